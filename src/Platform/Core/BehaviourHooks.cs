@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using StreetBrawl.Platform.Physics;
+
+namespace StreetBrawl.Platform.Core;
+
+/// <summary>Which of the per-frame and message hooks a behaviour type overrides; worked out once per type.</summary>
+internal sealed class BehaviourHooks
+{
+    public const int UpdatePhase = 0, FixedUpdatePhase = 1, LateUpdatePhase = 2;
+
+    private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
+
+    public bool Update { get; private init; }
+    public bool FixedUpdate { get; private init; }
+    public bool LateUpdate { get; private init; }
+    public bool TriggerEnter { get; private init; }
+    public bool TriggerStay { get; private init; }
+    public bool TriggerExit { get; private init; }
+    public bool AnimatorMove { get; private init; }
+
+    public bool InPhase(int phase) => phase switch
+    {
+        UpdatePhase => Update,
+        FixedUpdatePhase => FixedUpdate,
+        _ => LateUpdate,
+    };
+
+    public bool AnyTrigger => TriggerEnter || TriggerStay || TriggerExit;
+
+    public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks
+    {
+        Update = Overrides(t, nameof(Behaviour.Update)),
+        FixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
+        LateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
+        TriggerEnter = Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider)),
+        TriggerStay = Overrides(t, nameof(Behaviour.OnTriggerStay), typeof(Collider)),
+        TriggerExit = Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider)),
+        AnimatorMove = Overrides(t, nameof(Behaviour.OnAnimatorMove)),
+    });
+
+    private static bool Overrides(Type type, string name, params Type[] parameters)
+    {
+        MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,29 @@
+namespace StreetBrawl.Platform.Core;
+
+/// <summary>
+/// A builder that makes a fresh object tree each time it is instantiated. The builder creates objects with
+/// <c>new GameObject(...)</c>, adds and configures components, and returns the root; the engine then places the root
+/// and runs the tree's <c>Awake</c> calls.
+/// </summary>
+public class ObjectTemplate
+{
+    private readonly Func<GameObject> _build;
+
+    public ObjectTemplate(string name, Func<GameObject> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    /// <summary>The template's name, also the name of the root objects it makes.</summary>
+    public string Name { get; }
+
+    /// <summary>Builds the tree; only the engine calls this, inside an instantiation.</summary>
+    internal GameObject Build()
+    {
+        GameObject root = _build();
+        return root;
+    }
+
+    public override string ToString() => $"template {Name}";
+}

@@ -1,0 +1,17 @@
+using StreetBrawl.Platform.Hosting;
+
+namespace StreetBrawl.Platform.Core;
+
+/// <summary>Loads scenes by name, at once or in the background.</summary>
+public static class SceneManager
+{
+    /// <summary>Replaces the active scene at the end of this frame, before the next one begins.</summary>
+    public static void LoadScene(string name) => EngineRuntime.Current.Scenes.RequestLoad(name);
+
+    /// <summary>
+    /// Builds the named scene while the current one keeps running its frames, then swaps at least one frame later.
+    /// </summary>
+    public static AsyncOperation LoadSceneAsync(string name) => EngineRuntime.Current.Scenes.RequestLoadAsync(name);
+
+    public static Scene GetActiveScene() => EngineRuntime.Current.Scenes.Active;
+}

@@ -1,0 +1,99 @@
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Timing;
+
+namespace StreetBrawl.Platform.Hosting;
+
+/// <summary>
+/// What every host shares: it makes the engine current, opens the saves and the log, registers scenes and runs
+/// frames. The headless host steps frames of a fixed length; the desktop host runs them on the real clock.
+/// Dispose it to tear the engine down; only one host runs at a time.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    private readonly CaptureLogSink _capture = new();
+    private readonly List<ILogSink> _sinks = new();
+    private bool _disposed;
+
+    protected EngineHost(HostOptions options)
+    {
+        if (EngineRuntime.HasCurrent)
+            throw new InvalidOperationException("Another host is still running; dispose it before making a new one.");
+        Options = options;
+        Time.Reset();
+        Resources.Clear();
+        Core.Random.InitState(options.Seed);
+        Runtime = new EngineRuntime { RethrowExceptions = options.RethrowExceptions };
+        EngineRuntime.MakeCurrent(Runtime);
+
+        AddSink(_capture);
+        if (options.LogToStandardError) AddSink(new StandardErrorLogSink());
+        if (options.DataFolder is not null)
+        {
+            Runtime.DataFolder = options.DataFolder;
+            if (options.LogToFile) AddSink(new FileLogSink(Path.Combine(options.DataFolder, DataPaths.LogFileName)));
+        }
+        Runtime.SettingsStore = new SettingsStore(options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"streetbrawl-memory-{Guid.NewGuid():N}"));
+    }
+
+    public HostOptions Options { get; }
+
+    public EngineRuntime Runtime { get; }
+
+    public SettingsStore SettingsStore => Runtime.SettingsStore!;
+
+    /// <summary>Every line logged since the host started (the capture is cleared by <see cref="ClearLog"/>).</summary>
+    public IReadOnlyList<LogEntry> LogLines => _capture.Lines;
+
+    public void ClearLog() => _capture.Clear();
+
+    /// <summary>Whether a line with exactly this text was logged (at any level, or at the given one).</summary>
+    public bool Logged(string text, LogLevel? level = null)
+    {
+        foreach (LogEntry e in _capture.Lines)
+            if (e.Text == text && (level is null || e.Level == level)) return true;
+        return false;
+    }
+
+    protected void AddSink(ILogSink sink)
+    {
+        _sinks.Add(sink);
+        Log.AddSink(sink);
+    }
+
+    /// <summary>Registers a scene's builder under its name.</summary>
+    public void RegisterScene(string name, Action<Scene> builder) => Runtime.Scenes.Register(name, builder);
+
+    /// <summary>Replaces the active scene with the named one now, between frames.</summary>
+    public void LoadScene(string name) => Runtime.Scenes.Swap(name);
+
+    public string ActiveSceneName => Runtime.Scenes.Active.name;
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Frame(float realDelta) => Runtime.Frame(realDelta);
+
+    public virtual void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            Runtime.RemoveScene(Runtime.Scenes.Active);
+            Runtime.RemoveScene(Runtime.Scenes.Persistent);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "shutting the scenes down");
+        }
+        Runtime.SettingsStore?.Dispose();
+        foreach (ILogSink sink in _sinks)
+        {
+            Log.RemoveSink(sink);
+            (sink as IDisposable)?.Dispose();
+        }
+        Audio.AudioOutput.Device = null;
+        EngineRuntime.MakeCurrent(null);
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,29 @@
+using StreetBrawl.Platform.Core;
+
+namespace StreetBrawl.Platform.Hosting;
+
+/// <summary>
+/// A part of the engine that runs at fixed points of the frame: physics in the fixed step, animators and navigation
+/// agents after the delayed calls, drawing at the end. Systems are created on first use by the components that need
+/// them (see <see cref="EngineRuntime.GetSystem{T}"/>) and run in the order they were added.
+/// </summary>
+public abstract class EngineSystem
+{
+    /// <summary>After every behaviour's <c>FixedUpdate</c> in one fixed step: step the simulation and send contact messages.</summary>
+    protected internal virtual void FixedStep(float dt) { }
+
+    /// <summary>After coroutines and delayed calls: advance animators, run animation events and root motion.</summary>
+    protected internal virtual void Animate(float dt) { }
+
+    /// <summary>After the animators: move navigation agents.</summary>
+    protected internal virtual void Navigate(float dt) { }
+
+    /// <summary>After <c>LateUpdate</c>: draw the frame (the desktop host only).</summary>
+    protected internal virtual void Draw() { }
+
+    /// <summary>A scene has been built and woken.</summary>
+    protected internal virtual void SceneLoaded(Scene scene) { }
+
+    /// <summary>A scene is about to be removed with its objects.</summary>
+    protected internal virtual void SceneUnloading(Scene scene) { }
+}

@@ -1,0 +1,119 @@
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Logging;
+
+namespace StreetBrawl.Platform.Hosting;
+
+/// <summary>
+/// The registered scene builders, the active scene, the keep-alive scene, and the loads asked for this frame.
+/// Loads happen at the end of a frame: an immediate one at the end of the frame it was asked in, a background one
+/// at the end of the next frame, so the old scene runs at least one more frame.
+/// </summary>
+internal sealed class SceneController
+{
+    private readonly EngineRuntime _runtime;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private string? _immediate;
+    private readonly List<(AsyncOperation Op, int AskedFrame)> _background = new();
+
+    public SceneController(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        Persistent = new Scene("DontDestroyOnLoad", persistent: true) { isLoaded = true };
+        Active = new Scene("Untitled") { isLoaded = true };
+    }
+
+    public Scene Active { get; private set; }
+    public Scene Persistent { get; }
+
+    /// <summary>The scene that new objects join: the one being built, else the active one.</summary>
+    public Scene CreationTarget => Building ?? Active;
+    public Scene? Building { get; private set; }
+
+    public event Action<Scene>? Loaded;
+    public event Action<Scene>? Unloading;
+
+    public IReadOnlyCollection<string> Names => _builders.Keys;
+
+    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public void RequestLoad(string name)
+    {
+        if (!CheckRegistered(name)) return;
+        _immediate = name;
+    }
+
+    public AsyncOperation RequestLoadAsync(string name)
+    {
+        var op = new AsyncOperation(name);
+        if (!CheckRegistered(name))
+        {
+            op.isDone = true;
+            op.progress = 1f;
+            return op;
+        }
+        _background.Add((op, Timing.Time.frameCount));
+        return op;
+    }
+
+    private bool CheckRegistered(string name)
+    {
+        if (_builders.ContainsKey(name)) return true;
+        Log.Error($"Scene '{name}' couldn't be loaded: no scene of that name is registered (known: {string.Join(", ", _builders.Keys)}).");
+        return false;
+    }
+
+    /// <summary>Carries out the loads that are due; called at the very end of a frame.</summary>
+    public void ApplyPending()
+    {
+        for (int i = 0; i < _background.Count; i++)
+        {
+            var (op, asked) = _background[i];
+            if (Timing.Time.frameCount <= asked) continue; // the frame it was asked in still belongs to the old scene
+            op.progress = 0.9f;
+            if (!op.allowSceneActivation || _immediate is not null) continue;
+            _background.RemoveAt(i);
+            Swap(op.SceneName);
+            op.progress = 1f;
+            op.isDone = true;
+            return; // one swap per frame
+        }
+        if (_immediate is not null)
+        {
+            string name = _immediate;
+            _immediate = null;
+            Swap(name);
+        }
+    }
+
+    /// <summary>Replaces the active scene now: the old scene's objects are removed and the new one is built and woken.</summary>
+    public void Swap(string name)
+    {
+        if (!CheckRegistered(name)) return;
+        Scene old = Active;
+        Unloading?.Invoke(old);
+        _runtime.RemoveScene(old);
+        old.isLoaded = false;
+
+        var scene = new Scene(name);
+        Building = scene;
+        _runtime.SuspendAwake();
+        try
+        {
+            _builders[name](scene);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"building scene '{name}'");
+        }
+        finally
+        {
+            Building = null;
+        }
+        Active = scene;
+        scene.isLoaded = true;
+        _runtime.ResumeAwake();
+        Loaded?.Invoke(scene);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using StreetBrawl.Platform.Hosting;
+
+namespace StreetBrawl.Platform.Input;
+
+/// <summary>
+/// What the player is pressing this frame: virtual buttons and axes by name ("Horizontal", "Vertical", "Jump",
+/// "Punch", ...), keys, and the pointer in canvas coordinates. Devices, the touch overlay and test scripts feed it.
+/// </summary>
+public static class Input
+{
+    private static InputState State => EngineRuntime.Current.Input;
+
+    public static bool GetButton(string name) => State.Button(name);
+    public static bool GetButtonDown(string name) => State.ButtonDown(name);
+    public static bool GetButtonUp(string name) => State.ButtonUp(name);
+
+    /// <summary>An axis in -1 to 1; 0 when nothing feeds it.</summary>
+    public static float GetAxis(string name) => State.Axis(name);
+    public static float GetAxisRaw(string name) => State.Axis(name);
+
+    public static bool GetKey(KeyCode key) => State.Key(key);
+    public static bool GetKeyDown(KeyCode key) => State.KeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => State.KeyUp(key);
+
+    /// <summary>The pointer's last position in canvas coordinates.</summary>
+    public static Vector2 pointerPosition => State.PointerPosition;
+    public static bool GetPointer() => State.PointerHeld;
+    public static bool GetPointerDown() => State.PointerPressed;
+    public static bool GetPointerUp() => State.PointerReleased;
+
+    /// <summary>Adds a source of input (a device, an overlay, a script); the engine merges all of them each frame.</summary>
+    public static InputFeed AddFeed(string name) => State.AddFeed(name);
+
+    public static void RemoveFeed(InputFeed feed) => State.RemoveFeed(feed);
+}

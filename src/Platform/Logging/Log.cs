@@ -1,0 +1,39 @@
+namespace StreetBrawl.Platform.Logging;
+
+/// <summary>
+/// The engine's log. The game writes its fixed diagnostic texts here; the host decides where they go
+/// (standard error and the log file on the desktop, a capture list in tests). Lines never change behaviour.
+/// </summary>
+public static class Log
+{
+    private static readonly List<ILogSink> Sinks = new();
+    private static readonly object Gate = new();
+
+    /// <summary>The lowest level written to the sinks.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public static void Error(string text) => Write(LogLevel.Error, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Info(string text) => Write(LogLevel.Info, text);
+
+    public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"Exception in {where}: {e}");
+
+    public static void Write(LogLevel level, string text)
+    {
+        if (level < MinimumLevel) return;
+        lock (Gate)
+        {
+            foreach (ILogSink sink in Sinks) sink.Write(level, text);
+        }
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
+}

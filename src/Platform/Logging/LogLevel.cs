@@ -1,0 +1,8 @@
+namespace StreetBrawl.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

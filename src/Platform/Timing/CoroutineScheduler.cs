@@ -1,0 +1,152 @@
+using System.Collections;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Logging;
+
+namespace StreetBrawl.Platform.Timing;
+
+/// <summary>Runs every behaviour's coroutines once a frame, after <c>Update</c>. Steady waiting allocates nothing.</summary>
+internal sealed class CoroutineScheduler
+{
+    private readonly List<Coroutine> _running = new();
+    private readonly Action<Exception, string> _onError;
+
+    public CoroutineScheduler(Action<Exception, string> onError) => _onError = onError;
+
+    public int Count => _running.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Error($"Coroutine '{routine.GetType().Name}' couldn't be started because '{owner.name}' is inactive or destroyed; show the object first.");
+            return new Coroutine(owner) { IsFinished = true };
+        }
+        var co = new Coroutine(owner);
+        co.Stack.Push(routine);
+        (owner.Coroutines ??= new List<Coroutine>()).Add(co);
+        _running.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    public void Stop(Coroutine co) => Finish(co);
+
+    public void StopAll(Behaviour owner)
+    {
+        if (owner.Coroutines is null) return;
+        for (int i = owner.Coroutines.Count - 1; i >= 0; i--) Finish(owner.Coroutines[i]);
+    }
+
+    /// <summary>Ends every routine of every behaviour on an object (it was hidden or removed).</summary>
+    public void StopAllOn(GameObject obj)
+    {
+        foreach (Component c in obj.Components)
+            if (c is Behaviour b) StopAll(b);
+    }
+
+    private static void Finish(Coroutine co)
+    {
+        if (co.IsFinished) return;
+        co.IsFinished = true;
+        co.Stack.Clear();
+        co.WaitingOn = null;
+        co.WaitingFor = null;
+        co.Owner.Coroutines?.Remove(co);
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started during this pass wait for the next.</summary>
+    public void Tick()
+    {
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Coroutine co = _running[i];
+            if (!co.IsFinished && IsDue(co)) Advance(co);
+        }
+        // Drop finished routines in place, keeping order.
+        int write = 0;
+        for (int read = 0; read < _running.Count; read++)
+        {
+            Coroutine co = _running[read];
+            if (!co.IsFinished) _running[write++] = co;
+        }
+        if (write < _running.Count) _running.RemoveRange(write, _running.Count - write);
+    }
+
+    private static bool IsDue(Coroutine co) => co.Wait switch
+    {
+        Coroutine.WaitKind.NextFrame => Time.frameCount > co.ResumeAfterFrame,
+        Coroutine.WaitKind.ScaledTime => Time.frameCount > co.ResumeAfterFrame && Time.ScaledTime + 1e-6 >= co.ResumeAt,
+        Coroutine.WaitKind.RealTime => Time.UnscaledTime + 1e-6 >= co.ResumeAt,
+        Coroutine.WaitKind.Custom => !co.WaitingOn!.keepWaiting,
+        Coroutine.WaitKind.Routine => co.WaitingFor!.IsFinished,
+        _ => true,
+    };
+
+    private void Advance(Coroutine co)
+    {
+        while (!co.IsFinished)
+        {
+            IEnumerator top = co.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Finish(co);
+                _onError(e, $"coroutine of {co.Owner}");
+                return;
+            }
+            if (co.IsFinished) return; // stopped from inside its own step
+            if (!more)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0) { Finish(co); return; }
+                continue; // the enclosing routine carries on at once
+            }
+            if (SetWait(co, top.Current)) return;
+        }
+    }
+
+    /// <summary>Records what the routine yielded; false when it should carry on at once (a nested routine was pushed).</summary>
+    private bool SetWait(Coroutine co, object? yielded)
+    {
+        co.WaitingOn = null;
+        co.WaitingFor = null;
+        switch (yielded)
+        {
+            case null:
+                co.Wait = Coroutine.WaitKind.NextFrame;
+                co.ResumeAfterFrame = Time.frameCount;
+                return true;
+            case WaitForSeconds w:
+                co.Wait = Coroutine.WaitKind.ScaledTime;
+                co.ResumeAt = Time.ScaledTime + w.Seconds;
+                co.ResumeAfterFrame = Time.frameCount;
+                return true;
+            case WaitForSecondsRealtime r:
+                co.Wait = Coroutine.WaitKind.RealTime;
+                co.ResumeAt = Time.UnscaledTime + r.Seconds;
+                return true;
+            case CustomYieldInstruction c:
+                co.Wait = Coroutine.WaitKind.Custom;
+                co.WaitingOn = c;
+                return true;
+            case Coroutine other:
+                co.Wait = Coroutine.WaitKind.Routine;
+                co.WaitingFor = other;
+                return true;
+            case IEnumerator nested:
+                co.Stack.Push(nested);
+                return false;
+            default:
+                // Anything else waits one frame, as a plain yield does.
+                co.Wait = Coroutine.WaitKind.NextFrame;
+                co.ResumeAfterFrame = Time.frameCount;
+                return true;
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Logging;
+
+namespace StreetBrawl.Platform.Timing;
+
+/// <summary>
+/// Calls parameterless methods by name after a delay in game time. Kept sorted by due time, so a frame with
+/// nothing due costs one comparison. A call ends with its object; switching the behaviour off or hiding its
+/// object does not cancel it.
+/// </summary>
+internal sealed class DelayedCalls
+{
+    private sealed class Entry
+    {
+        public required Behaviour Owner;
+        public required string Name;
+        public required MethodInfo Method;
+        public double Due;
+        public float Repeat;
+        public long Order;
+        public bool Cancelled;
+    }
+
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private readonly List<Entry> _pending = new();
+    private readonly HashSet<(Type, string)> _warned = new();
+    private readonly Action<Exception, string> _onError;
+    private long _order;
+
+    public DelayedCalls(Action<Exception, string> onError) => _onError = onError;
+
+    public int Count => _pending.Count;
+
+    public void Schedule(Behaviour owner, string methodName, float seconds, float repeat)
+    {
+        MethodInfo? method = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
+        if (method is null)
+        {
+            if (_warned.Add((owner.GetType(), methodName)))
+                Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called: it has no parameterless method of that name.");
+            return;
+        }
+        Insert(new Entry { Owner = owner, Name = methodName, Method = method, Due = Time.ScaledTime + Math.Max(0f, seconds), Repeat = repeat, Order = _order++ });
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+            if (m is not null) return m;
+        }
+        return null;
+    }
+
+    private void Insert(Entry e)
+    {
+        int lo = 0, hi = _pending.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_pending[mid].Due <= e.Due) lo = mid + 1; else hi = mid;
+        }
+        _pending.Insert(lo, e);
+    }
+
+    public void Cancel(Behaviour owner, string? name)
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            Entry e = _pending[i];
+            if (e.Owner == owner && (name is null || e.Name == name)) { e.Cancelled = true; _pending.RemoveAt(i); }
+        }
+    }
+
+    public bool IsPending(Behaviour owner, string name)
+    {
+        foreach (Entry e in _pending)
+            if (e.Owner == owner && e.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>Drops the calls of behaviours whose object was removed.</summary>
+    public void CancelDestroyed()
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+            if (_pending[i].Owner.IsDestroyed) { _pending[i].Cancelled = true; _pending.RemoveAt(i); }
+    }
+
+    /// <summary>Runs every call that is due, earliest first.</summary>
+    public void Tick()
+    {
+        double now = Time.ScaledTime + 1e-6;
+        while (_pending.Count > 0 && _pending[0].Due <= now)
+        {
+            Entry e = _pending[0];
+            _pending.RemoveAt(0);
+            if (e.Owner.IsDestroyed) continue;
+            try
+            {
+                e.Method.Invoke(e.Owner, null);
+            }
+            catch (TargetInvocationException tie) when (tie.InnerException is not null)
+            {
+                _onError(tie.InnerException, $"{e.Owner.GetType().Name}.{e.Name}");
+            }
+            if (e.Repeat > 0f && !e.Cancelled && !e.Owner.IsDestroyed)
+            {
+                e.Due += e.Repeat;
+                Insert(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Input;
+
+namespace StreetBrawl.Platform.UI;
+
+/// <summary>
+/// Sends pointer events to the user interface: the top-most pointer target under the pointer (buttons, and graphics
+/// that are targets) decides; when it is, or lies inside, an interactable button, that button gets the press and,
+/// on release over it, the click. Canvases are searched from the highest sorting order down, and within one
+/// canvas from the last-drawn element back.
+/// </summary>
+internal sealed class PointerRouter
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private Button? _pressed;
+    private Button? _hovered;
+
+    public PointerRouter(EngineRuntime runtime) => _runtime = runtime;
+
+    public void Route(IReadOnlyList<PointerEvent> events)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            PointerEvent ev = events[i];
+            Button? target = ButtonAt(ev.Position);
+            SetHovered(target);
+            switch (ev.Kind)
+            {
+                case PointerEventKind.Down:
+                    if (_pressed is not null) _pressed.IsPressed = false;
+                    _pressed = target;
+                    if (target is not null) target.IsPressed = true;
+                    break;
+                case PointerEventKind.Up:
+                    Button? pressed = _pressed;
+                    _pressed = null;
+                    if (pressed is null) break;
+                    pressed.IsPressed = false;
+                    if (pressed == target && IsClickable(pressed)) pressed.onClick.Invoke();
+                    break;
+            }
+        }
+    }
+
+    private void SetHovered(Button? b)
+    {
+        if (_hovered == b) return;
+        if (_hovered is not null) _hovered.IsHovered = false;
+        _hovered = b;
+        if (b is not null) b.IsHovered = true;
+    }
+
+    private static bool IsClickable(Button b) => !b.IsDestroyed && b.interactable && b.isActiveAndEnabled;
+
+    /// <summary>The button that would take a click at a canvas position, or null.</summary>
+    public Button? ButtonAt(Vector2 point)
+    {
+        _canvases.Clear();
+        foreach (GameObject o in _runtime.Objects)
+        {
+            if (o.IsDestroyed || !o.activeInHierarchy || o.scene is not { isLoaded: true }) continue;
+            Canvas? c = o.GetComponent<Canvas>();
+            if (c is not null && c.enabled && o.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null) _canvases.Add(c);
+        }
+        // Highest sorting order first; among equals, the later-made canvas draws on top.
+        _canvases.Reverse();
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].sortingOrder < c.sortingOrder) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = c;
+        }
+        foreach (Canvas canvas in _canvases)
+        {
+            Component? hit = TopTarget(canvas.transform, point);
+            if (hit is null) continue;
+            Button? button = hit as Button ?? hit.GetComponentInParent<Button>();
+            return button is not null && IsClickable(button) ? button : null;
+        }
+        return null;
+    }
+
+    /// <summary>Searches a subtree from its last-drawn element back for the first pointer target containing the point.</summary>
+    private static Component? TopTarget(Transform node, Vector2 point)
+    {
+        for (int i = node.childCount - 1; i >= 0; i--)
+        {
+            Transform child = node.GetChild(i);
+            if (!child.gameObject.activeInHierarchy) continue;
+            Component? deeper = TopTarget(child, point);
+            if (deeper is not null) return deeper;
+        }
+        GameObject obj = node.gameObject;
+        RectTransform? rt = obj.GetComponent<RectTransform>();
+        if (rt is null) return null;
+        Button? button = obj.GetComponent<Button>();
+        bool target = button is { enabled: true };
+        if (!target)
+        {
+            foreach (Component c in obj.Components)
+                if (c is Graphic { enabled: true, raycastTarget: true }) { target = true; break; }
+        }
+        if (!target || !rt.canvasRect.Contains(point)) return null;
+        return (Component?)button ?? rt;
+    }
+}
