@@ -1,0 +1,84 @@
+using StreetBrawl.Platform.Core;
+
+namespace StreetBrawl.Platform.Tests.Core;
+
+public class SceneTests : EngineTest
+{
+    private sealed class FrameCounter : Behaviour
+    {
+        public int Frames;
+        protected internal override void Update() => Frames++;
+    }
+
+    private sealed class Survivor : Behaviour
+    {
+        protected internal override void Awake() => DontDestroyOnLoad(gameObject);
+    }
+
+    [Fact]
+    public void An_immediate_load_replaces_the_scene_before_the_next_frame()
+    {
+        FrameCounter old = null!;
+        Host.RegisterScene("A", _ => old = new GameObject("a").AddComponent<FrameCounter>());
+        Host.RegisterScene("B", _ => new GameObject("b"));
+        Host.LoadScene("A");
+        Host.Step();
+        SceneManager.LoadScene("B");
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Host.Step();
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.True(old.gameObject.IsDestroyed);
+        Assert.NotNull(GameObject.Find("b"));
+    }
+
+    private sealed class AsyncLoader : Behaviour
+    {
+        public int Frames;
+        public AsyncOperation? Op;
+        protected internal override void Update()
+        {
+            Frames++;
+            if (Frames == 2) Op = SceneManager.LoadSceneAsync("B");
+        }
+    }
+
+    [Fact]
+    public void A_background_load_lets_the_old_scene_run_frames_until_it_swaps()
+    {
+        AsyncLoader old = null!;
+        Host.RegisterScene("A", _ => old = new GameObject("a").AddComponent<AsyncLoader>());
+        Host.RegisterScene("B", _ => new GameObject("b"));
+        Host.LoadScene("A");
+        Host.Step(2); // the load is asked for in the second frame
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.False(old.Op!.isDone);
+        Host.Step(); // the old scene runs one more whole frame, then the swap happens
+        Assert.Equal(3, old.Frames);
+        Assert.True(old.Op.isDone);
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.True(old.gameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_kept_object_survives_loads_and_is_still_found()
+    {
+        Host.RegisterScene("A", _ => new GameObject("keeper").AddComponent<Survivor>());
+        Host.RegisterScene("B", _ => { });
+        Host.LoadScene("A");
+        Host.LoadScene("B");
+        Host.Step();
+        Assert.NotNull(Component.FindObjectOfType<Survivor>());
+        Assert.False(GameObject.Find("keeper")!.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_unknown_scene_logs_an_error_and_keeps_the_current_one()
+    {
+        Host.RegisterScene("A", _ => { });
+        Host.LoadScene("A");
+        SceneManager.LoadScene("Nowhere");
+        Host.Step();
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.Contains(Host.LogLines, l => l.Text.Contains("Nowhere"));
+    }
+}

@@ -1,0 +1,162 @@
+using System.Collections;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Timing;
+
+namespace StreetBrawl.Platform.Tests.Timing;
+
+public class TimingTests : EngineTest
+{
+    private sealed class Counter : Behaviour
+    {
+        public int Updates, FixedUpdates, Called;
+        public float? ResumedAt;
+        public float WaitSeconds = 1f;
+        public bool Finished;
+
+        protected internal override void Update() => Updates++;
+        protected internal override void FixedUpdate() => FixedUpdates++;
+
+        public IEnumerator WaitThenMark()
+        {
+            yield return new WaitForSeconds(WaitSeconds);
+            ResumedAt = Time.time;
+            yield return null;
+            Finished = true;
+        }
+
+        public IEnumerator Outer()
+        {
+            yield return Inner();
+            Finished = true;
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            yield return new WaitUntil(() => Called > 0);
+        }
+
+        public void Mark() => Called++;
+        private void Hidden() => Called += 10;
+    }
+
+    private Counter MakeScene()
+    {
+        Counter c = null!;
+        LoadScene(_ => c = new GameObject("c").AddComponent<Counter>());
+        Host.Step();
+        return c;
+    }
+
+    [Fact]
+    public void Update_runs_while_paused_and_fixed_steps_do_not()
+    {
+        Counter c = MakeScene();
+        Time.timeScale = 0f;
+        int fixedBefore = c.FixedUpdates, updatesBefore = c.Updates;
+        Host.Step(30);
+        Assert.Equal(updatesBefore + 30, c.Updates);
+        Assert.Equal(fixedBefore, c.FixedUpdates);
+        Assert.Equal(0f, Time.deltaTime);
+        Time.timeScale = 1f;
+        Host.RunSeconds(1f);
+        Assert.InRange(c.FixedUpdates - fixedBefore, 49, 51); // 50 steps of 0.02 s in a second
+    }
+
+    [Fact]
+    public void A_wait_of_one_second_paused_for_five_resumes_after_one_second_of_game_time()
+    {
+        Counter c = MakeScene();
+        float start = Time.time;
+        c.StartCoroutine(c.WaitThenMark());
+        Host.RunSeconds(0.5f);
+        Time.timeScale = 0f;
+        Host.RunSeconds(5f);
+        Assert.Null(c.ResumedAt);
+        Time.timeScale = 1f;
+        Host.RunSeconds(0.45f);
+        Assert.Null(c.ResumedAt);
+        Host.RunSeconds(0.1f);
+        Assert.NotNull(c.ResumedAt);
+        Assert.InRange(c.ResumedAt!.Value - start, 0.99f, 1.02f);
+    }
+
+    [Fact]
+    public void Nested_routines_and_conditions_carry_on_in_order()
+    {
+        Counter c = MakeScene();
+        c.StartCoroutine(c.Outer());
+        Host.Step(5);
+        Assert.False(c.Finished);
+        c.Mark();
+        Host.Step();
+        Assert.True(c.Finished);
+    }
+
+    [Theory]
+    [InlineData("Mark", 1)]
+    [InlineData("Hidden", 10)]
+    public void Invoke_calls_a_method_by_name_after_game_time(string method, int expected)
+    {
+        Counter c = MakeScene();
+        c.Invoke(method, 2f);
+        Host.RunSeconds(1.9f);
+        Assert.Equal(0, c.Called);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(expected, c.Called);
+    }
+
+    [Fact]
+    public void Invoke_of_an_unknown_method_logs_and_does_not_throw()
+    {
+        Counter c = MakeScene();
+        c.Invoke("NoSuchMethod", 0.1f);
+        Host.RunSeconds(0.5f);
+        Assert.Contains(Host.LogLines, l => l.Text.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void Destroying_an_object_ends_its_routines_and_delayed_calls()
+    {
+        Counter c = MakeScene();
+        c.StartCoroutine(c.WaitThenMark());
+        c.Invoke(nameof(Counter.Mark), 0.5f);
+        Component.Destroy(c.gameObject);
+        Host.RunSeconds(2f);
+        Assert.Null(c.ResumedAt);
+        Assert.Equal(0, c.Called);
+    }
+
+    [Fact]
+    public void Hiding_an_object_stops_its_routines_but_switching_the_behaviour_off_does_not()
+    {
+        Counter c = MakeScene();
+        c.WaitSeconds = 0.2f;
+        c.StartCoroutine(c.WaitThenMark());
+        c.enabled = false;
+        Host.RunSeconds(0.5f);
+        Assert.True(c.Finished);
+
+        c.enabled = true;
+        c.Finished = false;
+        c.ResumedAt = null;
+        c.StartCoroutine(c.WaitThenMark());
+        c.Invoke(nameof(Counter.Mark), 0.3f);
+        c.gameObject.SetActive(false);
+        Host.RunSeconds(0.5f);
+        c.gameObject.SetActive(true);
+        Host.RunSeconds(0.5f);
+        Assert.Null(c.ResumedAt);
+        Assert.Equal(1, c.Called); // delayed calls outlive hiding
+    }
+
+    [Fact]
+    public void A_long_stall_is_clamped()
+    {
+        Counter c = MakeScene();
+        float before = Time.time;
+        Host.Step(1, 5f);
+        Assert.InRange(Time.time - before, 0.33f, 0.34f);
+        Assert.True(c.FixedUpdates <= 18);
+    }
+}
