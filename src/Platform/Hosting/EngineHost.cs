@@ -35,7 +35,11 @@ public abstract class EngineHost : IDisposable
             if (options.LogToFile) AddSink(new FileLogSink(Path.Combine(options.DataFolder, DataPaths.LogFileName)));
         }
         Runtime.SettingsStore = new SettingsStore(options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"streetbrawl-memory-{Guid.NewGuid():N}"));
+        Web.WebRequest.TimeoutSeconds = Math.Clamp(Runtime.SettingsStore.GetInt(WebTimeoutKey, 10), 1, 120);
     }
+
+    /// <summary>Settings key of the web requests' time limit in seconds (10 when absent).</summary>
+    public const string WebTimeoutKey = "WebTimeoutSeconds";
 
     public HostOptions Options { get; }
 
