@@ -144,7 +144,7 @@ public class LifecycleTests : EngineTest
         Component.Destroy(go);
         Host.Step();
         Component.Destroy(go);
-        Assert.Contains(Host.LogLines, l => l.Level == Logging.LogLevel.Error && l.Text.Contains("already destroyed"));
+        Assert.Contains(Host.LogLines, l => l.Level == Platform.Logging.LogLevel.Error && l.Text.Contains("already destroyed"));
     }
 
     [Fact]

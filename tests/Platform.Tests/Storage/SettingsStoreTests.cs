@@ -6,13 +6,13 @@ namespace StreetBrawl.Platform.Tests.Storage;
 public class SettingsStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", Guid.NewGuid().ToString("N"));
-    private readonly Logging.CaptureLogSink _log = new();
+    private readonly Platform.Logging.CaptureLogSink _log = new();
 
-    public SettingsStoreTests() => Logging.Log.AddSink(_log);
+    public SettingsStoreTests() => Platform.Logging.Log.AddSink(_log);
 
     public void Dispose()
     {
-        Logging.Log.RemoveSink(_log);
+        Platform.Logging.Log.RemoveSink(_log);
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
@@ -67,7 +67,7 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(100, store.GetInt("TotalReward", 100));
         Assert.NotNull(store.SetAsidePath);
         Assert.True(File.Exists(store.SetAsidePath));
-        Assert.Contains(_log.Lines, l => l.Level == Logging.LogLevel.Warning && l.Text.Contains("damaged"));
+        Assert.Contains(_log.Lines, l => l.Level == Platform.Logging.LogLevel.Warning && l.Text.Contains("damaged"));
         store.SetInt("TotalReward", 5);
         Assert.Equal(5, store.GetInt("TotalReward"));
     }

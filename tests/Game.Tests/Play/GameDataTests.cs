@@ -1,0 +1,65 @@
+using StreetBrawl.Content.Scenes;
+using StreetBrawl.Play;
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Storage;
+
+namespace StreetBrawl.Game.Tests.Play;
+
+public class GameDataTests : GameTest
+{
+    [Fact]
+    public void A_new_player_starts_at_level_one_of_mission_one_with_a_hundred_coins()
+    {
+        Assert.Equal(1, GameData.GetCurrentLevel());
+        Assert.Equal(1, GameData.GetCurrentMission());
+        Assert.Equal(100, GameData.GetRewardCoin());
+        Assert.Equal(("currentLevel", "currentMission", "TotalReward"), (GameData.currentLevel, GameData.currentMission, GameData.TotalReward));
+    }
+
+    [Theory]
+    [InlineData(7, 21, 7)]  // above the bound: dropped
+    [InlineData(7, 20, 20)] // the bound itself is written
+    [InlineData(7, 3, 3)]   // lower values are written like any other
+    public void The_saved_level_is_written_up_to_twenty(int stored, int written, int expected)
+    {
+        GameData.SetCurrentLevel(stored);
+        GameData.SetCurrentLevel(written);
+        Assert.Equal(expected, GameData.GetCurrentLevel());
+    }
+
+    [Theory]
+    [InlineData(2, 5, 2)]
+    [InlineData(2, 4, 4)]
+    [InlineData(3, 1, 1)]
+    public void The_saved_mission_is_written_up_to_four(int stored, int written, int expected)
+    {
+        GameData.SetCurrentMission(stored);
+        GameData.SetCurrentMission(written);
+        Assert.Equal(expected, GameData.GetCurrentMission());
+    }
+
+    [Fact]
+    public void A_negative_wallet_is_stored_and_read_back_and_survives_a_restart()
+    {
+        GameData.SetRewardCoin(-5);
+        Assert.Equal(-5, GameData.GetRewardCoin());
+        Host.Dispose();
+        using var again = new HeadlessHost(DataFolder);
+        Assert.Equal(-5, GameData.GetRewardCoin());
+        Assert.Equal(-5, Settings.GetInt("TotalReward"));
+    }
+
+    [Fact]
+    public void A_new_process_starts_with_the_default_play_state()
+    {
+        Constants.selectedLevel = 9;
+        Constants.levelComplete = false;
+        Host.Dispose();
+        using var fresh = new HeadlessHost(DataFolder);
+        StreetBrawl.Content.GameContent.Register(fresh);
+        fresh.LoadScene(SceneNames.StartUp);
+        fresh.Step();
+        Assert.Equal((1, 1, 0, 0, 0, false, true),
+            (Constants.selectedLevel, Constants.selectedMission, Constants.selectedCharacter, Constants.totalEnemies, Constants.enemiesKilled, Constants.isEscapeLevel, Constants.levelComplete));
+    }
+}
