@@ -25,7 +25,18 @@ public static class Resources
         return null;
     }
 
-    public static T? Load<T>(string path) where T : class => Load(path) as T;
+    /// <summary>
+    /// Loads by path as a type: the asset itself, or, for a template, the component of that type on the root of its
+    /// prototype (read as data, never placed into a scene). Null when nothing of that type is there.
+    /// </summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        object? asset = Load(path);
+        if (asset is T direct) return direct;
+        if (asset is ObjectTemplate template && typeof(Component).IsAssignableFrom(typeof(T)))
+            return template.Prototype.GetComponent<T>();
+        return null;
+    }
 
     /// <summary>Forgets everything registered; hosts call this when they start.</summary>
     public static void Clear()

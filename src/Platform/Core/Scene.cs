@@ -18,6 +18,9 @@ public sealed class Scene
 
     internal bool IsPersistent { get; }
 
+    /// <summary>The scene of template prototypes: its objects never wake and are never found.</summary>
+    internal bool IsAssetScene { get; init; }
+
     /// <summary>Per-scene data of engine systems (a physics world, a navigation mesh), keyed by the system's type.</summary>
     internal Dictionary<Type, object> SystemData { get; } = new();
 

@@ -85,6 +85,7 @@ public abstract class EngineHost : IDisposable
         {
             Runtime.RemoveScene(Runtime.Scenes.Active);
             Runtime.RemoveScene(Runtime.Scenes.Persistent);
+            Runtime.RemoveScene(Runtime.Scenes.Assets);
         }
         catch (Exception e)
         {

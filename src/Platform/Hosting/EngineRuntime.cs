@@ -143,13 +143,14 @@ public sealed partial class EngineRuntime
 
     internal void OnComponentAdded(Component c)
     {
-        if (!c.gameObject.activeInHierarchy) return;
+        if (!c.gameObject.activeInHierarchy || c.gameObject.scene is { IsAssetScene: true }) return;
         if (_suspendAwake > 0) _pendingActivation.Add(c);
         else Activate(c);
     }
 
     internal void OnObjectShownChanged(GameObject obj, bool shown)
     {
+        if (obj.scene is { IsAssetScene: true }) return;
         List<Component> comps = obj.Components;
         if (shown)
         {

@@ -20,7 +20,11 @@ internal sealed class SceneController
         _runtime = runtime;
         Persistent = new Scene("DontDestroyOnLoad", persistent: true) { isLoaded = true };
         Active = new Scene("Untitled") { isLoaded = true };
+        Assets = new Scene("Assets", persistent: true) { IsAssetScene = true };
     }
+
+    /// <summary>Holds the prototypes of templates read as data (never loaded: nothing in it wakes, runs or is found).</summary>
+    public Scene Assets { get; }
 
     public Scene Active { get; private set; }
     public Scene Persistent { get; }
@@ -28,6 +32,15 @@ internal sealed class SceneController
     /// <summary>The scene that new objects join: the one being built, else the active one.</summary>
     public Scene CreationTarget => Building ?? Active;
     public Scene? Building { get; private set; }
+
+    /// <summary>Builds objects into the asset scene for the duration of <paramref name="build"/>.</summary>
+    public GameObject BuildAsset(Func<GameObject> build)
+    {
+        Scene? previous = Building;
+        Building = Assets;
+        try { return build(); }
+        finally { Building = previous; }
+    }
 
     public event Action<Scene>? Loaded;
     public event Action<Scene>? Unloading;
