@@ -1,0 +1,68 @@
+using StreetBrawl.Content.Levels;
+using StreetBrawl.Play;
+
+namespace StreetBrawl.Game.Tests.Content;
+
+public class LevelFileTests : GameTest
+{
+    private const string Valid = """
+        {
+          "player": { "position": [1, 0, 2], "rotation": [0, 90, 0] },
+          "enemies": [ { "position": [0, 0, 10], "rotation": [0, 180, 0], "health": 250, "reward": 15 } ],
+          "gangsters": [ { "position": [3, 0, 12], "rotation": [0, 0, 0], "health": 80 } ],
+          "timer": 59.5,
+          "reward": 40,
+          "finish": null,
+          "cameraPositions": [],
+          "isEscapelevel": false,
+          "mainString": ["one", "two"]
+        }
+        """;
+
+    [Fact]
+    public void A_valid_file_becomes_a_description_with_its_points_and_markers()
+    {
+        LevelDetails d = LevelFile.Parse(Valid, "lvl.json").Prototype.GetComponent<LevelDetails>()!;
+        Assert.Equal(new Vector3(1, 0, 2), d.player.position);
+        Assert.Equal(90f, d.player.eulerAngles.Y, 2);
+        Assert.Equal(250f, d.enemies.Single().health);
+        Assert.Equal(15, d.enemies.Single().reward);
+        Assert.Equal(new Vector3(3, 0, 12), d.gangsters.Single().transform.position);
+        Assert.Equal((59.5f, 40, false), (d.timer, d.reward, d.isEscapelevel));
+        Assert.Null(d.finish);
+        Assert.Equal(new[] { "one", "two" }, d.mainString);
+    }
+
+    [Fact]
+    public void Every_shipped_level_file_loads()
+    {
+        var library = new LevelLibrary(LevelLibrary.DefaultFolder);
+        for (int n = 1; n <= 20; n++)
+        {
+            ObjectTemplate? t = library.Load("LevelDetails/lvl" + n);
+            Assert.True(t is not null, LevelLibrary.LastFailure);
+            LevelDetails d = t!.Prototype.GetComponent<LevelDetails>()!;
+            Assert.NotEmpty(d.enemies);
+            Assert.True(d.timer > 0);
+        }
+        Assert.Null(library.Load("LevelDetails/lvl21"));
+        Assert.Contains("missing", LevelLibrary.LastFailure);
+    }
+
+    [Theory]
+    [InlineData("\"timer\": 59.5,", "", "field 'timer' is missing")]
+    [InlineData("\"timer\": 59.5", "\"timer\": \"long\"", "field 'timer' must be a number, not the text \"long\"")]
+    [InlineData("\"health\": 250", "\"health\": 0", "field 'enemies[0].health' must be above 0")]
+    [InlineData("\"reward\": 40", "\"reward\": 4.5", "field 'reward' must be a whole number")]
+    [InlineData("[1, 0, 2]", "[1, 0]", "field 'player.position' must be a list of three numbers")]
+    [InlineData("\"mainString\": [\"one\", \"two\"]", "\"mainString\": [\"one\", 2]", "field 'mainString[1]' must be a text")]
+    [InlineData("\"finish\": null,", "\"finish\": null, \"bonus\": 3,", "field 'bonus' is not a field of a level description")]
+    [InlineData("\"timer\": 59.5,", "\"timer\": 59.5", "not valid JSON")]
+    public void A_broken_file_is_refused_naming_the_field_and_the_fault(string find, string replace, string message)
+    {
+        string broken = Valid.Replace(find, replace);
+        var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "lvl7.json"));
+        Assert.StartsWith("lvl7.json: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+}

@@ -1,0 +1,13 @@
+global using System.Numerics;
+global using StreetBrawl.Platform.Core;
+global using StreetBrawl.Platform.Timing;
+global using StreetBrawl.Platform.Logging;
+global using StreetBrawl.Platform.Storage;
+global using StreetBrawl.Platform.UI;
+global using StreetBrawl.Platform.Audio;
+global using StreetBrawl.Platform.Web;
+global using Input = StreetBrawl.Platform.Input.Input;
+global using KeyCode = StreetBrawl.Platform.Input.KeyCode;
+global using Random = StreetBrawl.Platform.Core.Random;
+global using Color = StreetBrawl.Platform.UI.Color;
+global using Image = StreetBrawl.Platform.UI.Image;
