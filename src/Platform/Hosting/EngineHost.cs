@@ -70,7 +70,11 @@ public abstract class EngineHost : IDisposable
     public void RegisterScene(string name, Action<Scene> builder) => Runtime.Scenes.Register(name, builder);
 
     /// <summary>Replaces the active scene with the named one now, between frames.</summary>
-    public void LoadScene(string name) => Runtime.Scenes.Swap(name);
+    public void LoadScene(string name)
+    {
+        Runtime.Scenes.RequestLoad(name);
+        Runtime.Scenes.ApplyPending();
+    }
 
     public string ActiveSceneName => Runtime.Scenes.Active.name;
 

@@ -132,13 +132,13 @@ public sealed partial class EngineRuntime
     internal void ResumeAwake()
     {
         if (--_suspendAwake > 0) return;
-        // Wake in creation order; waking may create more objects, which join the end of the list.
-        for (int i = 0; i < _pendingActivation.Count; i++)
-        {
-            Component c = _pendingActivation[i];
-            if (!c.IsDestroyed && c.gameObject.activeInHierarchy && !c.gameObject.IsDestroyed) Activate(c);
-        }
+        // Wake in creation order. Waking may instantiate more (a spawner's Awake): those nest their own suspension,
+        // so take this batch aside first and let the nested one wake its own objects before it returns.
+        if (_pendingActivation.Count == 0) return;
+        Component[] batch = _pendingActivation.ToArray();
         _pendingActivation.Clear();
+        foreach (Component c in batch)
+            if (!c.IsDestroyed && !c.gameObject.IsDestroyed && c.gameObject.activeInHierarchy) Activate(c);
     }
 
     internal void OnComponentAdded(Component c)

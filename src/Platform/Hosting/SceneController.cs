@@ -92,7 +92,9 @@ internal sealed class SceneController
             op.isDone = true;
             return; // one swap per frame
         }
-        if (_immediate is not null)
+        // A scene that asks for another while it is built (a level that cannot be set up) is replaced at once, so its
+        // broken first frame never runs; the bound stops two scenes that ask for each other from looping forever.
+        for (int hops = 0; _immediate is not null && hops < 4; hops++)
         {
             string name = _immediate;
             _immediate = null;

@@ -81,4 +81,51 @@ public class SceneTests : EngineTest
         Assert.Equal("A", SceneManager.GetActiveScene().name);
         Assert.Contains(Host.LogLines, l => l.Text.Contains("Nowhere"));
     }
+
+    private sealed class Redirect : Behaviour
+    {
+        protected internal override void Awake() => SceneManager.LoadScene("B");
+        protected internal override void Start() => throw new InvalidOperationException("a redirected scene never starts");
+    }
+
+    [Fact]
+    public void A_scene_that_asks_for_another_while_it_is_built_is_replaced_before_its_first_frame()
+    {
+        Host.RegisterScene("A", _ => new GameObject("a").AddComponent<Redirect>());
+        Host.RegisterScene("B", _ => new GameObject("b"));
+        Host.LoadScene("A");
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Host.Step(2);
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public static readonly List<string> Order = new();
+        public ObjectTemplate? Template;
+        protected internal override void Awake()
+        {
+            Order.Add("spawner");
+            GameObject copy = Instantiate(Template!);
+            Order.Add(copy.GetComponent<Named>()!.Woken ? "copy woken before return" : "copy asleep");
+        }
+    }
+
+    private sealed class Named : Behaviour
+    {
+        public bool Woken;
+        protected internal override void Awake() { Woken = true; Spawner.Order.Add(name); }
+    }
+
+    [Fact]
+    public void Instantiating_from_an_awake_during_a_scene_build_wakes_the_copy_first_and_the_rest_after()
+    {
+        Spawner.Order.Clear();
+        var template = new ObjectTemplate("copy", () => { var g = new GameObject("copy"); g.AddComponent<Named>(); return g; });
+        LoadScene(_ =>
+        {
+            new GameObject("spawner").AddComponent<Spawner>().Template = template;
+            new GameObject("later").AddComponent<Named>();
+        });
+        Assert.Equal(new[] { "spawner", "copy", "copy woken before return", "later" }, Spawner.Order);
+    }
 }
