@@ -12,5 +12,6 @@ public static class GameContent
         Play.Constants.ResetForNewProcess();
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
         host.RegisterScene(SceneNames.StartUp, StartUpScene.Build);
+        host.RegisterScene(SceneNames.MenuScene, PlaceholderMenuScene.Build);
     }
 }

@@ -1,0 +1,71 @@
+using System.Collections;
+using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Platform.Packages.Minimap;
+using StreetBrawl.Play;
+
+namespace StreetBrawl.Combat;
+
+public sealed partial class HealthController
+{
+    private void Die()
+    {
+        isDead = true;
+        animator?.SetBool("isDead", true);
+        GetComponent<MinimapMarker>()?.RemoveMarker(true);
+
+        EnemyAI? ai = GetComponent<EnemyAI>();
+        if (ai is not null)
+        {
+            int total = GameData.GetRewardCoin() + reward;
+            GameData.SetRewardCoin(total);
+            if (hud is not null) hud.rewardText.text = total.ToString();
+            ai.enabled = false;
+        }
+        NavMeshAgent? agent = GetComponent<NavMeshAgent>();
+        if (agent is not null) agent.isStopped = true;
+        deathSound?.Play();
+
+        if (isPlayer && !Constants.levelComplete)
+        {
+            Constants.levelComplete = true;
+            StartCoroutine(PlayerDeathHandler());
+        }
+        else
+        {
+            if (hud is not null) hud.reward += reward;
+            if (healthBar is not null && !healthBar.IsDestroyed) healthBar.SetActive(false);
+            StartCoroutine(EnemyDeathHandler());
+        }
+    }
+
+    /// <summary>The fighter is down: the play screen goes at once, the failure 3 s later.</summary>
+    private IEnumerator PlayerDeathHandler()
+    {
+        if (hud is not null)
+        {
+            hud.gameplayUI.SetActive(false);
+            hud.touchControlsUI.SetActive(false);
+            hud.isLevelEnd = true;
+        }
+        yield return new WaitForSeconds(3f);
+        hud?.LevelFailed();
+    }
+
+    /// <summary>Counts the kill; 3 s later completes the level if every counted enemy is dead, then removes the body.</summary>
+    private IEnumerator EnemyDeathHandler()
+    {
+        Constants.enemiesKilled++;
+        yield return new WaitForSeconds(3f);
+        if (Constants.enemiesKilled == Constants.totalEnemies && !Constants.isEscapeLevel)
+        {
+            Constants.levelComplete = true;
+            if (hud is not null)
+            {
+                hud.isLevelEnd = true;
+                hud.reward += hud.levelReward;
+                hud.LevelComplete();
+            }
+        }
+        Destroy(gameObject);
+    }
+}

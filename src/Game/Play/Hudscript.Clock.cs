@@ -1,0 +1,49 @@
+using System.Collections;
+using StreetBrawl.Combat;
+
+namespace StreetBrawl.Play;
+
+public sealed partial class Hudscript
+{
+    /// <summary>Waits a second, then runs the clock.</summary>
+    public IEnumerator UpdateTimerBarHandler()
+    {
+        yield return new WaitForSeconds(1f);
+        StartCoroutine(CountDownTimer());
+    }
+
+    /// <summary>
+    /// Takes a second of game time off at a time, ticking over the last ten; at zero, unless the level has ended,
+    /// the fighter takes 100 damage and time's up follows 2 s later.
+    /// </summary>
+    private IEnumerator CountDownTimer()
+    {
+        remTime = totalTime;
+        while (remTime > 0f)
+        {
+            // Paused: wait frame by frame (the frame goes on) and take nothing off until the pause ends.
+            while (isPaused) yield return null;
+            yield return new WaitForSeconds(1f);
+            remTime -= 1f;
+            UpdateTimerBar(remTime);
+            if (remTime > 0f && remTime < 10f)
+            {
+                if (!isLevelEnd) clockTickingSound.Play();
+            }
+            else
+            {
+                clockTickingSound.Stop();
+            }
+        }
+        if (remTime <= 0f && !isLevelEnd)
+        {
+            clockTickingSound.Stop();
+            Player?.GetComponent<HealthController>()?.HealthDeduct(100f);
+            yield return new WaitForSeconds(2f);
+            TimesUp();
+        }
+    }
+
+    /// <summary>Draws the time left against the limit.</summary>
+    public void UpdateTimerBar(float remaining) => timeBar.fillAmount = remaining / totalTime;
+}

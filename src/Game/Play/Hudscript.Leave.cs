@@ -1,0 +1,52 @@
+using StreetBrawl.Services;
+
+namespace StreetBrawl.Play;
+
+public sealed partial class Hudscript
+{
+    /// <summary>The pause button: the pause screen over a stopped game.</summary>
+    public void Paused()
+    {
+        pauseScreen.SetActive(true);
+        buttonClickedSound.Play();
+        Time.timeScale = 0f;
+        DisplayGameplayUI(false);
+        isPaused = true;
+    }
+
+    /// <summary>Back to the game from the pause screen.</summary>
+    public void OnResumePressed()
+    {
+        buttonClickedSound.Play();
+        Time.timeScale = 1f;
+        pauseScreen.SetActive(false);
+        DisplayGameplayUI(true);
+        isPaused = false;
+    }
+
+    /// <summary>Leaves for the menu, with an interstitial advert.</summary>
+    public void OnMenuPressed()
+    {
+        AdMAnagerRemote._instance?.showInterstitial();
+        buttonClickedSound.Play();
+        Time.timeScale = 1f;
+        SceneManager.LoadScene("MenuScene");
+    }
+
+    /// <summary>Plays the level again through the loading screen, with an interstitial advert.</summary>
+    public void OnRestartPressed()
+    {
+        AdMAnagerRemote._instance?.showInterstitial();
+        buttonClickedSound.Play();
+        SceneManager.LoadScene("LoadingScene");
+    }
+
+    /// <summary>Opens the next level (the last one again at 20) straight away, with a rewarded video.</summary>
+    public void OnNextPressed()
+    {
+        AdMAnagerRemote._instance?.showRewardedVideo();
+        buttonClickedSound.Play();
+        if (Constants.selectedLevel < 20) Constants.selectedLevel++;
+        SceneManager.LoadSceneAsync("GamePlay");
+    }
+}

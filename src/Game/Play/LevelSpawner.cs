@@ -1,0 +1,104 @@
+using StreetBrawl.Combat;
+using StreetBrawl.Content.Levels;
+using StreetBrawl.FrontEnd;
+
+namespace StreetBrawl.Play;
+
+/// <summary>
+/// Builds the chosen level as the gameplay scene loads: resets the level's play state, reads the level description,
+/// places the chosen fighter, copies an enemy or gangster onto every marker with the marker's health, shows the
+/// finish marker, and hands the time limit, the reward and the instruction lines on.
+/// </summary>
+public sealed class LevelSpawner : Behaviour
+{
+    /// <summary>Every fighter, in fighter-index order.</summary>
+    public List<GameObject> Player = new();
+
+    /// <summary>Copied onto each enemy marker.</summary>
+    public ObjectTemplate Enemy = null!;
+
+    /// <summary>Copied onto each gangster marker.</summary>
+    public ObjectTemplate Gangster = null!;
+
+    private LevelDetails? levelDetails;
+    private Hudscript? hud;
+
+    /// <summary>The finish marker: hidden when the scene loads, shown at the description's finish point.</summary>
+    public GameObject? finish;
+
+    /// <summary>Receives the instruction lines.</summary>
+    public instructions? ins;
+
+    /// <summary>The description the level was built from (null when it could not be loaded).</summary>
+    public LevelDetails? LoadedDetails => levelDetails;
+
+    public const string ResourcePrefix = "LevelDetails/lvl";
+
+    protected override void Awake()
+    {
+        hud = FindObjectOfType<Hudscript>();
+        Constants.levelComplete = false;
+        Constants.isEscapeLevel = false;
+        finish?.SetActive(false);
+        Constants.totalEnemies = 0;
+        Constants.enemiesKilled = 0;
+        SpawnLevel();
+    }
+
+    private void SpawnLevel()
+    {
+        string path = ResourcePrefix + Constants.selectedLevel;
+        levelDetails = Resources.Load<LevelDetails>(path);
+        if (levelDetails is null)
+        {
+            // Without a description there is no level to play: say why and go back to the menu rather than start
+            // an empty street.
+            string reason = LevelLibrary.LastFailure ?? "no such description";
+            Log.Error($"Level description \"{path}\" could not be loaded: {reason}");
+            FrontEndNotice.Post($"Level {Constants.selectedLevel} could not be loaded. See the log for details.");
+            SceneManager.LoadScene("MenuScene");
+            return;
+        }
+
+        int index = Constants.selectedCharacter;
+        if (index < 0 || index >= Player.Count)
+        {
+            Log.Error($"Fighter {index} is not in the level spawner's list of {Player.Count}; the first fighter plays instead.");
+            index = Constants.selectedCharacter = 0;
+        }
+        if (Player.Count > 0)
+        {
+            GameObject fighter = Player[index];
+            fighter.SetActive(true);
+            fighter.transform.position = levelDetails.player.position;
+            fighter.transform.rotation = levelDetails.player.rotation;
+        }
+
+        Constants.totalEnemies = levelDetails.enemies.Count + levelDetails.gangsters.Count;
+        if (hud is not null)
+        {
+            hud.levelReward = levelDetails.reward;
+            hud.totalTime = levelDetails.timer;
+        }
+
+        foreach (EnemyData marker in levelDetails.enemies) Place(Enemy, marker.transform, marker.health);
+        foreach (GangstersData marker in levelDetails.gangsters) Place(Gangster, marker.transform, marker.health);
+
+        if (levelDetails.finish is { IsDestroyed: false } point && finish is not null)
+        {
+            finish.transform.position = point.position;
+            finish.SetActive(true);
+        }
+
+        if (ins is not null) ins.mainString = levelDetails.mainString;
+    }
+
+    private static void Place(ObjectTemplate template, Transform marker, float health)
+    {
+        GameObject copy = Instantiate(template);
+        copy.transform.position = marker.position;
+        copy.transform.rotation = marker.rotation;
+        HealthController? h = copy.GetComponent<HealthController>();
+        if (h is not null) h.power = health;
+    }
+}

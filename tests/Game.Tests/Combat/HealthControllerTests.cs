@@ -1,0 +1,109 @@
+using StreetBrawl.Combat;
+using StreetBrawl.Game.Tests.Fixtures;
+using StreetBrawl.Play;
+
+namespace StreetBrawl.Game.Tests.Combat;
+
+public class HealthControllerTests : GamePlayTest
+{
+    [Fact]
+    public void A_second_hit_within_a_second_is_ignored_entirely()
+    {
+        StartLevel();
+        Host.Step();
+        HealthController fighter = Fixture.FighterHealth;
+        fighter.HealthDeduct(10f);
+        fighter.HealthDeduct(10f); // same frame
+        Host.RunSeconds(0.9f);
+        fighter.HealthDeduct(10f);
+        Assert.Equal(90f, fighter.power);
+        Assert.False(fighter.isHit);
+        Host.RunSeconds(0.2f);
+        Assert.True(fighter.isHit);
+        fighter.HealthDeduct(10f);
+        Assert.Equal(80f, fighter.power);
+    }
+
+    [Theory]
+    [InlineData(100f, 0f, true)]
+    [InlineData(150f, 0f, true)]
+    [InlineData(0f, 100f, false)]
+    [InlineData(-20f, 120f, false)]
+    public void Health_never_goes_below_zero_and_exactly_zero_kills(float amount, float expected, bool dead)
+    {
+        StartLevel();
+        Host.Step();
+        Fixture.FighterHealth.HealthDeduct(amount);
+        Assert.Equal(expected, Fixture.FighterHealth.power);
+        Assert.Equal(dead, Fixture.FighterHealth.isDead);
+    }
+
+    [Fact]
+    public void The_fighters_bar_and_sounds_follow_each_hit()
+    {
+        StartLevel();
+        Host.Step();
+        HitAndRecover(Fixture.FighterHealth, 70.1f);
+        Assert.Equal(0.299f, Hud.PlayerHealthBar.fillAmount, 3);
+        Assert.True(Hud.heartBeatSound.isPlaying);
+        Assert.Single(GameObject.FindGameObjectsWithTag("Untagged").Where(o => o.name == "BloodStain"));
+        Fixture.FighterHealth.power = 40f;
+        HitAndRecover(Fixture.FighterHealth, 10f); // 30 left: heartbeat stops
+        Assert.False(Hud.heartBeatSound.isPlaying);
+    }
+
+    [Fact]
+    public void An_enemy_bar_measures_against_the_spawned_health()
+    {
+        StartLevel(enemies: 1, enemyHealth: 250f);
+        Host.Step();
+        HealthController enemy = Enemies()[0];
+        enemy.HealthDeduct(50f);
+        Image bar = enemy.healthBar!.GetComponent<Image>()!;
+        Assert.Equal(0.8f, bar.fillAmount, 4);
+        Assert.NotNull(GameObject.Find("BloodSplash"));
+    }
+
+    [Fact]
+    public void A_gangster_bar_without_an_image_scales_along_x()
+    {
+        StartLevel(enemies: 0, gangsters: 1);
+        Host.Step();
+        HealthController gangster = Enemies()[0];
+        gangster.HealthDeduct(20f);
+        Assert.Equal(new Vector3(0.75f, 1.0098f, 1.0098f), gangster.healthBar!.transform.localScale);
+    }
+
+    [Fact]
+    public void A_death_pays_its_reward_once_even_when_hit_again()
+    {
+        StartLevel(enemies: 2);
+        Host.Step();
+        HealthController enemy = Enemies()[0];
+        enemy.HealthDeduct(1000f);
+        Assert.Equal(100 + GamePlayFixture.EnemyReward, GameData.GetRewardCoin());
+        Assert.Equal((100 + GamePlayFixture.EnemyReward).ToString(), Hud.rewardText.text);
+        Assert.False(enemy.GetComponent<EnemyAI>()!.enabled);
+        Assert.False(enemy.healthBar!.activeSelf);
+        Host.RunSeconds(1.1f);
+        enemy.HealthDeduct(1000f); // hit again while lying there
+        Assert.Equal(100 + GamePlayFixture.EnemyReward, GameData.GetRewardCoin());
+        Assert.Equal(1, Constants.enemiesKilled);
+        Assert.Equal(GamePlayFixture.EnemyReward, Hud.reward);
+        Host.RunSeconds(2f);
+        Assert.True(enemy.gameObject.IsDestroyed);
+        Assert.False(Hud.levelCompleteScreen.activeSelf); // one of two dead
+    }
+
+    [Fact]
+    public void A_gangster_without_enemy_behaviour_pays_nothing_into_the_wallet_but_counts()
+    {
+        StartLevel(enemies: 0, gangsters: 1);
+        Host.Step();
+        Enemies()[0].HealthDeduct(1000f);
+        Assert.Equal(100, GameData.GetRewardCoin());
+        Assert.Equal(GamePlayFixture.GangsterReward, Hud.reward);
+        Host.RunSeconds(3.1f);
+        Assert.True(Hud.levelCompleteScreen.activeSelf);
+    }
+}

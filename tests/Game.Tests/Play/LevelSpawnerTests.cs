@@ -1,0 +1,74 @@
+using StreetBrawl.Combat;
+using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
+using StreetBrawl.Game.Tests.Fixtures;
+using StreetBrawl.Play;
+
+namespace StreetBrawl.Game.Tests.Play;
+
+public class LevelSpawnerTests : GamePlayTest
+{
+    [Fact]
+    public void The_spawner_places_the_fighter_and_a_copy_on_every_marker_with_the_markers_health()
+    {
+        Constants.enemiesKilled = 4;
+        StartLevel(level: 12, enemies: 3, gangsters: 2, enemyHealth: 250f, finish: true);
+        Host.Step();
+
+        Assert.Equal(5, Constants.totalEnemies);
+        Assert.Equal(0, Constants.enemiesKilled);
+        Assert.False(Constants.levelComplete);
+        HealthController[] placed = Enemies();
+        Assert.Equal(5, placed.Length);
+        Assert.Equal(3, placed.Count(h => h.power == 250f && h.InitialPower == 250f));
+        Assert.Equal(2, placed.Count(h => h.power == 80f));
+        Assert.Equal(new Vector3(-2, 0, 15), placed.First(h => h.name == "Enemy" && h.transform.position.Z == 15).transform.position);
+
+        Assert.Equal(new Vector3(1, 0, 2), Fixture.Fighter.transform.position);
+        Assert.Equal(90f, Fixture.Fighter.transform.eulerAngles.Y, 1);
+        Assert.False(Fixture.SecondFighter.activeSelf);
+        Assert.Same(Fixture.Fighter, Hud.Player);
+
+        Assert.True(Fixture.Finish.activeSelf);
+        Assert.Equal(new Vector3(0, 0, 50), Fixture.Finish.transform.position);
+        Assert.Equal(10f, Fixture.Finish.transform.eulerAngles.Y, 1); // keeps its own rotation
+        Assert.Equal((60f, 40), (Hud.totalTime, Hud.levelReward));
+        Assert.Equal(new[] { "Fight!" }, Fixture.Instructions.mainString);
+        Assert.Same(Fixture.Spawner.LoadedDetails!.mainString, Fixture.Instructions.mainString);
+        Assert.Equal("Enemies: 0/5", Hud.No_of_enemies.text);
+    }
+
+    [Fact]
+    public void The_chosen_fighter_plays_and_a_level_without_markers_counts_none()
+    {
+        Constants.selectedCharacter = 1;
+        StartLevel(enemies: 0, finish: false);
+        Host.Step();
+        Assert.True(Fixture.SecondFighter.activeSelf);
+        Assert.Same(Fixture.SecondFighter, Hud.Player);
+        Assert.Equal(0, Constants.totalEnemies);
+        Assert.False(Fixture.Finish.activeSelf);
+    }
+
+    [Fact]
+    public void A_missing_description_logs_the_path_and_reason_and_returns_to_the_menu_with_a_message()
+    {
+        Constants.selectedLevel = 7; // no lvl7.json in this test's folder
+        Host.LoadScene(GamePlayFixture.SceneName);
+        Host.Step();
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level description \"LevelDetails/lvl7\" could not be loaded:") && l.Text.Contains("missing"));
+        Assert.Contains("Level 7 could not be loaded", GameObject.Find("Notice")!.GetComponent<Text>()!.text);
+        Assert.Null(FrontEndNotice.Pending);
+    }
+
+    [Fact]
+    public void A_broken_description_names_the_field_in_the_log()
+    {
+        File.WriteAllText(Path.Combine(LevelFolder, "lvl3.json"), "{ \"player\": 5 }");
+        Constants.selectedLevel = 3;
+        Host.LoadScene(GamePlayFixture.SceneName);
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
+        Assert.Contains(Host.LogLines, l => l.Text.Contains("lvl3.json: field 'player' must be an object"));
+    }
+}
