@@ -69,8 +69,16 @@ public sealed partial class Hudscript : Behaviour
             Log.Error("Punch button Pressed");
             playerAnimator?.SetTrigger("punch");
         }
-        No_of_enemies.text = "Enemies: " + Constants.enemiesKilled + "/" + Constants.totalEnemies;
+        // The counter is rewritten every frame; build the text only when a count changed, so a frame allocates nothing.
+        if (Constants.enemiesKilled != shownKilled || Constants.totalEnemies != shownTotal || No_of_enemies.text.Length == 0)
+        {
+            shownKilled = Constants.enemiesKilled;
+            shownTotal = Constants.totalEnemies;
+            No_of_enemies.text = "Enemies: " + shownKilled + "/" + shownTotal;
+        }
     }
+
+    private int shownKilled = -1, shownTotal = -1;
 
     /// <summary>Draws the fighter's health against the full mark and plays the hit and low-health sounds.</summary>
     public void UpdateHealthBar(float health)
