@@ -1,0 +1,101 @@
+using StreetBrawl.Platform.Packages.Ads;
+using StreetBrawl.Platform.Packages.RemoteConfig;
+
+namespace StreetBrawl.Services;
+
+/// <summary>
+/// The game's one way to adverts. It takes the advert unit identifiers from the remote configuration, starts the
+/// ad mediation once they are known, and offers the banner, the interstitial and the rewarded video. One facade
+/// lives for the whole run: the first one made survives scene loads, and a copy made by loading its scene again
+/// removes itself.
+/// </summary>
+public sealed class AdMAnagerRemote : Behaviour
+{
+    public string AdmobBannerID = "";
+    public string AdmobInterstitialID = "";
+    public string AdmobRewaredID = "";
+    public string UnityAppID = "";
+    public string UnityBannerID = "";
+    public string UnityInterstitialID = "";
+    public string UnityRewaredID = "";
+
+    /// <summary>The single facade, set by the first one made.</summary>
+    public static AdMAnagerRemote? _instance;
+
+    /// <summary>The single facade every caller uses.</summary>
+    public static AdMAnagerRemote instance => _instance is { IsDestroyed: false } live
+        ? live
+        : throw new InvalidOperationException("No AdMAnagerRemote exists yet: the scene that holds it must be loaded before anything asks for adverts.");
+
+    private struct userAttributes { }
+
+    private struct appAttributes { }
+
+    protected override void Awake()
+    {
+        if (_instance is null || _instance.IsDestroyed)
+        {
+            _instance = this;
+            DontDestroyOnLoad(gameObject);
+        }
+        else
+        {
+            Destroy(gameObject);
+        }
+        RemoteConfigService.FetchCompleted += OnConfigFetched;
+        RemoteConfigService.FetchConfigs(new userAttributes(), new appAttributes());
+    }
+
+    protected override void OnDestroy()
+    {
+        // A removed copy stops listening, so only the kept facade ever starts the mediation: a copy's fetch finishing
+        // first could otherwise start it before the kept facade holds its identifiers.
+        if (_instance != this) RemoteConfigService.FetchCompleted -= OnConfigFetched;
+    }
+
+    /// <summary>Shows the banner strip at the top.</summary>
+    public void showBanner()
+    {
+        Log.Error("banner is showed now...");
+        AdMediation.Instance.ShowBanner(BannerPosition.Top, BannerSize.Standard);
+    }
+
+    /// <summary>Takes the banner down.</summary>
+    public void hideBanner()
+    {
+        Log.Error("banner is hided now...");
+        AdMediation.Instance.HideBanner();
+    }
+
+    /// <summary>Shows an interstitial if one is ready.</summary>
+    public void showInterstitial()
+    {
+        Log.Error("interstitial is showed now...");
+        AdMediation.Instance.ShowInterstitial(OnInterstitialClosed);
+    }
+
+    /// <summary>Shows a rewarded video if one is ready.</summary>
+    public void showRewardedVideo()
+    {
+        Log.Error("video showed...");
+        AdMediation.Instance.ShowRewardedVideo(OnRewardedVideoClosed);
+    }
+
+    private void OnConfigFetched(ConfigResponse response)
+    {
+        // A failed fetch still lands here: the held values (or "") are what the networks run with.
+        AdmobBannerID = RemoteConfigService.GetString("AdmobBannerID", "");
+        AdmobInterstitialID = RemoteConfigService.GetString("AdmobInterstitialID", "");
+        AdmobRewaredID = RemoteConfigService.GetString("AdmobRewaredID", "");
+        UnityAppID = RemoteConfigService.GetString("UnityAppID", "");
+        UnityBannerID = RemoteConfigService.GetString("UnityBannerID", "");
+        UnityInterstitialID = RemoteConfigService.GetString("UnityInterstitialID", "");
+        UnityRewaredID = RemoteConfigService.GetString("UnityRewaredID", "");
+        AdMediation.Instance.Initialize(AdNetworks.Create());
+    }
+
+    private void OnInterstitialClosed() => Log.Error("interstitialclosed...");
+
+    private void OnRewardedVideoClosed(bool completed, string advertiser) =>
+        Log.Info("Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False"));
+}
