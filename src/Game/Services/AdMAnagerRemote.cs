@@ -48,8 +48,8 @@ public sealed class AdMAnagerRemote : Behaviour
 
     protected override void OnDestroy()
     {
-        // A removed copy stops listening, so only the kept facade ever starts the mediation: a copy's fetch finishing
-        // first could otherwise start it before the kept facade holds its identifiers.
+        // A removed copy stops listening, so its handlers do not pile up with every visit of the scene that holds it;
+        // its fetch still completes, and the kept facade hears it.
         if (_instance != this) RemoteConfigService.FetchCompleted -= OnConfigFetched;
     }
 
