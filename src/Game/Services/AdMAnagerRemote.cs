@@ -22,10 +22,20 @@ public sealed class AdMAnagerRemote : Behaviour
     /// <summary>The single facade, set by the first one made.</summary>
     public static AdMAnagerRemote? _instance;
 
-    /// <summary>The single facade every caller uses.</summary>
-    public static AdMAnagerRemote instance => _instance is { IsDestroyed: false } live
-        ? live
-        : throw new InvalidOperationException("No AdMAnagerRemote exists yet: the scene that holds it must be loaded before anything asks for adverts.");
+    /// <summary>
+    /// The single facade every caller uses. Should a caller come before any scene has held one, a facade is made
+    /// then, so the caller's own steps (most of them load a scene right after) still run.
+    /// </summary>
+    public static AdMAnagerRemote instance
+    {
+        get
+        {
+            if (_instance is { IsDestroyed: false } live) return live;
+            Log.Warning("No AdMAnagerRemote was in the scenes loaded so far; one is made now.");
+            AdMAnagerRemote made = new GameObject("AdMAnagerRemote").AddComponent<AdMAnagerRemote>();
+            return _instance ?? made; // made inside a scene's build, it wakes (and becomes the instance) after it
+        }
+    }
 
     private struct userAttributes { }
 

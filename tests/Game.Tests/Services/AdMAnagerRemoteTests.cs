@@ -169,9 +169,17 @@ public sealed class AdMAnagerRemoteTests : GameTest
     }
 
     [Fact]
-    public void Asking_before_any_facade_exists_says_so()
+    public void Asking_before_any_scene_held_a_facade_makes_one_that_survives_loads()
     {
-        var e = Assert.Throws<InvalidOperationException>(() => AdMAnagerRemote.instance);
-        Assert.Contains("AdMAnagerRemote", e.Message);
+        Host.RegisterScene("Next", _ => { });
+        LoadScene(_ => { }, "Level");
+        AdMAnagerRemote made = AdMAnagerRemote.instance;
+        made.showInterstitial();                     // nothing is ready yet: the caller just goes on
+        Host.LoadScene("Next");
+        Assert.True(Host.StepUntilBackground(() => AdMediation.Instance.IsInitialized, Limit));
+
+        Assert.Same(made, AdMAnagerRemote.instance);
+        Assert.False(made.IsDestroyed);
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("No AdMAnagerRemote"));
     }
 }
