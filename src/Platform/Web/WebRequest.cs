@@ -28,6 +28,9 @@ public static class WebRequest
     /// <summary>A GET whose result is whether it failed (and the body, if any).</summary>
     public static WebRequestOperation Get(string url) => Start(url, DefaultMaxBytes);
 
+    /// <summary>A GET whose body may be at most <paramref name="maxBytes"/>; a larger answer fails.</summary>
+    public static WebRequestOperation Get(string url, long maxBytes) => Start(url, maxBytes);
+
     /// <summary>Downloads a picture's bytes, up to <paramref name="maxBytes"/>; decoding is the drawing layer's job.</summary>
     public static WebRequestOperation GetPicture(string url, long maxBytes = 2 * 1024 * 1024) => Start(url, maxBytes);
 

@@ -1,0 +1,17 @@
+namespace StreetBrawl.Platform.Packages.Leaderboard;
+
+/// <summary>Who is signed in to the leaderboard, and where its scores are kept.</summary>
+public static class LeaderboardSettings
+{
+    /// <summary>Name of the scores database, kept beside the settings store.</summary>
+    public const string FileName = "leaderboard.db";
+
+    /// <summary>Longest player name accepted.</summary>
+    public const int MaxNameLength = 32;
+
+    /// <summary>
+    /// The player name given for this run (from the command line), or null. A valid name signs that player in and is
+    /// remembered, so later runs without one stay signed in as the same player.
+    /// </summary>
+    public static string? PlayerName { get; set; }
+}

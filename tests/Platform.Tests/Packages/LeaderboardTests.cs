@@ -1,0 +1,105 @@
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Packages.Leaderboard;
+
+namespace StreetBrawl.Platform.Tests.Packages;
+
+public sealed class LeaderboardTests : EngineTest
+{
+    private readonly List<bool> _answers = new();
+
+    public LeaderboardTests() => LeaderboardSettings.PlayerName = null;
+
+    public override void Dispose()
+    {
+        LeaderboardSettings.PlayerName = null;
+        base.Dispose();
+    }
+
+    private void Report(long score, string board = "0")
+    {
+        LeaderboardService.ReportScore(score, board, _answers.Add);
+        Host.Step();
+    }
+
+    [Fact]
+    public void Nobody_is_signed_in_without_a_name_and_a_report_is_answered_false()
+    {
+        Assert.False(LeaderboardService.IsSignedIn);
+        LeaderboardService.ReportScore(10, "0", _answers.Add);
+        Assert.Empty(_answers); // the answer comes later, on the main thread
+        Host.Step();
+
+        Assert.Equal(new[] { false }, _answers);
+        Assert.Empty(LeaderboardService.GetTopScores("0"));
+    }
+
+    [Theory]
+    [InlineData("  Ada  ", "Ada")]
+    [InlineData("", null)]
+    [InlineData("   ", null)]
+    [InlineData("bad\nname", null)]
+    [InlineData("a-name-that-is-far-too-long-for-the-board", null)]
+    public void A_usable_player_name_signs_in(string name, string? player)
+    {
+        LeaderboardSettings.PlayerName = name;
+        Assert.Equal(player, LeaderboardService.LocalPlayer);
+        Assert.Equal(player is not null, LeaderboardService.IsSignedIn);
+    }
+
+    [Fact]
+    public void The_best_score_per_board_and_player_is_kept_across_runs_in_64_bits()
+    {
+        LeaderboardSettings.PlayerName = "Ada";
+        long big = 5_000_000_000L;
+        Report(big);
+        Report(120);           // lower: the best stays
+        Report(7, "weekly");
+        LeaderboardSettings.PlayerName = "Bob";
+        Report(300);
+        Assert.Equal(new[] { true, true, true, true }, _answers);
+
+        Host.Dispose();
+        LeaderboardSettings.PlayerName = null;
+        using var nextRun = new HeadlessHost(DataFolder);
+        Assert.Equal("Bob", LeaderboardService.LocalPlayer); // the last name given is remembered
+        Assert.Equal(big, LeaderboardService.GetBestScore("0", "Ada"));
+        Assert.Equal(7, LeaderboardService.GetBestScore("weekly", "Ada"));
+        Assert.Equal(300, LeaderboardService.GetBestScore("0"));
+        Assert.Equal(new[] { new LeaderboardEntry("Ada", big), new LeaderboardEntry("Bob", 300) }, LeaderboardService.GetTopScores("0"));
+    }
+
+    [Fact]
+    public void Names_that_look_like_sql_are_only_data()
+    {
+        LeaderboardSettings.PlayerName = "x'); DROP TABLE scores;--";
+        Report(42);
+        Report(43, "0' OR '1'='1");
+
+        Assert.Equal(42, LeaderboardService.GetBestScore("0"));
+        Assert.Equal(43, LeaderboardService.GetBestScore("0' OR '1'='1"));
+        Assert.Single(LeaderboardService.GetTopScores("0"));
+    }
+
+    [Fact]
+    public void A_damaged_score_file_is_set_aside_and_a_new_one_started()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(Path.Combine(DataFolder, LeaderboardSettings.FileName), "this is not a database, just some text that is long enough to look like a header......");
+        LeaderboardSettings.PlayerName = "Ada";
+        Report(9);
+
+        Assert.Equal(new[] { true }, _answers);
+        Assert.Equal(9, LeaderboardService.GetBestScore("0"));
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("were damaged"));
+        Assert.Single(Directory.GetFiles(DataFolder, LeaderboardSettings.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_report_without_a_leaderboard_is_answered_false()
+    {
+        LeaderboardSettings.PlayerName = "Ada";
+        Report(5, " ");
+        Assert.Equal(new[] { false }, _answers);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Text;
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Packages.RemoteConfig;
+
+namespace StreetBrawl.Platform.Tests.Packages;
+
+public sealed class RemoteConfigTests : EngineTest
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+    private readonly List<ConfigResponse> _responses = new();
+    private readonly LoopbackHttpServer _server = new();
+
+    private struct NoAttributes { }
+
+    public RemoteConfigTests() => RemoteConfigSettings.Source = null;
+
+    public override void Dispose()
+    {
+        _server.Dispose();
+        RemoteConfigSettings.UseEnvironment();
+        base.Dispose();
+    }
+
+    private string WriteFile(string name, string body)
+    {
+        Directory.CreateDirectory(DataFolder);
+        string path = Path.Combine(DataFolder, name);
+        File.WriteAllText(path, body);
+        return path;
+    }
+
+    /// <summary>Puts values in the cache as an earlier run would have left them.</summary>
+    private void HoldFromEarlierRun(string json) => WriteFile(RemoteConfigSettings.CacheFileName, json);
+
+    private ConfigResponse FetchAndWait(HeadlessHost? host = null)
+    {
+        host ??= Host;
+        int before = _responses.Count;
+        RemoteConfigService.FetchCompleted += _responses.Add;
+        RemoteConfigService.FetchConfigs(new NoAttributes(), new NoAttributes());
+        Assert.True(host.StepUntilBackground(() => _responses.Count > before, Limit));
+        RemoteConfigService.FetchCompleted -= _responses.Add;
+        return _responses[^1];
+    }
+
+    private bool WarnedAbout(string part) =>
+        Host.LogLines.Any(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Remote configuration from", StringComparison.Ordinal) && l.Text.Contains(part));
+
+    [Fact]
+    public void Without_a_source_a_fetch_fails_later_and_the_held_values_stay()
+    {
+        HoldFromEarlierRun("""{"AdmobBannerID": "held", "appbool1": false}""");
+        RemoteConfigService.FetchCompleted += _responses.Add;
+        RemoteConfigService.FetchConfigs(new NoAttributes(), new NoAttributes());
+        Assert.Empty(_responses); // never inside the call that started it
+        Host.Step();
+
+        Assert.Equal(ConfigRequestStatus.Failed, Assert.Single(_responses).Status);
+        Assert.Equal("held", RemoteConfigService.GetString("AdmobBannerID"));
+        Assert.False(RemoteConfigService.GetBool("appbool1", true));
+    }
+
+    [Fact]
+    public void A_file_source_replaces_the_held_values_and_they_are_kept_for_the_next_run()
+    {
+        HoldFromEarlierRun("""{"old": "gone", "storeurl": "http://old"}""");
+        RemoteConfigSettings.Source = WriteFile("config.json", """{"storeurl": "http://127.0.0.1/page", "appbool1": false, "empty": ""}""");
+
+        Assert.True(FetchAndWait().Succeeded);
+        Assert.Equal("http://127.0.0.1/page", RemoteConfigService.GetString("storeurl", "x"));
+        Assert.False(RemoteConfigService.HasKey("old"));
+
+        Host.Dispose();
+        RemoteConfigSettings.Source = null;
+        using var nextRun = new HeadlessHost(DataFolder);
+        Assert.Equal("http://127.0.0.1/page", RemoteConfigService.GetString("storeurl"));
+        Assert.False(RemoteConfigService.GetBool("appbool1", true));
+        Assert.Equal("", RemoteConfigService.GetString("empty", "default"));
+    }
+
+    [Theory]
+    [InlineData("missing", "d", true, "d", true)]
+    [InlineData("text", "d", true, "yes", true)]     // a string is no bool
+    [InlineData("flag", "d", true, "d", false)]      // a bool is no string
+    public void Reads_give_the_default_for_absent_keys_and_other_types(string key, string stringDefault, bool boolDefault, string expectedString, bool expectedBool)
+    {
+        HoldFromEarlierRun("""{"text": "yes", "flag": false}""");
+        Assert.Equal(expectedString, RemoteConfigService.GetString(key, stringDefault));
+        Assert.Equal(expectedBool, RemoteConfigService.GetBool(key, boolDefault));
+    }
+
+    [Theory]
+    [InlineData("{not json", "not valid JSON")]
+    [InlineData("""["a", "b"]""", "not an object")]
+    [InlineData("""{"AdmobBannerID": 12}""", "only strings and bools")]
+    [InlineData("""{"AdmobBannerID": null}""", "only strings and bools")]
+    [InlineData("""{"nested": {"a": "b"}}""", "only strings and bools")]
+    [InlineData("", "not valid JSON")]
+    public void A_bad_body_is_refused_with_a_warning_and_the_event_still_raised(string body, string reason)
+    {
+        HoldFromEarlierRun("""{"AdmobBannerID": "held"}""");
+        RemoteConfigSettings.Source = WriteFile("config.json", body);
+
+        Assert.Equal(ConfigRequestStatus.Failed, FetchAndWait().Status);
+        Assert.True(WarnedAbout(reason), string.Join("\n", Host.LogLines));
+        Assert.Equal("held", RemoteConfigService.GetString("AdmobBannerID"));
+    }
+
+    [Fact]
+    public void A_file_over_the_size_cap_is_refused()
+    {
+        string big = "{\"k\": \"" + new string('x', RemoteConfigSettings.MaxBodyBytes) + "\"}";
+        RemoteConfigSettings.Source = WriteFile("config.json", big);
+
+        Assert.Equal(ConfigRequestStatus.Failed, FetchAndWait().Status);
+        Assert.True(WarnedAbout("too large"));
+        Assert.False(RemoteConfigService.HasKey("k"));
+    }
+
+    [Fact]
+    public void An_http_source_is_fetched_off_the_main_thread()
+    {
+        RemoteConfigSettings.Source = _server.Serve("/config.json", """{"AdmobBannerID": "from-web", "appbool1": true}""");
+
+        Assert.True(FetchAndWait().Succeeded);
+        Assert.Equal("from-web", RemoteConfigService.GetString("AdmobBannerID"));
+        Assert.True(File.Exists(Path.Combine(DataFolder, RemoteConfigSettings.CacheFileName)));
+    }
+
+    [Theory]
+    [InlineData("refused", "Cannot connect")]
+    [InlineData("404", "404")]
+    [InlineData("huge-declared", "too large")]
+    [InlineData("huge-streamed", "too large")]
+    [InlineData("ftp", "not http, https or a file")]
+    [InlineData("missing-file", "cannot be read")]
+    public void A_failing_source_keeps_the_held_values(string kind, string reason)
+    {
+        HoldFromEarlierRun("""{"AdmobBannerID": "held"}""");
+        byte[] huge = Encoding.UTF8.GetBytes("{\"k\": \"" + new string('x', RemoteConfigSettings.MaxBodyBytes) + "\"}");
+        RemoteConfigSettings.Source = kind switch
+        {
+            "refused" => LoopbackHttpServer.RefusedUrl("/config.json"),
+            "404" => _server.Url("/nothing.json"),
+            "huge-declared" => _server.Serve("/huge.json", huge, contentType: "application/json"),
+            "huge-streamed" => _server.Serve("/stream.json", huge, contentType: "application/json", declareLength: false),
+            "ftp" => "ftp://127.0.0.1/config.json",
+            _ => Path.Combine(DataFolder, "no-such-file.json"),
+        };
+
+        Assert.Equal(ConfigRequestStatus.Failed, FetchAndWait().Status);
+        Assert.True(WarnedAbout(reason), string.Join("\n", Host.LogLines));
+        Assert.Equal("held", RemoteConfigService.GetString("AdmobBannerID"));
+    }
+
+    [Fact]
+    public void A_damaged_cache_is_ignored_with_a_warning()
+    {
+        HoldFromEarlierRun("{\"AdmobBannerID\": ");
+        Assert.Equal("", RemoteConfigService.GetString("AdmobBannerID"));
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Remote configuration cache"));
+    }
+
+    [Fact]
+    public void The_source_comes_from_the_environment_until_set()
+    {
+        string? saved = Environment.GetEnvironmentVariable(RemoteConfigSettings.EnvironmentVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(RemoteConfigSettings.EnvironmentVariable, " /tmp/from-env.json ");
+            RemoteConfigSettings.UseEnvironment();
+            Assert.Equal("/tmp/from-env.json", RemoteConfigSettings.Source);
+            RemoteConfigSettings.Source = "";
+            Assert.Null(RemoteConfigSettings.Source);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(RemoteConfigSettings.EnvironmentVariable, saved);
+        }
+    }
+
+    [Fact]
+    public void Every_fetch_raises_the_event_once_for_every_listener()
+    {
+        RemoteConfigSettings.Source = WriteFile("config.json", """{"a": "b"}""");
+        int first = 0, second = 0;
+        RemoteConfigService.FetchCompleted += _ => first++;
+        RemoteConfigService.FetchCompleted += _ => second++;
+        RemoteConfigService.FetchConfigs(new NoAttributes(), new NoAttributes());
+        RemoteConfigService.FetchConfigs(new NoAttributes(), new NoAttributes());
+
+        Assert.True(Host.StepUntilBackground(() => first == 2 && second == 2, Limit));
+        Host.Step(5);
+        Assert.Equal((2, 2), (first, second));
+    }
+}
