@@ -43,10 +43,12 @@ public class HealthControllerTests : GamePlayTest
     {
         StartLevel();
         Host.Step();
-        HitAndRecover(Fixture.FighterHealth, 70.1f);
+        Fixture.FighterHealth.HealthDeduct(70.1f);
         Assert.Equal(0.299f, Hud.PlayerHealthBar.fillAmount, 3);
         Assert.True(Hud.heartBeatSound.isPlaying);
-        Assert.Single(GameObject.FindGameObjectsWithTag("Untagged").Where(o => o.name == "BloodStain"));
+        Assert.True(Hud.hitSound.isPlaying);
+        Host.RunSeconds(1.05f);
+        Assert.Single(GameObject.FindGameObjectsWithTag("Untagged"), o => o.name == "BloodStain");
         Fixture.FighterHealth.power = 40f;
         HitAndRecover(Fixture.FighterHealth, 10f); // 30 left: heartbeat stops
         Assert.False(Hud.heartBeatSound.isPlaying);

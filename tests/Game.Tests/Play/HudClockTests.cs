@@ -1,4 +1,5 @@
 using StreetBrawl.Game.Tests.Fixtures;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Play;
 
@@ -36,13 +37,14 @@ public class HudClockTests : GamePlayTest
     [Fact]
     public void At_the_time_out_the_fighter_takes_100_damage_and_times_up_shows_two_seconds_later()
     {
-        Fixture.FighterHealth.power = 100f;
         StartLevel(timer: 5f);
         Host.Step();
         Fixture.FighterHealth.power = 150f; // survives the time-out
-        Host.RunSeconds(6.0f);
+        Host.RunSeconds(5.9f);
+        Assert.Equal(150f, Fixture.FighterHealth.power);
+        Host.RunSeconds(0.2f);
         Assert.Equal(50f, Fixture.FighterHealth.power);
-        Host.RunSeconds(1.9f);
+        Host.RunSeconds(1.8f);
         Assert.False(Hud.timesUpScreen.activeSelf);
         Host.RunSeconds(0.2f);
         Assert.True(Hud.timesUpScreen.activeSelf);

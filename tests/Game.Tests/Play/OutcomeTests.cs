@@ -31,7 +31,7 @@ public class OutcomeTests : GamePlayTest
     [Fact]
     public void A_signed_in_player_gets_the_wallet_reported()
     {
-        LeaderboardService.LocalPlayer = "tester";
+        LeaderboardSettings.PlayerName = "tester";
         try
         {
             StartLevel(enemies: 1);
@@ -43,7 +43,7 @@ public class OutcomeTests : GamePlayTest
         }
         finally
         {
-            LeaderboardService.LocalPlayer = null;
+            LeaderboardSettings.PlayerName = null;
         }
     }
 
