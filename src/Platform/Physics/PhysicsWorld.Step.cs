@@ -64,14 +64,20 @@ internal sealed partial class PhysicsWorld
                 body.Velocity = JVector.Zero;
             }
             else body.Velocity = (delta / dt).ToJ();
-            Quaternion current = body.Orientation.ToNumerics();
-            Quaternion turn = Quaternion.Normalize(tr * Quaternion.Inverse(current));
-            if (turn.W < 0f) turn = -turn;
-            float angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
-            Vector3 axis = new(turn.X, turn.Y, turn.Z);
-            float axisLength = axis.Length();
-            body.AngularVelocity = angle > 1e-6f && axisLength > 1e-9f ? (axis / axisLength * (angle / dt)).ToJ() : JVector.Zero;
-            bool moving = delta.LengthSquared() > 0f || angle > 1e-6f;
+            bool turned = tr != rb.SyncedRotation;
+            if (turned)
+            {
+                Quaternion current = body.Orientation.ToNumerics();
+                Quaternion turn = Quaternion.Normalize(tr * Quaternion.Inverse(current));
+                if (turn.W < 0f) turn = -turn;
+                float angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+                Vector3 axis = new(turn.X, turn.Y, turn.Z);
+                float axisLength = axis.Length();
+                body.AngularVelocity = angle > 1e-6f && axisLength > 1e-9f ? (axis / axisLength * (angle / dt)).ToJ() : JVector.Zero;
+                rb.SyncedRotation = tr;
+            }
+            else if (body.AngularVelocity.LengthSquared() > 0f) body.AngularVelocity = JVector.Zero;
+            bool moving = delta.LengthSquared() > 0f || turned;
             if (moving && !body.IsActive) body.SetActivationState(true);
             rb.PendingForce = Vector3.Zero;
             return;

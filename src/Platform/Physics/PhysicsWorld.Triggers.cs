@@ -44,14 +44,16 @@ internal sealed partial class PhysicsWorld
             foreach (IDynamicTreeProxy proxy in _candidates)
             {
                 if (proxy is not RigidBodyShape otherShape || otherShape == shape) continue;
+                RigidBody? otherBody = otherShape.RigidBody;
+                if (otherBody is null) continue;
+                // Cheap early out before any lookup: a trigger without a body ignores every collider without one.
+                if (trigger.Owner is null && otherBody.Tag is Collider { Owner: null }) continue;
                 if (!_owners.TryGetValue(otherShape, out Collider? other)) continue;
                 // Two triggers meet once: the one with the lower id keeps the pair.
                 if (other.isTrigger && other.Id < trigger.Id) continue;
                 Rigidbody? ra = trigger.Owner, rb = other.Owner;
                 if (ra is null && rb is null) continue; // nothing moves: static volumes report nothing
                 if (ra is not null && ra == rb) continue; // parts of one body
-                RigidBody? otherBody = otherShape.RigidBody;
-                if (otherBody is null) continue;
                 if (JBoundingBox.Disjoint(box, otherShape.WorldBoundingBox)) continue;
                 JQuaternion oa = body.Orientation, ob = otherBody.Orientation;
                 JVector pa = body.Position, pb = otherBody.Position;
