@@ -24,6 +24,7 @@ public abstract class EngineHost : IDisposable
         Time.Reset();
         Resources.Clear();
         Core.Random.InitState(options.Seed);
+        Physics.Physics.gravity = new System.Numerics.Vector3(0f, -9.81f, 0f);
         Runtime = new EngineRuntime { RethrowExceptions = options.RethrowExceptions };
         EngineRuntime.MakeCurrent(Runtime);
 

@@ -1,0 +1,44 @@
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Logging;
+
+namespace StreetBrawl.Platform.Animation;
+
+/// <summary>Advances every live animator once a frame, after the coroutines and delayed calls and before navigation.</summary>
+internal sealed class AnimationSystem : EngineSystem
+{
+    private readonly List<Animator> _animators = new();
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private Animator[] _snapshot = Array.Empty<Animator>();
+
+    public static AnimationSystem Instance => EngineRuntime.Current.GetSystem<AnimationSystem>();
+
+    public int Count => _animators.Count;
+
+    public void Add(Animator a)
+    {
+        if (!_animators.Contains(a)) _animators.Add(a);
+    }
+
+    public void Remove(Animator a) => _animators.Remove(a);
+
+    /// <summary>Writes a warning the first time a given text comes up, so a broken clip does not flood the log.</summary>
+    public void WarnOnce(string text)
+    {
+        if (_warned.Add(text)) Log.Warning(text);
+    }
+
+    protected internal override void Animate(float dt)
+    {
+        int n = _animators.Count;
+        if (n == 0) return;
+        if (_snapshot.Length < n) _snapshot = new Animator[Math.Max(n, _snapshot.Length * 2)];
+        _animators.CopyTo(_snapshot);
+        // Event handlers may switch animators off or on; those switched off this frame are skipped.
+        for (int i = 0; i < n; i++)
+        {
+            Animator a = _snapshot[i];
+            _snapshot[i] = null!;
+            if (a.Live && !a.IsDestroyed) a.Advance(dt);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+
+namespace StreetBrawl.Platform.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: parameters steer the transitions, clips pose the named
+/// children, events call methods by name, and root motion comes out as <see cref="deltaPosition"/> each frame —
+/// handed to <c>OnAnimatorMove</c> when a behaviour on the object overrides it, else applied to the transform when
+/// <see cref="applyRootMotion"/> is on. Advances once a frame in game time (not while paused). The parameter,
+/// playback and event parts live in the Animator.*.cs files.
+/// </summary>
+public sealed partial class Animator : Behaviour
+{
+    private AnimatorController? _controller;
+
+    /// <summary>The state machine played; setting it starts every layer from its default state.</summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            if (_controller == value) return;
+            _controller = value;
+            _values = null;
+            _layers.Clear();
+        }
+    }
+
+    /// <summary>Playback speed of every layer (1 normal, 0 frozen).</summary>
+    public float speed { get; set; } = 1f;
+
+    /// <summary>Whether root motion moves the transform when no behaviour takes it over in <c>OnAnimatorMove</c>.</summary>
+    public bool applyRootMotion { get; set; }
+
+    /// <summary>World-space movement of the root this frame, from the clips' root motion (zero without it).</summary>
+    public Vector3 deltaPosition { get; private set; }
+
+    /// <summary>Turn of the root this frame; clips carry no root rotation, so it is always the identity.</summary>
+    public Quaternion deltaRotation => Quaternion.Identity;
+
+    /// <summary>Root motion speed this frame: <see cref="deltaPosition"/> over the frame time.</summary>
+    public Vector3 velocity { get; private set; }
+
+    /// <summary>Number of layers of the controller (0 without one).</summary>
+    public int layerCount => _controller?.layers.Count ?? 0;
+
+    internal override void EngineEnable() => AnimationSystem.Instance.Add(this);
+
+    internal override void EngineDisable() => AnimationSystem.Instance.Remove(this);
+}

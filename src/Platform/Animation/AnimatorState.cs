@@ -1,0 +1,40 @@
+namespace StreetBrawl.Platform.Animation;
+
+/// <summary>A state of a controller layer: what it plays, how fast, and its ways out.</summary>
+public sealed class AnimatorState
+{
+    private readonly List<AnimatorStateTransition> _transitions = new();
+
+    internal AnimatorState(string name, Motion? motion, AnimatorControllerLayer layer)
+    {
+        this.name = name;
+        this.motion = motion;
+        Layer = layer;
+    }
+
+    public string name { get; }
+
+    /// <summary>The clip or blend tree played; a state without one just holds time for a second per loop.</summary>
+    public Motion? motion { get; set; }
+
+    /// <summary>Playback speed of this state, multiplied with the animator's.</summary>
+    public float speed { get; set; } = 1f;
+
+    /// <summary>A free label that <see cref="AnimatorStateInfo.IsTag"/> tests.</summary>
+    public string tag { get; set; } = "";
+
+    /// <summary>The transitions out, tried in the order they were added.</summary>
+    public IReadOnlyList<AnimatorStateTransition> transitions => _transitions;
+
+    internal AnimatorControllerLayer Layer { get; }
+
+    /// <summary>Adds a transition to another state (or this one).</summary>
+    public AnimatorStateTransition AddTransition(AnimatorState destination)
+    {
+        var t = new AnimatorStateTransition(destination);
+        _transitions.Add(t);
+        return t;
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Physics;
+
+namespace StreetBrawl.Platform.Navigation;
+
+/// <summary>The little exact geometry of colliders that baking needs: a downward ray, and a distance seen from above.</summary>
+internal static class ColliderGeometry
+{
+    /// <summary>Where a ray straight down from <paramref name="origin"/> first meets the collider.</summary>
+    public static bool RayDown(Collider c, Vector3 origin, out float y)
+    {
+        y = 0f;
+        Transform t = c.transform;
+        Vector3 scale = Vector3.Abs(t.lossyScale);
+        Vector3 center = t.TransformPoint(c.center);
+        switch (c)
+        {
+            case BoxCollider box:
+            {
+                Quaternion inv = Quaternion.Inverse(t.rotation);
+                Vector3 o = Vector3.Transform(origin - center, inv);
+                Vector3 d = Vector3.Transform(-Vector3.UnitY, inv);
+                Vector3 half = Vector3.Abs(box.size) * scale * 0.5f;
+                if (!Slab(o, d, half, out float hit)) return false;
+                y = origin.Y - hit;
+                return true;
+            }
+            case SphereCollider sphere:
+                return SphereDown(center, sphere.WorldRadius(scale), origin, out y);
+            case CapsuleCollider capsule:
+            {
+                var (r, halfLength) = capsule.WorldSize(scale);
+                Vector3 axis = Vector3.Transform(capsule.LocalAxis, t.rotation) * halfLength;
+                Vector3 p = ClosestOnSegmentXZ(center - axis, center + axis, origin);
+                return SphereDown(p, r, origin, out y);
+            }
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Distance in the ground plane from a point to the collider's footprint (0 inside).</summary>
+    public static float DistanceXZ(Collider c, Vector3 point)
+    {
+        Transform t = c.transform;
+        Vector3 scale = Vector3.Abs(t.lossyScale);
+        Vector3 center = t.TransformPoint(c.center);
+        switch (c)
+        {
+            case BoxCollider box:
+            {
+                Quaternion rotation = t.rotation;
+                if (Vector3.Transform(Vector3.UnitY, rotation).Y < 0.99f)
+                {
+                    // Tilted: fall back to the box's world bounds.
+                    Bounds b = c.bounds;
+                    float ox = MathF.Max(0f, MathF.Max(b.min.X - point.X, point.X - b.max.X));
+                    float oz = MathF.Max(0f, MathF.Max(b.min.Z - point.Z, point.Z - b.max.Z));
+                    return MathF.Sqrt(ox * ox + oz * oz);
+                }
+                Vector3 local = Vector3.Transform(new Vector3(point.X - center.X, 0f, point.Z - center.Z), Quaternion.Inverse(rotation));
+                Vector3 half = Vector3.Abs(box.size) * scale * 0.5f;
+                float dx = MathF.Max(0f, MathF.Abs(local.X) - half.X);
+                float dz = MathF.Max(0f, MathF.Abs(local.Z) - half.Z);
+                return MathF.Sqrt(dx * dx + dz * dz);
+            }
+            case SphereCollider sphere:
+                return MathF.Max(0f, Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(center.X, center.Z)) - sphere.WorldRadius(scale));
+            case CapsuleCollider capsule:
+            {
+                var (r, halfLength) = capsule.WorldSize(scale);
+                Vector3 axis = Vector3.Transform(capsule.LocalAxis, t.rotation) * halfLength;
+                Vector3 p = ClosestOnSegmentXZ(center - axis, center + axis, point);
+                return MathF.Max(0f, Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(p.X, p.Z)) - r);
+            }
+            default:
+                return float.MaxValue;
+        }
+    }
+
+    private static bool SphereDown(Vector3 center, float r, Vector3 origin, out float y)
+    {
+        float dx = origin.X - center.X, dz = origin.Z - center.Z;
+        float h2 = r * r - dx * dx - dz * dz;
+        y = h2 >= 0f ? center.Y + MathF.Sqrt(h2) : 0f;
+        return h2 >= 0f && y <= origin.Y;
+    }
+
+    private static Vector3 ClosestOnSegmentXZ(Vector3 a, Vector3 b, Vector3 p)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        float len2 = ab.LengthSquared();
+        float t = len2 < 1e-9f ? 0f : Mathf.Clamp01(Vector2.Dot(new Vector2(p.X - a.X, p.Z - a.Z), ab) / len2);
+        return Vector3.Lerp(a, b, t);
+    }
+
+    /// <summary>Ray against an axis-aligned box centred at the origin (slab test); the entry distance.</summary>
+    private static bool Slab(Vector3 o, Vector3 d, Vector3 half, out float entry)
+    {
+        float tMin = 0f, tMax = float.MaxValue;
+        entry = 0f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float ha = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
+            if (MathF.Abs(da) < 1e-9f)
+            {
+                if (oa < -ha || oa > ha) return false;
+                continue;
+            }
+            float t1 = (-ha - oa) / da, t2 = (ha - oa) / da;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax) return false;
+        }
+        entry = tMin;
+        return true;
+    }
+}

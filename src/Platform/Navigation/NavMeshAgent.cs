@@ -1,0 +1,242 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Logging;
+
+namespace StreetBrawl.Platform.Navigation;
+
+/// <summary>
+/// Walks its object over the scene's navigation grid towards a destination: it plans a path round the static
+/// obstacles, accelerates along it, turns to face where it goes, stays on the ground's height, keeps apart from other
+/// agents and stops within <see cref="stoppingDistance"/>. Moves once a frame, after the animators, in game time.
+/// <see cref="SetDestination"/> is cheap to call every frame: the path is planned again only when the destination
+/// has left the path's end by more than a small distance, or the path is blocked or stale.
+/// </summary>
+public sealed class NavMeshAgent : Behaviour
+{
+    /// <summary>How far the destination may drift from the path's end before a new plan is made.</summary>
+    private const float ReplanDistance = 0.5f;
+
+    /// <summary>How often (seconds) the agent checks that its next leg is still walkable.</summary>
+    private const float BlockCheckInterval = 0.25f;
+
+    private readonly List<Vector3> _corners = new();
+    private int _cornerIndex;
+    private Vector3 _destination;
+    private Vector3 _plannedFor;
+    private Vector3 _velocity;
+    private int _gridVersion = -1;
+    private float _sinceBlockCheck;
+    private bool _warnedOffMesh;
+
+    /// <summary>Top speed in m/s.</summary>
+    public float speed { get; set; } = 3.5f;
+
+    /// <summary>Turning rate in degrees per second.</summary>
+    public float angularSpeed { get; set; } = 120f;
+
+    /// <summary>How fast the speed changes, in m/s².</summary>
+    public float acceleration { get; set; } = 8f;
+
+    /// <summary>The agent stops when it is this close to its destination along the path.</summary>
+    public float stoppingDistance { get; set; }
+
+    /// <summary>The agent's radius: how far apart it keeps from other agents (walls are kept off by the bake radius).</summary>
+    public float radius { get; set; } = 0.5f;
+
+    /// <summary>Height of the object's origin above the ground.</summary>
+    public float baseOffset { get; set; }
+
+    /// <summary>Whether the agent slows down as it arrives instead of stopping dead.</summary>
+    public bool autoBraking { get; set; } = true;
+
+    /// <summary>Whether the agent turns its object to face where it moves.</summary>
+    public bool updateRotation { get; set; } = true;
+
+    /// <summary>While set, the agent brakes to a halt and keeps its path; clearing it walks on.</summary>
+    public bool isStopped { get; set; }
+
+    /// <summary>Halts the agent, keeping its path.</summary>
+    public void Stop() => isStopped = true;
+
+    /// <summary>Walks on along the kept path.</summary>
+    public void Resume() => isStopped = false;
+
+    /// <summary>The destination last set (on the ground), or the agent's position when none was.</summary>
+    public Vector3 destination
+    {
+        get => hasPath ? _destination : transform.position;
+        set => SetDestination(value);
+    }
+
+    /// <summary>Whether the agent has a path to follow.</summary>
+    public bool hasPath => _corners.Count > 0;
+
+    /// <summary>Paths are planned at once, so one is never pending.</summary>
+    public bool pathPending => false;
+
+    /// <summary>The turning points still ahead, the destination last.</summary>
+    public IReadOnlyList<Vector3> pathCorners => _corners.GetRange(_cornerIndex, _corners.Count - _cornerIndex);
+
+    /// <summary>Distance left along the path; 0 without one.</summary>
+    public float remainingDistance
+    {
+        get
+        {
+            if (!hasPath) return 0f;
+            Vector3 from = transform.position;
+            float total = 0f;
+            for (int i = _cornerIndex; i < _corners.Count; i++)
+            {
+                total += FlatDistance(from, _corners[i]);
+                from = _corners[i];
+            }
+            return total;
+        }
+    }
+
+    /// <summary>The agent's current velocity in m/s.</summary>
+    public Vector3 velocity
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
+
+    /// <summary>Whether the agent stands on open ground of its scene's grid.</summary>
+    public bool isOnNavMesh => Live && Nav.Grid.IsOpen(transform.position);
+
+    /// <summary>Searches for paths made so far, to show that chasing does not plan every frame.</summary>
+    internal int PlanCount { get; private set; }
+
+    private NavigationSystem.SceneNav Nav => NavigationSystem.Instance.For(gameObject.scene);
+
+    /// <summary>Sends the agent towards a point; false when it is switched off or no ground is near the point.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!Live)
+        {
+            if (!_warnedOffMesh)
+            {
+                _warnedOffMesh = true;
+                Log.Warning($"SetDestination on '{gameObject.name}' ignored: the agent is switched off or its object is hidden.");
+            }
+            return false;
+        }
+        NavigationSystem.SceneNav nav = Nav;
+        NavGrid grid = nav.Grid;
+        if (grid.IsEmpty) return false;
+        bool nearEnd = FlatDistance(target, _corners.Count > 0 ? _corners[^1] : _plannedFor) <= ReplanDistance;
+        // A goal the grid cannot reach leaves the path short of it; asking for the same goal again is no reason to search.
+        bool samePlan = FlatDistance(target, _plannedFor) <= ReplanDistance;
+        if (hasPath && _gridVersion == grid.Version && (nearEnd || samePlan))
+        {
+            // Close to where the path already ends: follow the target with the last leg if it stays walkable.
+            _destination = target;
+            Vector3 from = _corners.Count - 1 > _cornerIndex ? _corners[^2] : transform.position;
+            if (grid.IsOpen(target) && grid.LineOfSight(from, target)) _corners[^1] = OnGround(grid, target);
+            return true;
+        }
+        _destination = target;
+        return Plan(nav);
+    }
+
+    /// <summary>Drops the path; the agent brakes to a halt.</summary>
+    public void ResetPath()
+    {
+        _corners.Clear();
+        _cornerIndex = 0;
+    }
+
+    /// <summary>Puts the agent at a point without walking there, dropping its path.</summary>
+    public void Warp(Vector3 position)
+    {
+        ResetPath();
+        _velocity = Vector3.Zero;
+        transform.position = position;
+    }
+
+    private bool Plan(NavigationSystem.SceneNav nav)
+    {
+        NavGrid grid = nav.Grid;
+        Vector3 from = transform.position;
+        _plannedFor = _destination;
+        _gridVersion = grid.Version;
+        _cornerIndex = 0;
+        _sinceBlockCheck = 0f;
+        // In open street a straight line is the path, and needs no search.
+        if (grid.IsOpen(_destination) && grid.LineOfSight(from, _destination))
+        {
+            _corners.Clear();
+            _corners.Add(OnGround(grid, _destination));
+            return true;
+        }
+        PlanCount++;
+        bool found = nav.Pathfinder.FindPath(from, _destination, _corners);
+        if (!found) ResetPath();
+        return found;
+    }
+
+    private static Vector3 OnGround(NavGrid grid, Vector3 p) => new(p.X, grid.HeightAt(p, p.Y), p.Z);
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+
+    internal override void EngineEnable() => NavigationSystem.Instance.Add(this);
+
+    internal override void EngineDisable()
+    {
+        NavigationSystem.Existing?.Remove(this);
+        _velocity = Vector3.Zero;
+    }
+
+    /// <summary>One frame of walking, plus the shove (m) that parts it from agents it overlaps.</summary>
+    internal void Move(float dt, Vector3 separation)
+    {
+        NavigationSystem.SceneNav nav = Nav;
+        NavGrid grid = nav.Grid;
+        if (grid.IsEmpty) return;
+        if (hasPath && _gridVersion != grid.Version) Plan(nav);
+        Vector3 pos = transform.position;
+        Vector3 desired = Vector3.Zero;
+        if (hasPath && !isStopped)
+        {
+            float reach = MathF.Max(0.05f, speed * dt);
+            while (_cornerIndex < _corners.Count - 1 && FlatDistance(pos, _corners[_cornerIndex]) <= reach) _cornerIndex++;
+            _sinceBlockCheck += dt;
+            if (_sinceBlockCheck >= BlockCheckInterval)
+            {
+                _sinceBlockCheck = 0f;
+                if (grid.IsOpen(pos) && !grid.LineOfSight(pos, _corners[_cornerIndex])) Plan(nav);
+            }
+            float left = remainingDistance;
+            if (hasPath && left > stoppingDistance + 1e-3f)
+            {
+                Vector3 to = _corners[_cornerIndex] - pos;
+                to.Y = 0f;
+                float len = to.Length();
+                float want = speed;
+                if (autoBraking) want = MathF.Min(want, MathF.Sqrt(2f * acceleration * MathF.Max(0f, left - stoppingDistance)));
+                if (len > 1e-5f) desired = to / len * want;
+            }
+        }
+        _velocity = Vec3.MoveTowards(_velocity, desired, acceleration * dt);
+        Vector3 step = _velocity * dt + separation;
+        step.Y = 0f;
+        Vector3 next = pos + step;
+        // Stay on open ground: slide along a wall, or stay put (an agent stuck off the grid may still move back on).
+        bool hereOpen = grid.IsOpen(pos);
+        if (hereOpen && !grid.IsOpen(next))
+        {
+            Vector3 alongX = new(pos.X + step.X, pos.Y, pos.Z), alongZ = new(pos.X, pos.Y, pos.Z + step.Z);
+            if (grid.IsOpen(alongX)) { next = alongX; _velocity.Z = 0f; }
+            else if (grid.IsOpen(alongZ)) { next = alongZ; _velocity.X = 0f; }
+            else { next = pos; _velocity = Vector3.Zero; }
+        }
+        next.Y = grid.HeightAt(next, pos.Y - baseOffset) + baseOffset;
+        transform.position = next;
+        if (updateRotation)
+        {
+            Vector3 facing = new(_velocity.X, 0f, _velocity.Z);
+            if (facing.LengthSquared() > 0.01f)
+                transform.rotation = Rotation.RotateTowards(transform.rotation, Rotation.LookRotation(facing), angularSpeed * dt);
+        }
+    }
+}

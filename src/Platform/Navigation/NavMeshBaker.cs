@@ -1,0 +1,150 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Physics;
+
+namespace StreetBrawl.Platform.Navigation;
+
+/// <summary>
+/// Bakes a scene's <see cref="NavGrid"/>: ground heights from the solid colliders under a <see cref="NavMeshSurface"/>
+/// (a downward ray per cell), then closes cells within the agent radius of a static obstacle or of the ground's edge.
+/// </summary>
+internal static class NavMeshBaker
+{
+    /// <summary>Grids past this many cells get coarser cells instead.</summary>
+    private const int MaxCells = 4_000_000;
+
+    private static int _version;
+
+    public static NavGrid Bake(Scene scene)
+    {
+        var ground = new List<Collider>();
+        var obstacles = new List<Collider>();
+        NavMeshSurface? settings = null;
+        foreach (GameObject root in scene.Roots) Gather(root, false, ground, obstacles, ref settings);
+        if (ground.Count == 0 || settings is null)
+            return new NavGrid(Vector2.Zero, 1f, 1, 1, 0f) { Version = ++_version };
+
+        Bounds all = ground[0].bounds;
+        foreach (Collider c in ground) all = all.Encapsulate(c.bounds);
+        float cell = MathF.Max(settings.cellSize, 0.05f);
+        int width, depth;
+        while (true)
+        {
+            width = Math.Max(1, (int)MathF.Ceiling(all.size.X / cell));
+            depth = Math.Max(1, (int)MathF.Ceiling(all.size.Z / cell));
+            if ((long)width * depth <= MaxCells) break;
+            cell *= 1.5f;
+        }
+        if (cell > settings.cellSize * 1.01f)
+            Log.Warning($"Navigation grid of scene '{scene.name}' is large; cells widened to {cell:0.##} m.");
+        var grid = new NavGrid(new Vector2(all.min.X, all.min.Z), cell, width, depth, settings.agentClimb) { Version = ++_version };
+
+        foreach (Collider c in ground) RasterGround(grid, c, all.max.Y + 1f);
+        var free = new bool[width * depth];
+        for (int i = 0; i < free.Length; i++) free[i] = !float.IsNaN(grid.Heights[i]);
+        Array.Copy(free, grid.Open, free.Length);
+        ErodeEdges(grid, free, settings.agentRadius);
+        foreach (Collider c in obstacles) RasterObstacle(grid, c, settings);
+        int open = 0;
+        foreach (bool o in grid.Open) if (o) open++;
+        grid.OpenCount = open;
+        return grid;
+    }
+
+    private static void Gather(GameObject obj, bool underSurface, List<Collider> ground, List<Collider> obstacles, ref NavMeshSurface? settings)
+    {
+        if (!obj.activeInHierarchy || obj.IsDestroyed) return;
+        NavMeshSurface? surface = obj.GetComponent<NavMeshSurface>();
+        if (surface is not null && surface.Live)
+        {
+            underSurface = true;
+            settings ??= surface;
+        }
+        foreach (Collider c in obj.GetComponents<Collider>())
+        {
+            if (!c.Live || c.isTrigger) continue;
+            if (underSurface) ground.Add(c);
+            else if (c.attachedRigidbody is null) obstacles.Add(c);
+        }
+        foreach (Transform child in obj.transform.Children) Gather(child.gameObject, underSurface, ground, obstacles, ref settings);
+    }
+
+    private static void RasterGround(NavGrid grid, Collider c, float top)
+    {
+        Bounds b = c.bounds;
+        var (x0, z0) = grid.CellOf(b.min);
+        var (x1, z1) = grid.CellOf(b.max);
+        for (int z = Math.Max(0, z0); z <= Math.Min(grid.Depth - 1, z1); z++)
+        {
+            for (int x = Math.Max(0, x0); x <= Math.Min(grid.Width - 1, x1); x++)
+            {
+                Vector3 center = grid.CenterOf(x, z);
+                var origin = new Vector3(center.X, top, center.Z);
+                if (!ColliderGeometry.RayDown(c, origin, out float y)) continue;
+                int i = grid.Index(x, z);
+                if (float.IsNaN(grid.Heights[i]) || y > grid.Heights[i]) grid.Heights[i] = y;
+            }
+        }
+    }
+
+    /// <summary>Closes open cells nearer than the radius to a cell without ground (two-pass chamfer distance).</summary>
+    private static void ErodeEdges(NavGrid grid, bool[] free, float radius)
+    {
+        int w = grid.Width, d = grid.Depth;
+        var dist = new float[w * d];
+        const float Far = 1e9f, Diagonal = 1.41421356f;
+        for (int i = 0; i < dist.Length; i++) dist[i] = free[i] ? Far : 0f;
+        for (int z = 0; z < d; z++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = z * w + x;
+                if (dist[i] == 0f) continue;
+                float v = dist[i];
+                // The world beyond the grid counts as no ground.
+                v = MathF.Min(v, x > 0 ? dist[i - 1] + 1f : 1f);
+                v = MathF.Min(v, z > 0 ? dist[i - w] + 1f : 1f);
+                v = MathF.Min(v, x > 0 && z > 0 ? dist[i - w - 1] + Diagonal : Diagonal);
+                v = MathF.Min(v, x < w - 1 && z > 0 ? dist[i - w + 1] + Diagonal : Diagonal);
+                dist[i] = v;
+            }
+        for (int z = d - 1; z >= 0; z--)
+            for (int x = w - 1; x >= 0; x--)
+            {
+                int i = z * w + x;
+                if (dist[i] == 0f) continue;
+                float v = dist[i];
+                v = MathF.Min(v, x < w - 1 ? dist[i + 1] + 1f : 1f);
+                v = MathF.Min(v, z < d - 1 ? dist[i + w] + 1f : 1f);
+                v = MathF.Min(v, x < w - 1 && z < d - 1 ? dist[i + w + 1] + Diagonal : Diagonal);
+                v = MathF.Min(v, x > 0 && z < d - 1 ? dist[i + w - 1] + Diagonal : Diagonal);
+                dist[i] = v;
+            }
+        // A distance of n cells from the nearest empty cell's centre leaves (n - 0.5) cells of ground before the edge.
+        float need = radius / grid.CellSize + 0.5f;
+        for (int i = 0; i < dist.Length; i++)
+            if (dist[i] < need) grid.Open[i] = false;
+    }
+
+    private static void RasterObstacle(NavGrid grid, Collider c, NavMeshSurface settings)
+    {
+        Bounds b = c.bounds;
+        float r = settings.agentRadius;
+        var pad = new Vector3(r, 0f, r);
+        var (x0, z0) = grid.CellOf(b.min - pad);
+        var (x1, z1) = grid.CellOf(b.max + pad);
+        for (int z = Math.Max(0, z0); z <= Math.Min(grid.Depth - 1, z1); z++)
+        {
+            for (int x = Math.Max(0, x0); x <= Math.Min(grid.Width - 1, x1); x++)
+            {
+                int i = grid.Index(x, z);
+                if (!grid.Open[i]) continue;
+                float h = grid.Heights[i];
+                // Only what stands within the body's height above this ground blocks it.
+                if (b.max.Y < h + settings.agentClimb || b.min.Y > h + settings.agentHeight) continue;
+                Vector3 center = grid.CenterOf(x, z);
+                if (ColliderGeometry.DistanceXZ(c, center) < r) grid.Open[i] = false;
+            }
+        }
+    }
+}

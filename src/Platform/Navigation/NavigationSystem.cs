@@ -1,0 +1,119 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Hosting;
+
+namespace StreetBrawl.Platform.Navigation;
+
+/// <summary>
+/// Bakes each scene's navigation grid when an agent first needs it and moves every live agent once a frame, after
+/// the animators. Agents of one scene keep apart from each other through a spatial hash rebuilt each frame.
+/// </summary>
+internal sealed class NavigationSystem : EngineSystem
+{
+    internal sealed class SceneNav
+    {
+        public required NavGrid Grid;
+        public required NavPathfinder Pathfinder;
+    }
+
+    private readonly List<NavMeshAgent> _agents = new();
+    private NavMeshAgent[] _snapshot = Array.Empty<NavMeshAgent>();
+    private int[] _buckets = new int[64];
+    private int[] _next = new int[64];
+    private float _hashCell = 1f;
+
+    public static NavigationSystem Instance => EngineRuntime.Current.GetSystem<NavigationSystem>();
+
+    public static NavigationSystem? Existing => EngineRuntime.HasCurrent ? EngineRuntime.Current.FindSystem<NavigationSystem>() : null;
+
+    public void Add(NavMeshAgent agent)
+    {
+        if (!_agents.Contains(agent)) _agents.Add(agent);
+    }
+
+    public void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+
+    /// <summary>The scene's grid and path search, baking it first when needed.</summary>
+    public SceneNav For(Scene? scene)
+    {
+        scene ??= EngineRuntime.Current.Scenes.Active;
+        if (scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found)) return (SceneNav)found;
+        NavGrid grid = NavMeshBaker.Bake(scene);
+        var nav = new SceneNav { Grid = grid, Pathfinder = new NavPathfinder(grid) };
+        scene.SystemData[typeof(NavigationSystem)] = nav;
+        return nav;
+    }
+
+    /// <summary>Drops a scene's grid so the next use bakes it afresh.</summary>
+    public void Invalidate(Scene? scene) => scene?.SystemData.Remove(typeof(NavigationSystem));
+
+    protected internal override void SceneUnloading(Scene scene) => Invalidate(scene);
+
+    protected internal override void Navigate(float dt)
+    {
+        int n = _agents.Count;
+        if (n == 0 || dt <= 0f) return;
+        if (_snapshot.Length < n) _snapshot = new NavMeshAgent[Math.Max(n, _snapshot.Length * 2)];
+        _agents.CopyTo(_snapshot);
+        BuildHash(n);
+        for (int i = 0; i < n; i++)
+        {
+            NavMeshAgent a = _snapshot[i];
+            if (!a.Live || a.IsDestroyed) continue;
+            a.Move(dt, Separation(a, i));
+        }
+        Array.Clear(_snapshot, 0, n);
+    }
+
+    private void BuildHash(int n)
+    {
+        float maxRadius = 0.1f;
+        for (int i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, _snapshot[i].radius);
+        _hashCell = maxRadius * 2f;
+        int size = 64;
+        while (size < n * 2) size <<= 1;
+        if (_buckets.Length != size) _buckets = new int[size];
+        if (_next.Length < n) _next = new int[Math.Max(n, _next.Length * 2)];
+        Array.Fill(_buckets, -1);
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 p = _snapshot[i].transform.position;
+            int b = Bucket((int)MathF.Floor(p.X / _hashCell), (int)MathF.Floor(p.Z / _hashCell));
+            _next[i] = _buckets[b];
+            _buckets[b] = i;
+        }
+    }
+
+    private int Bucket(int cx, int cz) => (int)((uint)(cx * 73856093 ^ cz * 19349663) & (uint)(_buckets.Length - 1));
+
+    /// <summary>How far (m) to move this frame to undo half of each overlap with another agent.</summary>
+    private Vector3 Separation(NavMeshAgent a, int self)
+    {
+        Vector3 p = a.transform.position;
+        int cx = (int)MathF.Floor(p.X / _hashCell), cz = (int)MathF.Floor(p.Z / _hashCell);
+        Vector3 push = Vector3.Zero;
+        Scene? scene = a.gameObject.scene;
+        for (int dz = -1; dz <= 1; dz++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                for (int j = _buckets[Bucket(cx + dx, cz + dz)]; j >= 0; j = _next[j])
+                {
+                    if (j == self) continue;
+                    NavMeshAgent other = _snapshot[j];
+                    if (!other.Live || other.gameObject.scene != scene) continue;
+                    Vector3 q = other.transform.position;
+                    float ox = p.X - q.X, oz = p.Z - q.Z;
+                    float d2 = ox * ox + oz * oz;
+                    float min = a.radius + other.radius;
+                    if (d2 >= min * min) continue;
+                    float d = MathF.Sqrt(d2);
+                    // Exactly on top of each other: part along a fixed direction picked by order.
+                    Vector3 away = d > 1e-4f ? new Vector3(ox / d, 0f, oz / d) : new Vector3(self < j ? 1f : -1f, 0f, 0f);
+                    push += away * ((min - d) * 0.5f);
+                }
+            }
+        }
+        return push;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+
+namespace StreetBrawl.Platform.Physics;
+
+/// <summary>
+/// Scene-wide physics settings and queries. Ray casts see every solid collider of the loaded scenes as the last
+/// fixed step left them (colliders made or changed since then included); triggers never stop a ray.
+/// </summary>
+public static class Physics
+{
+    private static readonly List<Collider> Found = new();
+
+    /// <summary>The pull on every rigid body that uses gravity, in m/s².</summary>
+    public static Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether a ray from <paramref name="origin"/> meets a solid collider within <paramref name="maxDistance"/>.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>
+        Raycast(origin, direction, out _, maxDistance);
+
+    /// <summary>The nearest solid collider along the ray, unlimited in length.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo) =>
+        Raycast(origin, direction, out hitInfo, float.PositiveInfinity);
+
+    /// <summary>The nearest solid collider along the ray within <paramref name="maxDistance"/>, with its point, normal and distance.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance) =>
+        Raycast(origin, direction, out hitInfo, maxDistance, null);
+
+    /// <summary>
+    /// As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float)"/>, skipping the colliders of <paramref name="ignore"/>:
+    /// those on it or below it, and those of a rigid body on it (pass the caster's own object).
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, GameObject? ignore)
+    {
+        hitInfo = default;
+        float length = direction.Length();
+        if (length < 1e-9f || maxDistance <= 0f || float.IsNaN(maxDistance)) return false;
+        Vector3 unit = direction / length;
+        float limit = float.IsPositiveInfinity(maxDistance) ? 1e6f : maxDistance;
+        PhysicsSystem? system = PhysicsSystem.Existing;
+        if (system is null) return false;
+        bool any = false;
+        foreach (PhysicsWorld world in system.Worlds)
+        {
+            if (!world.Raycast(origin, unit, limit, ignore, out RaycastHit hit)) continue;
+            if (!any || hit.distance < hitInfo.distance) hitInfo = hit;
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>Every live collider, triggers included, that touches the sphere.</summary>
+    public static Collider[] OverlapSphere(Vector3 position, float radius)
+    {
+        PhysicsSystem? system = PhysicsSystem.Existing;
+        if (system is null) return Array.Empty<Collider>();
+        Found.Clear();
+        foreach (PhysicsWorld world in system.Worlds) world.OverlapSphere(position, radius, Found);
+        return Found.ToArray();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace StreetBrawl.Platform.Physics;
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>A body that moves further than this in one step is swept continuously, so it cannot pass through a wall.</summary>
+    private const float ContinuousStepDistance = 0.2f;
+
+    /// <summary>One fixed step: shapes and poses in, the Jitter step, poses out, then trigger contacts and their messages.</summary>
+    public void Step(float dt)
+    {
+        if (_disposed || dt <= 0f) return;
+        Flush();
+        Jitter.Gravity = Physics.gravity.ToJ();
+        for (int i = 0; i < _staticSolids.Count; i++) FollowTransform(_staticSolids[i]);
+        for (int i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);
+        Jitter.Step(dt, false);
+        for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
+        for (int i = 0; i < _triggers.Count; i++) FollowTransform(_triggers[i]);
+        DetectTriggers();
+        DispatchTriggerEvents();
+    }
+
+    /// <summary>Moves a collider's own static body to where its transform stands, if it moved.</summary>
+    private void FollowTransform(Collider c)
+    {
+        RigidBody? body = c.OwnBody;
+        if (body is null || c.Shape is null) return;
+        var t = c.transform;
+        Vector3 p = t.TransformPoint(c.center);
+        Quaternion r = t.rotation;
+        if (p == c.SyncedPosition && r == c.SyncedRotation) return;
+        body.Position = p.ToJ();
+        body.Orientation = r.ToJ();
+        c.SyncedPosition = p;
+        c.SyncedRotation = r;
+        // Static proxies are not refreshed by the step; queries below must see the new place.
+        c.Shape.UpdateWorldBoundingBox(0f);
+        Jitter.DynamicTree.Update(c.Shape);
+    }
+
+    private static void PrepareBody(Rigidbody rb, float dt)
+    {
+        RigidBody? body = rb.Body;
+        if (body is null) return;
+        var t = rb.transform;
+        if (rb.PendingPosition is { } goalPosition) t.position = goalPosition;
+        if (rb.PendingRotation is { } goalRotation) t.rotation = goalRotation;
+        rb.PendingPosition = null;
+        rb.PendingRotation = null;
+        Vector3 tp = t.position;
+        Quaternion tr = t.rotation;
+
+        if (rb.isKinematic)
+        {
+            // Driven by velocity towards the transform, so it pushes what it meets instead of sinking into it.
+            Vector3 delta = tp - body.Position.ToNumerics();
+            if (delta.Length() > TeleportDistance)
+            {
+                body.Position = tp.ToJ();
+                body.Velocity = JVector.Zero;
+            }
+            else body.Velocity = (delta / dt).ToJ();
+            bool turned = tr != rb.SyncedRotation;
+            if (turned)
+            {
+                Quaternion current = body.Orientation.ToNumerics();
+                Quaternion turn = Quaternion.Normalize(tr * Quaternion.Inverse(current));
+                if (turn.W < 0f) turn = -turn;
+                float angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+                Vector3 axis = new(turn.X, turn.Y, turn.Z);
+                float axisLength = axis.Length();
+                body.AngularVelocity = angle > 1e-6f && axisLength > 1e-9f ? (axis / axisLength * (angle / dt)).ToJ() : JVector.Zero;
+                rb.SyncedRotation = tr;
+            }
+            else if (body.AngularVelocity.LengthSquared() > 0f) body.AngularVelocity = JVector.Zero;
+            bool moving = delta.LengthSquared() > 0f || turned;
+            if (moving && !body.IsActive) body.SetActivationState(true);
+            rb.PendingForce = Vector3.Zero;
+            return;
+        }
+
+        if (tp != rb.SyncedPosition || tr != rb.SyncedRotation)
+        {
+            // Game code moved the object since the last step: place the body there.
+            body.Position = tp.ToJ();
+            body.Orientation = tr.ToJ();
+            rb.SyncedPosition = tp;
+            rb.SyncedRotation = tr;
+            if (!body.IsActive) body.SetActivationState(true);
+        }
+        Vector3 v = body.Velocity.ToNumerics();
+        if (rb.PendingForce != Vector3.Zero)
+        {
+            v += rb.PendingForce * dt;
+            body.Velocity = v.ToJ();
+            rb.PendingForce = Vector3.Zero;
+        }
+        body.EnableCcd = v.Length() * dt > ContinuousStepDistance;
+    }
+
+    private static void WriteBack(Rigidbody rb)
+    {
+        RigidBody? body = rb.Body;
+        if (body is null || rb.isKinematic || !body.IsActive) return;
+        var t = rb.transform;
+        t.position = body.Position.ToNumerics();
+        t.rotation = body.Orientation.ToNumerics();
+        // Keep what the transform reads back, so rounding is not taken for a move next step.
+        rb.SyncedPosition = t.position;
+        rb.SyncedRotation = t.rotation;
+    }
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using StreetBrawl.Platform.Core;
+
+namespace StreetBrawl.Platform.Physics;
+
+/// <summary>
+/// The physics of one scene: a Jitter2 world, the live colliders and rigid bodies, and the trigger contacts.
+/// Rigid bodies own one Jitter body carrying the shapes of their solid colliders; static solids and every trigger
+/// get a static body of their own that follows the transform. Shapes are (re)built lazily, before a step or a query.
+/// Split by phase: registration here, the step in PhysicsWorld.Step.cs, triggers and queries in their own files.
+/// </summary>
+internal sealed partial class PhysicsWorld : IDisposable
+{
+    /// <summary>A kinematic body that jumps further than this in one step is placed, not swept (a teleport).</summary>
+    private const float TeleportDistance = 2f;
+
+    private readonly Scene _scene;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _dirty = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<Collider> _staticSolids = new();
+    private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<RigidBodyShape> _triggerShapes = new(ReferenceEqualityComparer.Instance);
+    private bool _disposed;
+
+    public PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        Jitter = new World { BroadPhaseFilter = new TriggerPairFilter(_triggerShapes), SubstepCount = 1 };
+    }
+
+    public World Jitter { get; }
+
+    public int ColliderCount => _colliders.Count;
+    public int BodyCount => _bodies.Count;
+
+    // ---- Registration ----
+
+    public void Add(Collider c)
+    {
+        if (_disposed) return;
+        c.World = this;
+        _colliders.Add(c);
+        MarkDirty(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (c.World != this) return;
+        DropPairs(c);
+        if (!_disposed) Detach(c);
+        _colliders.Remove(c);
+        c.World = null;
+    }
+
+    public void MarkDirty(Collider c)
+    {
+        if (c.Dirty) return;
+        c.Dirty = true;
+        _dirty.Add(c);
+    }
+
+    public void AddBody(Rigidbody rb)
+    {
+        if (_disposed) return;
+        rb.World = this;
+        RigidBody body = Jitter.CreateRigidBody();
+        body.Tag = rb;
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.Position = rb.transform.position.ToJ();
+        body.Orientation = rb.transform.rotation.ToJ();
+        body.AffectedByGravity = rb.useGravity;
+        body.AllowedMotion = ToMotionAxes(rb.constraints);
+        body.Damping = Damping(rb);
+        if (!rb.isKinematic)
+        {
+            body.Velocity = rb.StoredVelocity.ToJ();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+        }
+        rb.Body = body;
+        rb.SyncedPosition = rb.transform.position;
+        rb.SyncedRotation = rb.transform.rotation;
+        rb.MassDirty = true;
+        _bodies.Add(rb);
+        // Colliders below now move with this body (they may have been static or on a body further up).
+        foreach (Collider c in rb.GetComponentsInChildren<Collider>())
+            if (c.World == this) MarkDirty(c);
+    }
+
+    public void RemoveBody(Rigidbody rb)
+    {
+        if (rb.World != this) return;
+        if (!_disposed && rb.Body is not null)
+        {
+            foreach (Collider c in _colliders)
+            {
+                if (c.Owner != rb) continue;
+                DropPairs(c);
+                Detach(c);
+                MarkDirty(c);
+            }
+            Jitter.Remove(rb.Body);
+        }
+        _bodies.Remove(rb);
+        rb.Body = null;
+        rb.World = null;
+    }
+
+    public void MassChanged(Rigidbody rb) => rb.MassDirty = true;
+
+    public void KinematicChanged(Rigidbody rb)
+    {
+        RigidBody? body = rb.Body;
+        if (body is null) return;
+        // Jitter keeps the velocity across a switch; neither direction should carry it over.
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        if (rb.isKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+        }
+        else
+        {
+            body.MotionType = MotionType.Dynamic;
+            rb.MassDirty = true;
+            // The transform led while kinematic: start from where it stands now.
+            body.Position = rb.transform.position.ToJ();
+            body.Orientation = rb.transform.rotation.ToJ();
+            rb.SyncedPosition = rb.transform.position;
+            rb.SyncedRotation = rb.transform.rotation;
+            body.SetActivationState(true);
+        }
+    }
+
+    internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        MotionAxes m = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
+        return m;
+    }
+
+    private static (float, float) Damping(Rigidbody rb)
+    {
+        float dt = Timing.Time.fixedDeltaTime;
+        return (Math.Clamp(rb.drag * dt, 0f, 1f), Math.Clamp(rb.angularDrag * dt, 0f, 1f));
+    }
+
+    // ---- Shapes ----
+
+    /// <summary>Builds every shape whose collider changed; runs before each step and each query.</summary>
+    public void Flush()
+    {
+        if (_disposed) return;
+        for (int i = 0; i < _dirty.Count; i++)
+        {
+            Collider c = _dirty[i];
+            c.Dirty = false;
+            if (c.World != this || !c.Live) continue;
+            DropPairs(c);
+            Detach(c);
+            Attach(c);
+        }
+        _dirty.Clear();
+        foreach (Rigidbody rb in _bodies)
+        {
+            if (!rb.MassDirty || rb.Body is null) continue;
+            rb.MassDirty = false;
+            rb.Body.Damping = Damping(rb);
+            if (!rb.isKinematic) rb.Body.SetMassInertia(rb.mass);
+        }
+    }
+
+    private void Attach(Collider c)
+    {
+        Rigidbody? rb = c.attachedRigidbody;
+        if (rb is not null && (rb.World != this || rb.Body is null)) rb = null;
+        Transform t = c.transform;
+        RigidBodyShape baseShape = c.CreateBaseShape(Collider.AbsScale(t.lossyScale), out Quaternion axisRotation);
+        Vector3 worldCenter = t.TransformPoint(c.center);
+        Quaternion worldRotation = t.rotation;
+        c.Owner = rb;
+        RigidBodyShape shape;
+        if (!c.isTrigger && rb is not null)
+        {
+            Quaternion inverse = Quaternion.Inverse(rb.transform.rotation);
+            Vector3 offset = Vector3.Transform(worldCenter - rb.transform.position, inverse);
+            Quaternion turn = Quaternion.Normalize(inverse * worldRotation * axisRotation);
+            shape = offset.LengthSquared() < 1e-12f && Rotation.Angle(turn, Quaternion.Identity) < 1e-3f
+                ? baseShape
+                : new TransformedShape(baseShape, offset.ToJ(), turn.ToJMatrix());
+            rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.MassDirty = true;
+        }
+        else
+        {
+            RigidBody body = Jitter.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Position = worldCenter.ToJ();
+            body.Orientation = worldRotation.ToJ();
+            body.Tag = c;
+            shape = Rotation.Angle(axisRotation, Quaternion.Identity) < 1e-3f
+                ? baseShape
+                : new TransformedShape(baseShape, JVector.Zero, axisRotation.ToJMatrix());
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.OwnBody = body;
+            c.SyncedPosition = worldCenter;
+            c.SyncedRotation = worldRotation;
+            if (c.isTrigger) _triggers.Add(c);
+            else _staticSolids.Add(c);
+        }
+        c.Shape = shape;
+        _owners[shape] = c;
+        if (c.isTrigger) _triggerShapes.Add(shape);
+    }
+
+    private void Detach(Collider c)
+    {
+        RigidBodyShape? shape = c.Shape;
+        if (shape is null) return;
+        _owners.Remove(shape);
+        _triggerShapes.Remove(shape);
+        if (c.OwnBody is not null)
+        {
+            Jitter.Remove(c.OwnBody);
+            c.OwnBody = null;
+            if (!_triggers.Remove(c)) _staticSolids.Remove(c);
+        }
+        else if (c.Owner?.Body is { } body)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Owner.MassDirty = true;
+        }
+        c.Shape = null;
+        c.Owner = null;
+    }
+
+    /// <summary>The collider a Jitter shape stands for, or null.</summary>
+    public Collider? OwnerOf(RigidBodyShape shape) => _owners.TryGetValue(shape, out Collider? c) ? c : null;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _pairs.Clear();
+        Collider[] colliders = _colliders.ToArray();
+        Rigidbody[] bodies = _bodies.ToArray();
+        foreach (Collider c in colliders) { c.World = null; c.Shape = null; c.OwnBody = null; c.Owner = null; c.Dirty = false; }
+        foreach (Rigidbody rb in bodies) { rb.World = null; rb.Body = null; }
+        _colliders.Clear();
+        _bodies.Clear();
+        Jitter.Dispose();
+        // Objects kept across the load (moved to another scene) carry on in their new scene's world.
+        foreach (Rigidbody rb in bodies)
+            if (rb.Live && !rb.IsDestroyed && rb.gameObject.scene != _scene) PhysicsSystem.Instance.WorldFor(rb.gameObject.scene).AddBody(rb);
+        foreach (Collider c in colliders)
+            if (c.Live && !c.IsDestroyed && c.gameObject.scene != _scene) PhysicsSystem.Instance.WorldFor(c.gameObject.scene).Add(c);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using StreetBrawl.Platform.Core;
+
+namespace StreetBrawl.Platform.Physics;
+
+/// <summary>
+/// Puts its object under the physics: dynamic bodies fall, collide and are pushed, and the engine writes their pose
+/// back to the transform after each fixed step; kinematic bodies follow their transform (or <see cref="MovePosition"/>)
+/// and push dynamic ones. Every collider on the object or below it (down to another rigid body) moves with it.
+/// Settings may be changed at any time, <see cref="isKinematic"/> included.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private float _mass = 1f;
+    private bool _useGravity = true;
+    private bool _isKinematic;
+    private RigidbodyConstraints _constraints;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private Vector3 _velocity, _angularVelocity;
+
+    /// <summary>Mass in kilograms; held above zero.</summary>
+    public float mass
+    {
+        get => _mass;
+        set { _mass = MathF.Max(value, 1e-4f); World?.MassChanged(this); }
+    }
+
+    /// <summary>Whether gravity pulls the body.</summary>
+    public bool useGravity
+    {
+        get => _useGravity;
+        set { _useGravity = value; if (Body is not null) Body.AffectedByGravity = value; }
+    }
+
+    /// <summary>A kinematic body is moved only by its transform and pushes dynamic bodies; switching back makes it fall again.</summary>
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            World?.KinematicChanged(this);
+        }
+    }
+
+    /// <summary>Axes the body may not move along or turn about.</summary>
+    public RigidbodyConstraints constraints
+    {
+        get => _constraints;
+        set { _constraints = value; if (Body is not null) Body.AllowedMotion = PhysicsWorld.ToMotionAxes(value); }
+    }
+
+    /// <summary>Shorthand for locking (or freeing) all three rotation axes.</summary>
+    public bool freezeRotation
+    {
+        get => (_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => constraints = value ? _constraints | RigidbodyConstraints.FreezeRotation : _constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>Share of the linear velocity lost per second (0 keeps motion exact).</summary>
+    public float drag
+    {
+        get => _drag;
+        set => _drag = MathF.Max(0f, value);
+    }
+
+    /// <summary>Share of the angular velocity lost per second.</summary>
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set => _angularDrag = MathF.Max(0f, value);
+    }
+
+    /// <summary>Linear velocity in m/s, world space. Writing it wakes the body; a kinematic body's is worked out from its motion.</summary>
+    public Vector3 velocity
+    {
+        get => Body is not null ? Body.Velocity.ToNumerics() : _velocity;
+        set
+        {
+            _velocity = value;
+            if (Body is null || _isKinematic) return;
+            Body.Velocity = value.ToJ();
+            if (value != Vector3.Zero) Wake();
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second, world space.</summary>
+    public Vector3 angularVelocity
+    {
+        get => Body is not null ? Body.AngularVelocity.ToNumerics() : _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (Body is null || _isKinematic) return;
+            Body.AngularVelocity = value.ToJ();
+            if (value != Vector3.Zero) Wake();
+        }
+    }
+
+    /// <summary>The body's position as the physics holds it (the transform's after each step).</summary>
+    public Vector3 position => Body?.Position.ToNumerics() ?? transform.position;
+
+    /// <summary>The body's rotation as the physics holds it.</summary>
+    public Quaternion rotation => Body?.Orientation.ToNumerics() ?? transform.rotation;
+
+    /// <summary>Pushes the body. Force and acceleration act over the coming fixed step; impulse and velocity change at once. Kinematic bodies ignore it.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (_isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingForce += force / _mass; break;
+            case ForceMode.Acceleration: PendingForce += force; break;
+            case ForceMode.Impulse: velocity += force / _mass; break;
+            default: velocity += force; break;
+        }
+        Wake();
+    }
+
+    /// <summary>Moves the body to a world position in the coming fixed step: a kinematic body sweeps there (pushing what is in the way), a dynamic one is placed there.</summary>
+    public void MovePosition(Vector3 worldPosition) => PendingPosition = worldPosition;
+
+    /// <summary>Turns the body to a world rotation in the coming fixed step.</summary>
+    public void MoveRotation(Quaternion worldRotation) => PendingRotation = worldRotation;
+
+    /// <summary>Whether the physics has put the body to sleep (it wakes when touched, pushed or moved).</summary>
+    public bool IsSleeping() => Body is not null && !Body.IsActive;
+
+    /// <summary>Wakes the body at the start of the next step.</summary>
+    public void WakeUp() => Wake();
+
+    // ---- Engine side ----
+
+    internal PhysicsWorld? World;
+    internal RigidBody? Body;
+
+    /// <summary>Acceleration (m/s²) gathered from forces since the last step.</summary>
+    internal Vector3 PendingForce;
+    internal Vector3? PendingPosition;
+    internal Quaternion? PendingRotation;
+
+    /// <summary>The transform pose the engine last wrote or read, to tell when game code moved the object.</summary>
+    internal Vector3 SyncedPosition;
+    internal Quaternion SyncedRotation;
+
+    /// <summary>Set when colliders were added to or removed from the body since its mass was last worked out.</summary>
+    internal bool MassDirty;
+
+    internal Vector3 StoredVelocity => _velocity;
+    internal Vector3 StoredAngularVelocity => _angularVelocity;
+
+    private void Wake()
+    {
+        if (Body is not null && !Body.IsActive) Body.SetActivationState(true);
+    }
+
+    internal override void EngineEnable() => PhysicsSystem.Instance.WorldFor(gameObject.scene).AddBody(this);
+
+    internal override void EngineDisable() => World?.RemoveBody(this);
+}
