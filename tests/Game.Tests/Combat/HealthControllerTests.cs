@@ -1,6 +1,9 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Play;
+using StreetBrawl.Platform.Animation;
+using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Platform.Packages.Minimap;
 
 namespace StreetBrawl.Game.Tests.Combat;
 
@@ -107,5 +110,27 @@ public class HealthControllerTests : GamePlayTest
         Assert.Equal(GamePlayFixture.GangsterReward, Hud.reward);
         Host.RunSeconds(3.1f);
         Assert.True(Hud.levelCompleteScreen.activeSelf);
+    }
+
+    [Fact]
+    public void A_hit_plays_the_reaction_for_a_second_and_death_sets_its_flags_stops_the_agent_and_drops_the_marker()
+    {
+        StartLevel(enemies: 1);
+        Host.Step();
+        HealthController enemy = Enemies()[0];
+        Animator animator = enemy.GetComponent<Animator>()!;
+        Assert.True(enemy.GetComponent<MinimapMarker>()!.IsOnMap);
+        enemy.HealthDeduct(10f);
+        Assert.True(animator.GetBool("isGettingHit"));
+        Host.RunSeconds(1.05f);
+        Assert.False(animator.GetBool("isGettingHit"));
+        enemy.HealthDeduct(1000f);
+        Assert.True(animator.GetBool("isDead"));
+        Assert.True(enemy.GetComponent<NavMeshAgent>()!.isStopped);
+        MinimapMarker marker = enemy.GetComponent<MinimapMarker>()!;
+        Assert.False(marker.IsOnMap);
+        Host.Step();
+        Assert.True(marker.IsDestroyed);
+        Assert.True(enemy.deathSound!.isPlaying);
     }
 }

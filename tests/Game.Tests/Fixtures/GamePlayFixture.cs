@@ -1,4 +1,7 @@
 using StreetBrawl.Combat;
+using StreetBrawl.Platform.Animation;
+using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Platform.Packages.Minimap;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Fixtures;
@@ -74,9 +77,20 @@ public sealed class GamePlayFixture
         Spawner.ins = Instructions;
     }
 
+    /// <summary>A controller offering the parameters health and the HUD set, with one idle state.</summary>
+    public static AnimatorController Controller(params (string Name, AnimatorControllerParameterType Type)[] parameters)
+    {
+        var controller = new AnimatorController("fixture");
+        foreach (var (n, t) in parameters) controller.AddParameter(n, t);
+        controller.AddState("Idle");
+        return controller;
+    }
+
     private static GameObject MakeFighter(string name)
     {
         var fighter = new GameObject(name) { tag = "Player" };
+        fighter.AddComponent<Animator>().runtimeAnimatorController = Controller(
+            ("punch", AnimatorControllerParameterType.Trigger), ("isGettingHit", AnimatorControllerParameterType.Bool), ("isDead", AnimatorControllerParameterType.Bool));
         HealthController h = fighter.AddComponent<HealthController>();
         h.isPlayer = true;
         h.power = 100f;
@@ -92,6 +106,9 @@ public sealed class GamePlayFixture
     private static ObjectTemplate Carrier(string name, int reward, bool withAi) => new(name, () =>
     {
         var go = new GameObject(name) { tag = "Enemy" };
+        go.AddComponent<Animator>().runtimeAnimatorController = Controller(
+            ("isGettingHit", AnimatorControllerParameterType.Bool), ("isDead", AnimatorControllerParameterType.Bool));
+        go.AddComponent<NavMeshAgent>();
         HealthController h = go.AddComponent<HealthController>();
         h.power = TemplateHealth;
         h.reward = reward;
@@ -108,6 +125,7 @@ public sealed class GamePlayFixture
         }
         h.healthBar = bar;
         h.deathSound = Sound(go, "death");
+        go.AddComponent<MinimapMarker>();
         return go;
     });
 
