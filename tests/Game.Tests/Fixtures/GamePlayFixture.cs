@@ -28,8 +28,12 @@ public sealed class GamePlayFixture
 
     public static readonly string SceneName = "GamePlay";
 
+    /// <summary>Put the advertising facade into the scene, as the menu would have left it.</summary>
+    public bool WithAdverts;
+
     public void Build(Scene scene)
     {
+        if (WithAdverts) new GameObject("AdManager").AddComponent<StreetBrawl.Services.AdMAnagerRemote>();
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>().Stretch();

@@ -127,4 +127,27 @@ public class OutcomeTests : GamePlayTest
         Hud.OnNextPressed();
         Assert.Equal(20, Constants.selectedLevel);
     }
+
+    [Theory]
+    [InlineData("start", "banner is hided now...")]
+    [InlineData("menu", "interstitial is showed now...")]
+    [InlineData("restart", "interstitial is showed now...")]
+    [InlineData("next", "video showed...")]
+    public void Each_moment_asks_the_facade_for_its_advert(string moment, string line)
+    {
+        Fixture.WithAdverts = true;
+        StartLevel(level: 2, enemies: 1);
+        LevelWriter.Write(LevelFolder, 3);
+        Host.Step();
+        Host.ClearLog();
+        switch (moment)
+        {
+            case "start": Host.LoadScene(GamePlayFixture.SceneName); Host.Step(); break;
+            case "menu": Hud.OnMenuPressed(); break;
+            case "restart": Hud.OnRestartPressed(); break;
+            case "next": Hud.OnNextPressed(); break;
+        }
+        Assert.True(Host.Logged(line, LogLevel.Error), string.Join(" | ", Host.LogLines));
+        Assert.Equal(0, Host.LogLines.Count(l => l.Text.StartsWith("Exception")));
+    }
 }
