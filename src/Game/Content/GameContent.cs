@@ -6,9 +6,18 @@ namespace StreetBrawl.Content;
 /// <summary>Registers the game's scenes and templates with a host; the same for the window and for tests.</summary>
 public static class GameContent
 {
+    private static readonly (string Name, Action<Scene> Build)[] Scenes =
+    {
+        (SceneNames.StartUp, StartUpScene.Build),
+        (DevScene.Name, DevScene.Build),
+    };
+
+    /// <summary>The names of every scene the game registers, for checking a scene asked for on the command line.</summary>
+    public static IReadOnlyList<string> SceneNamesRegistered { get; } = Scenes.Select(s => s.Name).ToArray();
+
     public static void Register(EngineHost host)
     {
         Play.Constants.ResetForNewProcess();
-        host.RegisterScene(SceneNames.StartUp, StartUpScene.Build);
+        foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
     }
 }
