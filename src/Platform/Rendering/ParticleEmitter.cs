@@ -52,7 +52,7 @@ public sealed class ParticleEmitter : Behaviour
     public int maxParticles { get; set; } = 500;
     public ParticleRenderMode renderMode { get; set; } = ParticleRenderMode.Cube;
 
-    /// <summary>True while it emits.</summary>
+    /// <summary>True while it emits: from <see cref="Play"/> until <see cref="Stop"/> or its duration, or only the burst when its rate is 0.</summary>
     public bool isEmitting => _playing;
 
     /// <summary>True while it emits or any particle is alive.</summary>
@@ -77,6 +77,7 @@ public sealed class ParticleEmitter : Behaviour
         _playedFor = 0f;
         _rateCarry = 0f;
         Emit(burst);
+        if (rate <= 0f) _playing = false; // a burst alone has nothing more to emit
     }
 
     /// <summary>Stops emitting; live particles run out their lives.</summary>
@@ -145,6 +146,7 @@ public sealed class ParticleEmitter : Behaviour
         _count = write;
 
         if (!_playing) return;
+        if (rate <= 0f) { _playing = false; return; }
         _playedFor += dt;
         if (duration > 0f && _playedFor >= duration)
         {

@@ -1,0 +1,2 @@
+global using StreetBrawl.Platform.Core;
+global using StreetBrawl.Platform.UI;
