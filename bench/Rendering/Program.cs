@@ -26,6 +26,23 @@ var clock = Stopwatch.StartNew();
 for (int i = 0; i < Frames; i++) host.Frame(1f / 60f);
 double ours = clock.Elapsed.TotalMilliseconds / Frames;
 
+// Where our time goes: the scene walk into instance matrices alone, and frames with the UI hidden.
+clock.Restart();
+var walk = new PrimitiveMeshes();
+for (int i = 0; i < Frames; i++)
+{
+    walk.Clear();
+    foreach (MeshRenderer r in RenderWorld.Current.Renderers) walk.Add(r.shape, r.transform.localToWorldMatrix, r.color);
+}
+double walkMs = clock.Elapsed.TotalMilliseconds / Frames;
+walk.Dispose();
+GameObject.Find("UI")!.SetActive(false);
+for (int i = 0; i < Warmup; i++) host.Frame(1f / 60f);
+clock.Restart();
+for (int i = 0; i < Frames; i++) host.Frame(1f / 60f);
+double noUi = clock.Elapsed.TotalMilliseconds / Frames;
+GameObject.Find("UI")?.SetActive(true);
+
 // The same shapes, pre-converted once, drawn with raylib's instancing and the same shader; the same UI as raw calls.
 var shader = new LitShader();
 var meshes = new PrimitiveMeshes();
@@ -64,6 +81,7 @@ double immediate = Direct(() => { foreach (var (p, c) in cubes) Raylib.DrawCube(
 
 Console.WriteLine($"StreetBrawl rendering bench, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {Primitives} primitives + {UiElements} UI elements, {Frames} frames after {Warmup} warm-up");
 Console.WriteLine($"  ours (engine frame + scene walk + instanced draw + UI): {ours,6:0.00} ms/frame = {1000 / ours,6:0.0} fps");
+Console.WriteLine($"    of which the scene walk into instance matrices: {walkMs,6:0.00} ms; the whole frame with the UI hidden: {noUi,6:0.00} ms");
 Console.WriteLine($"  raylib direct, same meshes instanced, same shader:       {instanced,6:0.00} ms/frame = {1000 / instanced,6:0.0} fps");
 Console.WriteLine($"  raylib direct, DrawCube per object:                     {immediate,6:0.00} ms/frame = {1000 / immediate,6:0.0} fps");
 Console.WriteLine($"  ours / direct instanced = {ours / instanced:0.00} (goal <= 1.3); fps goal >= 60: {(1000 / ours >= 60 ? "met" : "missed")}");

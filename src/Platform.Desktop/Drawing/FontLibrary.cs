@@ -5,8 +5,10 @@ using StreetBrawl.Platform.Logging;
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// The faces labels are drawn in: DejaVu Sans (regular and bold) when the system has it, found through fontconfig
-/// or the usual folders, else raylib's built-in face. Glyphs are rasterised once, large, and scaled down.
+/// The face labels are drawn in: DejaVu Sans when the system has it, found through fontconfig or the usual folders,
+/// else raylib's built-in face. Glyphs are rasterised once, large, and scaled down. Rectangles are drawn from a solid
+/// glyph of the same atlas, so a user interface of panels and labels is one batch instead of one draw per switch
+/// (software GL pays dearly per draw); for the same reason bold is the regular face drawn twice, a hair apart.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -17,18 +19,17 @@ internal sealed class FontLibrary : IDisposable
         "/Library/Fonts", "C:\\Windows\\Fonts",
     };
 
-    private readonly bool _ownsRegular, _ownsBold;
+    private const int SolidBlock = 0x2588;
+    private readonly bool _ownsRegular;
 
     public FontLibrary()
     {
-        (Regular, _ownsRegular) = Load(bold: false);
-        (Bold, _ownsBold) = Load(bold: true);
-        if (!_ownsBold && _ownsRegular) Bold = Regular;
+        (Regular, _ownsRegular) = Load();
         FaceName = _ownsRegular ? "DejaVu Sans" : "raylib default";
+        if (_ownsRegular) ShareAtlasWithShapes();
     }
 
     public Font Regular { get; }
-    public Font Bold { get; }
 
     /// <summary>Which face labels use, for the log.</summary>
     public string FaceName { get; }
@@ -36,12 +37,24 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Extra space between letters: none for a TrueType face, a little for raylib's pixel face.</summary>
     public float Spacing(float size) => _ownsRegular ? 0f : size / 10f;
 
-    private static (Font Font, bool Owned) Load(bool bold)
+    /// <summary>Points raylib's shapes at the solid block glyph, so rectangles and text share one texture.</summary>
+    private unsafe void ShareAtlasWithShapes()
     {
-        string? file = Locate(bold);
+        int index = Raylib.GetGlyphIndex(Regular, SolidBlock);
+        if (index < 0 || index >= Regular.GlyphCount || Regular.Glyphs[index].Value != SolidBlock) return;
+        Rectangle r = Regular.Recs[index];
+        if (r.Width < 8 || r.Height < 8) return;
+        // Well inside the glyph, clear of its anti-aliased edge and of the bilinear filter's reach.
+        Raylib.SetShapesTexture(Regular.Texture, new Rectangle(r.X + r.Width / 2 - 1, r.Y + r.Height / 2 - 1, 2, 2));
+    }
+
+    private static (Font Font, bool Owned) Load()
+    {
+        string? file = Locate(bold: false);
         if (file is not null)
         {
-            int[] codepoints = Enumerable.Range(32, 224).ToArray(); // Latin-1: accents in names and labels
+            // Latin-1 for accents in names and labels, and the solid block the rectangles are drawn from.
+            int[] codepoints = Enumerable.Range(32, 224).Append(SolidBlock).ToArray();
             Font font = Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font))
             {
@@ -90,7 +103,8 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (_ownsRegular) Raylib.UnloadFont(Regular);
-        if (_ownsBold) Raylib.UnloadFont(Bold);
+        if (!_ownsRegular) return;
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+        Raylib.UnloadFont(Regular);
     }
 }

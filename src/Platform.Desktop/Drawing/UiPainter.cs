@@ -141,7 +141,7 @@ internal sealed class UiPainter : IDisposable
     {
         if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
         LastElementCount++;
-        Font font = text.bold ? _fonts.Bold : _fonts.Regular;
+        Font font = _fonts.Regular;
         float size = text.fontSize * _scale;
         float spacing = _fonts.Spacing(size);
         Rectangle box = ToWindow(rt.canvasRect);
@@ -165,7 +165,9 @@ internal sealed class UiPainter : IDisposable
                 1 => box.X + (box.Width - width) / 2f,
                 _ => box.X + box.Width - width,
             };
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f)), size, spacing, color);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f));
+            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            if (text.bold) Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Max(1f, size / 28f), 0f), size, spacing, color);
             y += lineHeight;
         }
     }
