@@ -1,38 +1,95 @@
+using System.Reflection;
+using StreetBrawl.CommandLine;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Desktop.Recording;
 using StreetBrawl.Platform.Hosting;
 
 namespace StreetBrawl;
 
 public static class Program
 {
+    /// <summary>The file the remote-configuration package keeps its last values in, inside the data folder.</summary>
+    public const string RemoteConfigCacheFile = "remote-config.json";
+
     public static int Main(string[] args)
     {
-        string? dataDir = null;
-        for (int i = 0; i < args.Length; i++)
+        LaunchOptions options;
+        try
         {
-            switch (args[i])
-            {
-                case "--help" or "-h":
-                    Console.WriteLine("Usage: StreetBrawl [--data-dir DIR]");
-                    Console.WriteLine("  --data-dir DIR  keep saves and the log in DIR (default: $STREETBRAWL_DATA_DIR, else the user data folder)");
-                    Console.WriteLine("  --help          show this help");
-                    return 0;
-                case "--data-dir" when i + 1 < args.Length:
-                    dataDir = args[++i];
-                    break;
-                default:
-                    Console.Error.WriteLine($"streetbrawl: unknown option '{args[i]}' (see --help)");
-                    return 2;
-            }
+            options = CommandLineParser.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"streetbrawl: {e.Message}");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(CommandLineParser.HelpText());
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"StreetBrawl {Version}");
+            return 0;
         }
 
-        string folder = DataPaths.Resolve(dataDir);
-        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, LogToFile = true, LogToStandardError = true, Seed = Environment.TickCount });
-        GameContent.Register(host);
-        host.LoadScene(SceneNames.StartUp);
-        host.RunSeconds(3f);
-        Console.WriteLine($"StreetBrawl ran {Time.frameCount} frames of '{host.ActiveSceneName}' headless; saves in {folder}. The window arrives with the desktop layer.");
-        return 0;
+        string folder = DataPaths.Resolve(options.DataDir);
+        if (options.PrintPaths)
+        {
+            Console.WriteLine($"saves: {Path.Combine(folder, SettingsStore.FileName)}");
+            Console.WriteLine($"log: {Path.Combine(folder, DataPaths.LogFileName)}");
+            Console.WriteLine($"remote-config cache: {Path.Combine(folder, RemoteConfigCacheFile)}");
+            return 0;
+        }
+
+        InputRecording? replay = null;
+        if (options.ReplayPath is not null)
+        {
+            try { replay = InputRecording.Load(options.ReplayPath); }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException or OverflowException)
+            {
+                Console.Error.WriteLine($"streetbrawl: --replay: {e.Message}");
+                return 2;
+            }
+        }
+        string scene = replay?.Scene ?? options.Scene ?? SceneNames.StartUp;
+        if (!GameContent.SceneNamesRegistered.Contains(scene))
+        {
+            Console.Error.WriteLine($"streetbrawl: no scene named '{scene}' (known: {string.Join(", ", GameContent.SceneNamesRegistered)})");
+            return 2;
+        }
+
+        // The launcher, not the game, picks a fresh seed; the game only ever sees the seeded source.
+        int seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
+        var host = new HostOptions { DataFolder = folder, LogToFile = true, LogToStandardError = true, Seed = seed };
+        var desktop = new DesktopOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAt = options.ScreenshotAt,
+            ExitAfter = options.ExitAfter,
+            RecordPath = options.RecordPath,
+        };
+        try
+        {
+            using var window = new DesktopHost(host, desktop);
+            Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
+            GameContent.Register(window);
+            window.LoadScene(scene);
+            return window.Run(replay);
+        }
+        catch (DesktopUnavailableException e)
+        {
+            Console.Error.WriteLine($"streetbrawl: {e.Message}");
+            return 1;
+        }
     }
+
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
 }

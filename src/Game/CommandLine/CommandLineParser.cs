@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text;
+
+namespace StreetBrawl.CommandLine;
+
+/// <summary>
+/// Reads the game's command line. The same table drives parsing and --help, so the help always tells the truth.
+/// Options take their value as the next argument or after '=' (--width=1600).
+/// </summary>
+public static class CommandLineParser
+{
+    public const int MinWidth = 320, MinHeight = 180, MaxSide = 7680;
+    public const int MaxPlayerName = 32;
+
+    public static readonly IReadOnlyList<OptionSpec> Options = new OptionSpec[]
+    {
+        new("--help", null, "show this help and exit", (o, _) => o with { ShowHelp = true }),
+        new("--version", null, "print the game's version and exit", (o, _) => o with { ShowVersion = true }),
+        new("--windowed", null, "start in a window (the default)", (o, _) => o with { Fullscreen = false }),
+        new("--fullscreen", null, "start borderless on the desktop's resolution (F11 or Alt+Enter toggles)", (o, _) => o with { Fullscreen = true }),
+        new("--width", "PIXELS", $"window width, {MinWidth} to {MaxSide} (default 1280)", (o, v) => o with { Width = Whole("--width", v, MinWidth, MaxSide) }),
+        new("--height", "PIXELS", $"window height, {MinHeight} to {MaxSide} (default 720)", (o, v) => o with { Height = Whole("--height", v, MinHeight, MaxSide) }),
+        new("--data-dir", "DIR", "keep saves and the log in DIR (default: $STREETBRAWL_DATA_DIR, else the user data folder)", (o, v) => o with { DataDir = NonEmpty("--data-dir", v) }),
+        new("--print-paths", null, "print where saves, the log and the remote-config cache live, and exit", (o, _) => o with { PrintPaths = true }),
+        new("--seed", "N", "seed the game's random numbers with the whole number N (default: a new seed each run)", (o, v) => o with { Seed = Whole("--seed", v, int.MinValue, int.MaxValue) }),
+        new("--scene", "NAME", "start in the named scene, for development (DevScene shows the desktop layer)", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
+        new("--screenshot", "FILE", "save a PNG picture of the window to FILE (see --at)", (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v) }),
+        new("--at", "SECONDS", "when to take the screenshot, in seconds from the start (default 2)", (o, v) => o with { ScreenshotAt = Seconds("--at", v) }),
+        new("--exit-after", "SECONDS", "close the game after SECONDS", (o, v) => o with { ExitAfter = Seconds("--exit-after", v) }),
+        new("--record", "FILE", "record this session's input to FILE (frames then have a fixed length of 1/60 s)", (o, v) => o with { RecordPath = NonEmpty("--record", v) }),
+        new("--replay", "FILE", "replay the input recorded in FILE with its seed, scene and frame length", (o, v) => o with { ReplayPath = NonEmpty("--replay", v) }),
+        new("--connectivity-url", "URL", "the http(s) page the connectivity check asks for", (o, v) => o with { ConnectivityUrl = WebAddress("--connectivity-url", v) }),
+        new("--remote-config", "URL|FILE", "read remote configuration from an http(s) address or a local JSON file", (o, v) => o with { RemoteConfig = ConfigSource(v) }),
+        new("--player", "NAME", $"the player's name on the leaderboard (up to {MaxPlayerName} characters)", (o, v) => o with { PlayerName = PlayerName(v) }),
+    };
+
+    /// <summary>Reads the arguments; a line that cannot be run gives a <see cref="CommandLineException"/>.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        bool windowed = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg, value = "";
+            bool inline = false;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+                inline = true;
+            }
+            if (name == "-h") name = "--help";
+            OptionSpec spec = Options.FirstOrDefault(s => s.Name == name)
+                ?? throw new CommandLineException($"unknown option '{arg}' (see --help)");
+            if (spec.Value is null)
+            {
+                if (inline) throw new CommandLineException($"{name} takes no value");
+            }
+            else if (!inline)
+            {
+                if (i + 1 >= args.Count) throw new CommandLineException($"{name} needs a value: {name} {spec.Value}");
+                value = args[++i];
+            }
+            options = spec.Apply(options, value);
+            windowed |= name == "--windowed";
+        }
+        if (windowed && options.Fullscreen) throw new CommandLineException("--windowed and --fullscreen cannot both be given");
+        if (options.RecordPath is not null && options.ReplayPath is not null) throw new CommandLineException("--record and --replay cannot both be given");
+        if (options.ReplayPath is not null && (options.Seed is not null || options.Scene is not null))
+            throw new CommandLineException("--replay takes its seed and scene from the recording; leave out --seed and --scene");
+        if (args.Any(a => a == "--at" || a.StartsWith("--at=", StringComparison.Ordinal)) && options.ScreenshotPath is null)
+            throw new CommandLineException("--at only goes with --screenshot FILE");
+        return options;
+    }
+
+    /// <summary>The text of --help.</summary>
+    public static string HelpText()
+    {
+        var text = new StringBuilder();
+        text.Append("Usage: StreetBrawl [options]\n\nOptions:\n");
+        int width = Options.Max(o => Label(o).Length) + 2;
+        foreach (OptionSpec o in Options) text.Append("  ").Append(Label(o).PadRight(width)).Append(o.Help).Append('\n');
+        text.Append("\nA bad option prints one line and exits with code 2.\n");
+        return text.ToString();
+    }
+
+    private static string Label(OptionSpec o) => o.Value is null ? o.Name : $"{o.Name} {o.Value}";
+
+    private static int Whole(string name, string v, int min, int max)
+    {
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+            throw new CommandLineException(min == int.MinValue ? $"{name} needs a whole number, not '{v}'" : $"{name} needs a whole number from {min} to {max}, not '{v}'");
+        return n;
+    }
+
+    private static float Seconds(string name, string v)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0f || s > 86400f)
+            throw new CommandLineException($"{name} needs a number of seconds from 0 to 86400, not '{v}'");
+        return s;
+    }
+
+    private static string NonEmpty(string name, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new CommandLineException($"{name} needs a value that is not empty") : v;
+
+    private static Uri WebAddress(string name, string v)
+    {
+        if (Uri.TryCreate(v, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0)
+            return uri;
+        throw new CommandLineException($"{name} needs an absolute http:// or https:// address, not '{v}'");
+    }
+
+    private static string ConfigSource(string v)
+    {
+        const string name = "--remote-config";
+        if (v.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || v.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
+            return WebAddress(name, v).AbsoluteUri;
+        if (string.IsNullOrWhiteSpace(v) || v.Contains("://", StringComparison.Ordinal))
+            throw new CommandLineException($"{name} needs an http(s) address or the path of a JSON file, not '{v}'");
+        string full = Path.GetFullPath(v);
+        if (!File.Exists(full)) throw new CommandLineException($"{name}: no such file '{v}'");
+        return full;
+    }
+
+    private static string PlayerName(string v)
+    {
+        string name = v.Trim();
+        if (name.Length == 0 || name.Length > MaxPlayerName || name.Any(char.IsControl))
+            throw new CommandLineException($"--player needs a name of 1 to {MaxPlayerName} printable characters, not '{v}'");
+        return name;
+    }
+}

@@ -1,0 +1,41 @@
+namespace StreetBrawl.CommandLine;
+
+/// <summary>What the command line asked for. Unset values fall back to the game's defaults.</summary>
+public sealed record LaunchOptions
+{
+    public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    public bool PrintPaths { get; init; }
+
+    /// <summary>Start borderless on the desktop's resolution instead of in a window.</summary>
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    /// <summary>Folder for saves and the log; null uses STREETBRAWL_DATA_DIR, else the user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the game's random source; null picks one per run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The scene to start in; null starts the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds into the run at which the screenshot is taken.</summary>
+    public float ScreenshotAt { get; init; } = 2f;
+
+    public float? ExitAfter { get; init; }
+    public string? RecordPath { get; init; }
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The page the connectivity check asks for (an absolute http or https address).</summary>
+    public Uri? ConnectivityUrl { get; init; }
+
+    /// <summary>Where remote configuration comes from: an http(s) address or a local JSON file.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>The local player's name for the leaderboard.</summary>
+    public string? PlayerName { get; init; }
+}

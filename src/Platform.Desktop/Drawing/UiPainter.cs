@@ -1,0 +1,180 @@
+using System.Numerics;
+using Raylib_cs;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.UI;
+using RlColor = Raylib_cs.Color;
+using Color = StreetBrawl.Platform.UI.Color;
+using Image = StreetBrawl.Platform.UI.Image;
+using Transform = StreetBrawl.Platform.Core.Transform;
+
+namespace StreetBrawl.Platform.Desktop.Drawing;
+
+/// <summary>
+/// Draws the user interface model over the world: each root canvas, lowest sorting order first (later-made on top
+/// among equals, as the pointer routing decides), its elements in hierarchy order, scaled from 1280 x 720 to the
+/// window keeping the aspect.
+/// </summary>
+internal sealed class UiPainter : IDisposable
+{
+    private readonly FontLibrary _fonts = new();
+    private readonly PictureCache _pictures = new();
+    private readonly List<Canvas> _canvases = new();
+    private float _scale;
+    private Vector2 _offset;
+
+    public string FaceName => _fonts.FaceName;
+
+    /// <summary>Elements drawn in the last frame.</summary>
+    public int LastElementCount { get; private set; }
+
+    public void Draw(EngineRuntime runtime, float windowWidth, float windowHeight)
+    {
+        (_scale, _offset) = Canvas.FitToWindow(windowWidth, windowHeight);
+        LastElementCount = 0;
+        CollectCanvases(runtime);
+        // Fans and flipped fills may wind either way; the UI has no back faces to hide.
+        Rlgl.DisableBackfaceCulling();
+        foreach (Canvas c in _canvases) DrawNode(c.transform);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void CollectCanvases(EngineRuntime runtime)
+    {
+        _canvases.Clear();
+        foreach (GameObject o in runtime.Objects)
+        {
+            if (o.IsDestroyed || !o.activeInHierarchy || o.scene is not { isLoaded: true }) continue;
+            Canvas? c = o.GetComponent<Canvas>();
+            if (c is { enabled: true } && o.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null) _canvases.Add(c);
+        }
+        // Stable by sorting order, so among equals the later-made canvas is drawn later, on top.
+        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        _canvases.Clear();
+        _canvases.AddRange(ordered);
+    }
+
+    private void DrawNode(Transform node)
+    {
+        GameObject obj = node.gameObject;
+        if (!obj.activeInHierarchy) return;
+        RectTransform? rt = obj.GetComponent<RectTransform>();
+        if (rt is not null)
+        {
+            foreach (Component c in obj.Components)
+            {
+                switch (c)
+                {
+                    case Image { enabled: true } image: DrawImage(image, rt); break;
+                    case RawImage { enabled: true } raw: DrawRaw(raw, rt); break;
+                    case Text { enabled: true } text: DrawText(text, rt); break;
+                }
+            }
+        }
+        for (int i = 0; i < node.childCount; i++) DrawNode(node.GetChild(i));
+    }
+
+    private Rectangle ToWindow(UiRect r) => new(_offset.X + r.x * _scale, _offset.Y + r.y * _scale, r.width * _scale, r.height * _scale);
+
+    private static Color Tint(Graphic g)
+    {
+        Button? b = g.GetComponent<Button>();
+        return b is null ? g.color : g.color * b.CurrentTint;
+    }
+
+    private void DrawImage(Image image, RectTransform rt)
+    {
+        Color color = Tint(image);
+        if (color.a <= 0f) return;
+        LastElementCount++;
+        Rectangle full = ToWindow(rt.canvasRect);
+        RlColor c = RaylibConvert.ToRaylib(color);
+        float fill = image.type == ImageType.Filled ? image.fillAmount : 1f;
+        if (fill <= 0f) return;
+
+        if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            List<Vector2> rim = RadialFill.Rim(full.X, full.Y, full.Width, full.Height, fill, image.fillOrigin);
+            var hub = new Vector2(full.X + full.Width / 2f, full.Y + full.Height / 2f);
+            for (int i = 0; i + 1 < rim.Count; i++) Raylib.DrawTriangle(hub, rim[i + 1], rim[i], c);
+            return;
+        }
+
+        // Horizontal and vertical fills cut the rectangle (and the picture's source) from their origin side.
+        Rectangle dest = full;
+        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        if (image.type == ImageType.Filled && fill < 1f)
+        {
+            if (image.fillMethod == FillMethod.Horizontal)
+            {
+                dest.Width = full.Width * fill;
+                if (image.fillOrigin == 1) { dest.X = full.X + full.Width - dest.Width; u0 = 1f - fill; }
+                else u1 = fill;
+            }
+            else
+            {
+                dest.Height = full.Height * fill;
+                if (image.fillOrigin == 1) v1 = fill;
+                else { dest.Y = full.Y + full.Height - dest.Height; v0 = 1f - fill; }
+            }
+        }
+        Raylib_cs.Texture2D? texture = image.sprite is null ? null : _pictures.Get(image.sprite);
+        if (texture is { } t)
+        {
+            var source = new Rectangle(u0 * t.Width, v0 * t.Height, (u1 - u0) * t.Width, (v1 - v0) * t.Height);
+            Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0f, c);
+        }
+        else Raylib.DrawRectangleRec(dest, c);
+    }
+
+    private void DrawRaw(RawImage raw, RectTransform rt)
+    {
+        if (raw.texture is null) return;
+        Raylib_cs.Texture2D? texture = _pictures.Get(raw.texture);
+        if (texture is not { } t) return;
+        LastElementCount++;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), ToWindow(rt.canvasRect), Vector2.Zero, 0f, RaylibConvert.ToRaylib(Tint(raw)));
+    }
+
+    private void DrawText(Text text, RectTransform rt)
+    {
+        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
+        LastElementCount++;
+        Font font = _fonts.Regular;
+        float size = text.fontSize * _scale;
+        float spacing = _fonts.Spacing(size);
+        Rectangle box = ToWindow(rt.canvasRect);
+        List<string> lines = TextLayout.Wrap(text.text, box.Width, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        float lineHeight = size * 1.15f;
+        float blockHeight = lineHeight * lines.Count;
+        int column = (int)text.alignment % 3, row = (int)text.alignment / 3;
+        float y = row switch
+        {
+            0 => box.Y,
+            1 => box.Y + (box.Height - blockHeight) / 2f,
+            _ => box.Y + box.Height - blockHeight,
+        };
+        RlColor color = RaylibConvert.ToRaylib(Tint(text));
+        foreach (string line in lines)
+        {
+            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float x = column switch
+            {
+                0 => box.X,
+                1 => box.X + (box.Width - width) / 2f,
+                _ => box.X + box.Width - width,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f));
+            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            if (text.bold) Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Max(1f, size / 28f), 0f), size, spacing, color);
+            y += lineHeight;
+        }
+    }
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _fonts.Dispose();
+    }
+}

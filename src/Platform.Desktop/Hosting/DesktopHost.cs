@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using StreetBrawl.Platform.Audio;
+using StreetBrawl.Platform.Desktop.Devices;
+using StreetBrawl.Platform.Desktop.Drawing;
+using StreetBrawl.Platform.Desktop.Recording;
+using StreetBrawl.Platform.Desktop.Sound;
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Input;
+using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Timing;
+
+namespace StreetBrawl.Platform.Desktop.Hosting;
+
+/// <summary>
+/// The engine in a window: frames run on the real clock (a stall is clamped by the engine), the devices feed input
+/// through one table, the world and the user interface are drawn at the end of each frame, and sound goes to
+/// raylib's device when there is one. When recording or replaying, frames have a fixed length so a replay with the
+/// same seed is exact.
+/// </summary>
+public sealed class DesktopHost : EngineHost
+{
+    private readonly DesktopOptions _desktop;
+    private readonly FramePainter _painter;
+    private readonly RaylibAudioOutput? _audio;
+    private readonly DeviceInput _devices = new();
+    private readonly InputFeed _feed;
+    private bool _closed;
+
+    public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options)
+    {
+        _desktop = desktop;
+        RaylibLog.Install();
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (desktop.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, desktop.Width), Math.Max(180, desktop.Height), "StreetBrawl");
+        if (!Raylib.IsWindowReady())
+        {
+            RaylibLog.Release();
+            _closed = true;
+            Dispose();
+            throw new DesktopUnavailableException("The window could not be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) with OpenGL 3.3?");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing is the window's own button
+        Raylib.SetWindowMinSize(320, 180);
+        if (!desktop.VSync) Raylib.SetTargetFPS(0);
+
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            _audio = new RaylibAudioOutput();
+            AudioOutput.Device = _audio;
+        }
+        _painter = new FramePainter(Runtime);
+        WriteHeader();
+        RaylibLog.Release();
+        if (!_painter.World.ShaderIsValid) Log.Error("The world shader did not compile; shapes will not be drawn.");
+        Runtime.AddSystem(_painter);
+        _feed = Runtime.Input.AddFeed("devices");
+        if (desktop.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The drawing step, for tools that want its counts.</summary>
+    internal FramePainter Painter => _painter;
+
+    private void WriteHeader()
+    {
+        IReadOnlyList<(LogLevel, string Text)> raylib = RaylibLog.Held;
+        string Found(string marker, string otherwise)
+        {
+            foreach (var (_, text) in raylib)
+            {
+                int at = text.IndexOf(marker, StringComparison.Ordinal);
+                if (at >= 0) return text[(at + marker.Length)..].Trim();
+            }
+            return otherwise;
+        }
+        Assembly game = Assembly.GetEntryAssembly() ?? typeof(DesktopHost).Assembly;
+        string version = game.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
+        Log.Info($"StreetBrawl {version}");
+        Log.Info($"OS: {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
+        Log.Info($".NET: {RuntimeInformation.FrameworkDescription}");
+        Log.Info($"GL renderer: {Found("> Renderer:", "unknown")} (OpenGL {Found("> Version:", "unknown")})");
+        Log.Info($"Audio: {(_audio is null ? "silent" : Found("> Backend:", "raylib device"))}");
+        Log.Info($"Window: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, labels in {_painter.Ui.FaceName}");
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed or the run's time is up, taking the screenshot when it is due. With a
+    /// recording, its input is replayed instead of the devices'; with a record path, the input is saved on exit.
+    /// </summary>
+    public int Run(InputRecording? replay = null)
+    {
+        bool recording = _desktop.RecordPath is not null && replay is null;
+        bool fixedFrames = recording || replay is not null;
+        float frameLength = replay?.FrameLength ?? _desktop.FixedFrameLength;
+        var record = recording ? new InputRecording { Seed = Options.Seed, FrameLength = frameLength, Scene = ActiveSceneName } : null;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool shot = false;
+        for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float real = (float)(now - last);
+            last = now;
+            HandleWindowKeys();
+            if (replay is not null) replay.ApplyDue(frame, _feed);
+            else
+            {
+                foreach (InputEvent e in _devices.Poll(frame))
+                {
+                    e.ApplyTo(_feed);
+                    record?.Events.Add(e);
+                }
+            }
+            Frame(fixedFrames ? frameLength : real);
+            _audio?.Update();
+
+            if (!shot && _desktop.ScreenshotPath is not null && Time.unscaledTime >= _desktop.ScreenshotAt)
+            {
+                Screenshots.SaveWindow(_desktop.ScreenshotPath);
+                shot = true;
+            }
+            if (_desktop.ExitAfter is { } limit && Time.unscaledTime >= limit) break;
+        }
+        if (record is not null && _desktop.RecordPath is not null)
+        {
+            record.Save(_desktop.RecordPath);
+            Log.Info($"Input recorded: {Path.GetFullPath(_desktop.RecordPath)} ({record.Events.Count} events over {Time.frameCount} frames)");
+        }
+        return 0;
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _painter.ShowFrameRate = !_painter.ShowFrameRate;
+    }
+
+    public override void Dispose()
+    {
+        if (!_closed)
+        {
+            _closed = true;
+            // Sources still stop as their scene is removed below; they must find no device by then.
+            AudioOutput.Device = null;
+            _audio?.Dispose();
+            Raylib.CloseAudioDevice();
+            _painter.Dispose();
+            Raylib.CloseWindow();
+        }
+        base.Dispose();
+    }
+}

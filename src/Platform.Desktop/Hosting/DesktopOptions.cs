@@ -1,0 +1,30 @@
+namespace StreetBrawl.Platform.Desktop.Hosting;
+
+/// <summary>How the window opens and what a run does on its own (screenshots, a timed exit, recording or replay).</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    /// <summary>Start borderless on the desktop's resolution (F11 and Alt+Enter toggle it).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Wait for the display between frames; off for benchmarks.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Save a picture of the window here once <see cref="ScreenshotAt"/> seconds have run.</summary>
+    public string? ScreenshotPath { get; init; }
+    public float ScreenshotAt { get; init; } = 1f;
+
+    /// <summary>Close after this many seconds of running; null runs until the window is closed.</summary>
+    public float? ExitAfter { get; init; }
+
+    /// <summary>Record the session's input to this file (frames then have a fixed length).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Replay input from this file instead of reading the devices.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The length of each frame when recording or replaying.</summary>
+    public float FixedFrameLength { get; init; } = 1f / 60f;
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using StreetBrawl.Platform.Input;
+
+namespace StreetBrawl.Platform.Desktop.Recording;
+
+/// <summary>
+/// One change of input, due before the frame of the given index (0 is the first frame): a button or key going down
+/// (value 1) or up (0), an axis taking a value, or a pointer event at a canvas position.
+/// </summary>
+public readonly record struct InputEvent(int Frame, InputEventKind Kind, string Name, float Value, Vector2 Position)
+{
+    /// <summary>Feeds this change to an input feed.</summary>
+    public void ApplyTo(InputFeed feed)
+    {
+        switch (Kind)
+        {
+            case InputEventKind.Button: feed.SetButton(Name, Value != 0f); break;
+            case InputEventKind.Axis: feed.SetAxis(Name, Value); break;
+            case InputEventKind.Key:
+                if (Enum.TryParse(Name, out KeyCode key)) feed.SetKey(key, Value != 0f);
+                break;
+            case InputEventKind.PointerDown: feed.PointerDown(Position); break;
+            case InputEventKind.PointerUp: feed.PointerUp(Position); break;
+            case InputEventKind.PointerMove: feed.PointerMove(Position); break;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace StreetBrawl.Platform.UI;
+
+/// <summary>
+/// Clicks the button on its object when a virtual button ("Punch", "Jump", "Pause", ...) goes down, if the button
+/// could be clicked with the pointer then (interactable and shown), so every on-screen action has a key.
+/// </summary>
+public sealed class ButtonShortcut : Core.Behaviour
+{
+    /// <summary>The virtual button that clicks it.</summary>
+    public string virtualButton { get; set; } = "";
+
+    protected internal override void Update()
+    {
+        if (virtualButton.Length == 0 || !Input.Input.GetButtonDown(virtualButton)) return;
+        Button? button = GetComponent<Button>();
+        if (button is { interactable: true, isActiveAndEnabled: true }) button.onClick.Invoke();
+    }
+}

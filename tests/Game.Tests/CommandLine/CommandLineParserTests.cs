@@ -1,0 +1,93 @@
+using StreetBrawl.CommandLine;
+
+namespace StreetBrawl.Game.Tests.CommandLine;
+
+/// <summary>The command line: every option read, bad lines refused with one clear reason, help in step with the table.</summary>
+public class CommandLineParserTests
+{
+    [Fact]
+    public void No_arguments_open_the_default_window()
+    {
+        LaunchOptions o = CommandLineParser.Parse(Array.Empty<string>());
+        Assert.Equal(new LaunchOptions(), o);
+        Assert.Equal((1280, 720, false), (o.Width, o.Height, o.Fullscreen));
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_either_form()
+    {
+        string config = Path.GetTempFileName();
+        try
+        {
+            LaunchOptions o = CommandLineParser.Parse(new[]
+            {
+                "--fullscreen", "--width", "1600", "--height=900", "--data-dir", "/tmp/sb", "--seed", "-7", "--scene", "DevScene",
+                "--screenshot", "shot.png", "--at", "2.5", "--exit-after=4", "--record", "run.input",
+                "--connectivity-url", "https://example.org/ping", "--remote-config", config, "--player", "  Ann  ",
+            });
+            Assert.True(o.Fullscreen);
+            Assert.Equal((1600, 900), (o.Width, o.Height));
+            Assert.Equal(("/tmp/sb", -7, "DevScene"), (o.DataDir, o.Seed, o.Scene));
+            Assert.Equal(("shot.png", 2.5f, 4f), (o.ScreenshotPath, o.ScreenshotAt, o.ExitAfter));
+            Assert.Equal("run.input", o.RecordPath);
+            Assert.Equal(new Uri("https://example.org/ping"), o.ConnectivityUrl);
+            Assert.Equal(Path.GetFullPath(config), o.RemoteConfig);
+            Assert.Equal("Ann", o.PlayerName);
+        }
+        finally
+        {
+            File.Delete(config);
+        }
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_a_switch(string arg) => Assert.True(CommandLineParser.Parse(new[] { arg }).ShowHelp);
+
+    [Fact]
+    public void Remote_config_may_be_a_web_address()
+    {
+        LaunchOptions o = CommandLineParser.Parse(new[] { "--remote-config", "https://config.example.org/app?id=1", "--replay", "x.input" });
+        Assert.Equal("https://config.example.org/app?id=1", o.RemoteConfig);
+        Assert.Equal("x.input", o.ReplayPath);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus' (see --help)", "--bogus")]
+    [InlineData("unknown option 'DevScene' (see --help)", "DevScene")]
+    [InlineData("--width needs a value: --width PIXELS", "--width")]
+    [InlineData("--width needs a whole number from 320 to 7680, not 'wide'", "--width", "wide")]
+    [InlineData("--height needs a whole number from 180 to 7680, not '100'", "--height", "100")]
+    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--exit-after needs a number of seconds from 0 to 86400, not '-1'", "--exit-after", "-1")]
+    [InlineData("--at needs a number of seconds from 0 to 86400, not 'NaN'", "--screenshot", "a.png", "--at", "NaN")]
+    [InlineData("--at only goes with --screenshot FILE", "--at", "3")]
+    [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
+    [InlineData("--record and --replay cannot both be given", "--record", "a", "--replay", "b")]
+    [InlineData("--replay takes its seed and scene from the recording; leave out --seed and --scene", "--replay", "a", "--seed", "3")]
+    [InlineData("--connectivity-url needs an absolute http:// or https:// address, not 'file:///etc/passwd'", "--connectivity-url", "file:///etc/passwd")]
+    [InlineData("--connectivity-url needs an absolute http:// or https:// address, not 'example.org'", "--connectivity-url", "example.org")]
+    [InlineData("--remote-config needs an http(s) address or the path of a JSON file, not 'ftp://x/y'", "--remote-config", "ftp://x/y")]
+    [InlineData("--remote-config: no such file 'missing-config.json'", "--remote-config", "missing-config.json")]
+    [InlineData("--player needs a name of 1 to 32 printable characters, not ' '", "--player", " ")]
+    [InlineData("--data-dir needs a value that is not empty", "--data-dir", "")]
+    public void A_bad_line_gives_one_clear_reason(string reason, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
+        Assert.Equal(reason, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_the_parser_knows_with_its_value()
+    {
+        string help = CommandLineParser.HelpText();
+        foreach (OptionSpec o in CommandLineParser.Options)
+            Assert.Contains(o.Value is null ? $"  {o.Name} " : $"  {o.Name} {o.Value} ", help);
+        string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--screenshot", "--at",
+            "--exit-after", "--record", "--replay", "--connectivity-url", "--remote-config", "--player", "--version", "--help" };
+        Assert.Equal(required.OrderBy(s => s), CommandLineParser.Options.Select(o => o.Name).OrderBy(s => s));
+    }
+}

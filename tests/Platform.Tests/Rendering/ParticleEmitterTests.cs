@@ -1,0 +1,102 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.UI;
+
+namespace StreetBrawl.Platform.Tests.Rendering;
+
+/// <summary>Particles are simulated headless on game time, so tests (and replays) see the same effects as the window.</summary>
+public class ParticleEmitterTests : EngineTest
+{
+    private ParticleEmitter MakeEmitter(Action<ParticleEmitter> setup)
+    {
+        ParticleEmitter e = null!;
+        LoadScene(_ =>
+        {
+            e = new GameObject("Effect").AddComponent<ParticleEmitter>();
+            setup(e);
+        });
+        return e;
+    }
+
+    [Fact]
+    public void A_burst_flies_up_falls_back_and_dies_after_its_lifetime()
+    {
+        ParticleEmitter e = MakeEmitter(p => { p.burst = 30; p.lifetime = 1f; p.startSpeed = 5f; p.spreadAngle = 0f; p.speedVariation = 0f; });
+        Assert.Equal(30, e.particleCount);
+        Host.RunSeconds(0.2f);
+        float risingY = e.Particles[0].Position.Y;
+        Assert.True(risingY > 0.5f && e.Particles[0].Velocity.Y < 5f); // moving up, slowed by gravity
+        Host.RunSeconds(0.6f);
+        Assert.True(e.Particles[0].Velocity.Y < 0f);
+        Host.RunSeconds(0.6f); // past the longest lifetime (1.25 s)
+        Assert.Equal(0, e.particleCount);
+        Assert.False(e.isPlaying);
+    }
+
+    [Fact]
+    public void A_steady_rate_emits_per_second_of_game_time_and_stands_still_while_paused()
+    {
+        ParticleEmitter e = MakeEmitter(p => { p.burst = 0; p.rate = 50f; p.lifetime = 10f; });
+        Host.RunSeconds(1f);
+        Assert.InRange(e.particleCount, 49, 51);
+
+        Timing.Time.timeScale = 0f;
+        Vector3 before = e.Particles[0].Position;
+        int count = e.particleCount;
+        Host.RunSeconds(1f);
+        Assert.Equal((count, before), (e.particleCount, e.Particles[0].Position));
+    }
+
+    [Fact]
+    public void Colour_and_size_run_from_start_to_end_over_a_particles_life()
+    {
+        ParticleEmitter e = MakeEmitter(p =>
+        {
+            p.burst = 1; p.lifetime = 1f; p.startColor = Color.white; p.endColor = Color.black; p.startSize = 1f; p.endSize = 0f;
+        });
+        Particle young = e.Particles[0];
+        var (c0, s0) = e.LookOf(young);
+        young.Age = young.Lifetime / 2f;
+        var (c1, s1) = e.LookOf(young);
+        Assert.Equal((Color.white, 1f), (c0, s0));
+        Assert.Equal(0.5f, c1.r, 3);
+        Assert.Equal(0.5f, s1, 3);
+    }
+
+    [Fact]
+    public void Emission_stops_after_its_duration_and_never_exceeds_the_limit()
+    {
+        ParticleEmitter e = MakeEmitter(p => { p.burst = 0; p.rate = 1000f; p.lifetime = 5f; p.duration = 0.5f; p.maxParticles = 100; });
+        Host.RunSeconds(0.3f);
+        Assert.Equal(100, e.particleCount);
+        Host.RunSeconds(0.3f);
+        Assert.False(e.isEmitting);
+        Assert.True(e.isPlaying);
+    }
+
+    [Fact]
+    public void Effects_replay_the_same_and_leave_the_games_random_sequence_alone()
+    {
+        Vector3[] Run()
+        {
+            Core.Random.InitState(5);
+            ParticleEmitter e = MakeEmitter(p => p.burst = 10);
+            Host.RunSeconds(0.25f);
+            return e.Particles.ToArray().Select(p => p.Position).Append(new Vector3(Core.Random.value, 0f, 0f)).ToArray();
+        }
+        Vector3[] first = Run();
+        Host.Dispose();
+        using var second = new Hosting.HeadlessHost(DataFolder + "-2");
+        second.RegisterScene("Test", _ => { var e = new GameObject("Effect").AddComponent<ParticleEmitter>(); e.burst = 10; });
+        Core.Random.InitState(5);
+        second.LoadScene("Test");
+        second.RunSeconds(0.25f);
+        ParticleEmitter again = Component.FindObjectOfType<ParticleEmitter>()!;
+        Vector3[] replay = again.Particles.ToArray().Select(p => p.Position).Append(new Vector3(Core.Random.value, 0f, 0f)).ToArray();
+        Assert.Equal(first, replay);
+
+        Core.Random.InitState(5);
+        Assert.Equal(Core.Random.value, first[^1].X); // the effect drew nothing from the game's source
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.UI;
+
+namespace StreetBrawl.Platform.Tests.Rendering;
+
+/// <summary>What the window will draw: visible renderers, the main camera, lights, the scene's look and debug lines.</summary>
+public class RenderWorldTests : EngineTest
+{
+    [Fact]
+    public void Only_switched_on_renderers_on_shown_objects_are_drawn()
+    {
+        MeshRenderer a = null!, b = null!, c = null!;
+        GameObject parent = null!;
+        LoadScene(_ =>
+        {
+            a = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, Color.red).GetComponent<MeshRenderer>()!;
+            parent = new GameObject("Parent");
+            GameObject child = MeshRenderer.CreatePrimitive(PrimitiveShape.Sphere, Color.green);
+            child.transform.SetParent(parent.transform);
+            b = child.GetComponent<MeshRenderer>()!;
+            c = MeshRenderer.CreatePrimitive(PrimitiveShape.Plane, Color.blue).GetComponent<MeshRenderer>()!;
+        });
+        Assert.Equal(3, RenderWorld.Current.Renderers.Count);
+
+        parent.SetActive(false);
+        c.enabled = false;
+        Assert.Equal(new[] { a }, RenderWorld.Current.Renderers);
+        Assert.False(b.isVisible);
+
+        parent.SetActive(true);
+        Component.Destroy(a.gameObject);
+        Host.Step();
+        Assert.Equal(new[] { b }, RenderWorld.Current.Renderers);
+
+        Host.LoadScene("Test");
+        Assert.Equal(3, RenderWorld.Current.Renderers.Count); // the old scene's renderers went with it
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_switched_on_one_tagged_MainCamera()
+    {
+        Camera tagged = null!;
+        LoadScene(_ =>
+        {
+            new GameObject("Other").AddComponent<Camera>();
+            var first = new GameObject("Off") { tag = "MainCamera" };
+            first.AddComponent<Camera>().enabled = false;
+            var main = new GameObject("Main") { tag = "MainCamera" };
+            tagged = main.AddComponent<Camera>();
+        });
+        Assert.Same(tagged, Camera.main);
+        tagged.gameObject.SetActive(false);
+        Assert.Null(Camera.main);
+    }
+
+    [Theory]
+    [InlineData(0f, 2f, 0f, 10f, true)]     // looking along +Z, +X is right
+    [InlineData(90f, 0f, 0f, -10f, true)]   // yawed +90 the camera looks along +X; -Z is on its right
+    [InlineData(90f, 0f, 0f, 10f, false)]
+    [InlineData(180f, 2f, 0f, -10f, false)] // looking back along -Z, +X is on the left
+    public void The_camera_sees_its_right_on_the_right(float yaw, float x, float y, float z, bool right)
+    {
+        Camera cam = null!;
+        LoadScene(_ => cam = new GameObject("Cam").AddComponent<Camera>());
+        cam.transform.rotation = Rotation.Euler(0f, yaw, 0f);
+        Vector3 forward = cam.transform.forward;
+        Vector3 v = cam.WorldToViewportPoint(new Vector3(x, y, z) + forward * 5f, 16f / 9f);
+        Assert.True(v.Z > 0f);
+        Assert.Equal(right, v.X > 0.5f);
+    }
+
+    [Fact]
+    public void The_first_switched_on_light_is_the_sun_and_its_direction_is_its_forward()
+    {
+        Light sun = null!;
+        LoadScene(_ =>
+        {
+            sun = new GameObject("Sun").AddComponent<Light>();
+            sun.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+            new GameObject("Spare").AddComponent<Light>();
+        });
+        Assert.Same(sun, RenderWorld.Current.Sun);
+        Assert.Equal(-1f, sun.direction.Y, 4); // pitched 90 down, it shines straight down
+        sun.enabled = false;
+        Assert.NotSame(sun, RenderWorld.Current.Sun);
+    }
+
+    [Fact]
+    public void A_scenes_fog_and_ambient_light_do_not_leak_into_the_next_scene()
+    {
+        Color defaultAmbient = RenderSettings.ambientLight;
+        LoadScene(_ =>
+        {
+            RenderSettings.fog = true;
+            RenderSettings.fogEndDistance = 42f;
+            RenderSettings.ambientLight = Color.red;
+        }, "Foggy");
+        Assert.True(RenderSettings.fog);
+        Assert.Equal(42f, RenderSettings.fogEndDistance);
+
+        LoadScene(_ => { }, "Clear");
+        Assert.False(RenderSettings.fog);
+        Assert.Equal(defaultAmbient, RenderSettings.ambientLight);
+    }
+
+    [Fact]
+    public void Debug_lines_are_dropped_while_off_and_last_their_duration_when_on()
+    {
+        LoadScene(_ => { });
+        DebugDraw.enabled = false;
+        DebugDraw.Line(Vector3.Zero, Vector3.One, Color.red);
+        Assert.Empty(RenderWorld.Current.DebugLines);
+        try
+        {
+            DebugDraw.enabled = true;
+            DebugDraw.Line(Vector3.Zero, Vector3.One, Color.red);          // this frame only
+            DebugDraw.Ray(Vector3.Zero, Vector3.UnitY, Color.green, 0.5f); // half a second
+            Host.Step();
+            Assert.Single(RenderWorld.Current.DebugLines);
+            Host.RunSeconds(0.6f);
+            Assert.Empty(RenderWorld.Current.DebugLines);
+        }
+        finally
+        {
+            DebugDraw.enabled = false;
+        }
+    }
+
+    [Fact]
+    public void A_blob_shadow_shrinks_and_fades_as_its_object_rises()
+    {
+        BlobShadow shadow = null!;
+        LoadScene(_ => shadow = new GameObject("Fighter").AddComponent<BlobShadow>());
+        Assert.Single(RenderWorld.Current.Shadows);
+        var (r0, o0) = shadow.CurrentLook();
+        shadow.transform.position = new Vector3(0f, 3f, 0f);
+        var (r1, o1) = shadow.CurrentLook();
+        shadow.transform.position = new Vector3(0f, 10f, 0f);
+        var (_, o2) = shadow.CurrentLook();
+        Assert.Equal((0.6f, 0.45f), (r0, o0));
+        Assert.True(r1 < r0 && o1 < o0);
+        Assert.Equal(0f, o2);
+    }
+}
