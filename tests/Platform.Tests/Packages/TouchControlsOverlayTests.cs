@@ -34,12 +34,12 @@ public class TouchControlsOverlayTests : EngineTest
         Host.Script.PointerDown(_stick);
         Host.Script.PointerMove(_stick + new Vector2(dx, dy) * _radius);
         Host.Step(2); // the overlay reads this frame's pointer; the engine merges its feed the next
-        Assert.Equal(horizontal, Input.Input.GetAxis("Horizontal"), 3);
-        Assert.Equal(vertical, Input.Input.GetAxis("Vertical"), 3);
+        Assert.Equal(horizontal, StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(vertical, StreetBrawl.Platform.Input.Input.GetAxis("Vertical"), 3);
 
         Host.Script.PointerUp(_stick);
         Host.Step(2);
-        Assert.Equal((0f, 0f), (Input.Input.GetAxis("Horizontal"), Input.Input.GetAxis("Vertical")));
+        Assert.Equal((0f, 0f), (StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"), StreetBrawl.Platform.Input.Input.GetAxis("Vertical")));
         Assert.Equal(Vector2.Zero, _overlay.stickKnob!.anchoredPosition);
     }
 
@@ -49,15 +49,15 @@ public class TouchControlsOverlayTests : EngineTest
         Build();
         Host.Script.PointerDown(_jump);
         Host.Step(2);
-        Assert.True(Input.Input.GetButton("Jump"));
+        Assert.True(StreetBrawl.Platform.Input.Input.GetButton("Jump"));
         Host.Script.PointerUp(_jump);
         Host.Step(2);
-        Assert.False(Input.Input.GetButton("Jump"));
+        Assert.False(StreetBrawl.Platform.Input.Input.GetButton("Jump"));
 
         bool pressed = false;
         Host.Click(_jump.X, _jump.Y); // down and up between two frames
         Host.Step();
-        for (int i = 0; i < 2; i++) { Host.Step(); pressed |= Input.Input.GetButtonDown("Jump"); }
+        for (int i = 0; i < 2; i++) { Host.Step(); pressed |= StreetBrawl.Platform.Input.Input.GetButtonDown("Jump"); }
         Assert.True(pressed);
     }
 
@@ -68,22 +68,22 @@ public class TouchControlsOverlayTests : EngineTest
         Host.Script.PointerDown(_stick);
         Host.Script.PointerMove(_stick + new Vector2(_radius, 0f));
         Host.Step(2);
-        Assert.Equal(1f, Input.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(1f, StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"), 3);
 
         _overlay.gameObject.SetActive(false);
         Host.Step(2);
-        Assert.Equal(0f, Input.Input.GetAxis("Horizontal"));
+        Assert.Equal(0f, StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"));
         Host.Script.PointerDown(_stick);
         Host.Script.PointerMove(_stick - new Vector2(_radius, 0f));
         Host.Step(2);
-        Assert.Equal(0f, Input.Input.GetAxis("Horizontal"));
+        Assert.Equal(0f, StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"));
 
         _overlay.gameObject.SetActive(true);
         Host.Script.PointerUp(_stick);
         Host.Script.PointerDown(_stick);
         Host.Script.PointerMove(_stick - new Vector2(_radius, 0f));
         Host.Step(2);
-        Assert.Equal(-1f, Input.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(-1f, StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"), 3);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class TouchControlsOverlayTests : EngineTest
         Host.Script.PointerDown(_stick);
         Host.Script.PointerMove(_stick + new Vector2(_radius * 0.8f, 0f));
         Host.Step(2);
-        Assert.Equal(0.8f, Input.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(0.8f, StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"), 3);
     }
 
     [Fact]

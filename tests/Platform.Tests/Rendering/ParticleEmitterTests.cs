@@ -41,7 +41,7 @@ public class ParticleEmitterTests : EngineTest
         Host.RunSeconds(1f);
         Assert.InRange(e.particleCount, 49, 51);
 
-        Timing.Time.timeScale = 0f;
+        StreetBrawl.Platform.Timing.Time.timeScale = 0f;
         Vector3 before = e.Particles[0].Position;
         int count = e.particleCount;
         Host.RunSeconds(1f);
@@ -80,23 +80,23 @@ public class ParticleEmitterTests : EngineTest
     {
         Vector3[] Run()
         {
-            Core.Random.InitState(5);
+            StreetBrawl.Platform.Core.Random.InitState(5);
             ParticleEmitter e = MakeEmitter(p => p.burst = 10);
             Host.RunSeconds(0.25f);
-            return e.Particles.ToArray().Select(p => p.Position).Append(new Vector3(Core.Random.value, 0f, 0f)).ToArray();
+            return e.Particles.ToArray().Select(p => p.Position).Append(new Vector3(StreetBrawl.Platform.Core.Random.value, 0f, 0f)).ToArray();
         }
         Vector3[] first = Run();
         Host.Dispose();
         using var second = new Hosting.HeadlessHost(DataFolder + "-2");
         second.RegisterScene("Test", _ => { var e = new GameObject("Effect").AddComponent<ParticleEmitter>(); e.burst = 10; });
-        Core.Random.InitState(5);
+        StreetBrawl.Platform.Core.Random.InitState(5);
         second.LoadScene("Test");
         second.RunSeconds(0.25f);
         ParticleEmitter again = Component.FindObjectOfType<ParticleEmitter>()!;
-        Vector3[] replay = again.Particles.ToArray().Select(p => p.Position).Append(new Vector3(Core.Random.value, 0f, 0f)).ToArray();
+        Vector3[] replay = again.Particles.ToArray().Select(p => p.Position).Append(new Vector3(StreetBrawl.Platform.Core.Random.value, 0f, 0f)).ToArray();
         Assert.Equal(first, replay);
 
-        Core.Random.InitState(5);
-        Assert.Equal(Core.Random.value, first[^1].X); // the effect drew nothing from the game's source
+        StreetBrawl.Platform.Core.Random.InitState(5);
+        Assert.Equal(StreetBrawl.Platform.Core.Random.value, first[^1].X); // the effect drew nothing from the game's source
     }
 }
