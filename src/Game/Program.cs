@@ -5,13 +5,15 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Desktop.Recording;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Packages.Leaderboard;
+using StreetBrawl.Platform.Packages.RemoteConfig;
 
 namespace StreetBrawl;
 
 public static class Program
 {
     /// <summary>The file the remote-configuration package keeps its last values in, inside the data folder.</summary>
-    public const string RemoteConfigCacheFile = "remote-config.json";
+    public const string RemoteConfigCacheFile = RemoteConfigSettings.CacheFileName;
 
     public static int Main(string[] args)
     {
@@ -75,6 +77,7 @@ public static class Program
             ExitAfter = options.ExitAfter,
             RecordPath = options.RecordPath,
         };
+        ApplyServiceOptions(options);
         try
         {
             using var window = new DesktopHost(host, desktop);
@@ -88,6 +91,13 @@ public static class Program
             Console.Error.WriteLine($"streetbrawl: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>Hands the command line's choices to the outside services (an option left out keeps their defaults).</summary>
+    internal static void ApplyServiceOptions(LaunchOptions options)
+    {
+        if (options.RemoteConfig is not null) RemoteConfigSettings.Source = options.RemoteConfig;
+        if (options.PlayerName is not null) LeaderboardSettings.PlayerName = options.PlayerName;
     }
 
     private static string Version =>
