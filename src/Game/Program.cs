@@ -91,6 +91,13 @@ public static class Program
             Console.Error.WriteLine($"streetbrawl: {e.Message}");
             return 1;
         }
+        catch (Exception e)
+        {
+            // A fault inside the engine itself: every save is already on disk, so say what happened and stop cleanly.
+            Log.Exception(e, "the frame loop");
+            Console.Error.WriteLine($"streetbrawl: stopped on an internal fault ({e.GetType().Name}: {e.Message}); details are in {Path.Combine(folder, DataPaths.LogFileName)}");
+            return 1;
+        }
     }
 
     /// <summary>Hands the command line's choices to the outside services (an option left out keeps their defaults).</summary>

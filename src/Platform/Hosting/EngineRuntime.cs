@@ -39,8 +39,8 @@ public sealed partial class EngineRuntime
         Coroutines = new CoroutineScheduler(ReportException);
         DelayedCalls = new DelayedCalls(ReportException);
         Scenes = new SceneController(this);
-        Scenes.Loaded += s => { foreach (EngineSystem sys in _systems) sys.SceneLoaded(s); };
-        Scenes.Unloading += s => { foreach (EngineSystem sys in _systems) sys.SceneUnloading(s); };
+        Scenes.Loaded += s => { for (int si = 0; si < _systems.Count; si++) _systems[si].SceneLoaded(s); };
+        Scenes.Unloading += s => { for (int si = 0; si < _systems.Count; si++) _systems[si].SceneUnloading(s); };
         Input = new Input.InputState();
         Pointer = new UI.PointerRouter(this);
         InputPhase += () => Pointer.Route(Input.PointerEvents);

@@ -87,7 +87,7 @@ public class ParticleEmitterTests : EngineTest
         }
         Vector3[] first = Run();
         Host.Dispose();
-        using var second = new Hosting.HeadlessHost(DataFolder + "-2");
+        using var second = new StreetBrawl.Platform.Hosting.HeadlessHost(DataFolder + "-2");
         second.RegisterScene("Test", _ => { var e = new GameObject("Effect").AddComponent<ParticleEmitter>(); e.burst = 10; });
         StreetBrawl.Platform.Core.Random.InitState(5);
         second.LoadScene("Test");
