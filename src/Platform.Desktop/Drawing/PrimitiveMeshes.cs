@@ -18,9 +18,9 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         Box = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f));
-        Sphere = new InstanceBatch(Raylib.GenMeshSphere(0.5f, 10, 16));
-        Cylinder = new InstanceBatch(Raylib.GenMeshCylinder(0.5f, 2f, 16));
-        ShortCylinder = new InstanceBatch(Raylib.GenMeshCylinder(0.5f, 1f, 16));
+        Sphere = new InstanceBatch(Raylib.GenMeshSphere(0.5f, 8, 12));
+        Cylinder = new InstanceBatch(Raylib.GenMeshCylinder(0.5f, 2f, 12));
+        ShortCylinder = new InstanceBatch(Raylib.GenMeshCylinder(0.5f, 1f, 12));
         Plane = new InstanceBatch(Raylib.GenMeshPlane(10f, 10f, 1, 1));
         All = new[] { Box, Sphere, Cylinder, ShortCylinder, Plane };
     }
