@@ -93,7 +93,7 @@ public sealed partial class EngineRuntime
     public void AddSystem(EngineSystem system) => _systems.Add(system);
 
     /// <summary>Queues work from another thread to run on the main thread before this frame's coroutines.</summary>
-    public void PostToMainThread(Action work) => _mainThreadWork.Enqueue(work);
+    public void PostToMainThread(Action work) => Post(work);
 
     /// <summary>Raised whenever work is posted, so a host waiting on background work can wake.</summary>
     internal readonly AutoResetEvent WorkPosted = new(false);

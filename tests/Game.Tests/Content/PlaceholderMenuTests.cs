@@ -23,7 +23,7 @@ public class PlaceholderMenuTests : GameTest
     {
         RemoteConfigSettings.Source = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Game", "Content", "RemoteConfig", "remote-config.json");
         Host.LoadScene(SceneNames.MenuScene);
-        Assert.True(Host.StepUntil(() => AdMediation.Instance.IsInitialized, 120));
+        Assert.True(Host.StepUntilBackground(() => AdMediation.Instance.IsInitialized, TimeSpan.FromSeconds(20)));
         ClickOn("InterstitialButton");
         Assert.Equal(FullScreenAdvert.Interstitial, AdMediation.Instance.Showing);
 
