@@ -12,7 +12,7 @@ public static class CommandLineParser
     public const int MinWidth = 320, MinHeight = 180, MaxSide = 7680;
     public const int MaxPlayerName = 32;
 
-    public static readonly IReadOnlyList<OptionSpec> Options = new OptionSpec[]
+    public static readonly IReadOnlyList<OptionDefinition> Options = new OptionDefinition[]
     {
         new("--help", null, "show this help and exit", (o, _) => o with { ShowHelp = true }),
         new("--version", null, "print the game's version and exit", (o, _) => o with { ShowVersion = true }),
@@ -52,18 +52,18 @@ public static class CommandLineParser
                 inline = true;
             }
             if (name == "-h") name = "--help";
-            OptionSpec spec = Options.FirstOrDefault(s => s.Name == name)
+            OptionDefinition option = Options.FirstOrDefault(s => s.Name == name)
                 ?? throw new CommandLineException($"unknown option '{arg}' (see --help)");
-            if (spec.Value is null)
+            if (option.Value is null)
             {
                 if (inline) throw new CommandLineException($"{name} takes no value");
             }
             else if (!inline)
             {
-                if (i + 1 >= args.Count) throw new CommandLineException($"{name} needs a value: {name} {spec.Value}");
+                if (i + 1 >= args.Count) throw new CommandLineException($"{name} needs a value: {name} {option.Value}");
                 value = args[++i];
             }
-            options = spec.Apply(options, value);
+            options = option.Apply(options, value);
             windowed |= name == "--windowed";
         }
         if (windowed && options.Fullscreen) throw new CommandLineException("--windowed and --fullscreen cannot both be given");
@@ -81,12 +81,12 @@ public static class CommandLineParser
         var text = new StringBuilder();
         text.Append("Usage: StreetBrawl [options]\n\nOptions:\n");
         int width = Options.Max(o => Label(o).Length) + 2;
-        foreach (OptionSpec o in Options) text.Append("  ").Append(Label(o).PadRight(width)).Append(o.Help).Append('\n');
+        foreach (OptionDefinition o in Options) text.Append("  ").Append(Label(o).PadRight(width)).Append(o.Help).Append('\n');
         text.Append("\nA bad option prints one line and exits with code 2.\n");
         return text.ToString();
     }
 
-    private static string Label(OptionSpec o) => o.Value is null ? o.Name : $"{o.Name} {o.Value}";
+    private static string Label(OptionDefinition o) => o.Value is null ? o.Name : $"{o.Name} {o.Value}";
 
     private static int Whole(string name, string v, int min, int max)
     {

@@ -84,7 +84,7 @@ public class CommandLineParserTests
     public void Help_lists_every_option_the_parser_knows_with_its_value()
     {
         string help = CommandLineParser.HelpText();
-        foreach (OptionSpec o in CommandLineParser.Options)
+        foreach (OptionDefinition o in CommandLineParser.Options)
             Assert.Contains(o.Value is null ? $"  {o.Name} " : $"  {o.Name} {o.Value} ", help);
         string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--screenshot", "--at",
             "--exit-after", "--record", "--replay", "--connectivity-url", "--remote-config", "--player", "--version", "--help" };

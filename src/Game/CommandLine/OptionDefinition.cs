@@ -4,4 +4,4 @@ namespace StreetBrawl.CommandLine;
 /// One option: its name, the placeholder of its value (null for a switch), its line in --help, and how it changes
 /// the options (or the reason its value is refused).
 /// </summary>
-public sealed record OptionSpec(string Name, string? Value, string Help, Func<LaunchOptions, string, LaunchOptions> Apply);
+public sealed record OptionDefinition(string Name, string? Value, string Help, Func<LaunchOptions, string, LaunchOptions> Apply);
