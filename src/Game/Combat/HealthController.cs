@@ -41,6 +41,8 @@ public sealed partial class HealthController : Behaviour
 
     private Animator? animator;
 
+    private float lastAcceptedHit = float.NegativeInfinity;
+
     /// <summary>The health the carrier started with: its own bar's full mark.</summary>
     public float InitialPower => initialPower;
 
@@ -54,6 +56,13 @@ public sealed partial class HealthController : Behaviour
     /// <summary>Takes damage (a negative amount heals); ignored within a second of the last accepted hit.</summary>
     public void HealthDeduct(float amount)
     {
+        // A blow that lands in the very frame the second of immunity ends, before the delayed call that ends it has
+        // run (routines and physics come first in a frame), is not "less than a second" later: end it now.
+        if (!isHit && Time.time - lastAcceptedHit >= 1f - 1e-4f)
+        {
+            CancelInvoke(nameof(DisableIsHit));
+            DisableIsHit();
+        }
         if (!isHit) return;
         power = MathF.Max(power - amount, 0f);
         if (isPlayer)
@@ -67,6 +76,7 @@ public sealed partial class HealthController : Behaviour
             DrawOwnBar();
         }
         isHit = false;
+        lastAcceptedHit = Time.time;
         animator?.SetBool("isGettingHit", true);
         Invoke(nameof(DisableIsHit), 1f);
 

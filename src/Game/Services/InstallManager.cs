@@ -15,6 +15,9 @@ public sealed class InstallManager : Behaviour
     /// <summary>Largest icon picture downloaded, in bytes.</summary>
     public const long IconMaxBytes = 512 * 1024;
 
+    /// <summary>Largest icon picture accepted, in pixels: a small file can still declare a huge picture.</summary>
+    public const int IconMaxPixels = 1024 * 1024;
+
     /// <summary>Settings key of the player's yes answer.</summary>
     public const string InstalledKey = "ins";
 
@@ -75,8 +78,14 @@ public sealed class InstallManager : Behaviour
         yield return w1;
         // A failed download or bytes that are not a picture leave the icon empty.
         Texture2D? picture = Texture2D.FromBytes(w1.bytes);
+        string? reason = w1.error ?? (picture is null ? "the download is not a PNG or JPEG picture" : null);
+        if (picture is not null && (long)picture.width * picture.height > IconMaxPixels)
+        {
+            reason = $"the picture is {picture.width} x {picture.height} pixels, more than an icon may be";
+            picture = null;
+        }
         if (picture is null && url.Length > 0)
-            Log.Warning($"Cross-promotion icon from {url} is not shown: {w1.error ?? "the download is not a PNG or JPEG picture"}.");
+            Log.Warning($"Cross-promotion icon from {Platform.Packages.Links.UrlOpener.Printable(url)} is not shown: {reason}.");
         if (icon is not null) icon.texture = picture;
     }
 }

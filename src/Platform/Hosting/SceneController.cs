@@ -90,7 +90,7 @@ internal sealed class SceneController
             Swap(op.SceneName);
             op.progress = 1f;
             op.isDone = true;
-            return; // one swap per frame
+            break; // one background swap per frame; a scene that redirects while built is still replaced below
         }
         // A scene that asks for another while it is built (a level that cannot be set up) is replaced at once, so its
         // broken first frame never runs; the bound stops two scenes that ask for each other from looping forever.

@@ -133,4 +133,32 @@ public class HealthControllerTests : GamePlayTest
         Assert.True(marker.IsDestroyed);
         Assert.True(enemy.deathSound!.isPlaying);
     }
+
+    private sealed class Striker : Behaviour
+    {
+        public HealthController Target = null!;
+
+        public System.Collections.IEnumerator HitThenHitAgainASecondLater()
+        {
+            Target.HealthDeduct(10f);
+            yield return new WaitForSeconds(1f); // due in the same frame as the end of the immunity
+            Target.HealthDeduct(10f);
+        }
+    }
+
+    [Fact]
+    public void A_hit_exactly_a_second_after_the_last_counts_and_starts_a_full_second_of_its_own()
+    {
+        StartLevel();
+        Host.Step();
+        Striker striker = new GameObject("Striker").AddComponent<Striker>();
+        striker.Target = Fixture.FighterHealth;
+        striker.StartCoroutine(striker.HitThenHitAgainASecondLater());
+        Host.RunSeconds(1.1f);
+        Assert.Equal(80f, Fixture.FighterHealth.power);
+        Host.RunSeconds(0.5f);
+        Assert.False(Fixture.FighterHealth.isHit); // the old delayed call did not cut the new immunity short
+        Host.RunSeconds(0.5f);
+        Assert.True(Fixture.FighterHealth.isHit);
+    }
 }

@@ -52,7 +52,7 @@ public class LevelFileTests : GameTest
     [Theory]
     [InlineData("\"timer\": 59.5,", "", "field 'timer' is missing")]
     [InlineData("\"timer\": 59.5", "\"timer\": \"long\"", "field 'timer' must be a number, not the text \"long\"")]
-    [InlineData("\"health\": 250", "\"health\": 0", "field 'enemies[0].health' must be above 0")]
+    [InlineData("\"health\": 250", "\"health\": \"full\"", "field 'enemies[0].health' must be a number")]
     [InlineData("\"reward\": 40", "\"reward\": 4.5", "field 'reward' must be a whole number")]
     [InlineData("[1, 0, 2]", "[1, 0]", "field 'player.position' must be a list of three numbers")]
     [InlineData("\"mainString\": [\"one\", \"two\"]", "\"mainString\": [\"one\", 2]", "field 'mainString[1]' must be a text")]

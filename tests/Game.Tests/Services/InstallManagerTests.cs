@@ -113,6 +113,7 @@ public sealed class InstallManagerTests : GameTest
     [InlineData("too-big")]
     [InlineData("refused")]
     [InlineData("not-web")]
+    [InlineData("huge-picture")]
     public void A_failed_or_unusable_download_leaves_the_icon_empty(string kind)
     {
         string icon = kind switch
@@ -121,6 +122,7 @@ public sealed class InstallManagerTests : GameTest
             "404" => _server.Url("/missing.png"),
             "too-big" => _server.Serve("/big.png", TestPictures.Png(1, 1).Concat(new byte[InstallManager.IconMaxBytes]).ToArray(), contentType: "image/png", declareLength: false),
             "refused" => LoopbackHttpServer.RefusedUrl("/icon.png"),
+            "huge-picture" => _server.Serve("/huge.png", TestPictures.Png(1100, 1000), contentType: "image/png"), // a small file, a big picture
             _ => "file:///etc/hostname",
         };
         HoldFromEarlierRun(Config(icon, "", show: true));

@@ -128,4 +128,20 @@ public class SceneTests : EngineTest
         });
         Assert.Equal(new[] { "spawner", "copy", "copy woken before return", "later" }, Spawner.Order);
     }
+
+    private sealed class BackgroundToRedirect : Behaviour
+    {
+        protected internal override void Start() => SceneManager.LoadSceneAsync("R");
+    }
+
+    [Fact]
+    public void A_scene_loaded_in_the_background_that_redirects_while_built_never_runs_a_frame()
+    {
+        Host.RegisterScene("A", _ => new GameObject("a").AddComponent<BackgroundToRedirect>());
+        Host.RegisterScene("R", _ => new GameObject("r").AddComponent<Redirect>());
+        Host.RegisterScene("B", _ => new GameObject("b"));
+        Host.LoadScene("A");
+        Host.Step(3); // Redirect.Start would throw if the redirected scene ran a frame
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+    }
 }

@@ -107,6 +107,32 @@ public sealed class RemoteConfigTests : EngineTest
         Assert.Equal("held", RemoteConfigService.GetString("AdmobBannerID"));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xFF, 0x22, 0x7D })]      // {"a":"<invalid byte>"}
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0x5C, 0x75, 0x64, 0x38, 0x30, 0x30, 0x22, 0x7D })] // {"a":"\ud800"}
+    public void Text_that_is_not_valid_is_refused_like_bad_json(byte[] body)
+    {
+        HoldFromEarlierRun("""{"AdmobBannerID": "held"}""");
+        string path = Path.Combine(DataFolder, "config.json");
+        File.WriteAllBytes(path, body);
+        RemoteConfigSettings.Source = path;
+
+        Assert.Equal(ConfigRequestStatus.Failed, FetchAndWait().Status);
+        Assert.True(WarnedAbout("not valid"), string.Join("\n", Host.LogLines));
+        Assert.Equal("held", RemoteConfigService.GetString("AdmobBannerID"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        string path = Path.Combine(DataFolder, "config.json");
+        File.WriteAllBytes(path, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes("""{"AdmobBannerID": "marked"}""")).ToArray());
+        RemoteConfigSettings.Source = path;
+
+        Assert.Equal(ConfigRequestStatus.Success, FetchAndWait().Status);
+        Assert.Equal("marked", RemoteConfigService.GetString("AdmobBannerID"));
+    }
+
     [Fact]
     public void A_file_over_the_size_cap_is_refused()
     {

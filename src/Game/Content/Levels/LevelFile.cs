@@ -132,7 +132,6 @@ public static class LevelFile
             string at = $"{field}[{i++}]";
             LevelData.PointData point = Point(source, at, item);
             float health = (float)Number(source, $"{at}.health", Required(source, item, "health"));
-            if (health <= 0f) throw Fail(source, $"{at}.health", $"must be above 0 ({health})");
             int reward = withReward ? Integer(source, $"{at}.reward", Required(source, item, "reward")) : 0;
             list.Add(new LevelData.MarkerData(point, health, reward));
         }

@@ -20,11 +20,15 @@ public static class UrlOpener
     {
         if (!TryAccept(url, out Uri? uri))
         {
-            Log.Warning($"Not opening '{url}': only http and https addresses{StoreSchemeNote()} are opened.");
+            Log.Warning($"Not opening '{Printable(url)}': only http and https addresses{StoreSchemeNote()} are opened.");
             return false;
         }
         return Launcher(StartInfoFor(uri!));
     }
+
+    /// <summary>An address as it may go into the log: control characters shown as escapes, so it cannot forge lines.</summary>
+    public static string Printable(string? text) =>
+        text is null ? "" : string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
 
     /// <summary>Whether the address would be opened.</summary>
     public static bool IsAllowed(string? url) => TryAccept(url, out _);

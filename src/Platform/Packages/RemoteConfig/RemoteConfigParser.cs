@@ -18,6 +18,8 @@ internal static class RemoteConfigParser
             error = $"the configuration is too large ({body.Length} bytes, at most {RemoteConfigSettings.MaxBodyBytes})";
             return null;
         }
+        // A byte-order mark (as some editors save files) is not part of the JSON.
+        if (body.Span.StartsWith(new byte[] { 0xEF, 0xBB, 0xBF })) body = body[3..];
         try
         {
             using JsonDocument doc = JsonDocument.Parse(body, Options);
@@ -45,6 +47,12 @@ internal static class RemoteConfigParser
         catch (JsonException e)
         {
             error = $"the configuration is not valid JSON ({e.Message})";
+            return null;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not valid UTF-8 (or a lone surrogate) only shows when a name or value is read.
+            error = $"the configuration holds text that is not valid ({e.Message})";
             return null;
         }
     }
