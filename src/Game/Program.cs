@@ -44,6 +44,7 @@ public static class Program
             Console.WriteLine($"saves: {Path.Combine(folder, SettingsStore.FileName)}");
             Console.WriteLine($"log: {Path.Combine(folder, DataPaths.LogFileName)}");
             Console.WriteLine($"remote-config cache: {Path.Combine(folder, RemoteConfigCacheFile)}");
+            Console.WriteLine($"leaderboard: {Path.Combine(folder, LeaderboardSettings.FileName)}");
             return 0;
         }
 

@@ -21,7 +21,7 @@ public static class CommandLineParser
         new("--width", "PIXELS", $"window width, {MinWidth} to {MaxSide} (default 1280)", (o, v) => o with { Width = Whole("--width", v, MinWidth, MaxSide) }),
         new("--height", "PIXELS", $"window height, {MinHeight} to {MaxSide} (default 720)", (o, v) => o with { Height = Whole("--height", v, MinHeight, MaxSide) }),
         new("--data-dir", "DIR", "keep saves and the log in DIR (default: $STREETBRAWL_DATA_DIR, else the user data folder)", (o, v) => o with { DataDir = NonEmpty("--data-dir", v) }),
-        new("--print-paths", null, "print where saves, the log and the remote-config cache live, and exit", (o, _) => o with { PrintPaths = true }),
+        new("--print-paths", null, "print where saves, the log, the remote-config cache and the leaderboard live, and exit", (o, _) => o with { PrintPaths = true }),
         new("--seed", "N", "seed the game's random numbers with the whole number N (default: a new seed each run)", (o, v) => o with { Seed = Whole("--seed", v, int.MinValue, int.MaxValue) }),
         new("--scene", "NAME", "start in the named scene, for development (DevScene shows the desktop layer)", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
         new("--screenshot", "FILE", "save a PNG picture of the window to FILE (see --at)", (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v) }),

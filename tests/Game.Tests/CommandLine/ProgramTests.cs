@@ -63,7 +63,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void Print_paths_shows_the_saves_the_log_and_the_remote_config_cache()
+    public void Print_paths_shows_the_saves_the_log_the_remote_config_cache_and_the_leaderboard()
     {
         string dir = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", "paths");
         var (code, output, _) = Run("--print-paths", "--data-dir", dir);
@@ -73,6 +73,7 @@ public class ProgramTests
             $"saves: {Path.Combine(dir, "settings.db")}",
             $"log: {Path.Combine(dir, "streetbrawl.log")}",
             $"remote-config cache: {Path.Combine(dir, "remote-config.json")}",
+            $"leaderboard: {Path.Combine(dir, "leaderboard.db")}",
         }, output.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')));
     }
 }
