@@ -49,20 +49,12 @@ public static class CrossPromotionView
         return manager;
     }
 
-    private static RectTransform Element(string name, Transform parent)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent, false);
-        return obj.AddComponent<RectTransform>();
-    }
+    private static RectTransform Element(string name, Transform parent) => UiFactory.Element(name, parent);
 
     private static void Label(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, Color color)
     {
-        RectTransform rt = Element(name, parent);
-        rt.Place(anchor, position, box);
-        Text label = rt.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
+        Text label = UiFactory.Label(name, parent, text, size);
+        label.rectTransform!.Place(anchor, position, box);
         label.color = color;
     }
 

@@ -4,33 +4,15 @@ using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Packages.Ads;
 
-/// <summary>Small builders for the house adverts' user-interface objects.</summary>
+/// <summary>The house adverts' user-interface pieces: the shared builders, and their own button style.</summary>
 internal static class HouseAdParts
 {
-    public static RectTransform Element(string name, Transform parent)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent, false);
-        return obj.AddComponent<RectTransform>();
-    }
+    public static RectTransform Element(string name, Transform parent) => UiFactory.Element(name, parent);
 
-    public static Image Panel(string name, Transform parent, Color color)
-    {
-        RectTransform rt = Element(name, parent);
-        Image image = rt.gameObject.AddComponent<Image>();
-        image.color = color;
-        return image;
-    }
+    public static Image Panel(string name, Transform parent, Color color) => UiFactory.Panel(name, parent, color);
 
-    public static Text Label(string name, Transform parent, string text, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        RectTransform rt = Element(name, parent);
-        Text label = rt.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = alignment;
-        return label;
-    }
+    public static Text Label(string name, Transform parent, string text, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiFactory.Label(name, parent, text, fontSize, alignment);
 
     public static (Button Button, Text Label) Button(string name, Transform parent, string text, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -73,14 +73,8 @@ public sealed class TouchControlsOverlay : Behaviour
         return overlay;
     }
 
-    private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent, false);
-        RectTransform rt = obj.AddComponent<RectTransform>();
-        rt.Place(anchor, position, size, new Vector2(0.5f, 0.5f));
-        return rt;
-    }
+    private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiFactory.Element(name, parent, anchor, position, size);
 
     private static Image AddImage(RectTransform rt, Texture2D picture, Color color)
     {
