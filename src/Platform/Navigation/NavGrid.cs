@@ -19,6 +19,8 @@ internal sealed class NavGrid
         Heights = new float[width * depth];
         Array.Fill(Heights, float.NaN);
         Open = new bool[width * depth];
+        Regions = new int[width * depth];
+        Array.Fill(Regions, -1);
     }
 
     /// <summary>World X and Z of the corner of cell (0, 0).</summary>
@@ -33,6 +35,11 @@ internal sealed class NavGrid
 
     /// <summary>Whether an agent may stand in the cell.</summary>
     public bool[] Open { get; }
+
+    /// <summary>Connected area of each open cell (see <see cref="LabelRegions"/>); -1 where closed.</summary>
+    public int[] Regions { get; }
+
+    public int RegionCount { get; private set; }
 
     /// <summary>Bumped for each bake, so agents know their paths are stale.</summary>
     public int Version { get; init; }
@@ -76,32 +83,86 @@ internal sealed class NavGrid
     }
 
     /// <summary>The open cell nearest to a point, searching rings out to <paramref name="maxRings"/> cells; false when none.</summary>
-    public bool NearestOpen(Vector3 world, int maxRings, out int cx, out int cz)
+    public bool NearestOpen(Vector3 world, int maxRings, out int cx, out int cz) => Nearest(world, maxRings, -1, out cx, out cz);
+
+    /// <summary>
+    /// The cell of <paramref name="region"/> (any open cell when negative) nearest to a point, searching rings out to
+    /// <paramref name="maxRings"/> cells; false when none.
+    /// </summary>
+    public bool Nearest(Vector3 world, int maxRings, int region, out int cx, out int cz)
     {
         var (x0, z0) = CellOf(world);
         x0 = Math.Clamp(x0, 0, Width - 1);
         z0 = Math.Clamp(z0, 0, Depth - 1);
         cx = x0; cz = z0;
-        if (IsOpen(x0, z0)) return true;
+        if (Accepts(x0, z0, region)) return true;
         float best = float.MaxValue;
-        bool found = false;
-        for (int ring = 1; ring <= maxRings; ring++)
+        var p = new Vector2(world.X, world.Z);
+        // Past this ring every cell of the grid has been seen.
+        int lastRing = Math.Min(maxRings, Math.Max(Math.Max(x0, Width - 1 - x0), Math.Max(z0, Depth - 1 - z0)));
+        for (int ring = 1; ring <= lastRing; ring++)
         {
-            for (int dz = -ring; dz <= ring; dz++)
-            {
-                for (int dx = -ring; dx <= ring; dx++)
-                {
-                    if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
-                    int x = x0 + dx, z = z0 + dz;
-                    if (!IsOpen(x, z)) continue;
-                    float d = Vector2.DistanceSquared(new Vector2(world.X, world.Z), new Vector2(Origin.X + (x + 0.5f) * CellSize, Origin.Y + (z + 0.5f) * CellSize));
-                    if (d < best) { best = d; cx = x; cz = z; found = true; }
-                }
-            }
-            if (found) return true;
+            // Only the ring's outline: its top and bottom rows, then its side columns between them.
+            int xa = Math.Max(0, x0 - ring), xb = Math.Min(Width - 1, x0 + ring);
+            int za = Math.Max(0, z0 - ring + 1), zb = Math.Min(Depth - 1, z0 + ring - 1);
+            if (z0 - ring >= 0) for (int x = xa; x <= xb; x++) Consider(x, z0 - ring, region, p, ref best, ref cx, ref cz);
+            if (z0 + ring < Depth) for (int x = xa; x <= xb; x++) Consider(x, z0 + ring, region, p, ref best, ref cx, ref cz);
+            if (x0 - ring >= 0) for (int z = za; z <= zb; z++) Consider(x0 - ring, z, region, p, ref best, ref cx, ref cz);
+            if (x0 + ring < Width) for (int z = za; z <= zb; z++) Consider(x0 + ring, z, region, p, ref best, ref cx, ref cz);
+            if (best < float.MaxValue) return true;
         }
         return false;
     }
+
+    private bool Accepts(int x, int z, int region) => region < 0 ? IsOpen(x, z) : Regions[Index(x, z)] == region;
+
+    private void Consider(int x, int z, int region, Vector2 p, ref float best, ref int cx, ref int cz)
+    {
+        if (!Accepts(x, z, region)) return;
+        float d = Vector2.DistanceSquared(p, new Vector2(Origin.X + (x + 0.5f) * CellSize, Origin.Y + (z + 0.5f) * CellSize));
+        if (d < best) { best = d; cx = x; cz = z; }
+    }
+
+    /// <summary>
+    /// Numbers the connected areas of open cells (done once, after the bake), so a search can tell at once that a
+    /// goal cannot be reached and aim at the nearest place it can instead of flooding the whole grid.
+    /// </summary>
+    public void LabelRegions()
+    {
+        Array.Fill(Regions, -1);
+        var stack = new Stack<int>();
+        int next = 0;
+        for (int start = 0; start < Regions.Length; start++)
+        {
+            if (!Open[start] || Regions[start] >= 0) continue;
+            int label = next++;
+            Regions[start] = label;
+            stack.Push(start);
+            while (stack.Count > 0)
+            {
+                int i = stack.Pop();
+                int x = i % Width, z = i / Width;
+                // Four sides are enough: a diagonal step is only taken when both sides of it are open too.
+                Spread(x, z, x + 1, z, label, stack);
+                Spread(x, z, x - 1, z, label, stack);
+                Spread(x, z, x, z + 1, label, stack);
+                Spread(x, z, x, z - 1, label, stack);
+            }
+        }
+        RegionCount = next;
+    }
+
+    private void Spread(int x, int z, int nx, int nz, int label, Stack<int> stack)
+    {
+        if (!CanStep(x, z, nx, nz)) return;
+        int ni = Index(nx, nz);
+        if (Regions[ni] >= 0) return;
+        Regions[ni] = label;
+        stack.Push(ni);
+    }
+
+    /// <summary>The connected area of an open cell, or -1 for a closed one.</summary>
+    public int RegionOf(int x, int z) => InRange(x, z) ? Regions[Index(x, z)] : -1;
 
     /// <summary>Whether an agent can walk the straight line between two points: every cell it crosses is open and steppable.</summary>
     public bool LineOfSight(Vector3 a, Vector3 b)

@@ -19,6 +19,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>How often (seconds) the agent checks that its next leg is still walkable.</summary>
     private const float BlockCheckInterval = 0.25f;
 
+    /// <summary>After a plan that fell short of its goal, how long (seconds) before a goal that moved on is searched again.</summary>
+    private const float ShortPlanRetryInterval = 0.25f;
+
     private readonly List<Vector3> _corners = new();
     private int _cornerIndex;
     private Vector3 _destination;
@@ -26,6 +29,8 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 _velocity;
     private int _gridVersion = -1;
     private float _sinceBlockCheck;
+    private bool _shortOfGoal;
+    private float _sincePlan;
     private bool _warnedOffMesh;
 
     /// <summary>Top speed in m/s.</summary>
@@ -127,13 +132,22 @@ public sealed class NavMeshAgent : Behaviour
         bool nearEnd = FlatDistance(target, _corners.Count > 0 ? _corners[^1] : _plannedFor) <= ReplanDistance;
         // A goal the grid cannot reach leaves the path short of it; asking for the same goal again is no reason to search.
         bool samePlan = FlatDistance(target, _plannedFor) <= ReplanDistance;
-        if (hasPath && _gridVersion == grid.Version && (nearEnd || samePlan))
+        bool fresh = _gridVersion == grid.Version;
+        if (hasPath && fresh && (nearEnd || samePlan))
         {
             // Close to where the path already ends: follow the target with the last leg if it stays walkable.
             _destination = target;
+            if (_shortOfGoal) return true;
             Vector3 from = _corners.Count - 1 > _cornerIndex ? _corners[^2] : transform.position;
             if (grid.IsOpen(target) && grid.LineOfSight(from, target)) _corners[^1] = OnGround(grid, target);
             return true;
+        }
+        // The last search could not reach its goal (or found nothing): a goal still near it would fare no better, and
+        // one that moves on (a target strolling about behind a wall) is tried again only now and then.
+        if (fresh && _shortOfGoal && (samePlan || _sincePlan < ShortPlanRetryInterval))
+        {
+            _destination = target;
+            return hasPath;
         }
         _destination = target;
         return Plan(nav);
@@ -141,6 +155,12 @@ public sealed class NavMeshAgent : Behaviour
 
     /// <summary>Drops the path; the agent brakes to a halt.</summary>
     public void ResetPath()
+    {
+        ClearCorners();
+        _shortOfGoal = false;
+    }
+
+    private void ClearCorners()
     {
         _corners.Clear();
         _cornerIndex = 0;
@@ -162,6 +182,8 @@ public sealed class NavMeshAgent : Behaviour
         _gridVersion = grid.Version;
         _cornerIndex = 0;
         _sinceBlockCheck = 0f;
+        _sincePlan = 0f;
+        _shortOfGoal = false;
         // In open street a straight line is the path, and needs no search.
         if (grid.IsOpen(_destination) && grid.LineOfSight(from, _destination))
         {
@@ -171,7 +193,8 @@ public sealed class NavMeshAgent : Behaviour
         }
         PlanCount++;
         bool found = nav.Pathfinder.FindPath(from, _destination, _corners);
-        if (!found) ResetPath();
+        _shortOfGoal = !found || !nav.Pathfinder.ReachedGoal;
+        if (!found) ClearCorners();
         return found;
     }
 
@@ -193,6 +216,7 @@ public sealed class NavMeshAgent : Behaviour
         NavigationSystem.SceneNav nav = Nav;
         NavGrid grid = nav.Grid;
         if (grid.IsEmpty) return;
+        _sincePlan += dt;
         if (hasPath && _gridVersion != grid.Version) Plan(nav);
         Vector3 pos = transform.position;
         Vector3 desired = Vector3.Zero;

@@ -49,6 +49,7 @@ internal static class NavMeshBaker
         int open = 0;
         foreach (bool o in grid.Open) if (o) open++;
         grid.OpenCount = open;
+        grid.LabelRegions();
         return grid;
     }
 

@@ -35,6 +35,12 @@ internal sealed class NavPathfinder
     /// <summary>Searches run so far (for tests and benchmarks).</summary>
     public int SearchCount { get; private set; }
 
+    /// <summary>Cells taken off the open list over all searches (what a search costs).</summary>
+    public long ExpandedCount { get; private set; }
+
+    /// <summary>Whether the last path found ends at the goal itself, not at the nearest place to it that can be reached.</summary>
+    public bool ReachedGoal { get; private set; }
+
     /// <summary>
     /// Fills <paramref name="corners"/> with the legs from <paramref name="start"/> to <paramref name="goal"/> (the start
     /// itself excluded, the goal last). An unreachable goal gives the path to the reachable cell nearest it; false when
@@ -45,7 +51,13 @@ internal sealed class NavPathfinder
         corners.Clear();
         NavGrid g = _grid;
         if (!g.NearestOpen(start, 8, out int sx, out int sz)) return false;
+        ReachedGoal = false;
         if (!g.NearestOpen(goal, 64, out int gx, out int gz)) return false;
+        int region = g.RegionOf(sx, sz);
+        bool retargeted = g.RegionOf(gx, gz) != region;
+        // The goal lies in an area the start is not connected to: walk as close as the start's area allows, without
+        // letting A* flood that whole area looking for a way in.
+        if (retargeted && !g.Nearest(goal, int.MaxValue, region, out gx, out gz)) return false;
         SearchCount++;
         int startIndex = g.Index(sx, sz), goalIndex = g.Index(gx, gz);
         if (++_search == int.MaxValue) { Array.Clear(_seen); Array.Clear(_closed); _search = 1; }
@@ -63,6 +75,7 @@ internal sealed class NavPathfinder
             if (_closed[i] == _search) continue;
             _closed[i] = _search;
             expanded++;
+            ExpandedCount++;
             if (i == goalIndex) { best = i; break; }
             int x = i % g.Width, z = i / g.Width;
             float h = Heuristic(x, z, gx, gz);
@@ -93,7 +106,8 @@ internal sealed class NavPathfinder
         _points.Clear();
         _points.Add(start);
         for (int k = 1; k < _cells.Count - 1; k++) _points.Add(g.CenterOf(_cells[k] % g.Width, _cells[k] / g.Width));
-        Vector3 end = best == goalIndex && g.IsOpen(goal) ? goal : g.CenterOf(best % g.Width, best / g.Width);
+        ReachedGoal = best == goalIndex && !retargeted && g.IsOpen(goal);
+        Vector3 end = ReachedGoal ? goal : g.CenterOf(best % g.Width, best / g.Width);
         end.Y = g.HeightAt(end, goal.Y);
         _points.Add(end);
         Smooth(_points, corners);
