@@ -58,12 +58,19 @@ internal sealed partial class PhysicsWorld
         {
             // Driven by velocity towards the transform, so it pushes what it meets instead of sinking into it.
             Vector3 delta = tp - body.Position.ToNumerics();
-            if (delta.Length() > TeleportDistance)
+            float distance = delta.Length();
+            if (distance > TeleportDistance)
             {
                 body.Position = tp.ToJ();
                 body.Velocity = JVector.Zero;
+                body.EnableCcd = false;
             }
-            else body.Velocity = (delta / dt).ToJ();
+            else
+            {
+                body.Velocity = (delta / dt).ToJ();
+                // A pusher that covers more than a thin crate in one step is swept, so it cannot pass through it.
+                body.EnableCcd = distance > ContinuousStepDistance;
+            }
             bool turned = tr != rb.SyncedRotation;
             if (turned)
             {

@@ -75,7 +75,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         body.Position = rb.transform.position.ToJ();
         body.Orientation = rb.transform.rotation.ToJ();
         body.AffectedByGravity = rb.useGravity;
-        body.AllowedMotion = ToMotionAxes(rb.constraints);
+        body.AllowedMotion = AllowedMotion(rb);
         body.Damping = Damping(rb);
         if (!rb.isKinematic)
         {
@@ -111,6 +111,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         rb.World = null;
     }
 
+    /// <summary>Mass or drag changed: both are handed to Jitter before the next step.</summary>
     public void MassChanged(Rigidbody rb) => rb.MassDirty = true;
 
     public void KinematicChanged(Rigidbody rb)
@@ -120,6 +121,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         // Jitter keeps the velocity across a switch; neither direction should carry it over.
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
+        body.AllowedMotion = AllowedMotion(rb);
         if (rb.isKinematic)
         {
             body.MotionType = MotionType.Kinematic;
@@ -136,6 +138,12 @@ internal sealed partial class PhysicsWorld : IDisposable
             body.SetActivationState(true);
         }
     }
+
+    /// <summary>
+    /// The axes Jitter lets the body move along. Jitter masks a kinematic body's own motion too, so a locked kinematic
+    /// body would not follow its transform: the locks only hold while the body is dynamic.
+    /// </summary>
+    internal static MotionAxes AllowedMotion(Rigidbody rb) => rb.isKinematic ? MotionAxes.All : ToMotionAxes(rb.constraints);
 
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {

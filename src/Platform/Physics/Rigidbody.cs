@@ -50,7 +50,7 @@ public sealed class Rigidbody : Component
     public RigidbodyConstraints constraints
     {
         get => _constraints;
-        set { _constraints = value; if (Body is not null) Body.AllowedMotion = PhysicsWorld.ToMotionAxes(value); }
+        set { _constraints = value; if (Body is not null) Body.AllowedMotion = PhysicsWorld.AllowedMotion(this); }
     }
 
     /// <summary>Shorthand for locking (or freeing) all three rotation axes.</summary>
@@ -64,14 +64,14 @@ public sealed class Rigidbody : Component
     public float drag
     {
         get => _drag;
-        set => _drag = MathF.Max(0f, value);
+        set { _drag = MathF.Max(0f, value); World?.MassChanged(this); }
     }
 
     /// <summary>Share of the angular velocity lost per second.</summary>
     public float angularDrag
     {
         get => _angularDrag;
-        set => _angularDrag = MathF.Max(0f, value);
+        set { _angularDrag = MathF.Max(0f, value); World?.MassChanged(this); }
     }
 
     /// <summary>Linear velocity in m/s, world space. Writing it wakes the body; a kinematic body's is worked out from its motion.</summary>
@@ -146,7 +146,7 @@ public sealed class Rigidbody : Component
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 
-    /// <summary>Set when colliders were added to or removed from the body since its mass was last worked out.</summary>
+    /// <summary>Set when colliders were added or removed, or mass or drag changed, since the body's mass and damping were last worked out.</summary>
     internal bool MassDirty;
 
     internal Vector3 StoredVelocity => _velocity;
