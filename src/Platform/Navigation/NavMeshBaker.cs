@@ -16,12 +16,19 @@ internal static class NavMeshBaker
 
     private static int _version;
 
-    public static NavGrid Bake(Scene scene)
+    /// <summary>Where a collider the grid was baked from stood, to tell later whether a bake would come out the same.</summary>
+    internal readonly record struct BakeInput(Collider Collider, Vector3 Center, Vector3 Size, Quaternion Rotation);
+
+    public static NavGrid Bake(Scene scene) => Bake(scene, out _);
+
+    /// <summary>Bakes the grid, and lists the colliders it was made from (ground first, then obstacles).</summary>
+    public static NavGrid Bake(Scene scene, out List<BakeInput> inputs)
     {
         var ground = new List<Collider>();
         var obstacles = new List<Collider>();
         NavMeshSurface? settings = null;
         foreach (GameObject root in scene.Roots) Gather(root, false, ground, obstacles, ref settings);
+        inputs = Inputs(ground, obstacles);
         if (ground.Count == 0 || settings is null)
             return new NavGrid(Vector2.Zero, 1f, 1, 1, 0f) { Version = ++_version };
 
@@ -51,6 +58,37 @@ internal static class NavMeshBaker
         grid.OpenCount = open;
         grid.LabelRegions();
         return grid;
+    }
+
+    /// <summary>
+    /// Whether the scene's walkable ground and obstacles are still the ones listed, standing where they stood: if so a
+    /// bake would give the same grid. A walk over the scene, so only done after a static collider changed.
+    /// </summary>
+    public static bool Unchanged(Scene scene, List<BakeInput> baked)
+    {
+        var ground = new List<Collider>();
+        var obstacles = new List<Collider>();
+        NavMeshSurface? settings = null;
+        foreach (GameObject root in scene.Roots) Gather(root, false, ground, obstacles, ref settings);
+        if (ground.Count + obstacles.Count != baked.Count) return false;
+        List<BakeInput> now = Inputs(ground, obstacles);
+        for (int i = 0; i < now.Count; i++)
+            if (now[i] != baked[i]) return false;
+        return true;
+    }
+
+    private static List<BakeInput> Inputs(List<Collider> ground, List<Collider> obstacles)
+    {
+        var inputs = new List<BakeInput>(ground.Count + obstacles.Count);
+        foreach (Collider c in ground) inputs.Add(InputOf(c));
+        foreach (Collider c in obstacles) inputs.Add(InputOf(c));
+        return inputs;
+    }
+
+    private static BakeInput InputOf(Collider c)
+    {
+        Bounds b = c.bounds;
+        return new BakeInput(c, b.center, b.size, c.transform.rotation);
     }
 
     private static void Gather(GameObject obj, bool underSurface, List<Collider> ground, List<Collider> obstacles, ref NavMeshSurface? settings)

@@ -14,6 +14,12 @@ internal sealed class NavigationSystem : EngineSystem
     {
         public required NavGrid Grid;
         public required NavPathfinder Pathfinder;
+
+        /// <summary>The colliders the grid was baked from, and where they stood.</summary>
+        public required List<NavMeshBaker.BakeInput> Inputs;
+
+        /// <summary>A static collider of the scene came, went, moved or changed size since the bake.</summary>
+        public bool Suspect;
     }
 
     private readonly List<NavMeshAgent> _agents = new();
@@ -37,11 +43,28 @@ internal sealed class NavigationSystem : EngineSystem
     public SceneNav For(Scene? scene)
     {
         scene ??= EngineRuntime.Current.Scenes.Active;
-        if (scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found)) return (SceneNav)found;
-        NavGrid grid = NavMeshBaker.Bake(scene);
-        var nav = new SceneNav { Grid = grid, Pathfinder = new NavPathfinder(grid) };
+        if (scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found))
+        {
+            var baked = (SceneNav)found;
+            if (!baked.Suspect) return baked;
+            baked.Suspect = false;
+            // Most changes (a crate given its body, a trigger, a prop outside the ground) leave the grid as it is.
+            if (NavMeshBaker.Unchanged(scene, baked.Inputs)) return baked;
+        }
+        NavGrid grid = NavMeshBaker.Bake(scene, out List<NavMeshBaker.BakeInput> inputs);
+        var nav = new SceneNav { Grid = grid, Pathfinder = new NavPathfinder(grid), Inputs = inputs };
         scene.SystemData[typeof(NavigationSystem)] = nav;
         return nav;
+    }
+
+    /// <summary>
+    /// A solid collider was switched on or off, or a static one moved or changed size (or a rigid body came or went):
+    /// the scene's grid is checked against its bake before its next use, and baked again if it would differ.
+    /// </summary>
+    public void StaticObstacleChanged(Component c)
+    {
+        if (c.gameObject.scene is { } scene && scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found))
+            ((SceneNav)found).Suspect = true;
     }
 
     /// <summary>Drops a scene's grid so the next use bakes it afresh.</summary>

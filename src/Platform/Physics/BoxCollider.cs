@@ -15,6 +15,8 @@ public sealed class BoxCollider : Collider
         set { if (_size != value) { _size = value; ShapeChanged(); } }
     }
 
+    internal override Vector4 ShapeKey => new(_size, 0f);
+
     internal override RigidBodyShape CreateBaseShape(Vector3 absScale, out Quaternion axisRotation)
     {
         axisRotation = Quaternion.Identity;

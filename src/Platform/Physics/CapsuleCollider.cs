@@ -52,6 +52,8 @@ public sealed class CapsuleCollider : Collider
     /// <summary>The capsule's axis in the object's local frame.</summary>
     internal Vector3 LocalAxis => _direction == 0 ? Vector3.UnitX : _direction == 1 ? Vector3.UnitY : Vector3.UnitZ;
 
+    internal override Vector4 ShapeKey => new(_radius, _height, _direction, 0f);
+
     internal override RigidBodyShape CreateBaseShape(Vector3 absScale, out Quaternion axisRotation)
     {
         var (r, half) = WorldSize(absScale);

@@ -19,7 +19,13 @@ public abstract class Collider : Behaviour
     public bool isTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; ShapeChanged(); } }
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+            if (Live) Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+        }
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
@@ -70,9 +76,25 @@ public abstract class Collider : Behaviour
     internal Quaternion SyncedRotation;
     internal Vector3 SyncedScale;
 
-    internal override void EngineEnable() => PhysicsSystem.Instance.WorldFor(gameObject.scene).Add(this);
+    /// <summary>Settings the shape was last built from, so a rebuild that would change nothing is skipped.</summary>
+    internal Vector3 BuiltCenter;
+    internal bool BuiltTrigger;
+    internal Vector4 BuiltKey;
 
-    internal override void EngineDisable() => World?.Remove(this);
+    /// <summary>The sizes that make up this kind of shape, packed for comparison.</summary>
+    internal abstract Vector4 ShapeKey { get; }
+
+    internal override void EngineEnable()
+    {
+        PhysicsSystem.Instance.Add(this);
+        if (!isTrigger) Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+    }
+
+    internal override void EngineDisable()
+    {
+        World?.Remove(this);
+        if (!isTrigger) Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+    }
 
     /// <summary>A setting that changes the shape: the world rebuilds it before its next step or query.</summary>
     protected void ShapeChanged() => World?.MarkDirty(this);

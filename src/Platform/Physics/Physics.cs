@@ -40,8 +40,10 @@ public static class Physics
         PhysicsSystem? system = PhysicsSystem.Existing;
         if (system is null) return false;
         bool any = false;
-        foreach (PhysicsWorld world in system.Worlds)
+        List<PhysicsWorld> worlds = system.Worlds;
+        for (int i = 0; i < worlds.Count; i++)
         {
+            PhysicsWorld world = worlds[i];
             if (!world.Raycast(origin, unit, limit, ignore, out RaycastHit hit)) continue;
             if (!any || hit.distance < hitInfo.distance) hitInfo = hit;
             any = true;
@@ -55,7 +57,8 @@ public static class Physics
         PhysicsSystem? system = PhysicsSystem.Existing;
         if (system is null) return Array.Empty<Collider>();
         Found.Clear();
-        foreach (PhysicsWorld world in system.Worlds) world.OverlapSphere(position, radius, Found);
+        List<PhysicsWorld> worlds = system.Worlds;
+        for (int i = 0; i < worlds.Count; i++) worlds[i].OverlapSphere(position, radius, Found);
         return Found.ToArray();
     }
 }

@@ -13,26 +13,37 @@ internal sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         if (_disposed || dt <= 0f) return;
+        // Static solids first: one whose scale changed is only marked, and the flush rebuilds it where it stands.
+        for (int i = 0; i < _staticSolids.Count; i++) FollowTransform(_staticSolids[i]);
         Flush();
         Jitter.Gravity = Physics.gravity.ToJ();
-        for (int i = 0; i < _staticSolids.Count; i++) FollowTransform(_staticSolids[i]);
         for (int i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);
         Jitter.Step(dt, false);
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
         for (int i = 0; i < _triggers.Count; i++) FollowTransform(_triggers[i]);
+        if (_dirty.Count > 0) Flush();
         DetectTriggers();
         DispatchTriggerEvents();
     }
 
-    /// <summary>Moves a collider's own static body to where its transform stands, if it moved.</summary>
+    /// <summary>Moves a collider's own static body to where its transform stands, if it moved; a new scale rebuilds its shape.</summary>
     private void FollowTransform(Collider c)
     {
         RigidBody? body = c.OwnBody;
-        if (body is null || c.Shape is null) return;
+        if (body is null || c.Shape is null || c.Dirty) return;
         var t = c.transform;
-        Vector3 p = t.TransformPoint(c.center);
+        Vector3 scale = t.lossyScale;
+        if (scale != c.SyncedScale)
+        {
+            // The shape's size is baked in; the rebuild keeps the collider's contacts.
+            MarkDirty(c);
+            NotifyStaticMoved(c);
+            return;
+        }
         Quaternion r = t.rotation;
+        Vector3 p = t.position + Vector3.Transform(c.center * scale, r);
         if (p == c.SyncedPosition && r == c.SyncedRotation) return;
+        NotifyStaticMoved(c);
         body.Position = p.ToJ();
         body.Orientation = r.ToJ();
         c.SyncedPosition = p;
@@ -40,6 +51,12 @@ internal sealed partial class PhysicsWorld
         // Static proxies are not refreshed by the step; queries below must see the new place.
         c.Shape.UpdateWorldBoundingBox(0f);
         Jitter.DynamicTree.Update(c.Shape);
+    }
+
+    /// <summary>A static solid that moved or changed size may open or close ground for the navigation grid.</summary>
+    private static void NotifyStaticMoved(Collider c)
+    {
+        if (!c.isTrigger) Navigation.NavigationSystem.Existing?.StaticObstacleChanged(c);
     }
 
     private static void PrepareBody(Rigidbody rb, float dt)

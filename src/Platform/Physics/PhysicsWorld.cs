@@ -28,6 +28,9 @@ internal sealed partial class PhysicsWorld : IDisposable
     private readonly HashSet<RigidBodyShape> _triggerShapes = new(ReferenceEqualityComparer.Instance);
     private bool _disposed;
 
+    /// <summary>Bodies flagged since the last flush; none spares the walk over every body.</summary>
+    private int _massDirty;
+
     public PhysicsWorld(Scene scene)
     {
         _scene = scene;
@@ -85,7 +88,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         rb.Body = body;
         rb.SyncedPosition = rb.transform.position;
         rb.SyncedRotation = rb.transform.rotation;
-        rb.MassDirty = true;
+        MassChanged(rb);
         _bodies.Add(rb);
         // Colliders below now move with this body (they may have been static or on a body further up).
         foreach (Collider c in rb.GetComponentsInChildren<Collider>())
@@ -112,7 +115,11 @@ internal sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Mass or drag changed: both are handed to Jitter before the next step.</summary>
-    public void MassChanged(Rigidbody rb) => rb.MassDirty = true;
+    public void MassChanged(Rigidbody rb)
+    {
+        rb.MassDirty = true;
+        _massDirty++;
+    }
 
     public void KinematicChanged(Rigidbody rb)
     {
@@ -129,7 +136,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         else
         {
             body.MotionType = MotionType.Dynamic;
-            rb.MassDirty = true;
+            MassChanged(rb);
             // The transform led while kinematic: start from where it stands now.
             body.Position = rb.transform.position.ToJ();
             body.Orientation = rb.transform.rotation.ToJ();
@@ -169,18 +176,12 @@ internal sealed partial class PhysicsWorld : IDisposable
     public void Flush()
     {
         if (_disposed) return;
-        for (int i = 0; i < _dirty.Count; i++)
+        if (_dirty.Count > 0) RebuildDirty();
+        if (_massDirty == 0) return;
+        _massDirty = 0;
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            Collider c = _dirty[i];
-            c.Dirty = false;
-            if (c.World != this || !c.Live) continue;
-            DropPairs(c);
-            Detach(c);
-            Attach(c);
-        }
-        _dirty.Clear();
-        foreach (Rigidbody rb in _bodies)
-        {
+            Rigidbody rb = _bodies[i];
             if (!rb.MassDirty || rb.Body is null) continue;
             rb.MassDirty = false;
             rb.Body.Damping = Damping(rb);
@@ -188,15 +189,47 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    private void Attach(Collider c)
+    private void RebuildDirty()
+    {
+        for (int i = 0; i < _dirty.Count; i++)
+        {
+            Collider c = _dirty[i];
+            c.Dirty = false;
+            if (c.World != this || !c.Live) continue;
+            if (c.Shape is not null && BuiltAsNow(c)) continue;
+            // The collider lives on: its contacts carry over to the new shape (pairs go by collider, not by shape),
+            // so a trigger that grows round what it holds reports it staying, not entering again.
+            Detach(c);
+            Attach(c);
+        }
+        _dirty.Clear();
+    }
+
+    /// <summary>Whether the built shape still matches the collider's settings, scale and body (a change undone, say).</summary>
+    private bool BuiltAsNow(Collider c) =>
+        c.Owner == OwnerFor(c) && c.BuiltTrigger == c.isTrigger && c.BuiltCenter == c.center
+        && c.BuiltKey == c.ShapeKey && c.SyncedScale == c.transform.lossyScale;
+
+    /// <summary>The rigid body of this world a collider moves with (a trigger's shape still gets a body of its own), or null.</summary>
+    private Rigidbody? OwnerFor(Collider c)
     {
         Rigidbody? rb = c.attachedRigidbody;
-        if (rb is not null && (rb.World != this || rb.Body is null)) rb = null;
+        return rb is not null && rb.World == this && rb.Body is not null ? rb : null;
+    }
+
+    private void Attach(Collider c)
+    {
+        Rigidbody? rb = OwnerFor(c);
         Transform t = c.transform;
-        RigidBodyShape baseShape = c.CreateBaseShape(Collider.AbsScale(t.lossyScale), out Quaternion axisRotation);
+        Vector3 scale = t.lossyScale;
+        RigidBodyShape baseShape = c.CreateBaseShape(Collider.AbsScale(scale), out Quaternion axisRotation);
         Vector3 worldCenter = t.TransformPoint(c.center);
         Quaternion worldRotation = t.rotation;
         c.Owner = rb;
+        c.SyncedScale = scale;
+        c.BuiltCenter = c.center;
+        c.BuiltTrigger = c.isTrigger;
+        c.BuiltKey = c.ShapeKey;
         RigidBodyShape shape;
         if (!c.isTrigger && rb is not null)
         {
@@ -207,7 +240,7 @@ internal sealed partial class PhysicsWorld : IDisposable
                 ? baseShape
                 : new TransformedShape(baseShape, offset.ToJ(), turn.ToJMatrix());
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            rb.MassDirty = true;
+            MassChanged(rb);
         }
         else
         {
@@ -246,7 +279,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         else if (c.Owner?.Body is { } body)
         {
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            c.Owner.MassDirty = true;
+            MassChanged(c.Owner);
         }
         c.Shape = null;
         c.Owner = null;
@@ -263,14 +296,21 @@ internal sealed partial class PhysicsWorld : IDisposable
         Collider[] colliders = _colliders.ToArray();
         Rigidbody[] bodies = _bodies.ToArray();
         foreach (Collider c in colliders) { c.World = null; c.Shape = null; c.OwnBody = null; c.Owner = null; c.Dirty = false; }
-        foreach (Rigidbody rb in bodies) { rb.World = null; rb.Body = null; }
+        foreach (Rigidbody rb in bodies)
+        {
+            // A kept body flies on at its speed in the next scene.
+            if (rb.Body is not null) rb.KeepVelocity(rb.Body.Velocity.ToNumerics(), rb.Body.AngularVelocity.ToNumerics());
+            rb.World = null;
+            rb.Body = null;
+        }
         _colliders.Clear();
         _bodies.Clear();
         Jitter.Dispose();
-        // Objects kept across the load (moved to another scene) carry on in their new scene's world.
+        // Objects kept across the load (or moved to another scene) carry on in the world they belong to now.
+        PhysicsSystem system = PhysicsSystem.Instance;
         foreach (Rigidbody rb in bodies)
-            if (rb.Live && !rb.IsDestroyed && rb.gameObject.scene != _scene) PhysicsSystem.Instance.WorldFor(rb.gameObject.scene).AddBody(rb);
+            if (rb.Live && !rb.IsDestroyed && rb.gameObject.scene != _scene) system.Add(rb);
         foreach (Collider c in colliders)
-            if (c.Live && !c.IsDestroyed && c.gameObject.scene != _scene) PhysicsSystem.Instance.WorldFor(c.gameObject.scene).Add(c);
+            if (c.Live && !c.IsDestroyed && c.gameObject.scene != _scene) system.Add(c);
     }
 }

@@ -150,6 +150,13 @@ public sealed class Rigidbody : Component
     internal bool MassDirty;
 
     internal Vector3 StoredVelocity => _velocity;
+
+    /// <summary>Holds the body's speed while it has no Jitter body (its world was unloaded), for the next world to start from.</summary>
+    internal void KeepVelocity(Vector3 velocity, Vector3 angularVelocity)
+    {
+        _velocity = velocity;
+        _angularVelocity = angularVelocity;
+    }
     internal Vector3 StoredAngularVelocity => _angularVelocity;
 
     private void Wake()
@@ -157,7 +164,16 @@ public sealed class Rigidbody : Component
         if (Body is not null && !Body.IsActive) Body.SetActivationState(true);
     }
 
-    internal override void EngineEnable() => PhysicsSystem.Instance.WorldFor(gameObject.scene).AddBody(this);
+    // Colliders under a body are no obstacles for the navigation grid; without it they are.
+    internal override void EngineEnable()
+    {
+        PhysicsSystem.Instance.Add(this);
+        Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+    }
 
-    internal override void EngineDisable() => World?.RemoveBody(this);
+    internal override void EngineDisable()
+    {
+        World?.RemoveBody(this);
+        Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+    }
 }

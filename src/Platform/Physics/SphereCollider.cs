@@ -17,6 +17,8 @@ public sealed class SphereCollider : Collider
 
     internal float WorldRadius(Vector3 absScale) => MathF.Max(MathF.Abs(_radius) * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z)), 1e-3f);
 
+    internal override Vector4 ShapeKey => new(_radius, 0f, 0f, 0f);
+
     internal override RigidBodyShape CreateBaseShape(Vector3 absScale, out Quaternion axisRotation)
     {
         axisRotation = Quaternion.Identity;

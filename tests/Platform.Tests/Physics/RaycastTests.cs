@@ -89,4 +89,36 @@ public sealed class RaycastTests : EngineTest
         Assert.Same(floor, hit.collider);
         Assert.True(Vector3.Distance(Vec3.up, hit.normal) < 1e-3f);
     }
+
+    [Fact]
+    public void A_static_collider_scaled_at_run_time_is_met_at_its_new_face()
+    {
+        BoxCollider crate = null!;
+        LoadScene(_ => crate = Box("Crate", new Vector3(0f, 0f, 5f), Vector3.One));
+        Host.Step(1, Step);
+        crate.transform.localScale = new Vector3(1f, 1f, 4f); // the near face moves from z = 4.5 to z = 3
+        Host.Step(1, Step);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vec3.forward, out RaycastHit hit, 10f));
+        Assert.Equal(3f, hit.distance, 3);
+    }
+
+    [Fact]
+    public void Ray_casts_and_sphere_probes_that_find_nothing_allocate_nothing()
+    {
+        BuildLine();
+        Host.Step(1, Step);
+        // Warm up once, so the measurement sees only the steady cost.
+        Physics.Raycast(Vector3.Zero, Vec3.right, out _, 20f);
+        Physics.OverlapSphere(new Vector3(0f, 5f, 0f), 0.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            Physics.Raycast(Vector3.Zero, Vec3.right, out _, 20f);
+            Physics.Raycast(new Vector3(0f, 5f, 0f), Vec3.up, 5f);
+            Physics.OverlapSphere(new Vector3(0f, 5f, 0f), 0.5f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -143,6 +143,46 @@ public sealed class TriggerContactTests : EngineTest
         Assert.Equal(0, _onTrigger.Exits);
     }
 
+    [Theory]
+    [InlineData(ChangeEachStep.What.Size)]
+    [InlineData(ChangeEachStep.What.Center)]
+    [InlineData(ChangeEachStep.What.Scale)]
+    public void A_trigger_reshaped_every_step_round_a_body_keeps_it_staying(ChangeEachStep.What change)
+    {
+        LoadScene(_ =>
+        {
+            _trigger = Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+            _onTrigger = _trigger.gameObject.AddComponent<ContactCounter>();
+            var reshape = _trigger.gameObject.AddComponent<ChangeEachStep>();
+            reshape.Box = _trigger;
+            reshape.Change = change;
+            Body(Box("Crate", Vector3.Zero, new Vector3(0.5f)).gameObject, gravity: false);
+        });
+        Host.Step(10, Step);
+
+        Assert.Equal(1, _onTrigger.Enters);
+        Assert.Equal(9, _onTrigger.Stays);
+        Assert.Equal(0, _onTrigger.Exits);
+    }
+
+    [Fact]
+    public void A_trigger_given_a_body_at_run_time_keeps_what_it_holds()
+    {
+        LoadScene(_ =>
+        {
+            _trigger = Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+            _onTrigger = _trigger.gameObject.AddComponent<ContactCounter>();
+            Body(Box("Crate", Vector3.Zero, new Vector3(0.5f)).gameObject, gravity: false);
+        });
+        Host.Step(3, Step);
+        Body(_trigger.gameObject, kinematic: true);
+        Host.Step(3, Step);
+
+        Assert.Equal(1, _onTrigger.Enters);
+        Assert.Equal(5, _onTrigger.Stays);
+        Assert.Equal(0, _onTrigger.Exits);
+    }
+
     private static bool _partnerBodySleeping() =>
         Component.FindObjectOfType<Rigidbody>()!.IsSleeping();
 }
