@@ -34,6 +34,8 @@ public sealed class AnimationClip : Motion
     /// <summary>The events in time order.</summary>
     public IReadOnlyList<AnimationEvent> events => _events;
 
+    internal List<AnimationEvent> EventList => _events;
+
     /// <summary>Whether the clip carries root motion.</summary>
     public bool hasRootMotion => _root is { Count: > 0 };
 

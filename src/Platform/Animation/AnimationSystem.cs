@@ -7,7 +7,7 @@ namespace StreetBrawl.Platform.Animation;
 internal sealed class AnimationSystem : EngineSystem
 {
     private readonly List<Animator> _animators = new();
-    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly HashSet<(object Owner, string Name)> _warnedAbout = new();
     private Animator[] _snapshot = Array.Empty<Animator>();
 
     public static AnimationSystem Instance => EngineRuntime.Current.GetSystem<AnimationSystem>();
@@ -21,11 +21,11 @@ internal sealed class AnimationSystem : EngineSystem
 
     public void Remove(Animator a) => _animators.Remove(a);
 
-    /// <summary>Writes a warning the first time a given text comes up, so a broken clip does not flood the log.</summary>
-    public void WarnOnce(string text)
-    {
-        if (_warned.Add(text)) Log.Warning(text);
-    }
+    /// <summary>
+    /// Whether this is the first warning about <paramref name="name"/> on <paramref name="owner"/> (a controller, layer
+    /// or clip): callers build the text only then, so a name asked for every frame costs no string after the first, and a broken clip does not flood the log.
+    /// </summary>
+    public bool FirstWarning(object owner, string name) => _warnedAbout.Add((owner, name));
 
     protected internal override void Animate(float dt)
     {

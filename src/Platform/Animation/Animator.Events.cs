@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Logging;
 
 namespace StreetBrawl.Platform.Animation;
 
@@ -18,14 +19,16 @@ public sealed partial class Animator
             BlendTree tree => Dominant(tree),
             _ => null,
         };
-        if (clip is null || clip.events.Count == 0 || to < from) return;
+        if (clip is null || clip.EventList.Count == 0 || to < from) return;
         // Each event may run once per loop: at k + its normalised time for every loop k the window covers.
         int firstLoop = clip.isLooping ? (int)MathF.Floor(from) : 0;
         int lastLoop = clip.isLooping ? (int)MathF.Floor(to) : 0;
         for (int loop = firstLoop; loop <= lastLoop; loop++)
         {
-            foreach (AnimationEvent e in clip.events)
+            List<AnimationEvent> events = clip.EventList;
+            for (int i = 0; i < events.Count; i++)
             {
+                AnimationEvent e = events[i];
                 float at = loop + e.time / clip.length;
                 bool inWindow = (at > from || (fromStart && at >= from)) && at <= to;
                 if (!inWindow) continue;
@@ -64,7 +67,7 @@ public sealed partial class Animator
                 EngineRuntime.Current.ReportException(tie.InnerException, $"{b.GetType().Name}.{functionName} (animation event of clip '{clip.name}')");
             }
         }
-        if (!received)
-            AnimationSystem.Instance.WarnOnce($"Animation event '{functionName}' of clip '{clip.name}' has no receiver: no behaviour on '{gameObject.name}' has a public parameterless method of that name.");
+        if (!received && AnimationSystem.Instance.FirstWarning(clip, functionName))
+            Log.Warning($"Animation event '{functionName}' of clip '{clip.name}' has no receiver: no behaviour on '{gameObject.name}' has a public parameterless method of that name.");
     }
 }

@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Logging;
 
 namespace StreetBrawl.Platform.Animation;
 
@@ -50,7 +51,9 @@ public sealed partial class Animator
     {
         if (!Ensure()) return -1;
         if (_index.TryGetValue(name, out int i)) return i;
-        AnimationSystem.Instance.WarnOnce($"Animator on '{gameObject.name}': controller '{_controller!.name}' has no parameter '{name}'.");
+        AnimatorController c = _controller!;
+        if (AnimationSystem.Instance.FirstWarning(c, name))
+            Log.Warning($"Animator on '{gameObject.name}': controller '{c.name}' has no parameter '{name}'.");
         return -1;
     }
 

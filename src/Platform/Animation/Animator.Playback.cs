@@ -45,7 +45,9 @@ public sealed partial class Animator
         AnimatorState? state = _controller!.layers[layer].FindState(stateName);
         if (state is null)
         {
-            AnimationSystem.Instance.WarnOnce($"Animator on '{gameObject.name}': layer '{_controller.layers[layer].name}' has no state '{stateName}'.");
+            AnimatorControllerLayer l = _controller.layers[layer];
+            if (AnimationSystem.Instance.FirstWarning(l, stateName))
+                Logging.Log.Warning($"Animator on '{gameObject.name}': layer '{l.name}' has no state '{stateName}'.");
             return;
         }
         _layers[layer].Enter(state, normalizedTime);
@@ -111,20 +113,25 @@ public sealed partial class Animator
     private void TryTransition(AnimatorControllerLayer layer, LayerPlayback lp, float prev)
     {
         AnimatorStateTransition? chosen = null;
-        foreach (AnimatorStateTransition t in layer.anyStateTransitions)
+        // Indexed walks over the lists themselves: an interface's enumerator would be a new object every frame.
+        List<AnimatorStateTransition> any = layer.AnyStateList;
+        for (int k = 0; k < any.Count; k++)
         {
+            AnimatorStateTransition t = any[k];
             if (t.destinationState == lp.Current && !t.canTransitionToSelf) continue;
             if (Passes(t, prev, lp.Time)) { chosen = t; break; }
         }
         if (chosen is null)
         {
-            foreach (AnimatorStateTransition t in lp.Current!.transitions)
-                if (Passes(t, prev, lp.Time)) { chosen = t; break; }
+            List<AnimatorStateTransition> own = lp.Current!.TransitionList;
+            for (int k = 0; k < own.Count; k++)
+                if (Passes(own[k], prev, lp.Time)) { chosen = own[k]; break; }
         }
         if (chosen is null) return;
         // The transition that uses a trigger consumes it.
-        foreach (AnimatorCondition cond in chosen.conditions)
-            if (_index.TryGetValue(cond.parameter, out int i) && TypeOf(i) == AnimatorControllerParameterType.Trigger) _values![i] = 0f;
+        List<AnimatorCondition> used = chosen.ConditionList;
+        for (int k = 0; k < used.Count; k++)
+            if (_index.TryGetValue(used[k].parameter, out int i) && TypeOf(i) == AnimatorControllerParameterType.Trigger) _values![i] = 0f;
         if (chosen.duration <= 0f)
         {
             lp.Enter(chosen.destinationState);
@@ -145,8 +152,10 @@ public sealed partial class Animator
             bool reached = e >= 1f ? now >= e : MathF.Floor(now - e) > MathF.Floor(prev - e);
             if (!reached) return false;
         }
-        foreach (AnimatorCondition cond in t.conditions)
+        List<AnimatorCondition> conditions = t.ConditionList;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            AnimatorCondition cond = conditions[k];
             int i = Index(cond.parameter);
             if (i < 0) return false;
             float v = _values![i];

@@ -24,6 +24,8 @@ public sealed class AnimatorControllerLayer
     /// <summary>Transitions that may be taken from whichever state plays; tried before the state's own.</summary>
     public IReadOnlyList<AnimatorStateTransition> anyStateTransitions => _anyState;
 
+    internal List<AnimatorStateTransition> AnyStateList => _anyState;
+
     public AnimatorState AddState(string stateName, Motion? motion = null)
     {
         if (FindState(stateName) is not null) throw new ArgumentException($"Layer '{name}' already has a state named '{stateName}'.", nameof(stateName));

@@ -10,6 +10,7 @@ public sealed class AnimatorState
         this.name = name;
         this.motion = motion;
         Layer = layer;
+        FullPath = $"{layer.name}.{name}";
     }
 
     public string name { get; }
@@ -27,6 +28,11 @@ public sealed class AnimatorState
     public IReadOnlyList<AnimatorStateTransition> transitions => _transitions;
 
     internal AnimatorControllerLayer Layer { get; }
+
+    /// <summary>"Layer.State", made once: state infos are read every frame.</summary>
+    internal string FullPath { get; }
+
+    internal List<AnimatorStateTransition> TransitionList => _transitions;
 
     /// <summary>Adds a transition to another state (or this one).</summary>
     public AnimatorStateTransition AddTransition(AnimatorState destination)

@@ -10,7 +10,7 @@ public readonly struct AnimatorStateInfo
     internal AnimatorStateInfo(AnimatorState? state, float normalizedTime, float length)
     {
         _name = state?.name ?? "";
-        _fullPath = state is null ? "" : $"{state.Layer.name}.{state.name}";
+        _fullPath = state?.FullPath ?? "";
         _tag = state?.tag ?? "";
         this.normalizedTime = normalizedTime;
         this.length = length;

@@ -15,6 +15,8 @@ public sealed class AnimatorStateTransition
 
     public IReadOnlyList<AnimatorCondition> conditions => _conditions;
 
+    internal List<AnimatorCondition> ConditionList => _conditions;
+
     /// <summary>Whether the transition waits for the source to reach <see cref="exitTime"/>.</summary>
     public bool hasExitTime { get; set; }
 
