@@ -80,13 +80,14 @@ internal sealed partial class PhysicsWorld
             {
                 body.Position = tp.ToJ();
                 body.Velocity = JVector.Zero;
-                body.EnableCcd = false;
+                if (body.EnableCcd) body.EnableCcd = false;
             }
             else
             {
                 body.Velocity = (delta / dt).ToJ();
                 // A pusher that covers more than a thin crate in one step is swept, so it cannot pass through it.
-                body.EnableCcd = distance > ContinuousStepDistance;
+                bool sweep = distance > ContinuousStepDistance;
+                if (body.EnableCcd != sweep) body.EnableCcd = sweep;
             }
             bool turned = tr != rb.SyncedRotation;
             if (turned)
