@@ -39,6 +39,14 @@ internal sealed partial class PhysicsWorld
             RigidBody? body = trigger.OwnBody;
             if (shape is null || body is null) continue;
             JBoundingBox box = shape.WorldBoundingBox;
+            bool axisAligned = shape is BoxShape && IsUnturned(body.Orientation);
+            JVector exactMin = default, exactMax = default;
+            if (axisAligned)
+            {
+                JVector half = ((BoxShape)shape).Size * 0.5f;
+                exactMin = body.Position - half;
+                exactMax = body.Position + half;
+            }
             _candidates.Clear();
             Jitter.DynamicTree.Query(_candidates, box);
             foreach (IDynamicTreeProxy proxy in _candidates)
@@ -54,10 +62,16 @@ internal sealed partial class PhysicsWorld
                 Rigidbody? ra = trigger.Owner, rb = other.Owner;
                 if (ra is null && rb is null) continue; // nothing moves: static volumes report nothing
                 if (ra is not null && ra == rb) continue; // parts of one body
-                if (JBoundingBox.Disjoint(box, otherShape.WorldBoundingBox)) continue;
-                JQuaternion oa = body.Orientation, ob = otherBody.Orientation;
-                JVector pa = body.Position, pb = otherBody.Position;
-                if (!NarrowPhase.Overlap(shape, otherShape, oa, ob, pa, pb)) continue;
+                JBoundingBox otherBox = otherShape.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(box, otherBox)) continue;
+                // A crowd standing inside a volume is the common case: when the trigger is an unturned box that holds
+                // the other shape's whole bounds, they overlap for certain and the narrow phase can be skipped.
+                if (!(axisAligned && Inside(otherBox, exactMin, exactMax)))
+                {
+                    JQuaternion oa = body.Orientation, ob = otherBody.Orientation;
+                    JVector pa = body.Position, pb = otherBody.Position;
+                    if (!NarrowPhase.Overlap(shape, otherShape, oa, ob, pa, pb)) continue;
+                }
                 Record(trigger, other);
             }
         }
@@ -70,6 +84,13 @@ internal sealed partial class PhysicsWorld
         }
         foreach (long key in _parted) _pairs.Remove(key);
     }
+
+    private static bool IsUnturned(JQuaternion q) =>
+        MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Y) < 1e-6f && MathF.Abs(q.Z) < 1e-6f;
+
+    private static bool Inside(in JBoundingBox inner, in JVector min, in JVector max) =>
+        inner.Min.X >= min.X && inner.Min.Y >= min.Y && inner.Min.Z >= min.Z &&
+        inner.Max.X <= max.X && inner.Max.Y <= max.Y && inner.Max.Z <= max.Z;
 
     private static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
