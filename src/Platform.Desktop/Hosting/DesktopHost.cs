@@ -32,6 +32,12 @@ public sealed class DesktopHost : EngineHost
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options)
     {
         _desktop = desktop;
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            _closed = true;
+            Dispose();
+            throw new DesktopUnavailableException(noDisplay);
+        }
         RaylibLog.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (desktop.VSync) flags |= ConfigFlags.VSyncHint;
