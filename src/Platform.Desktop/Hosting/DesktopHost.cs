@@ -104,6 +104,9 @@ public sealed class DesktopHost : EngineHost
         bool fixedFrames = recording || replay is not null;
         float frameLength = replay?.FrameLength ?? _desktop.FixedFrameLength;
         var record = recording ? new InputRecording { Seed = Options.Seed, FrameLength = frameLength, Scene = ActiveSceneName } : null;
+        // Fixed frames would otherwise run as fast as the machine can draw (Xvfb has no vertical sync): pace them to
+        // the real clock, so a recorded session is played at the speed it is seen, and its replay is watchable.
+        if (fixedFrames) Raylib.SetTargetFPS(Math.Max(1, (int)MathF.Round(1f / frameLength)));
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool shot = false;
