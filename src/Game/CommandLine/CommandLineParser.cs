@@ -25,7 +25,7 @@ public static class CommandLineParser
         new("--seed", "N", "seed the game's random numbers with the whole number N (default: a new seed each run)", (o, v) => o with { Seed = Whole("--seed", v, int.MinValue, int.MaxValue) }),
         new("--scene", "NAME", "start in the named scene, for development (DevScene shows the desktop layer)", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
         new("--screenshot", "FILE", "save a PNG picture of the window to FILE (see --at)", (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v) }),
-        new("--at", "SECONDS", "when to take the screenshot, in seconds from the start (default 2)", (o, v) => o with { ScreenshotAt = Seconds("--at", v) }),
+        new("--at", "SECONDS", "when to take the screenshot, in seconds from the start, not after --exit-after (default 2, or on closing if sooner)", (o, v) => o with { ScreenshotAt = Seconds("--at", v) }),
         new("--exit-after", "SECONDS", "close the game after SECONDS", (o, v) => o with { ExitAfter = Seconds("--exit-after", v) }),
         new("--record", "FILE", "record this session's input to FILE (frames then have a fixed length of 1/60 s)", (o, v) => o with { RecordPath = NonEmpty("--record", v) }),
         new("--replay", "FILE", "replay the input recorded in FILE with its seed, scene and frame length", (o, v) => o with { ReplayPath = NonEmpty("--replay", v) }),
@@ -70,8 +70,11 @@ public static class CommandLineParser
         if (options.RecordPath is not null && options.ReplayPath is not null) throw new CommandLineException("--record and --replay cannot both be given");
         if (options.ReplayPath is not null && (options.Seed is not null || options.Scene is not null))
             throw new CommandLineException("--replay takes its seed and scene from the recording; leave out --seed and --scene");
-        if (args.Any(a => a == "--at" || a.StartsWith("--at=", StringComparison.Ordinal)) && options.ScreenshotPath is null)
+        bool at = args.Any(a => a == "--at" || a.StartsWith("--at=", StringComparison.Ordinal));
+        if (at && options.ScreenshotPath is null)
             throw new CommandLineException("--at only goes with --screenshot FILE");
+        if (at && options.ExitAfter is { } exit && options.ScreenshotAt > exit)
+            throw new CommandLineException(FormattableString.Invariant($"--at {options.ScreenshotAt} is after --exit-after {exit}: the game would close before the screenshot"));
         return options;
     }
 

@@ -135,6 +135,9 @@ public sealed class DesktopHost : EngineHost
             }
             if (_desktop.ExitAfter is { } limit && Time.unscaledTime >= limit) break;
         }
+        // A run that ends before its screenshot was due (closed early, or a default time past --exit-after) still
+        // leaves the picture it was asked for: the last frame is still on screen.
+        if (!shot && _desktop.ScreenshotPath is not null) Screenshots.SaveWindow(_desktop.ScreenshotPath);
         if (record is not null && _desktop.RecordPath is not null)
         {
             record.Save(_desktop.RecordPath);

@@ -41,6 +41,15 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("--screenshot", "a.png", "--exit-after", "1")]           // the default time is past the exit: the shot is taken on closing
+    [InlineData("--exit-after", "3", "--screenshot", "a.png", "--at", "3")]
+    public void A_screenshot_due_no_later_than_the_exit_is_accepted(params string[] args)
+    {
+        LaunchOptions o = CommandLineParser.Parse(args);
+        Assert.Equal("a.png", o.ScreenshotPath);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_a_switch(string arg) => Assert.True(CommandLineParser.Parse(new[] { arg }).ShowHelp);
@@ -63,6 +72,8 @@ public class CommandLineParserTests
     [InlineData("--exit-after needs a number of seconds from 0 to 86400, not '-1'", "--exit-after", "-1")]
     [InlineData("--at needs a number of seconds from 0 to 86400, not 'NaN'", "--screenshot", "a.png", "--at", "NaN")]
     [InlineData("--at only goes with --screenshot FILE", "--at", "3")]
+    [InlineData("--at 5 is after --exit-after 3: the game would close before the screenshot", "--exit-after", "3", "--screenshot", "a.png", "--at", "5")]
+    [InlineData("--at 2.5 is after --exit-after 1: the game would close before the screenshot", "--screenshot", "a.png", "--at=2.5", "--exit-after", "1")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
     [InlineData("--record and --replay cannot both be given", "--record", "a", "--replay", "b")]
