@@ -140,8 +140,17 @@ public sealed class DesktopHost : EngineHost
         if (!shot && _desktop.ScreenshotPath is not null) Screenshots.SaveWindow(_desktop.ScreenshotPath);
         if (record is not null && _desktop.RecordPath is not null)
         {
-            record.Save(_desktop.RecordPath);
-            Log.Info($"Input recorded: {Path.GetFullPath(_desktop.RecordPath)} ({record.Events.Count} events over {Time.frameCount} frames)");
+            string full = Path.GetFullPath(_desktop.RecordPath);
+            try
+            {
+                record.Save(full);
+                Log.Info($"Input recorded: {full} ({record.Events.Count} events over {Time.frameCount} frames)");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The session itself ended well; only its recording is lost, so say where and exit normally.
+                Log.Error($"The input recording could not be written to {full}: {e.Message}");
+            }
         }
         return 0;
     }

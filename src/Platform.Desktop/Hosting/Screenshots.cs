@@ -10,7 +10,16 @@ public static class Screenshots
     {
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
-        if (folder is not null) Directory.CreateDirectory(folder);
+        try
+        {
+            if (folder is not null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A picture is never worth stopping the game for.
+            Logging.Log.Error($"Screenshot could not be written to {full}: {e.Message}");
+            return;
+        }
         // TakeScreenshot would drop the folder and write into the working directory; this keeps the chosen path.
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);

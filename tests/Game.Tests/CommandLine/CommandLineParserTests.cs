@@ -43,6 +43,7 @@ public class CommandLineParserTests
     [Theory]
     [InlineData("--screenshot", "a.png", "--exit-after", "1")]           // the default time is past the exit: the shot is taken on closing
     [InlineData("--exit-after", "3", "--screenshot", "a.png", "--at", "3")]
+    [InlineData("--screenshot", "a.png", "--record", "not-made-yet/deeper/run.input")] // a missing folder is made when the file is written
     public void A_screenshot_due_no_later_than_the_exit_is_accepted(params string[] args)
     {
         LaunchOptions o = CommandLineParser.Parse(args);
@@ -84,6 +85,11 @@ public class CommandLineParserTests
     [InlineData("--remote-config: no such file 'missing-config.json'", "--remote-config", "missing-config.json")]
     [InlineData("--player needs a name of 1 to 32 printable characters, not ' '", "--player", " ")]
     [InlineData("--data-dir needs a value that is not empty", "--data-dir", "")]
+    [InlineData("--screenshot: '/tmp' is a folder; give a file name", "--screenshot", "/tmp")]
+    [InlineData("--screenshot: cannot make a folder for '/etc/passwd/a.png': /etc/passwd is a file", "--screenshot", "/etc/passwd/a.png")]
+    [InlineData("--record: cannot make a folder for '/etc/passwd/deeper/run.input': /etc/passwd is a file", "--record", "/etc/passwd/deeper/run.input")]
+    [InlineData("--record: cannot write in /proc (for '/proc/streetbrawl/run.input')", "--record", "/proc/streetbrawl/run.input")]
+    [InlineData("--screenshot needs a value that is not empty", "--screenshot", " ")]
     public void A_bad_line_gives_one_clear_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
