@@ -38,7 +38,7 @@ public static class CommandLineParser
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
-        bool windowed = false;
+        bool windowed = false, fullscreen = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -65,8 +65,9 @@ public static class CommandLineParser
             }
             options = option.Apply(options, value);
             windowed |= name == "--windowed";
+            fullscreen |= name == "--fullscreen";
         }
-        if (windowed && options.Fullscreen) throw new CommandLineException("--windowed and --fullscreen cannot both be given");
+        if (windowed && fullscreen) throw new CommandLineException("--windowed and --fullscreen cannot both be given");
         if (options.RecordPath is not null && options.ReplayPath is not null) throw new CommandLineException("--record and --replay cannot both be given");
         if (options.ReplayPath is not null && (options.Seed is not null || options.Scene is not null))
             throw new CommandLineException("--replay takes its seed and scene from the recording; leave out --seed and --scene");

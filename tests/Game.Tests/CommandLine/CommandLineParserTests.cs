@@ -77,6 +77,7 @@ public class CommandLineParserTests
     [InlineData("--at 2.5 is after --exit-after 1: the game would close before the screenshot", "--screenshot", "a.png", "--at=2.5", "--exit-after", "1")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
+    [InlineData("--windowed and --fullscreen cannot both be given", "--fullscreen", "--windowed")]
     [InlineData("--record and --replay cannot both be given", "--record", "a", "--replay", "b")]
     [InlineData("--replay takes its seed and scene from the recording; leave out --seed and --scene", "--replay", "a", "--seed", "3")]
     [InlineData("--connectivity-url needs an absolute http:// or https:// address, not 'file:///etc/passwd'", "--connectivity-url", "file:///etc/passwd")]
