@@ -26,7 +26,7 @@ internal sealed class WorldPainter : IDisposable
 
     public bool ShaderIsValid => _shader.IsValid;
 
-    /// <summary>The shapes queued in the last frame, counted per instance (a capsule is three).</summary>
+    /// <summary>The shapes queued in the last frame, counted per instance.</summary>
     public int LastInstanceCount { get; private set; }
 
     public void Draw(RenderWorld world, Camera? camera)
