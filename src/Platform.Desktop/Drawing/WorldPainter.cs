@@ -54,8 +54,7 @@ internal sealed class WorldPainter : IDisposable
             MeshRenderer r = renderers[i];
             _meshes.Add(r.shape, r.transform.localToWorldMatrix, r.color);
         }
-        LastInstanceCount = 0;
-        foreach (InstanceBatch b in _meshes.All) LastInstanceCount += b.Count;
+        LastInstanceCount = _meshes.Count;
         _shader.SetUnlit(false);
         _meshes.Draw(_shader.Material);
 
