@@ -75,4 +75,29 @@ public class AudioClipSynthTests
         Assert.Equal(2f, loop.length, 3);
         Assert.Equal(bar.Samples, loop.Samples[bar.samples..(2 * bar.samples)]);
     }
+
+    [Fact]
+    public void Mixes_sequences_and_loops_keep_the_rate_of_their_clips()
+    {
+        var a = new AudioClip("a", new[] { 0.5f, 0.5f }, 44100);
+        var b = new AudioClip("b", new[] { 0.25f }, 44100);
+
+        AudioClip mix = ClipSynth.Mix("m", a, b), sequence = ClipSynth.Sequence("s", a, b), loop = ClipSynth.Loop("l", a, 3);
+
+        Assert.Equal(new[] { 44100, 44100, 44100, 44100 }, new[] { mix.frequency, sequence.frequency, loop.frequency, ClipSynth.Loop("l", a, 0).frequency });
+        Assert.Equal(new[] { 0.75f, 0.5f }, mix.Samples);
+        Assert.Equal(new[] { 0.5f, 0.5f, 0.25f }, sequence.Samples);
+        Assert.Equal(Enumerable.Repeat(0.5f, 6), loop.Samples);
+    }
+
+    [Theory]
+    [InlineData("Mix")]
+    [InlineData("Sequence")]
+    public void Clips_of_different_rates_are_refused(string operation)
+    {
+        var high = new AudioClip("high", new float[4], 44100);
+        var low = new AudioClip("low", new float[2], ClipSynth.SampleRate);
+        var e = Assert.Throws<ArgumentException>(() => operation == "Mix" ? ClipSynth.Mix("x", high, low) : ClipSynth.Sequence("x", high, low));
+        Assert.StartsWith($"{operation} needs clips of one sample rate, but 'high' is 44100 Hz and 'low' is 22050 Hz.", e.Message);
+    }
 }

@@ -24,10 +24,10 @@ public static class CommandLineParser
         new("--print-paths", null, "print where saves, the log, the remote-config cache and the leaderboard live, and exit", (o, _) => o with { PrintPaths = true }),
         new("--seed", "N", "seed the game's random numbers with the whole number N (default: a new seed each run)", (o, v) => o with { Seed = Whole("--seed", v, int.MinValue, int.MaxValue) }),
         new("--scene", "NAME", "start in the named scene, for development (DevScene shows the desktop layer)", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
-        new("--screenshot", "FILE", "save a PNG picture of the window to FILE (see --at)", (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v) }),
-        new("--at", "SECONDS", "when to take the screenshot, in seconds from the start (default 2)", (o, v) => o with { ScreenshotAt = Seconds("--at", v) }),
+        new("--screenshot", "FILE", "save a PNG picture of the window to FILE (see --at)", (o, v) => o with { ScreenshotPath = OutputFile("--screenshot", v) }),
+        new("--at", "SECONDS", "when to take the screenshot, in seconds from the start, not after --exit-after (default 2, or on closing if sooner)", (o, v) => o with { ScreenshotAt = Seconds("--at", v) }),
         new("--exit-after", "SECONDS", "close the game after SECONDS", (o, v) => o with { ExitAfter = Seconds("--exit-after", v) }),
-        new("--record", "FILE", "record this session's input to FILE (frames then have a fixed length of 1/60 s)", (o, v) => o with { RecordPath = NonEmpty("--record", v) }),
+        new("--record", "FILE", "record this session's input to FILE (frames then have a fixed length of 1/60 s)", (o, v) => o with { RecordPath = OutputFile("--record", v) }),
         new("--replay", "FILE", "replay the input recorded in FILE with its seed, scene and frame length", (o, v) => o with { ReplayPath = NonEmpty("--replay", v) }),
         new("--connectivity-url", "URL", "the http(s) page the connectivity check will ask for (checked now, used once the start-up gate lands)", (o, v) => o with { ConnectivityUrl = WebAddress("--connectivity-url", v) }),
         new("--remote-config", "URL|FILE", "read remote configuration from an http(s) address or a local JSON file", (o, v) => o with { RemoteConfig = ConfigSource(v) }),
@@ -38,7 +38,7 @@ public static class CommandLineParser
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
-        bool windowed = false;
+        bool windowed = false, fullscreen = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -65,13 +65,17 @@ public static class CommandLineParser
             }
             options = option.Apply(options, value);
             windowed |= name == "--windowed";
+            fullscreen |= name == "--fullscreen";
         }
-        if (windowed && options.Fullscreen) throw new CommandLineException("--windowed and --fullscreen cannot both be given");
+        if (windowed && fullscreen) throw new CommandLineException("--windowed and --fullscreen cannot both be given");
         if (options.RecordPath is not null && options.ReplayPath is not null) throw new CommandLineException("--record and --replay cannot both be given");
         if (options.ReplayPath is not null && (options.Seed is not null || options.Scene is not null))
             throw new CommandLineException("--replay takes its seed and scene from the recording; leave out --seed and --scene");
-        if (args.Any(a => a == "--at" || a.StartsWith("--at=", StringComparison.Ordinal)) && options.ScreenshotPath is null)
+        bool at = args.Any(a => a == "--at" || a.StartsWith("--at=", StringComparison.Ordinal));
+        if (at && options.ScreenshotPath is null)
             throw new CommandLineException("--at only goes with --screenshot FILE");
+        if (at && options.ExitAfter is { } exit && options.ScreenshotAt > exit)
+            throw new CommandLineException(FormattableString.Invariant($"--at {options.ScreenshotAt} is after --exit-after {exit}: the game would close before the screenshot"));
         return options;
     }
 
@@ -104,6 +108,44 @@ public static class CommandLineParser
 
     private static string NonEmpty(string name, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new CommandLineException($"{name} needs a value that is not empty") : v;
+
+    /// <summary>
+    /// A file the game will write later: refused now if it could not be, so a long run does not end in a fault. Its
+    /// folder may be missing (it is made when the file is written) but then the nearest folder that exists must take it.
+    /// </summary>
+    private static string OutputFile(string name, string v)
+    {
+        NonEmpty(name, v);
+        string full;
+        try { full = Path.GetFullPath(v); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new CommandLineException($"{name}: '{v}' is not a usable file name");
+        }
+        if (Directory.Exists(full)) throw new CommandLineException($"{name}: '{v}' is a folder; give a file name");
+        string? folder = Path.GetDirectoryName(full);
+        while (folder is not null && !Directory.Exists(folder))
+        {
+            if (File.Exists(folder)) throw new CommandLineException($"{name}: cannot make a folder for '{v}': {folder} is a file");
+            folder = Path.GetDirectoryName(folder);
+        }
+        if (folder is null || !CanWriteIn(folder)) throw new CommandLineException($"{name}: cannot write in {folder ?? full} (for '{v}')");
+        return v;
+    }
+
+    /// <summary>Whether a file can be made in the folder; the only sure test is to make one (and let it go at once).</summary>
+    private static bool CanWriteIn(string folder)
+    {
+        try
+        {
+            using (new FileStream(Path.Combine(folder, $".streetbrawl-write-test-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private static Uri WebAddress(string name, string v)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using StreetBrawl.Platform.Desktop.Recording;
 using StreetBrawl.Platform.Input;
-using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Desktop.Devices;
 
@@ -12,65 +11,98 @@ namespace StreetBrawl.Platform.Desktop.Devices;
 /// </summary>
 internal sealed class DeviceInput
 {
-    private const int Pad = 0;
+    private readonly IDeviceReadings _devices;
     private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly HashSet<KeyCode> _keys = new();
     private readonly HashSet<KeyCode> _keysNow = new();
+    private readonly HashSet<KeyboardKey> _pressed = new();
     private readonly List<InputEvent> _changes = new();
     private Vector2 _pointer = new(float.NaN, float.NaN);
     private bool _pointerDown;
+    private bool _enterSwallowed;
+
+    public DeviceInput(IDeviceReadings? devices = null) => _devices = devices ?? new RaylibDevices();
 
     /// <summary>Reads the devices and returns the changes since the last frame, stamped with the frame's index.</summary>
     public IReadOnlyList<InputEvent> Poll(int frame)
     {
         _changes.Clear();
-        bool pad = Raylib.IsGamepadAvailable(Pad);
+        bool pad = _devices.PadAvailable;
+        // A key pressed and let go between two frames is only in raylib's queue of presses: it is sent as a press
+        // and a release in the same frame, which the engine still counts as one press.
+        _pressed.Clear();
+        _devices.TakePressedKeys(_pressed);
+        // Alt+Enter toggles fullscreen; that Enter is not the game's, until it is let go.
+        bool alt = _devices.KeyDown(KeyboardKey.LeftAlt) || _devices.KeyDown(KeyboardKey.RightAlt);
+        bool enterDown = _devices.KeyDown(KeyboardKey.Enter);
+        if (alt && (enterDown || _pressed.Contains(KeyboardKey.Enter))) _enterSwallowed = true;
+        else if (!enterDown) _enterSwallowed = false;
+        if (_enterSwallowed) _pressed.Remove(KeyboardKey.Enter);
+        bool Down(KeyboardKey k) => !(_enterSwallowed && k == KeyboardKey.Enter) && _devices.KeyDown(k);
 
         foreach (DeviceTable.ButtonBinding b in DeviceTable.Buttons)
         {
-            bool down = false;
-            foreach (KeyboardKey k in b.Keys) down |= Raylib.IsKeyDown(k);
-            if (pad) foreach (GamepadButton g in b.Pads) down |= Raylib.IsGamepadButtonDown(Pad, g);
-            if (_buttons.GetValueOrDefault(b.Button) != down)
+            bool down = false, tapped = false;
+            foreach (KeyboardKey k in b.Keys)
+            {
+                down |= Down(k);
+                tapped |= _pressed.Contains(k);
+            }
+            if (pad) foreach (GamepadButton g in b.Pads) down |= _devices.PadButtonDown(g);
+            bool was = _buttons.GetValueOrDefault(b.Button);
+            if (was != down)
             {
                 _buttons[b.Button] = down;
-                _changes.Add(new InputEvent(frame, InputEventKind.Button, b.Button, down ? 1f : 0f, Vector2.Zero));
+                Add(frame, InputEventKind.Button, b.Button, down ? 1f : 0f);
+            }
+            else if (!down && tapped)
+            {
+                Add(frame, InputEventKind.Button, b.Button, 1f);
+                Add(frame, InputEventKind.Button, b.Button, 0f);
             }
         }
 
         foreach (DeviceTable.AxisBinding a in DeviceTable.Axes)
         {
             bool neg = false, pos = false;
-            foreach (KeyboardKey k in a.Negative) neg |= Raylib.IsKeyDown(k);
-            foreach (KeyboardKey k in a.Positive) pos |= Raylib.IsKeyDown(k);
-            float stick = pad ? Raylib.GetGamepadAxisMovement(Pad, a.Stick) : 0f;
+            foreach (KeyboardKey k in a.Negative) neg |= Down(k);
+            foreach (KeyboardKey k in a.Positive) pos |= Down(k);
+            float stick = pad ? _devices.PadAxis(a.Stick) : 0f;
             float value = DeviceTable.AxisValue(neg, pos, stick, a.InvertStick);
             if (_axes.GetValueOrDefault(a.Axis) != value)
             {
                 _axes[a.Axis] = value;
-                _changes.Add(new InputEvent(frame, InputEventKind.Axis, a.Axis, value, Vector2.Zero));
+                Add(frame, InputEventKind.Axis, a.Axis, value);
             }
         }
 
         _keysNow.Clear();
         foreach (var (device, key) in DeviceTable.Keys)
-            if (Raylib.IsKeyDown(device)) _keysNow.Add(key);
+            if (Down(device)) _keysNow.Add(key);
         if (pad)
             foreach (var (g, key) in DeviceTable.PadKeys)
-                if (Raylib.IsGamepadButtonDown(Pad, g)) _keysNow.Add(key);
+                if (_devices.PadButtonDown(g)) _keysNow.Add(key);
         foreach (KeyCode k in _keysNow)
-            if (_keys.Add(k)) _changes.Add(new InputEvent(frame, InputEventKind.Key, k.ToString(), 1f, Vector2.Zero));
+            if (_keys.Add(k)) Add(frame, InputEventKind.Key, k.ToString(), 1f);
         foreach (KeyCode k in _keys.ToArray())
         {
             if (_keysNow.Contains(k)) continue;
             _keys.Remove(k);
-            _changes.Add(new InputEvent(frame, InputEventKind.Key, k.ToString(), 0f, Vector2.Zero));
+            Add(frame, InputEventKind.Key, k.ToString(), 0f);
+        }
+        foreach (var (device, key) in DeviceTable.Keys)
+        {
+            if (!_pressed.Contains(device) || _keys.Contains(key)) continue;
+            Add(frame, InputEventKind.Key, key.ToString(), 1f);
+            Add(frame, InputEventKind.Key, key.ToString(), 0f);
         }
 
-        // The mouse, and on touch screens the first finger, which raylib reports as the mouse.
-        Vector2 canvas = Canvas.WindowToCanvas(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The mouse, and on touch screens the first finger, which raylib reports as the mouse. Raylib keeps no queue
+        // of mouse presses, so a click that goes down and up between two frames is not seen; at the frame rates the
+        // game runs at, a real click lasts longer than that.
+        Vector2 canvas = _devices.Pointer;
+        bool held = _devices.PointerHeld;
         if (Vector2.DistanceSquared(canvas, _pointer) > 0.01f || float.IsNaN(_pointer.X))
         {
             _pointer = canvas;
@@ -83,4 +115,7 @@ internal sealed class DeviceInput
         }
         return _changes;
     }
+
+    private void Add(int frame, InputEventKind kind, string name, float value) =>
+        _changes.Add(new InputEvent(frame, kind, name, value, Vector2.Zero));
 }

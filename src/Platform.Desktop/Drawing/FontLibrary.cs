@@ -58,7 +58,9 @@ internal sealed class FontLibrary : IDisposable
             Font font = Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font))
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                // Labels are drawn far below the atlas's size; without smaller copies to sample, they shimmer and blur.
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }
             Log.Warning($"Font '{file}' could not be loaded; labels use raylib's built-in face.");

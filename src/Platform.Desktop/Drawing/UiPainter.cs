@@ -38,6 +38,7 @@ internal sealed class UiPainter : IDisposable
         foreach (Canvas c in _canvases) DrawNode(c.transform);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        _pictures.EndFrame();
     }
 
     private void CollectCanvases(EngineRuntime runtime)

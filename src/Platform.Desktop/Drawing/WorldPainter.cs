@@ -26,7 +26,7 @@ internal sealed class WorldPainter : IDisposable
 
     public bool ShaderIsValid => _shader.IsValid;
 
-    /// <summary>The shapes queued in the last frame, counted per instance (a capsule is three).</summary>
+    /// <summary>The shapes queued in the last frame, counted per instance.</summary>
     public int LastInstanceCount { get; private set; }
 
     public void Draw(RenderWorld world, Camera? camera)
@@ -54,8 +54,7 @@ internal sealed class WorldPainter : IDisposable
             MeshRenderer r = renderers[i];
             _meshes.Add(r.shape, r.transform.localToWorldMatrix, r.color);
         }
-        LastInstanceCount = 0;
-        foreach (InstanceBatch b in _meshes.All) LastInstanceCount += b.Count;
+        LastInstanceCount = _meshes.Count;
         _shader.SetUnlit(false);
         _meshes.Draw(_shader.Material);
 

@@ -32,6 +32,12 @@ public sealed class DesktopHost : EngineHost
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options)
     {
         _desktop = desktop;
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            _closed = true;
+            Dispose();
+            throw new DesktopUnavailableException(noDisplay);
+        }
         RaylibLog.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (desktop.VSync) flags |= ConfigFlags.VSyncHint;
@@ -98,6 +104,9 @@ public sealed class DesktopHost : EngineHost
         bool fixedFrames = recording || replay is not null;
         float frameLength = replay?.FrameLength ?? _desktop.FixedFrameLength;
         var record = recording ? new InputRecording { Seed = Options.Seed, FrameLength = frameLength, Scene = ActiveSceneName } : null;
+        // Fixed frames would otherwise run as fast as the machine can draw (Xvfb has no vertical sync): pace them to
+        // the real clock, so a recorded session is played at the speed it is seen, and its replay is watchable.
+        if (fixedFrames) Raylib.SetTargetFPS(Math.Max(1, (int)MathF.Round(1f / frameLength)));
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool shot = false;
@@ -126,10 +135,22 @@ public sealed class DesktopHost : EngineHost
             }
             if (_desktop.ExitAfter is { } limit && Time.unscaledTime >= limit) break;
         }
+        // A run that ends before its screenshot was due (closed early, or a default time past --exit-after) still
+        // leaves the picture it was asked for: the last frame is still on screen.
+        if (!shot && _desktop.ScreenshotPath is not null) Screenshots.SaveWindow(_desktop.ScreenshotPath);
         if (record is not null && _desktop.RecordPath is not null)
         {
-            record.Save(_desktop.RecordPath);
-            Log.Info($"Input recorded: {Path.GetFullPath(_desktop.RecordPath)} ({record.Events.Count} events over {Time.frameCount} frames)");
+            string full = Path.GetFullPath(_desktop.RecordPath);
+            try
+            {
+                record.Save(full);
+                Log.Info($"Input recorded: {full} ({record.Events.Count} events over {Time.frameCount} frames)");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The session itself ended well; only its recording is lost, so say where and exit normally.
+                Log.Error($"The input recording could not be written to {full}: {e.Message}");
+            }
         }
         return 0;
     }

@@ -8,15 +8,50 @@ public static class Screenshots
     /// <summary>Saves what the window shows now as a PNG at <paramref name="path"/>; call it after a frame is drawn.</summary>
     internal static void SaveWindow(string path)
     {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (folder is not null) Directory.CreateDirectory(folder);
         // TakeScreenshot would drop the folder and write into the working directory; this keeps the chosen path.
         Image image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
+        WritePng(image, path);
         Raylib.UnloadImage(image);
-        if (ok) Logging.Log.Info($"Screenshot saved: {full}");
-        else Logging.Log.Error($"Screenshot could not be written to {full}");
+    }
+
+    /// <summary>
+    /// Writes the picture as PNG bytes whatever the file's extension (raylib would pick the format from it, or write
+    /// nothing for one it does not know). A file that cannot be written is logged, never thrown: a picture is never
+    /// worth stopping the game for.
+    /// </summary>
+    internal static bool WritePng(Image image, string path)
+    {
+        string full = Path.GetFullPath(path);
+        byte[]? png = EncodePng(image);
+        if (png is null)
+        {
+            Logging.Log.Error($"Screenshot could not be encoded as PNG for {full}");
+            return false;
+        }
+        try
+        {
+            string? folder = Path.GetDirectoryName(full);
+            if (folder is not null) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logging.Log.Error($"Screenshot could not be written to {full}: {e.Message}");
+            return false;
+        }
+        Logging.Log.Info($"Screenshot saved: {full}");
+        return true;
+    }
+
+    private static unsafe byte[]? EncodePng(Image image)
+    {
+        if (image.Width <= 0 || image.Height <= 0) return null;
+        sbyte* kind = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+        int size = 0;
+        byte* data = Raylib.ExportImageToMemory(image, kind, &size);
+        if (data == null) return null;
+        try { return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null; }
+        finally { Raylib.MemFree(data); }
     }
 
     /// <summary>How many different colours a picture file has; 0 when it cannot be read. Needs no window.</summary>

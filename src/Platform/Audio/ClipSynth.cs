@@ -53,28 +53,48 @@ public static class ClipSynth
         return Mix(name, tones);
     }
 
-    /// <summary>Clips played together from their starts; the result is as long as the longest, held within -1 to 1.</summary>
+    /// <summary>
+    /// Clips played together from their starts; the result is as long as the longest, held within -1 to 1. The clips
+    /// must share one sample rate, which the result keeps.
+    /// </summary>
     public static AudioClip Mix(string name, params AudioClip[] clips)
     {
+        int rate = CommonRate(nameof(Mix), clips);
         int length = clips.Length == 0 ? 0 : clips.Max(c => c.samples);
         float[] samples = new float[length];
         foreach (AudioClip c in clips)
             for (int i = 0; i < c.samples; i++) samples[i] += c.Samples[i];
         for (int i = 0; i < length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
-        return new AudioClip(name, samples, SampleRate);
+        return new AudioClip(name, samples, rate);
     }
 
-    /// <summary>Clips one after another.</summary>
+    /// <summary>Clips one after another, at the sample rate they share.</summary>
     public static AudioClip Sequence(string name, params AudioClip[] clips)
     {
+        int rate = CommonRate(nameof(Sequence), clips);
         var samples = new List<float>(clips.Sum(c => c.samples));
         foreach (AudioClip c in clips) samples.AddRange(c.Samples);
-        return new AudioClip(name, samples.ToArray(), SampleRate);
+        return new AudioClip(name, samples.ToArray(), rate);
     }
 
-    /// <summary>A clip repeated <paramref name="times"/> times end to end (a music bar, an engine hum).</summary>
-    public static AudioClip Loop(string name, AudioClip clip, int times) =>
-        Sequence(name, Enumerable.Repeat(clip, Math.Max(0, times)).ToArray());
+    /// <summary>A clip repeated <paramref name="times"/> times end to end (a music bar, an engine hum), at its own rate.</summary>
+    public static AudioClip Loop(string name, AudioClip clip, int times)
+    {
+        float[] samples = new float[clip.samples * Math.Max(0, times)];
+        for (int i = 0; i < times; i++) clip.Samples.CopyTo(samples, i * clip.samples);
+        return new AudioClip(name, samples, clip.frequency);
+    }
+
+    /// <summary>The one sample rate of the clips (the synth's own for none); clips of different rates cannot be joined sample by sample.</summary>
+    private static int CommonRate(string operation, AudioClip[] clips)
+    {
+        if (clips.Length == 0) return SampleRate;
+        AudioClip first = clips[0];
+        foreach (AudioClip c in clips)
+            if (c.frequency != first.frequency)
+                throw new ArgumentException($"{operation} needs clips of one sample rate, but '{first.name}' is {first.frequency} Hz and '{c.name}' is {c.frequency} Hz.", nameof(clips));
+        return first.frequency;
+    }
 
     /// <summary>A clip with a new envelope laid over it.</summary>
     public static AudioClip Shape(string name, AudioClip clip, Envelope envelope)

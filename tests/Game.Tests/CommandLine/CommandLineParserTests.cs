@@ -41,6 +41,16 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("--screenshot", "a.png", "--exit-after", "1")]           // the default time is past the exit: the shot is taken on closing
+    [InlineData("--exit-after", "3", "--screenshot", "a.png", "--at", "3")]
+    [InlineData("--screenshot", "a.png", "--record", "not-made-yet/deeper/run.input")] // a missing folder is made when the file is written
+    public void A_screenshot_due_no_later_than_the_exit_is_accepted(params string[] args)
+    {
+        LaunchOptions o = CommandLineParser.Parse(args);
+        Assert.Equal("a.png", o.ScreenshotPath);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_a_switch(string arg) => Assert.True(CommandLineParser.Parse(new[] { arg }).ShowHelp);
@@ -63,8 +73,11 @@ public class CommandLineParserTests
     [InlineData("--exit-after needs a number of seconds from 0 to 86400, not '-1'", "--exit-after", "-1")]
     [InlineData("--at needs a number of seconds from 0 to 86400, not 'NaN'", "--screenshot", "a.png", "--at", "NaN")]
     [InlineData("--at only goes with --screenshot FILE", "--at", "3")]
+    [InlineData("--at 5 is after --exit-after 3: the game would close before the screenshot", "--exit-after", "3", "--screenshot", "a.png", "--at", "5")]
+    [InlineData("--at 2.5 is after --exit-after 1: the game would close before the screenshot", "--screenshot", "a.png", "--at=2.5", "--exit-after", "1")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
+    [InlineData("--windowed and --fullscreen cannot both be given", "--fullscreen", "--windowed")]
     [InlineData("--record and --replay cannot both be given", "--record", "a", "--replay", "b")]
     [InlineData("--replay takes its seed and scene from the recording; leave out --seed and --scene", "--replay", "a", "--seed", "3")]
     [InlineData("--connectivity-url needs an absolute http:// or https:// address, not 'file:///etc/passwd'", "--connectivity-url", "file:///etc/passwd")]
@@ -73,6 +86,11 @@ public class CommandLineParserTests
     [InlineData("--remote-config: no such file 'missing-config.json'", "--remote-config", "missing-config.json")]
     [InlineData("--player needs a name of 1 to 32 printable characters, not ' '", "--player", " ")]
     [InlineData("--data-dir needs a value that is not empty", "--data-dir", "")]
+    [InlineData("--screenshot: '/tmp' is a folder; give a file name", "--screenshot", "/tmp")]
+    [InlineData("--screenshot: cannot make a folder for '/etc/passwd/a.png': /etc/passwd is a file", "--screenshot", "/etc/passwd/a.png")]
+    [InlineData("--record: cannot make a folder for '/etc/passwd/deeper/run.input': /etc/passwd is a file", "--record", "/etc/passwd/deeper/run.input")]
+    [InlineData("--record: cannot write in /proc (for '/proc/streetbrawl/run.input')", "--record", "/proc/streetbrawl/run.input")]
+    [InlineData("--screenshot needs a value that is not empty", "--screenshot", " ")]
     public void A_bad_line_gives_one_clear_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

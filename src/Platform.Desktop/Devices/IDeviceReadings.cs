@@ -1,0 +1,21 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace StreetBrawl.Platform.Desktop.Devices;
+
+/// <summary>What the devices say this frame; raylib's in the game, a script's in tests.</summary>
+internal interface IDeviceReadings
+{
+    bool KeyDown(KeyboardKey key);
+
+    /// <summary>Adds the keys pressed since the last call, and forgets them (a key may have been let go already).</summary>
+    void TakePressedKeys(ICollection<KeyboardKey> into);
+
+    bool PadAvailable { get; }
+    bool PadButtonDown(GamepadButton button);
+    float PadAxis(GamepadAxis axis);
+
+    /// <summary>The mouse (or first finger) on the canvas, and whether its main button is held.</summary>
+    Vector2 Pointer { get; }
+    bool PointerHeld { get; }
+}
