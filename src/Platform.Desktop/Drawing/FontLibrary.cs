@@ -59,8 +59,9 @@ internal sealed class FontLibrary : IDisposable
             if (Raylib.IsFontValid(font))
             {
                 // Labels are drawn far below the atlas's size; without smaller copies to sample, they shimmer and blur.
+                // Bilinear picks the nearest copy: blending two copies (trilinear) cost 20 ms a frame under software GL.
                 Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return (font, true);
             }
             Log.Warning($"Font '{file}' could not be loaded; labels use raylib's built-in face.");
