@@ -54,6 +54,9 @@ internal sealed partial class PhysicsWorld
                 if (proxy is not RigidBodyShape otherShape || otherShape == shape) continue;
                 RigidBody? otherBody = otherShape.RigidBody;
                 if (otherBody is null) continue;
+                // The tree answers with padded boxes: the exact boxes rule most candidates out before any lookup.
+                JBoundingBox otherBox = otherShape.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(box, otherBox)) continue;
                 // Cheap early out before any lookup: a trigger without a body ignores every collider without one.
                 if (trigger.Owner is null && otherBody.Tag is Collider { Owner: null }) continue;
                 if (!_owners.TryGetValue(otherShape, out Collider? other)) continue;
@@ -62,8 +65,6 @@ internal sealed partial class PhysicsWorld
                 Rigidbody? ra = trigger.Owner, rb = other.Owner;
                 if (ra is null && rb is null) continue; // nothing moves: static volumes report nothing
                 if (ra is not null && ra == rb) continue; // parts of one body
-                JBoundingBox otherBox = otherShape.WorldBoundingBox;
-                if (JBoundingBox.Disjoint(box, otherBox)) continue;
                 // A crowd standing inside a volume is the common case: when the trigger is an unturned box that holds
                 // the other shape's whole bounds, they overlap for certain and the narrow phase can be skipped.
                 if (!(axisAligned && Inside(otherBox, exactMin, exactMax)))
