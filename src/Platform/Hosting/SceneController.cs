@@ -51,6 +51,9 @@ internal sealed class SceneController
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>True from a load being asked for until the scene it names has replaced the active one.</summary>
+    public bool HasPendingLoad => _immediate is not null || _background.Count > 0;
+
     public void RequestLoad(string name)
     {
         if (!CheckRegistered(name)) return;
