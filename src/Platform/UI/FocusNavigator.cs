@@ -42,7 +42,7 @@ public sealed class FocusNavigator : Behaviour
     /// <summary>True while the focus ring is shown (after a navigation key, until a pointer press).</summary>
     public bool isFocusVisible => _visible && _focused is not null;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         Canvas canvas = UiFactory.Canvas(gameObject.name + "FocusRing", RingSortingOrder);
         for (int i = 0; i < _ring.Length; i++)
@@ -55,7 +55,7 @@ public sealed class FocusNavigator : Behaviour
         ShowRing(null);
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (Input.Input.GetPointerDown()) _visible = false;
         if (_focused is not null && !IsUsable(_focused)) _focused = null;
