@@ -80,7 +80,7 @@ public sealed class FocusNavigator : Behaviour
             _focused.onClick.Invoke();
             if (_focused is not null && !IsUsable(_focused)) _focused = null;
         }
-        else if (_visible && _focused is null && Time.frameCount % 10 == 0)
+        else if (_visible && _focused is null && Timing.Time.frameCount % 10 == 0)
         {
             // The screen changed under the focus (a press opened another): take the new screen's first button.
             Gather();
