@@ -106,6 +106,8 @@ public static class Program
     {
         if (options.RemoteConfig is not null) RemoteConfigSettings.Source = options.RemoteConfig;
         if (options.PlayerName is not null) LeaderboardSettings.PlayerName = options.PlayerName;
+        if (options.ConnectivityUrl is not null) FrontEnd.ConnectivitySettings.Address = options.ConnectivityUrl.AbsoluteUri;
+        FrontEnd.ConnectivitySettings.Offline = options.Offline;
     }
 
     private static string Version =>

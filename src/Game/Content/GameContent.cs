@@ -9,7 +9,9 @@ public static class GameContent
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     {
         (SceneNames.StartUp, StartUpScene.Build),
-        (SceneNames.MenuScene, PlaceholderMenuScene.Build),
+        (SceneNames.SplashScreen, SplashScreenScene.Build),
+        (SceneNames.MenuScene, Content.Scenes.MainMenu.MenuScene.Build),
+        (SceneNames.LoadingScene, LoadingSceneScene.Build),
         (DevScene.Name, DevScene.Build),
     };
 
@@ -22,5 +24,6 @@ public static class GameContent
         Play.Constants.ResetForNewProcess();
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
+        FrontEnd.PlayerSettings.ApplySaved();
     }
 }
