@@ -88,6 +88,7 @@ public sealed partial class Menu
         if (settingsScreen is null) return;
         ButtonClickSound.Play();
         MenuBtnsEnable(false);
+        menuBG.SetActive(false);
         settingsScreen.SetActive(true);
     }
 
@@ -98,5 +99,6 @@ public sealed partial class Menu
         ButtonClickSound.Play();
         settingsScreen.SetActive(false);
         MenuBtnsEnable(true);
+        menuBG.SetActive(true);
     }
 }

@@ -18,7 +18,7 @@ public static class CrossPromotionView
         overlay.AddComponent<Canvas>().sortingOrder = SortingOrder;
 
         RectTransform iconFrame = Element("PromoIconButton", overlay.transform);
-        iconFrame.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(170f, 200f));
+        iconFrame.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 200f));
         // A dark tile in the menus' style with an emblem of its own under the icon: without an icon it still reads as
         // "another game", never as a blank box.
         iconFrame.gameObject.AddComponent<Image>().color = new Color(0.063f, 0.071f, 0.094f, 0.88f);

@@ -37,6 +37,7 @@ public static partial class MenuScene
         RectTransform panel = UiFactory.Element(panelName, screen);
         panel.Stretch();
         FighterFigures.Build(index, panel.transform, MenuBackdrop.FighterSpot, accent);
+        Plinth(panel.transform, accent);
 
         Image plate = FrontEndArt.Panel(panel.transform, "NamePlate", FrontEndArt.PanelDark, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(440f, 140f), blocksClicks: false);
         FrontEndArt.Panel(plate.transform, "NamePlateEdge", accent, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(440f, 6f), blocksClicks: false);
@@ -62,12 +63,29 @@ public static partial class MenuScene
         return panel.gameObject;
     }
 
+    /// <summary>The block a fighter on show stands on, its top edge in the fighter's colour.</summary>
+    private static void Plinth(Transform panel, Color accent)
+    {
+        Vector3 top = MenuBackdrop.FighterSpot;
+        Block(panel, "Plinth", top - new Vector3(0f, top.Y / 2f, 0f), new Vector3(1.3f, top.Y - 0.04f, 1.3f), new Color(0.13f, 0.145f, 0.19f));
+        Block(panel, "PlinthTop", top - new Vector3(0f, 0.02f, 0f), new Vector3(1.34f, 0.04f, 1.34f), accent);
+    }
+
+    private static void Block(Transform parent, string name, Vector3 at, Vector3 size, Color color)
+    {
+        GameObject block = Platform.Rendering.MeshRenderer.CreatePrimitive(Platform.Rendering.PrimitiveShape.Box, color, name);
+        block.transform.SetParent(parent, false);
+        block.transform.position = at;
+        block.transform.localScale = size;
+    }
+
     /// <summary>What the carousel's third position shows: a fighter still to come, in shadow.</summary>
     private static void ComingSoonPanel(Transform screen, PlayerSelection carousel)
     {
         RectTransform panel = UiFactory.Element("3", screen);
         panel.Stretch();
         FighterFigures.Build(2, panel.transform, MenuBackdrop.FighterSpot, new Color(0.08f, 0.08f, 0.1f));
+        Plinth(panel.transform, FrontEndArt.Muted);
         Image plate = FrontEndArt.Panel(panel.transform, "ComingSoonPlate", FrontEndArt.PanelDark, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(440f, 140f), blocksClicks: false);
         FrontEndArt.Label(plate.transform, "ComingSoonName", "???", 40, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(420f, 50f), FrontEndArt.Muted);
         FrontEndArt.Label(plate.transform, "ComingSoonText", "A NEW FIGHTER IS ON THE WAY", 24, new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(420f, 32f), FrontEndArt.Yellow);

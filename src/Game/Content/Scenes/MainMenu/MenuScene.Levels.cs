@@ -11,6 +11,7 @@ public static partial class MenuScene
     private static void BuildMissions(Transform canvas, Menu menu)
     {
         Transform screen = menu.MissionSelectionScreen.transform;
+        ScreenShade(screen);
         MissionSelection missions = screen.gameObject.AddComponent<MissionSelection>();
         FrontEndArt.Heading(screen, "MissionHeading", "CHOOSE A MISSION");
         FrontEndArt.BackButton(screen, "MissionBackButton", () => menu.OnBackBtnPressed("MissionSelection"));
@@ -18,15 +19,15 @@ public static partial class MenuScene
         {
             int mission = m;
             var (first, last) = MissionLevels[m - 1];
-            Image card = FrontEndArt.Panel(screen, "Mission" + m + "Button", FrontEndArt.PanelDark, new Vector2(0.5f, 0.5f), new Vector2((m - 2.5f) * 270f, 30f), new Vector2(240f, 320f));
+            Image card = FrontEndArt.Panel(screen, "Mission" + m + "Button", FrontEndArt.Red, new Vector2(0.5f, 0.5f), new Vector2((m - 2.5f) * 270f, -20f), new Vector2(240f, 300f));
             Button button = card.gameObject.AddComponent<Button>();
             button.interactable = false;
             button.onClick.AddListener(() => menu.OnMissionPressed(mission));
-            LockCover(card.transform, "MissionLock", new Vector2(240f, 320f), new Vector2(0f, 56f), 64f);
-            FrontEndArt.Panel(card.transform, "MissionEdge", FrontEndArt.Red, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(240f, 8f), blocksClicks: false);
-            FrontEndArt.Label(card.transform, "MissionWord", "MISSION", 26, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(220f, 36f), FrontEndArt.Muted);
+            LockCover(card.transform, "MissionLock", new Vector2(240f, 300f), new Vector2(0f, 50f), 60f);
+            FrontEndArt.Panel(card.transform, "MissionEdge", new Color(1f, 1f, 1f, 0.22f), new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(240f, 6f), blocksClicks: false);
+            FrontEndArt.Label(card.transform, "MissionWord", "MISSION", 26, new Vector2(0.5f, 0.5f), new Vector2(0f, -104f), new Vector2(220f, 36f));
             FrontEndArt.Label(card.transform, "MissionNumber", m.ToString(), 96, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(220f, 110f));
-            FrontEndArt.Label(card.transform, "MissionLevels", $"LEVELS {first}-{last}", 24, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(220f, 34f), FrontEndArt.Yellow);
+            FrontEndArt.Label(card.transform, "MissionLevels", $"LEVELS {first}-{last}", 24, new Vector2(0.5f, 0.5f), new Vector2(0f, 108f), new Vector2(220f, 34f));
             missions.levelsContent.Add(card.gameObject);
         }
     }
@@ -34,6 +35,7 @@ public static partial class MenuScene
     private static void BuildLevels(Transform canvas, Menu menu)
     {
         Transform screen = menu.LevelSelectionScreen.transform;
+        ScreenShade(screen);
         LevelIndex index = screen.gameObject.AddComponent<LevelIndex>();
         Button back = FrontEndArt.BackButton(screen, "LevelBackButton", () => menu.OnBackBtnPressed("LevelSelection"));
         back.onClick.AddListener(menu.HideMissionPanels);
@@ -84,6 +86,14 @@ public static partial class MenuScene
         LockCover(tile.transform, "LevelLock", size, new Vector2(0f, -34f), 44f);
         FrontEndArt.Label(tile.transform, "LevelNumber", level.ToString(), 60, new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(140f, 80f));
         return tile.gameObject;
+    }
+
+    /// <summary>A light shade over the street behind a list, so its labels read; it takes no clicks.</summary>
+    private static void ScreenShade(Transform screen)
+    {
+        Image shade = UiFactory.Panel("Shade", screen, new Color(0.03f, 0.04f, 0.07f, 0.45f));
+        shade.rectTransform!.Stretch();
+        shade.raycastTarget = false;
     }
 
     /// <summary>The lock sign over a locked button: a grey cover with a padlock, shown until the button unlocks.</summary>

@@ -33,6 +33,7 @@ public static partial class MenuScene
         BuildMissions(canvas, menu);
         BuildLevels(canvas, menu);
         BuildSettings(canvas, menu);
+        BuildWallet(canvas, menu);
         BuildExitDialog(canvas, menu);
         BuildNotice(canvas, menu);
         BuildLoadingOverlay(canvas, menu);
@@ -71,8 +72,6 @@ public static partial class MenuScene
         menu.menuBG = bg.gameObject;
         menu.title = Title.Build(bg.transform, new Vector2(0f, -215f));
 
-        Image wallet = FrontEndArt.Panel(canvas, "WalletPanel", FrontEndArt.PanelDark, new Vector2(0f, 0f), new Vector2(130f, 56f), new Vector2(200f, 52f), blocksClicks: false);
-        menu.Wallet = FrontEndArt.Label(wallet.transform, "Wallet", "$ 100", 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 48f), FrontEndArt.Yellow);
 
         Button play = FrontEndArt.Button(canvas, "PlayButton", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(340f, 88f), FrontEndArt.Red, menu.OnPlayBtnPressed, 44);
         menu.playBtn = play.gameObject;
@@ -85,6 +84,13 @@ public static partial class MenuScene
                 new Vector2(0f, 60f + i * 68f), new Vector2(300f, 56f), FrontEndArt.ButtonDark, actions[i], 26, accent: FrontEndArt.Red);
             menu.menuBtns.Add(b.gameObject);
         }
+    }
+
+    /// <summary>The coin total, top right, over every screen but the dialogs.</summary>
+    private static void BuildWallet(Transform canvas, Menu menu)
+    {
+        Image wallet = FrontEndArt.Panel(canvas, "WalletPanel", FrontEndArt.PanelDark, new Vector2(1f, 0f), new Vector2(-130f, 56f), new Vector2(200f, 52f), blocksClicks: false);
+        menu.Wallet = FrontEndArt.Label(wallet.transform, "Wallet", "$ 100", 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 48f), FrontEndArt.Yellow);
     }
 
     private static void BuildExitDialog(Transform canvas, Menu menu)

@@ -9,8 +9,8 @@ namespace StreetBrawl.Content.Scenes.Kit;
 /// </summary>
 public static class MenuBackdrop
 {
-    /// <summary>Where the carousel's fighters stand, in front of the camera.</summary>
-    public static readonly Vector3 FighterSpot = new(0f, 0f, 4.2f);
+    /// <summary>Where the carousel's fighters stand in front of the camera: on a plinth, so the whole body clears the name plate.</summary>
+    public static readonly Vector3 FighterSpot = new(0f, 0.6f, 4.2f);
 
     public static void Build()
     {
