@@ -84,6 +84,7 @@ public static class Program
             using var window = new DesktopHost(host, desktop);
             Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
             GameContent.Register(window);
+            ApplySelections(options);
             window.LoadScene(scene);
             return window.Run(replay);
         }
@@ -106,6 +107,13 @@ public static class Program
     {
         if (options.RemoteConfig is not null) RemoteConfigSettings.Source = options.RemoteConfig;
         if (options.PlayerName is not null) LeaderboardSettings.PlayerName = options.PlayerName;
+    }
+
+    /// <summary>The development shortcuts into a level: what the menu would have chosen.</summary>
+    internal static void ApplySelections(LaunchOptions options)
+    {
+        if (options.Level is { } level) Play.Constants.selectedLevel = level;
+        if (options.Fighter is { } fighter) Play.Constants.selectedCharacter = fighter - 1;
     }
 
     private static string Version =>

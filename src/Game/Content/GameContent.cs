@@ -10,6 +10,7 @@ public static class GameContent
     {
         (SceneNames.StartUp, StartUpScene.Build),
         (SceneNames.MenuScene, PlaceholderMenuScene.Build),
+        (SceneNames.GamePlay, GamePlayScene.Build),
         (DevScene.Name, DevScene.Build),
     };
 
