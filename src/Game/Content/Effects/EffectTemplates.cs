@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.World;
 
 namespace StreetBrawl.Content.Effects;
 
@@ -73,7 +74,7 @@ public static class EffectTemplates
         e.endSize = size * 0.4f;
         e.lifetime = lifetime;
         e.spreadAngle = 45f;
-        Component.Destroy(obj, lifetime + 0.2f);
+        obj.AddComponent<TimeToLive>().LifeTime = lifetime + 0.2f;
         return obj;
     }
 }
