@@ -84,6 +84,7 @@ public static class Program
             using var window = new DesktopHost(host, desktop);
             Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
             GameContent.Register(window);
+            ApplySelections(options);
             window.LoadScene(scene);
             return window.Run(replay);
         }
@@ -108,6 +109,13 @@ public static class Program
         if (options.PlayerName is not null) LeaderboardSettings.PlayerName = options.PlayerName;
         if (options.ConnectivityUrl is not null) FrontEnd.ConnectivitySettings.Address = options.ConnectivityUrl.AbsoluteUri;
         FrontEnd.ConnectivitySettings.Offline = options.Offline;
+    }
+
+    /// <summary>The development shortcuts into a level: what the menu would have chosen.</summary>
+    internal static void ApplySelections(LaunchOptions options)
+    {
+        if (options.Level is { } level) Play.Constants.selectedLevel = level;
+        if (options.Fighter is { } fighter) Play.Constants.selectedCharacter = fighter - 1;
     }
 
     private static string Version =>

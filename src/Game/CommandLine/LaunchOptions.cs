@@ -21,6 +21,12 @@ public sealed record LaunchOptions
     /// <summary>The scene to start in; null starts the game's first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>For development: the level to play (1 to 20), set as if chosen in the menu.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>For development: the fighter to play, counted from 1, set as if chosen in the menu.</summary>
+    public int? Fighter { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Seconds into the run at which the screenshot is taken.</summary>

@@ -12,6 +12,7 @@ public static class GameContent
         (SceneNames.SplashScreen, SplashScreenScene.Build),
         (SceneNames.MenuScene, Content.Scenes.MainMenu.MenuScene.Build),
         (SceneNames.LoadingScene, LoadingSceneScene.Build),
+        (SceneNames.GamePlay, GamePlayScene.Build),
         (DevScene.Name, DevScene.Build),
     };
 

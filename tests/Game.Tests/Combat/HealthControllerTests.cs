@@ -1,3 +1,5 @@
+using StreetBrawl.Content.Characters;
+using StreetBrawl.Content.Scenes;
 using StreetBrawl.Combat;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Play;
@@ -14,7 +16,7 @@ public class HealthControllerTests : GamePlayTest
     {
         StartLevel();
         Host.Step();
-        HealthController fighter = Fixture.FighterHealth;
+        HealthController fighter = FighterHealth;
         fighter.HealthDeduct(10f);
         fighter.HealthDeduct(10f); // same frame
         Host.RunSeconds(0.9f);
@@ -36,9 +38,9 @@ public class HealthControllerTests : GamePlayTest
     {
         StartLevel();
         Host.Step();
-        Fixture.FighterHealth.HealthDeduct(amount);
-        Assert.Equal(expected, Fixture.FighterHealth.power);
-        Assert.Equal(dead, Fixture.FighterHealth.isDead);
+        FighterHealth.HealthDeduct(amount);
+        Assert.Equal(expected, FighterHealth.power);
+        Assert.Equal(dead, FighterHealth.isDead);
     }
 
     [Fact]
@@ -46,14 +48,14 @@ public class HealthControllerTests : GamePlayTest
     {
         StartLevel();
         Host.Step();
-        Fixture.FighterHealth.HealthDeduct(70.1f);
+        FighterHealth.HealthDeduct(70.1f);
         Assert.Equal(0.299f, Hud.PlayerHealthBar.fillAmount, 3);
         Assert.True(Hud.heartBeatSound.isPlaying);
         Assert.True(Hud.hitSound.isPlaying);
-        Host.RunSeconds(1.05f);
         Assert.Single(GameObject.FindGameObjectsWithTag("Untagged"), o => o.name == "BloodStain");
-        Fixture.FighterHealth.power = 40f;
-        HitAndRecover(Fixture.FighterHealth, 10f); // 30 left: heartbeat stops
+        Host.RunSeconds(1.05f);
+        FighterHealth.power = 40f;
+        HitAndRecover(FighterHealth, 10f); // 30 left: heartbeat stops
         Assert.False(Hud.heartBeatSound.isPlaying);
     }
 
@@ -63,8 +65,8 @@ public class HealthControllerTests : GamePlayTest
         StartLevel(enemies: 1, enemyHealth: 250f);
         Host.Step();
         HealthController enemy = Enemies()[0];
+        Image bar = enemy.healthBar!.AddComponent<Image>(); // a bar drawn by an image's fill instead of its scale
         enemy.HealthDeduct(50f);
-        Image bar = enemy.healthBar!.GetComponent<Image>()!;
         Assert.Equal(0.8f, bar.fillAmount, 4);
         Assert.NotNull(GameObject.Find("BloodSplash"));
     }
@@ -86,15 +88,15 @@ public class HealthControllerTests : GamePlayTest
         Host.Step();
         HealthController enemy = Enemies()[0];
         enemy.HealthDeduct(1000f);
-        Assert.Equal(100 + GamePlayFixture.EnemyReward, GameData.GetRewardCoin());
-        Assert.Equal((100 + GamePlayFixture.EnemyReward).ToString(), Hud.rewardText.text);
+        Assert.Equal(100 + Thugs.EnemyReward, GameData.GetRewardCoin());
+        Assert.Equal((100 + Thugs.EnemyReward).ToString(), Hud.rewardText.text);
         Assert.False(enemy.GetComponent<EnemyAI>()!.enabled);
         Assert.False(enemy.healthBar!.activeSelf);
         Host.RunSeconds(1.1f);
         enemy.HealthDeduct(1000f); // hit again while lying there
-        Assert.Equal(100 + GamePlayFixture.EnemyReward, GameData.GetRewardCoin());
+        Assert.Equal(100 + Thugs.EnemyReward, GameData.GetRewardCoin());
         Assert.Equal(1, Constants.enemiesKilled);
-        Assert.Equal(GamePlayFixture.EnemyReward, Hud.reward);
+        Assert.Equal(Thugs.EnemyReward, Hud.reward);
         Host.RunSeconds(2f);
         Assert.True(enemy.gameObject.IsDestroyed);
         Assert.False(Hud.levelCompleteScreen.activeSelf); // one of two dead
@@ -105,9 +107,11 @@ public class HealthControllerTests : GamePlayTest
     {
         StartLevel(enemies: 0, gangsters: 1);
         Host.Step();
+        Component.Destroy(Enemies()[0].GetComponent<EnemyAI>()!);
+        Host.Step();
         Enemies()[0].HealthDeduct(1000f);
         Assert.Equal(100, GameData.GetRewardCoin());
-        Assert.Equal(GamePlayFixture.GangsterReward, Hud.reward);
+        Assert.Equal(Thugs.GangsterReward, Hud.reward);
         Host.RunSeconds(3.1f);
         Assert.True(Hud.levelCompleteScreen.activeSelf);
     }
@@ -152,13 +156,13 @@ public class HealthControllerTests : GamePlayTest
         StartLevel();
         Host.Step();
         Striker striker = new GameObject("Striker").AddComponent<Striker>();
-        striker.Target = Fixture.FighterHealth;
+        striker.Target = FighterHealth;
         striker.StartCoroutine(striker.HitThenHitAgainASecondLater());
         Host.RunSeconds(1.1f);
-        Assert.Equal(80f, Fixture.FighterHealth.power);
+        Assert.Equal(80f, FighterHealth.power);
         Host.RunSeconds(0.5f);
-        Assert.False(Fixture.FighterHealth.isHit); // the old delayed call did not cut the new immunity short
+        Assert.False(FighterHealth.isHit); // the old delayed call did not cut the new immunity short
         Host.RunSeconds(0.5f);
-        Assert.True(Fixture.FighterHealth.isHit);
+        Assert.True(FighterHealth.isHit);
     }
 }

@@ -50,6 +50,17 @@ public class CommandLineParserTests
         Assert.Equal("a.png", o.ScreenshotPath);
     }
 
+    [Fact]
+    public void Level_and_fighter_choose_what_the_menu_would_have()
+    {
+        StreetBrawl.Play.Constants.selectedLevel = 1;
+        StreetBrawl.Play.Constants.selectedCharacter = 0;
+        Program.ApplySelections(CommandLineParser.Parse(new[] { "--level", "12", "--fighter=3" }));
+        Assert.Equal((12, 2), (StreetBrawl.Play.Constants.selectedLevel, StreetBrawl.Play.Constants.selectedCharacter));
+        StreetBrawl.Play.Constants.selectedLevel = 1;
+        StreetBrawl.Play.Constants.selectedCharacter = 0;
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -68,6 +79,8 @@ public class CommandLineParserTests
     [InlineData("unknown option 'DevScene' (see --help)", "DevScene")]
     [InlineData("--width needs a value: --width PIXELS", "--width")]
     [InlineData("--width needs a whole number from 320 to 7680, not 'wide'", "--width", "wide")]
+    [InlineData("--level needs a whole number from 1 to 20, not '21'", "--level", "21")]
+    [InlineData("--fighter needs a whole number from 1 to 3, not '0'", "--fighter", "0")]
     [InlineData("--height needs a whole number from 180 to 7680, not '100'", "--height", "100")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--exit-after needs a number of seconds from 0 to 86400, not '-1'", "--exit-after", "-1")]
@@ -104,7 +117,7 @@ public class CommandLineParserTests
         string help = CommandLineParser.HelpText();
         foreach (OptionDefinition o in CommandLineParser.Options)
             Assert.Contains(o.Value is null ? $"  {o.Name} " : $"  {o.Name} {o.Value} ", help);
-        string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--screenshot", "--at",
+        string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--level", "--fighter", "--screenshot", "--at",
             "--exit-after", "--record", "--replay", "--connectivity-url", "--remote-config", "--player", "--version", "--help" };
         Assert.Equal(required.OrderBy(s => s), CommandLineParser.Options.Select(o => o.Name).OrderBy(s => s));
     }

@@ -39,11 +39,11 @@ public class HudClockTests : GamePlayTest
     {
         StartLevel(timer: 5f);
         Host.Step();
-        Fixture.FighterHealth.power = 150f; // survives the time-out
+        FighterHealth.power = 150f; // survives the time-out
         Host.RunSeconds(5.9f);
-        Assert.Equal(150f, Fixture.FighterHealth.power);
+        Assert.Equal(150f, FighterHealth.power);
         Host.RunSeconds(0.2f);
-        Assert.Equal(50f, Fixture.FighterHealth.power);
+        Assert.Equal(50f, FighterHealth.power);
         Host.RunSeconds(1.8f);
         Assert.False(Hud.timesUpScreen.activeSelf);
         Host.RunSeconds(0.2f);
@@ -61,9 +61,9 @@ public class HudClockTests : GamePlayTest
     {
         StartLevel(timer: limit);
         Host.Step();
-        Fixture.FighterHealth.power = 500f;
+        FighterHealth.power = 500f;
         Host.RunSeconds(1.05f);
-        Assert.Equal(400f, Fixture.FighterHealth.power);
+        Assert.Equal(400f, FighterHealth.power);
     }
 
     [Fact]
@@ -71,10 +71,10 @@ public class HudClockTests : GamePlayTest
     {
         StartLevel(timer: 59.5f);
         Host.Step();
-        Fixture.FighterHealth.power = 500f;
+        FighterHealth.power = 500f;
         Host.RunSeconds(61.1f);
         Assert.Equal(-0.5f, Hud.remTime);
-        Assert.Equal(400f, Fixture.FighterHealth.power);
+        Assert.Equal(400f, FighterHealth.power);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class HudClockTests : GamePlayTest
     {
         StartLevel(timer: 3f);
         Host.RunSeconds(4.05f); // 100 damage at 4 s kills a 100-health fighter
-        Assert.True(Fixture.FighterHealth.isDead);
+        Assert.True(FighterHealth.isDead);
         Assert.True(Hud.isLevelEnd);
         Host.RunSeconds(2.5f);
         Assert.False(Hud.timesUpScreen.activeSelf);
@@ -95,9 +95,9 @@ public class HudClockTests : GamePlayTest
     {
         StartLevel(timer: 3f);
         Host.RunSeconds(3.6f);
-        Fixture.FighterHealth.HealthDeduct(10f); // 0.4 s before the time-out
+        FighterHealth.HealthDeduct(10f); // 0.4 s before the time-out
         Host.RunSeconds(0.5f);
-        Assert.Equal(90f, Fixture.FighterHealth.power);
+        Assert.Equal(90f, FighterHealth.power);
         Host.RunSeconds(2.1f);
         Assert.True(Hud.timesUpScreen.activeSelf);
     }

@@ -1,5 +1,6 @@
-using StreetBrawl.Combat;
+using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.Combat;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Play;
@@ -24,17 +25,17 @@ public class LevelSpawnerTests : GamePlayTest
         Assert.Equal(2, placed.Count(h => h.power == 80f));
         Assert.Equal(new Vector3(-2, 0, 15), placed.First(h => h.name == "Enemy" && h.transform.position.Z == 15).transform.position);
 
-        Assert.Equal(new Vector3(1, 0, 2), Fixture.Fighter.transform.position);
-        Assert.Equal(90f, Fixture.Fighter.transform.eulerAngles.Y, 1);
-        Assert.False(Fixture.SecondFighter.activeSelf);
-        Assert.Same(Fixture.Fighter, Hud.Player);
+        Assert.Equal(new Vector3(1, 0, 2), Fighter.transform.position);
+        Assert.Equal(90f, Fighter.transform.eulerAngles.Y, 1);
+        Assert.False(OtherFighter.activeSelf);
+        Assert.Same(Fighter, Hud.Player);
 
-        Assert.True(Fixture.Finish.activeSelf);
-        Assert.Equal(new Vector3(0, 0, 50), Fixture.Finish.transform.position);
-        Assert.Equal(10f, Fixture.Finish.transform.eulerAngles.Y, 1); // keeps its own rotation
+        Assert.True(Finish.activeSelf);
+        Assert.Equal(new Vector3(0, 0, 50), Finish.transform.position);
+        Assert.Equal(0f, Finish.transform.eulerAngles.Y, 1); // keeps its own rotation, not the point's 45
         Assert.Equal((60f, 40), (Hud.totalTime, Hud.levelReward));
-        Assert.Equal(new[] { "Fight!" }, Fixture.Instructions.mainString);
-        Assert.Same(Fixture.Spawner.LoadedDetails!.mainString, Fixture.Instructions.mainString);
+        Assert.Equal(new[] { "Fight!" }, Instructions.mainString);
+        Assert.Same(Spawner.LoadedDetails!.mainString, Instructions.mainString);
         Assert.Equal("Enemies: 0/5", Hud.No_of_enemies.text);
     }
 
@@ -44,17 +45,18 @@ public class LevelSpawnerTests : GamePlayTest
         Constants.selectedCharacter = 1;
         StartLevel(enemies: 0, finish: false);
         Host.Step();
-        Assert.True(Fixture.SecondFighter.activeSelf);
-        Assert.Same(Fixture.SecondFighter, Hud.Player);
+        Assert.True(Spawner.Player[1].activeSelf);
+        Assert.False(Spawner.Player[0].activeSelf);
+        Assert.Same(Spawner.Player[1], Hud.Player);
         Assert.Equal(0, Constants.totalEnemies);
-        Assert.False(Fixture.Finish.activeSelf);
+        Assert.False(Finish.activeSelf);
     }
 
     [Fact]
     public void A_missing_description_logs_the_path_and_reason_and_returns_to_the_menu_with_a_message()
     {
         Constants.selectedLevel = 7; // no lvl7.json in this test's folder
-        Host.LoadScene(GamePlayFixture.SceneName);
+        Host.LoadScene(SceneNames.GamePlay);
         Host.Step();
         Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
         Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level description \"LevelDetails/lvl7\" could not be loaded:") && l.Text.Contains("missing"));
@@ -67,7 +69,7 @@ public class LevelSpawnerTests : GamePlayTest
     {
         File.WriteAllText(Path.Combine(LevelFolder, "lvl3.json"), "{ \"player\": 5 }");
         Constants.selectedLevel = 3;
-        Host.LoadScene(GamePlayFixture.SceneName);
+        Host.LoadScene(SceneNames.GamePlay);
         Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
         Assert.Contains(Host.LogLines, l => l.Text.Contains("lvl3.json: field 'player' must be an object"));
     }

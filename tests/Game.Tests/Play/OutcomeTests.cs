@@ -1,3 +1,4 @@
+using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Packages.Leaderboard;
@@ -21,9 +22,9 @@ public class OutcomeTests : GamePlayTest
         Assert.True(Constants.levelComplete);
         Assert.True(Hud.isLevelEnd);
         Assert.Equal(2, GameData.GetCurrentLevel());
-        Assert.Equal(100 + 2 * GamePlayFixture.EnemyReward, GameData.GetRewardCoin());
+        Assert.Equal(100 + 2 * Thugs.EnemyReward, GameData.GetRewardCoin());
         // Both handlers found the count complete: the level reward went into the tally twice, as each ran.
-        Assert.Equal(2 * GamePlayFixture.EnemyReward + 2 * 40, Hud.reward);
+        Assert.Equal(2 * Thugs.EnemyReward + 2 * 40, Hud.reward);
         Assert.True(enemies.All(e => e.gameObject.IsDestroyed));
         Assert.True(Host.Logged("leaderboard working", LogLevel.Error));
     }
@@ -52,7 +53,7 @@ public class OutcomeTests : GamePlayTest
     {
         StartLevel(enemies: 1);
         Host.Step();
-        Fixture.FighterHealth.HealthDeduct(100f);
+        FighterHealth.HealthDeduct(100f);
         Assert.True(Constants.levelComplete);
         Assert.True(Hud.isLevelEnd);
         Assert.False(Hud.gameplayUI.activeSelf);
@@ -62,7 +63,7 @@ public class OutcomeTests : GamePlayTest
         Host.RunSeconds(0.2f);
         Assert.True(Hud.levelFailedScreen.activeSelf);
         Assert.Equal(1, GameData.GetCurrentLevel());
-        Assert.False(Fixture.Fighter.IsDestroyed);
+        Assert.False(Fighter.IsDestroyed);
     }
 
     [Fact]
@@ -70,7 +71,7 @@ public class OutcomeTests : GamePlayTest
     {
         StartLevel(enemies: 1);
         Host.Step();
-        Fixture.FighterHealth.HealthDeduct(100f);
+        FighterHealth.HealthDeduct(100f);
         Host.RunSeconds(1f);
         Enemies()[0].HealthDeduct(1000f);
         Host.RunSeconds(3.1f);
@@ -86,11 +87,11 @@ public class OutcomeTests : GamePlayTest
         Host.Step();
         Enemies()[0].HealthDeduct(1000f);
         Host.RunSeconds(3.1f);
-        Fixture.FighterHealth.HealthDeduct(100f);
+        FighterHealth.HealthDeduct(100f);
         Assert.Equal(2, Constants.enemiesKilled);
         Host.RunSeconds(3.1f);
         Assert.False(Hud.levelFailedScreen.activeSelf);
-        Assert.True(Fixture.Fighter.IsDestroyed);
+        Assert.True(Fighter.IsDestroyed);
     }
 
     [Fact]
@@ -135,14 +136,14 @@ public class OutcomeTests : GamePlayTest
     [InlineData("next", "video showed...")]
     public void Each_moment_asks_the_facade_for_its_advert(string moment, string line)
     {
-        Fixture.WithAdverts = true;
+        new GameObject("AdManager").AddComponent<StreetBrawl.Services.AdMAnagerRemote>();
         StartLevel(level: 2, enemies: 1);
         LevelWriter.Write(LevelFolder, 3);
         Host.Step();
         Host.ClearLog();
         switch (moment)
         {
-            case "start": Host.LoadScene(GamePlayFixture.SceneName); Host.Step(); break;
+            case "start": Host.LoadScene(SceneNames.GamePlay); Host.Step(); break;
             case "menu": Hud.OnMenuPressed(); break;
             case "restart": Hud.OnRestartPressed(); break;
             case "next": Hud.OnNextPressed(); break;

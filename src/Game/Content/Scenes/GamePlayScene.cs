@@ -1,0 +1,64 @@
+using StreetBrawl.Combat;
+using StreetBrawl.Content.Characters;
+using StreetBrawl.Content.Hud;
+using StreetBrawl.Content.Street;
+using StreetBrawl.Play;
+using StreetBrawl.Platform.Rendering;
+using StreetBrawl.World;
+
+namespace StreetBrawl.Content.Scenes;
+
+/// <summary>
+/// "GamePlay": the street, the fighters (all hidden until the spawner shows the chosen one), the enemy and gangster
+/// templates, the camera, the HUD, the instruction text and the level spawner that builds the selected level.
+/// </summary>
+public static class GamePlayScene
+{
+    public static void Build(Scene scene)
+    {
+        AddSunlight();
+        District.Build();
+
+        var fighters = new List<GameObject>();
+        for (int i = 0; i < Fighters.Count; i++) fighters.Add(Fighters.Create(i));
+
+        var rig = new GameObject("CameraRig");
+        rig.AddComponent<CameraRig>();
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.SetParent(rig.transform, false);
+        cameraObject.AddComponent<Camera>().fieldOfView = 55f;
+
+        GamePlayHud hud = GamePlayHud.Build();
+        instructions ins = new GameObject("Instructions").AddComponent<instructions>();
+        ins.text = hud.InstructionText;
+        ins.gamescreen = hud.Hud.gameplayUI;
+        ins.touchControlsUI = hud.Hud.touchControlsUI;
+
+        var finish = new GameObject("Finish");
+        GameObject flag = MeshRenderer.CreatePrimitive(PrimitiveShape.Cylinder, new Color(0.95f, 0.76f, 0.19f, 0.5f), "FinishRing");
+        flag.transform.SetParent(finish.transform, false);
+        flag.transform.localScale = new Vector3(3f, 0.02f, 3f);
+
+        LevelSpawner spawner = new GameObject("LevelSpawner").AddComponent<LevelSpawner>();
+        spawner.Player = fighters;
+        spawner.Enemy = Thugs.Enemy;
+        spawner.Gangster = Thugs.Gangster;
+        spawner.finish = finish;
+        spawner.ins = ins;
+    }
+
+    // Late-afternoon sun low in the west, cool ambient, haze down the avenue.
+    private static void AddSunlight()
+    {
+        RenderSettings.ambientLight = new Color(0.42f, 0.46f, 0.56f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.74f, 0.72f, 0.7f);
+        RenderSettings.fogStartDistance = 40f;
+        RenderSettings.fogEndDistance = 150f;
+        var sun = new GameObject("Sun");
+        Light light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.88f, 0.7f);
+        light.intensity = 1f;
+        sun.transform.rotation = Rotation.Euler(28f, 70f, 0f);
+    }
+}
