@@ -29,6 +29,7 @@ public abstract class GameTest : IDisposable
         AdMAnagerRemote._instance = null;
         RemoteConfigSettings.Source = null;
         LeaderboardSettings.PlayerName = null;
+        StreetBrawl.FrontEnd.ConnectivitySettings.Reset();
         UrlOpener.Launcher = info => { Opened.Add(info.ArgumentList.Single()); return true; };
     }
 
@@ -70,6 +71,7 @@ public abstract class GameTest : IDisposable
         Host.Dispose();
         AdMAnagerRemote._instance = null;
         RemoteConfigSettings.UseEnvironment();
+        StreetBrawl.FrontEnd.ConnectivitySettings.Reset();
         UrlOpener.Launcher = _savedLauncher;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         GC.SuppressFinalize(this);
