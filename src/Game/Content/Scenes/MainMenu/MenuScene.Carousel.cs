@@ -8,8 +8,8 @@ public static partial class MenuScene
     /// <summary>The fighters on sale: the panel's name (its ownership key is "P" + the name), shown name, price in coins, accent.</summary>
     public static readonly (string Panel, string Name, int Price, Color Accent)[] Fighters =
     {
-        ("1", "DEX", 0, FrontEndArt.Red),
-        ("2", "KIRA", 300, FrontEndArt.Cyan),
+        ("1", "DEX", 0, Characters.Fighters.Accent(0)),
+        ("2", "KIRA", 300, Characters.Fighters.Accent(1)),
     };
 
     private static void BuildCarousel(Transform canvas, Menu menu)
@@ -85,7 +85,7 @@ public static partial class MenuScene
         RectTransform panel = UiFactory.Element("3", screen);
         panel.Stretch();
         FighterFigures.Build(2, panel.transform, MenuBackdrop.FighterSpot, new Color(0.08f, 0.08f, 0.1f));
-        Plinth(panel.transform, FrontEndArt.Muted);
+        Plinth(panel.transform, Characters.Fighters.Accent(2));
         Image plate = FrontEndArt.Panel(panel.transform, "ComingSoonPlate", FrontEndArt.PanelDark, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(440f, 140f), blocksClicks: false);
         FrontEndArt.Label(plate.transform, "ComingSoonName", "???", 40, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(420f, 50f), FrontEndArt.Muted);
         FrontEndArt.Label(plate.transform, "ComingSoonText", "A NEW FIGHTER IS ON THE WAY", 24, new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(420f, 32f), FrontEndArt.Yellow);
