@@ -31,6 +31,13 @@ public sealed class GameObject
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
+
+    /// <summary>
+    /// Static scenery: a renderer on this object (the flag is the object's own, not its children's) is merged with the
+    /// other static scenery for drawing once the scene has loaded, and the object should not move afterwards (one that
+    /// moves is drawn on its own, with a warning). Hiding, showing or destroying it is fine.
+    /// </summary>
+    public bool isStatic { get; set; }
     public Transform transform { get; }
     public Scene? scene { get; private set; }
 
