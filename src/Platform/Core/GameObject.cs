@@ -87,8 +87,6 @@ public sealed class GameObject
         }
     }
 
-    internal void SetSceneDirect(Scene? s) => scene = s;
-
     /// <summary>Moves this object and its subtree to another scene's bookkeeping (parenting across scenes).</summary>
     internal void MoveToScene(Scene? target)
     {

@@ -67,8 +67,6 @@ public sealed partial class EngineRuntime
     /// <summary>Every object that exists, in creation order.</summary>
     internal IReadOnlyList<GameObject> Objects => _objects;
 
-    internal int UpdateCount => _update.Count;
-
     internal static void MakeCurrent(EngineRuntime? runtime) => _current = runtime;
 
     // ---- Systems ----

@@ -45,11 +45,7 @@ internal sealed class SceneController
     public event Action<Scene>? Loaded;
     public event Action<Scene>? Unloading;
 
-    public IReadOnlyCollection<string> Names => _builders.Keys;
-
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
-
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     public void RequestLoad(string name)
     {

@@ -123,7 +123,7 @@ public sealed partial class RenderWorld : EngineSystem
     {
         r.Listed = true;
         if (r.Batch is not null) r.Batch.MarkDirty(); // shown again: its batch takes it back
-        else AddIndexed(_renderers, r, ref r.RenderIndex, static (x, i) => x.RenderIndex = i);
+        else AddIndexed(_renderers, r, ref r.RenderIndex);
     }
 
     internal void Remove(MeshRenderer r)
@@ -132,7 +132,7 @@ public sealed partial class RenderWorld : EngineSystem
         if (r.Batch is not null) r.Batch.MarkDirty(); // hidden: its batch is rebuilt without it
         else RemoveIndexed(_renderers, ref r.RenderIndex, static (x, i) => x.RenderIndex = i);
     }
-    internal void AddShadow(BlobShadow s) => AddIndexed(_shadows, s, ref s.RenderIndex, static (x, i) => x.RenderIndex = i);
+    internal void AddShadow(BlobShadow s) => AddIndexed(_shadows, s, ref s.RenderIndex);
     internal void RemoveShadow(BlobShadow s) => RemoveIndexed(_shadows, ref s.RenderIndex, static (x, i) => x.RenderIndex = i);
 
     internal void AddLight(Light l)
@@ -162,7 +162,7 @@ public sealed partial class RenderWorld : EngineSystem
     internal void AddLine(DebugLine line) => _lines.Add(line);
 
     // Swap-with-last removal keeps add and remove O(1) with thousands of renderers; draw order of opaque shapes is free.
-    private static void AddIndexed<T>(List<T> list, T item, ref int index, Action<T, int> setIndex)
+    private static void AddIndexed<T>(List<T> list, T item, ref int index)
     {
         if (index >= 0) return;
         index = list.Count;
