@@ -17,7 +17,7 @@ public sealed class GameObject
         this.name = name;
         transform = new Transform();
         transform.Attach(this);
-        transform.Awakened = true;
+        transform.State = ComponentState.Awake;
         _components.Add(transform);
         EngineRuntime.Current.Register(this);
     }

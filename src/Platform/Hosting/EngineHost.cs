@@ -67,6 +67,17 @@ public abstract class EngineHost : IDisposable
         Log.AddSink(sink);
     }
 
+    /// <summary>
+    /// Where the game goes when a scene's builder throws on a host that does not stop on faults: the handler gets the
+    /// scene's name and returns true once it has asked for another scene (the game's menu, say). Without one, or when
+    /// it returns false, the load ends the run with a <see cref="SceneBuildException"/>.
+    /// </summary>
+    public Func<string, bool>? SceneBuildFailed
+    {
+        get => Runtime.Scenes.BuildFailed;
+        set => Runtime.Scenes.BuildFailed = value;
+    }
+
     /// <summary>Registers a scene's builder under its name.</summary>
     public void RegisterScene(string name, Action<Scene> builder) => Runtime.Scenes.Register(name, builder);
 

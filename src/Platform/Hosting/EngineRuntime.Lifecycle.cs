@@ -1,6 +1,5 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Logging;
 
 namespace StreetBrawl.Platform.Hosting;
 
@@ -55,22 +54,22 @@ public sealed partial class EngineRuntime
 
     internal void OnBehaviourSwitched(Behaviour b)
     {
-        if (b.IsDestroyed || !b.Awakened) return; // an object not yet awake picks the switch up when it wakes
+        if (!b.Awakened) return; // one not yet awake picks the switch up when it wakes; a removed one ignores it
         if (b.enabled && b.gameObject.activeInHierarchy) GoLive(b);
         else GoDead(b);
     }
 
     private void Activate(Component c)
     {
-        if (!c.Awakened)
+        if (c.State == ComponentState.Created)
         {
-            c.Awakened = true;
-            try
+            c.State = ComponentState.Awake;
+            c.EngineAwake();
+            if (c is Behaviour b)
             {
-                c.EngineAwake();
-                if (c is Behaviour b) b.Awake();
+                try { b.Awake(); }
+                catch (Exception e) { ReportFault(e, b, nameof(Behaviour.Awake)); }
             }
-            catch (Exception e) when (!RethrowExceptions) { Log.Exception(e, $"{c}.Awake"); }
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
         }
         if (c.SwitchedOn) GoLive(c);
@@ -80,22 +79,23 @@ public sealed partial class EngineRuntime
     {
         if (c.Live) return;
         c.Live = true;
-        if (c is Behaviour b)
+        if (c is not Behaviour b)
         {
-            var hooks = BehaviourHooks.For(b.GetType());
-            if (hooks.Update) _update.Add(b);
-            if (hooks.FixedUpdate) _fixedUpdate.Add(b);
-            if (hooks.LateUpdate) _lateUpdate.Add(b);
             c.EngineEnable();
-            try { b.OnEnable(); }
-            catch (Exception e) when (!RethrowExceptions) { Log.Exception(e, $"{c}.OnEnable"); }
-            if (!b.Started && !b.StartQueued)
-            {
-                b.StartQueued = true;
-                _startQueue.Add(b);
-            }
+            return;
         }
-        else c.EngineEnable();
+        var hooks = BehaviourHooks.For(b.GetType());
+        if (hooks.Update) _update.Add(b);
+        if (hooks.FixedUpdate) _fixedUpdate.Add(b);
+        if (hooks.LateUpdate) _lateUpdate.Add(b);
+        b.EngineEnable();
+        if (b.State == ComponentState.Awake)
+        {
+            b.State = ComponentState.StartPending;
+            _startQueue.Add(b);
+        }
+        try { b.OnEnable(); }
+        catch (Exception e) { ReportFault(e, b, nameof(Behaviour.OnEnable)); }
     }
 
     private void GoDead(Component c)
@@ -108,7 +108,7 @@ public sealed partial class EngineRuntime
             _fixedUpdate.Remove(b);
             _lateUpdate.Remove(b);
             try { b.OnDisable(); }
-            catch (Exception e) when (!RethrowExceptions) { Log.Exception(e, $"{c}.OnDisable"); }
+            catch (Exception e) { ReportFault(e, b, nameof(Behaviour.OnDisable)); }
         }
         c.EngineDisable();
     }

@@ -24,7 +24,7 @@ public sealed partial class EngineRuntime
         while (_mainThreadWork.TryDequeue(out Action? work))
         {
             try { work(); }
-            catch (Exception e) { ReportException(e, "main-thread completion"); }
+            catch (Exception e) { ReportFault(e, null, "work finished on the main thread"); }
         }
     }
 }

@@ -68,19 +68,8 @@ public sealed partial class EngineRuntime
         // Children first, as their hooks may still look up at their parent.
         foreach (Transform child in obj.transform.Children.ToArray()) MarkDestroyed(child.gameObject);
         Coroutines.StopAllOn(obj);
-        foreach (Component c in obj.Components)
-        {
-            if (c.Awakened)
-            {
-                try
-                {
-                    if (c is Behaviour b) b.OnDestroy();
-                    c.EngineDestroy();
-                }
-                catch (Exception e) when (!RethrowExceptions) { Log.Exception(e, $"{c}.OnDestroy"); }
-            }
-            c.IsDestroyed = true;
-        }
+        List<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++) Retire(components[i]);
         obj.IsDestroyed = true;
         _objectsDirty = true;
     }
@@ -90,17 +79,26 @@ public sealed partial class EngineRuntime
         if (c.IsDestroyed) return;
         GoDead(c);
         if (c is Behaviour b) Coroutines.StopAll(b);
-        if (c.Awakened)
-        {
-            try
-            {
-                if (c is Behaviour bb) bb.OnDestroy();
-                c.EngineDestroy();
-            }
-            catch (Exception e) when (!RethrowExceptions) { Log.Exception(e, $"{c}.OnDestroy"); }
-        }
-        c.IsDestroyed = true;
+        Retire(c);
         c.gameObject.RemoveComponentEntry(c);
+    }
+
+    /// <summary>Runs the destroy hooks of a component that had woken, then marks it destroyed.</summary>
+    private void Retire(Component c)
+    {
+        if (c.IsDestroyed) return;
+        bool woke = c.Awakened;
+        try
+        {
+            if (woke && c is Behaviour b) b.OnDestroy();
+        }
+        catch (Exception e) { ReportFault(e, c, nameof(Behaviour.OnDestroy)); }
+        finally
+        {
+            // Even when a test host stops on the fault, the component is gone from its system and counts as removed.
+            if (woke) c.EngineDestroy();
+            c.State = ComponentState.Destroyed;
+        }
     }
 
     internal void RemoveScene(Scene scene)

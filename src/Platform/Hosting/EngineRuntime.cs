@@ -28,8 +28,8 @@ public sealed partial class EngineRuntime
 
     internal EngineRuntime()
     {
-        Coroutines = new CoroutineScheduler(ReportException);
-        DelayedCalls = new DelayedCalls(ReportException);
+        Coroutines = new CoroutineScheduler(ReportFault);
+        DelayedCalls = new DelayedCalls(ReportFault);
         Scenes = new SceneController(this);
         Scenes.Loaded += s => { for (int si = 0; si < _systems.Count; si++) _systems[si].SceneLoaded(s); };
         Scenes.Unloading += s => { for (int si = 0; si < _systems.Count; si++) _systems[si].SceneUnloading(s); };
@@ -52,9 +52,6 @@ public sealed partial class EngineRuntime
     internal SceneController Scenes { get; }
     internal Input.InputState Input { get; }
     internal int MainThreadId { get; }
-
-    /// <summary>When set, an exception thrown by game code stops the frame (tests); otherwise it is logged and play goes on.</summary>
-    public bool RethrowExceptions { get; set; }
 
     /// <summary>Every object that exists, in creation order.</summary>
     internal IReadOnlyList<GameObject> Objects => _objects;

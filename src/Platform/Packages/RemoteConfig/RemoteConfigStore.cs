@@ -105,7 +105,7 @@ internal sealed class RemoteConfigStore : EngineSystem
         foreach (Delegate handler in FetchCompleted.GetInvocationList())
         {
             try { ((Action<ConfigResponse>)handler)(response); }
-            catch (Exception e) { _runtime.ReportException(e, "a remote configuration fetch-completed handler"); }
+            catch (Exception e) { _runtime.ReportFault(e, handler.Target, "remote configuration fetch-completed handler"); }
         }
     }
 
