@@ -93,6 +93,12 @@ public static class Program
             Console.Error.WriteLine($"streetbrawl: {e.Message}");
             return 1;
         }
+        catch (SceneBuildException e)
+        {
+            // The menu itself could not be built, so there is nowhere to return to; the fault is in the log already.
+            Console.Error.WriteLine($"streetbrawl: {e.Message}; details are in {Path.Combine(folder, DataPaths.LogFileName)}");
+            return 1;
+        }
         catch (Exception e)
         {
             // A fault inside the engine itself: every save is already on disk, so say what happened and stop cleanly.

@@ -23,5 +23,6 @@ public static class GameContent
         Play.Constants.ResetForNewProcess();
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
+        host.SceneBuildFailed = FrontEnd.MenuFallback.ReturnToMenu;
     }
 }
