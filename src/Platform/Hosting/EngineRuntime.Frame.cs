@@ -36,12 +36,12 @@ public sealed partial class EngineRuntime
         Coroutines.Tick();
         DelayedCalls.Tick();
 
-        for (int si = 0; si < _systems.Count; si++) _systems[si].Animate(scaled);
-        for (int si = 0; si < _systems.Count; si++) _systems[si].Navigate(scaled);
+        foreach (EngineSystem s in _systems) s.Animate(scaled);
+        foreach (EngineSystem s in _systems) s.Navigate(scaled);
 
         RunPhase(_lateUpdate, BehaviourHooks.LateUpdatePhase);
 
-        for (int si = 0; si < _systems.Count; si++) _systems[si].Draw();
+        foreach (EngineSystem s in _systems) s.Draw();
 
         EndOfFrame();
     }
@@ -62,7 +62,7 @@ public sealed partial class EngineRuntime
             try
             {
                 RunPhase(_fixedUpdate, BehaviourHooks.FixedUpdatePhase);
-                for (int si = 0; si < _systems.Count; si++) _systems[si].FixedStep(step);
+                foreach (EngineSystem s in _systems) s.FixedStep(step);
             }
             finally
             {

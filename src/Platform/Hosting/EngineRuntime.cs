@@ -31,8 +31,8 @@ public sealed partial class EngineRuntime
         Coroutines = new CoroutineScheduler(ReportFault);
         DelayedCalls = new DelayedCalls(ReportFault);
         Scenes = new SceneController(this);
-        Scenes.Loaded += s => { for (int si = 0; si < _systems.Count; si++) _systems[si].SceneLoaded(s); };
-        Scenes.Unloading += s => { for (int si = 0; si < _systems.Count; si++) _systems[si].SceneUnloading(s); };
+        Scenes.Loaded += scene => { foreach (EngineSystem s in _systems) s.SceneLoaded(scene); };
+        Scenes.Unloading += scene => { foreach (EngineSystem s in _systems) s.SceneUnloading(scene); };
         Input = new Input.InputState();
         Pointer = new UI.PointerRouter(this);
         InputPhase += () => Pointer.Route(Input.PointerEvents);

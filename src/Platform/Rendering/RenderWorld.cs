@@ -12,6 +12,8 @@ namespace StreetBrawl.Platform.Rendering;
 /// </summary>
 public sealed partial class RenderWorld : EngineSystem
 {
+    protected internal override int Order => SystemOrder.Particles;
+
     private static readonly Color DefaultAmbient = new(0.38f, 0.4f, 0.46f);
     private static readonly Color DefaultFog = new(0.62f, 0.7f, 0.8f);
     private static readonly Color DefaultHorizon = new(0.72f, 0.8f, 0.88f);

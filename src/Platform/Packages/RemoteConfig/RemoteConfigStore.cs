@@ -11,6 +11,8 @@ namespace StreetBrawl.Platform.Packages.RemoteConfig;
 /// </summary>
 internal sealed class RemoteConfigStore : EngineSystem
 {
+    protected internal override int Order => SystemOrder.Services;
+
     private readonly EngineRuntime _runtime = EngineRuntime.Current;
     private Dictionary<string, object> _values;
 
