@@ -78,10 +78,10 @@ public static class Program
             ExitAfter = options.ExitAfter,
             RecordPath = options.RecordPath,
         };
-        ApplyServiceOptions(options);
         try
         {
             using var window = new DesktopHost(host, desktop);
+            ApplyServiceOptions(options); // after the host, which starts every setting from its default
             Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
             GameContent.Register(window);
             ApplySelections(options);

@@ -1,7 +1,6 @@
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Storage;
-using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Hosting;
 
@@ -21,10 +20,7 @@ public abstract class EngineHost : IDisposable
         if (EngineRuntime.HasCurrent)
             throw new InvalidOperationException("Another host is still running; dispose it before making a new one.");
         Options = options;
-        Time.Reset();
-        Resources.Clear();
-        Core.Random.InitState(options.Seed);
-        Physics.Physics.gravity = new System.Numerics.Vector3(0f, -9.81f, 0f);
+        ProcessState.Reset(options.Seed);
         Runtime = new EngineRuntime { RethrowExceptions = options.RethrowExceptions };
         EngineRuntime.MakeCurrent(Runtime);
 
