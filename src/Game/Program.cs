@@ -112,7 +112,11 @@ public static class Program
     internal static void ApplyServiceOptions(LaunchOptions options)
     {
         if (options.RemoteConfig is not null) RemoteConfigSettings.Source = options.RemoteConfig;
-        if (options.PlayerName is not null) LeaderboardSettings.PlayerName = options.PlayerName;
+        if (options.PlayerName is not null)
+        {
+            LeaderboardSettings.PlayerName = options.PlayerName;
+            LeaderboardService.SignIn();
+        }
     }
 
     /// <summary>The development shortcuts into a level: what the menu would have chosen.</summary>
