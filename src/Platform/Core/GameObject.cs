@@ -17,7 +17,7 @@ public sealed class GameObject
         this.name = name;
         transform = new Transform();
         transform.Attach(this);
-        transform.Awakened = true;
+        transform.State = ComponentState.Awake;
         _components.Add(transform);
         EngineRuntime.Current.Register(this);
     }
@@ -86,8 +86,6 @@ public sealed class GameObject
             c.SetShown(shown && c._activeSelf);
         }
     }
-
-    internal void SetSceneDirect(Scene? s) => scene = s;
 
     /// <summary>Moves this object and its subtree to another scene's bookkeeping (parenting across scenes).</summary>
     internal void MoveToScene(Scene? target)

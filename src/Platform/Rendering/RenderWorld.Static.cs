@@ -73,7 +73,7 @@ public sealed partial class RenderWorld
         if (batch is null) return;
         r.Batch = null;
         batch.MarkDirty();
-        if (!destroyed && r.Listed) AddIndexed(_renderers, r, ref r.RenderIndex, static (x, i) => x.RenderIndex = i);
+        if (!destroyed && r.Listed) AddIndexed(_renderers, r, ref r.RenderIndex);
         if (destroyed) r.Listed = false;
     }
 

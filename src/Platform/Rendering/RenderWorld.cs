@@ -12,6 +12,8 @@ namespace StreetBrawl.Platform.Rendering;
 /// </summary>
 public sealed partial class RenderWorld : EngineSystem
 {
+    protected internal override int Order => SystemOrder.Particles;
+
     private static readonly Color DefaultAmbient = new(0.38f, 0.4f, 0.46f);
     private static readonly Color DefaultFog = new(0.62f, 0.7f, 0.8f);
     private static readonly Color DefaultHorizon = new(0.72f, 0.8f, 0.88f);
@@ -123,7 +125,7 @@ public sealed partial class RenderWorld : EngineSystem
     {
         r.Listed = true;
         if (r.Batch is not null) r.Batch.MarkDirty(); // shown again: its batch takes it back
-        else AddIndexed(_renderers, r, ref r.RenderIndex, static (x, i) => x.RenderIndex = i);
+        else AddIndexed(_renderers, r, ref r.RenderIndex);
     }
 
     internal void Remove(MeshRenderer r)
@@ -132,7 +134,7 @@ public sealed partial class RenderWorld : EngineSystem
         if (r.Batch is not null) r.Batch.MarkDirty(); // hidden: its batch is rebuilt without it
         else RemoveIndexed(_renderers, ref r.RenderIndex, static (x, i) => x.RenderIndex = i);
     }
-    internal void AddShadow(BlobShadow s) => AddIndexed(_shadows, s, ref s.RenderIndex, static (x, i) => x.RenderIndex = i);
+    internal void AddShadow(BlobShadow s) => AddIndexed(_shadows, s, ref s.RenderIndex);
     internal void RemoveShadow(BlobShadow s) => RemoveIndexed(_shadows, ref s.RenderIndex, static (x, i) => x.RenderIndex = i);
 
     internal void AddLight(Light l)
@@ -162,7 +164,7 @@ public sealed partial class RenderWorld : EngineSystem
     internal void AddLine(DebugLine line) => _lines.Add(line);
 
     // Swap-with-last removal keeps add and remove O(1) with thousands of renderers; draw order of opaque shapes is free.
-    private static void AddIndexed<T>(List<T> list, T item, ref int index, Action<T, int> setIndex)
+    private static void AddIndexed<T>(List<T> list, T item, ref int index)
     {
         if (index >= 0) return;
         index = list.Count;

@@ -24,17 +24,20 @@ public static class LeaderboardService
     /// <summary>Whether a local player is signed in.</summary>
     public static bool IsSignedIn => LocalPlayer is not null;
 
-    /// <summary>The signed-in player's name, or null.</summary>
-    public static string? LocalPlayer
+    /// <summary>The signed-in player's name, or null: the name given for this run, else the one remembered.</summary>
+    public static string? LocalPlayer => Normalise(LeaderboardSettings.PlayerName) ?? Normalise(Store.GetPlayer());
+
+    /// <summary>
+    /// Signs in the player named for this run and remembers the name, so later runs without one stay signed in as
+    /// the same player; returns the signed-in player, or null.
+    /// </summary>
+    public static string? SignIn()
     {
-        get
-        {
-            LeaderboardStore store = Store;
-            string? given = Normalise(LeaderboardSettings.PlayerName);
-            if (given is null) return Normalise(store.GetPlayer());
-            if (store.GetPlayer() != given) store.SetPlayer(given);
-            return given;
-        }
+        LeaderboardStore store = Store;
+        string? given = Normalise(LeaderboardSettings.PlayerName);
+        if (given is null) return Normalise(store.GetPlayer());
+        if (store.GetPlayer() != given) store.SetPlayer(given);
+        return given;
     }
 
     /// <summary>
@@ -45,7 +48,7 @@ public static class LeaderboardService
     {
         EngineRuntime runtime = EngineRuntime.Current;
         bool ok = false;
-        string? player = LocalPlayer;
+        string? player = SignIn();
         if (string.IsNullOrWhiteSpace(leaderboardId)) Log.Warning("Leaderboard: a score was reported without a leaderboard identifier; it is not kept.");
         else if (player is null) Log.Warning("Leaderboard: a score was reported with nobody signed in; it is not kept.");
         else ok = Store.ReportBest(leaderboardId, player, score);
