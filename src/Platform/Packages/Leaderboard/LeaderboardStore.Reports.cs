@@ -39,7 +39,7 @@ internal sealed partial class LeaderboardStore
     public void Report(string leaderboardId, string player, bool remember, long score, Action<bool>? answer)
     {
         if (remember) KnowRemembered(player);
-        Enqueue(() => Keep(leaderboardId, player, score, remember), answer);
+        Enqueue(warn => Keep(leaderboardId, player, score, remember, warn), answer);
     }
 
     /// <summary>Queues keeping <paramref name="player"/> as the remembered name, unless it is already.</summary>
@@ -47,7 +47,7 @@ internal sealed partial class LeaderboardStore
     {
         if (_rememberedKnown && _remembered == player) return;
         KnowRemembered(player);
-        Enqueue(() => KeepPlayer(player), null);
+        Enqueue(warn => KeepPlayer(player, warn), null);
     }
 
     private void KnowRemembered(string player)
@@ -56,16 +56,23 @@ internal sealed partial class LeaderboardStore
         _rememberedKnown = true;
     }
 
-    /// <summary>Runs file work on the worker after what is queued; its answer goes to the main thread.</summary>
-    private void Enqueue(Func<bool> work, Action<bool>? answer)
+    /// <summary>Runs file work on the worker after what is queued; its warnings and its answer go to the main thread.</summary>
+    private void Enqueue(Func<Action<string>, bool> work, Action<bool>? answer)
     {
         EngineRuntime runtime = _runtime;
         lock (_queueGate)
         {
             _reports = _reports.ContinueWith(previous =>
             {
-                bool done = work();
-                if (answer is not null) runtime.Post(() => answer(done));
+                // The log is the main thread's: the worker's warnings travel with the answer.
+                var warnings = new List<string>();
+                bool done = work(warnings.Add);
+                if (warnings.Count == 0 && answer is null) return;
+                runtime.Post(() =>
+                {
+                    foreach (string warning in warnings) Log.Warning(warning);
+                    answer?.Invoke(done);
+                });
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }

@@ -33,7 +33,7 @@ internal sealed partial class LeaderboardStore : EngineSystem
     /// Keeps the higher of the held best and <paramref name="score"/>, and the player's name for later runs when
     /// <paramref name="remember"/> is set, in one commit; false when it could not be written.
     /// </summary>
-    private bool Keep(string leaderboardId, string player, long score, bool remember) => Run(file =>
+    private bool Keep(string leaderboardId, string player, long score, bool remember, Action<string> warn) => Run(file =>
     {
         file.Execute("BEGIN IMMEDIATE;");
         try
@@ -54,14 +54,14 @@ internal sealed partial class LeaderboardStore : EngineSystem
             throw;
         }
         return true;
-    }, false, "save the score", SqliteFile.BackgroundLockWait, setAsideDamage: true);
+    }, false, "save the score", SqliteFile.BackgroundLockWait, warn, setAsideDamage: true);
 
     public long? GetBest(string leaderboardId, string player) => Run(file =>
     {
         using SqliteStatement query = file.Prepare("SELECT score FROM scores WHERE board = $board AND player = $player;");
         query.Bind("$board", leaderboardId).Bind("$player", player);
         return query.Step() && query.IsInteger(0) ? query.GetInt64(0) : (long?)null;
-    }, null, "read a score", SqliteFile.MainThreadLockWait);
+    }, null, "read a score", SqliteFile.MainThreadLockWait, Log.Warning);
 
     public IReadOnlyList<LeaderboardEntry> GetTop(string leaderboardId, int count) => Run(file =>
     {
@@ -70,7 +70,7 @@ internal sealed partial class LeaderboardStore : EngineSystem
         var list = new List<LeaderboardEntry>();
         while (query.Step()) list.Add(new LeaderboardEntry(query.GetText(0), query.GetInt64(1)));
         return (IReadOnlyList<LeaderboardEntry>)list;
-    }, Array.Empty<LeaderboardEntry>(), "read the scores", SqliteFile.MainThreadLockWait);
+    }, Array.Empty<LeaderboardEntry>(), "read the scores", SqliteFile.MainThreadLockWait, Log.Warning);
 
     private string? ReadPlayer(out bool read)
     {
@@ -82,19 +82,23 @@ internal sealed partial class LeaderboardStore : EngineSystem
             string? name = query.Step() && !query.IsNull(0) ? query.GetText(0) : null;
             ok = true;
             return name;
-        }, null, "read the player name", SqliteFile.MainThreadLockWait);
+        }, null, "read the player name", SqliteFile.MainThreadLockWait, Log.Warning);
         read = ok;
         return player;
     }
 
-    private bool KeepPlayer(string player) => Run(file =>
+    private bool KeepPlayer(string player, Action<string> warn) => Run(file =>
     {
         using SqliteStatement name = file.Prepare("INSERT INTO profile (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;");
         name.Bind("$key", PlayerKey).Bind("$value", player).Run();
         return true;
-    }, false, "remember the player name", SqliteFile.BackgroundLockWait, setAsideDamage: true);
+    }, false, "remember the player name", SqliteFile.BackgroundLockWait, warn, setAsideDamage: true);
 
-    private T Run<T>(Func<SqliteFile, T> work, T onFailure, string what, int lockWait, bool setAsideDamage = false)
+    /// <summary>
+    /// Runs one operation on a fresh connection; a failure gives <paramref name="onFailure"/> and one line to
+    /// <paramref name="warn"/> (the log on the main thread; the worker hands its lines to the main thread).
+    /// </summary>
+    private T Run<T>(Func<SqliteFile, T> work, T onFailure, string what, int lockWait, Action<string> warn, bool setAsideDamage = false)
     {
         for (int attempt = 0; attempt < 2; attempt++)
         {
@@ -105,14 +109,14 @@ internal sealed partial class LeaderboardStore : EngineSystem
             }
             catch (SqliteException e)
             {
-                if (attempt == 0 && setAsideDamage && SqliteFile.IsDamage(e) && File.Exists(FilePath) && SetAside(e.Message)) continue;
+                if (attempt == 0 && setAsideDamage && SqliteFile.IsDamage(e) && File.Exists(FilePath) && SetAside(e.Message, warn)) continue;
                 string state = SqliteFile.IsLocked(e) ? "; the file is in use by another program" : "";
-                Log.Warning($"Leaderboard could not {what} in {FilePath} ({e.Message}){state}.");
+                warn($"Leaderboard could not {what} in {FilePath} ({e.Message}){state}.");
                 return onFailure;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Leaderboard could not {what} in {FilePath} ({e.Message}).");
+                warn($"Leaderboard could not {what} in {FilePath} ({e.Message}).");
                 return onFailure;
             }
         }
@@ -138,15 +142,15 @@ internal sealed partial class LeaderboardStore : EngineSystem
         }
     }
 
-    private bool SetAside(string reason)
+    private bool SetAside(string reason, Action<string> warn)
     {
         string? aside = SqliteFile.SetAside(FilePath, out string? failure);
         if (aside is null)
         {
-            Log.Warning($"Leaderboard scores {FilePath} are damaged ({reason}) and could not be moved aside ({failure}).");
+            warn($"Leaderboard scores {FilePath} are damaged ({reason}) and could not be moved aside ({failure}).");
             return false;
         }
-        Log.Warning($"Leaderboard scores {FilePath} were damaged ({reason}); the file was moved to {aside} and a new one is started.");
+        warn($"Leaderboard scores {FilePath} were damaged ({reason}); the file was moved to {aside} and a new one is started.");
         return true;
     }
 }
