@@ -134,7 +134,15 @@ public sealed partial class SettingsStore
                 SqliteStatement statement = _values.TryGetValue(key, out int value)
                     ? upsert.Bind("$key", key).Bind("$value", value)
                     : delete.Bind("$key", key);
-                statement.Run();
+                try
+                {
+                    statement.Run();
+                }
+                catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_ERROR or SQLitePCL.raw.SQLITE_CONSTRAINT or SQLitePCL.raw.SQLITE_MISMATCH)
+                {
+                    // Our own row refused (a key column of another type, a check, a trigger): no later try can succeed.
+                    throw SqliteFile.Unusable($"its settings table cannot be used: {e.Message}");
+                }
                 statement.Reset();
             }
             file.Execute("COMMIT;");

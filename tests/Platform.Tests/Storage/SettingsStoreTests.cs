@@ -166,16 +166,19 @@ public class SettingsStoreTests : IDisposable
     [InlineData("CREATE TABLE settings (key TEXT, value INTEGER); INSERT INTO settings VALUES ('currentLevel', 9);", "cannot be used")]
     [InlineData("CREATE TABLE saved (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO saved VALUES ('currentLevel', 9); CREATE VIEW settings AS SELECT * FROM saved;", "cannot be used")]
     [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, amount INTEGER); INSERT INTO settings VALUES ('currentLevel', 9);", "cannot be used")]
+    [InlineData("CREATE TABLE settings (key INTEGER PRIMARY KEY, value INTEGER);", "datatype mismatch")]
+    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER CHECK (value < 0));", "CHECK constraint failed")]
     public void A_settings_table_the_store_cannot_use_is_damage_set_aside_and_later_saves_persist(string sql, string reason)
     {
         WriteDatabase(sql);
         using (var store = new SettingsStore(_folder))
         {
             Assert.Equal(1, store.GetInt("currentLevel", 1));
+            store.SetInt("currentLevel", 2); // the last two tables only show it when a value goes in
             Assert.NotNull(store.SetAsidePath);
+            Assert.False(store.IsWaitingForFile);
             Assert.Equal(1, Warnings("damaged"));
             Assert.Equal(1, Warnings(reason));
-            store.SetInt("currentLevel", 2);
         }
         using var reopened = new SettingsStore(_folder);
         Assert.Equal(2, reopened.GetInt("currentLevel", 1));
