@@ -103,6 +103,7 @@ public abstract class EngineHost : IDisposable
         {
             Log.Exception(e, "shutting the scenes down");
         }
+        Runtime.CloseSystems();
         Runtime.SettingsStore?.Dispose();
         foreach (ILogSink sink in _sinks)
         {
