@@ -1,3 +1,4 @@
+using StreetBrawl.Content.Scenes;
 using StreetBrawl.Services;
 
 namespace StreetBrawl.Play;
@@ -37,7 +38,7 @@ public sealed partial class Hudscript
         AdMAnagerRemote._instance?.showInterstitial();
         buttonClickedSound.Play();
         Time.timeScale = 1f;
-        SceneManager.LoadScene("MenuScene");
+        SceneManager.LoadScene(SceneNames.MenuScene);
     }
 
     /// <summary>Plays the level again through the loading screen, with an interstitial advert.</summary>
@@ -46,7 +47,7 @@ public sealed partial class Hudscript
         if (LeaveStarted) return;
         AdMAnagerRemote._instance?.showInterstitial();
         buttonClickedSound.Play();
-        SceneManager.LoadScene("LoadingScene");
+        SceneManager.LoadScene(SceneNames.LoadingScene);
     }
 
     /// <summary>Opens the next level (the last one again at 20) straight away, with a rewarded video.</summary>
@@ -55,7 +56,7 @@ public sealed partial class Hudscript
         if (LeaveStarted) return;
         AdMAnagerRemote._instance?.showRewardedVideo();
         buttonClickedSound.Play();
-        if (Constants.selectedLevel < 20) Constants.selectedLevel++;
-        SceneManager.LoadSceneAsync("GamePlay");
+        if (Constants.selectedLevel < GameData.MaxLevel) Constants.selectedLevel++;
+        SceneManager.LoadSceneAsync(SceneNames.GamePlay);
     }
 }

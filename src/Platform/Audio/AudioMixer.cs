@@ -38,6 +38,8 @@ public static class AudioMixer
 
     private sealed class MixerState : EngineSystem
     {
+        protected internal override int Order => SystemOrder.Services;
+
         public float Music = 1f, Effects = 1f;
         public int Version;
     }

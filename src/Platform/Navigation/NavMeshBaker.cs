@@ -16,6 +16,9 @@ internal static class NavMeshBaker
 
     private static int _version;
 
+    /// <summary>Numbers bakes from 1 again under a new host.</summary>
+    internal static void RestartVersions() => _version = 0;
+
     /// <summary>Where a collider the grid was baked from stood, to tell later whether a bake would come out the same.</summary>
     internal readonly record struct BakeInput(Collider Collider, Vector3 Center, Vector3 Size, Quaternion Rotation);
 
