@@ -22,16 +22,7 @@ public sealed class LevelIndex : Behaviour
             levels[unlockedLevels - 1].transform.GetChild(0).gameObject.SetActive(true);
     }
 
-    protected override void Update()
-    {
-        for (int i = 1; i <= unlockedLevels && i <= levels.Count; i++)
-        {
-            GameObject entry = levels[i - 1];
-            Button? button = entry.GetComponent<Button>();
-            if (button is not null) button.interactable = true;
-            if (entry.transform.childCount > 1) entry.transform.GetChild(1).gameObject.SetActive(false);
-        }
-    }
+    protected override void Update() => ListUnlock.Run(levels, unlockedLevels, 1);
 
     /// <summary>
     /// A level button, passing its level number: an interstitial advert, the level into play, then the loading

@@ -14,14 +14,5 @@ public sealed class MissionSelection : Behaviour
 
     protected override void Awake() => unlockedMissions = GameData.GetCurrentMission();
 
-    protected override void Update()
-    {
-        for (int i = 1; i <= unlockedMissions && i <= levelsContent.Count; i++)
-        {
-            GameObject entry = levelsContent[i - 1];
-            Button? button = entry.GetComponent<Button>();
-            if (button is not null) button.interactable = true;
-            if (entry.transform.childCount > 0) entry.transform.GetChild(0).gameObject.SetActive(false);
-        }
-    }
+    protected override void Update() => ListUnlock.Run(levelsContent, unlockedMissions, 0);
 }
