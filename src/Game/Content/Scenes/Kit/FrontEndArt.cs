@@ -91,7 +91,7 @@ public static class FrontEndArt
     /// <summary>A loading bar with its frame and percentage label; the fill starts empty.</summary>
     public static (Image Fill, Text Label) LoadingBar(Transform parent, string name, Vector2 anchor, Vector2 position, float width)
     {
-        Image frame = Panel(parent, name + "Frame", PanelSolid, anchor, position, new Vector2(width, 30f), blocksClicks: false);
+        Image frame = Panel(parent, name + "Frame", new Color(0.2f, 0.22f, 0.28f), anchor, position, new Vector2(width, 30f), blocksClicks: false);
         Image fill = UiFactory.Panel(name, frame.transform, Red);
         fill.rectTransform!.Stretch(4f);
         fill.raycastTarget = false;

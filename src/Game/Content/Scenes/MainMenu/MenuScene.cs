@@ -121,7 +121,7 @@ public static partial class MenuScene
 
     private static void BuildLoadingOverlay(Transform canvas, Menu menu)
     {
-        Image overlay = UiFactory.Panel("LoadingPanel", canvas, new Color(0.05f, 0.06f, 0.09f, 0.97f));
+        Image overlay = UiFactory.Panel("LoadingPanel", canvas, new Color(0.05f, 0.06f, 0.09f));
         overlay.rectTransform!.Stretch();
         Title.Build(overlay.transform, new Vector2(0f, -90f), 88);
         FrontEndArt.Label(overlay.transform, "LoadingWord", "LOADING", 30, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 40f), FrontEndArt.Muted);
