@@ -11,15 +11,14 @@ using Transform = StreetBrawl.Platform.Core.Transform;
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws the user interface model over the world: each root canvas, lowest sorting order first (later-made on top
-/// among equals, as the pointer routing decides), its elements in hierarchy order, scaled from 1280 x 720 to the
-/// window keeping the aspect.
+/// Draws the user interface model over the world: each root canvas in the runtime's <see cref="CanvasRegistry"/>
+/// order (the pointer routing reads the same list from the top), its elements in hierarchy order, scaled from
+/// 1280 x 720 to the window keeping the aspect.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
     private readonly FontLibrary _fonts = new();
     private readonly PictureCache _pictures = new();
-    private readonly List<Canvas> _canvases = new();
     private float _scale;
     private Vector2 _offset;
 
@@ -32,28 +31,17 @@ internal sealed class UiPainter : IDisposable
     {
         (_scale, _offset) = Canvas.FitToWindow(windowWidth, windowHeight);
         LastElementCount = 0;
-        CollectCanvases(runtime);
         // Fans and flipped fills may wind either way; the UI has no back faces to hide.
         Rlgl.DisableBackfaceCulling();
-        foreach (Canvas c in _canvases) DrawNode(c.transform);
+        CanvasRegistry canvases = runtime.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            if (CanvasRegistry.IsDrawnRoot(c)) DrawNode(c.transform);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _pictures.EndFrame();
-    }
-
-    private void CollectCanvases(EngineRuntime runtime)
-    {
-        _canvases.Clear();
-        foreach (GameObject o in runtime.Objects)
-        {
-            if (o.IsDestroyed || !o.activeInHierarchy || o.scene is not { isLoaded: true }) continue;
-            Canvas? c = o.GetComponent<Canvas>();
-            if (c is { enabled: true } && o.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null) _canvases.Add(c);
-        }
-        // Stable by sorting order, so among equals the later-made canvas is drawn later, on top.
-        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-        _canvases.Clear();
-        _canvases.AddRange(ordered);
     }
 
     private void DrawNode(Transform node)
