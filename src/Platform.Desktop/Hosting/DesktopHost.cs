@@ -16,7 +16,7 @@ namespace StreetBrawl.Platform.Desktop.Hosting;
 
 /// <summary>
 /// The engine in a window: frames run on the real clock (a stall is clamped by the engine), the devices feed input
-/// through one table, the world and the user interface are drawn at the end of each frame, and sound goes to
+/// through the engine's input map, the world and the user interface are drawn at the end of each frame, and sound goes to
 /// raylib's device when there is one. When recording or replaying, frames have a fixed length so a replay with the
 /// same seed is exact.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class DesktopHost : EngineHost
     private readonly DesktopOptions _desktop;
     private readonly FramePainter _painter;
     private readonly RaylibAudioOutput? _audio;
-    private readonly DeviceInput _devices = new();
+    private readonly DeviceInput _devices;
     private readonly InputFeed _feed;
     private bool _closed;
 
@@ -66,6 +66,7 @@ public sealed class DesktopHost : EngineHost
         if (!_painter.World.ShaderIsValid) Log.Error("The world shader did not compile; shapes will not be drawn.");
         Runtime.AddSystem(_painter);
         _feed = Runtime.Input.AddFeed("devices");
+        _devices = new DeviceInput(Runtime.Input.Map);
         if (desktop.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
