@@ -83,6 +83,8 @@ public static class Program
         {
             using var window = new DesktopHost(host, desktop);
             Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
+            // The terminal's one line of its own: the rest of what the game notes is in the log file.
+            Console.Out.WriteLine($"StreetBrawl {Version}: seed {seed}, scene '{scene}'; log in {Path.Combine(folder, DataPaths.LogFileName)}");
             GameContent.Register(window);
             window.LoadScene(scene);
             return window.Run(replay);

@@ -39,12 +39,15 @@ public sealed class DesktopHost : EngineHost
             throw new DesktopUnavailableException(noDisplay);
         }
         RaylibLog.Install();
+        // What the GL driver and the sound library print for themselves goes to the log file, not the terminal.
+        NativeErrorCapture native = NativeErrorCapture.Start();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (desktop.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(320, desktop.Width), Math.Max(180, desktop.Height), "StreetBrawl");
         if (!Raylib.IsWindowReady())
         {
+            LogNative(native.Stop());
             RaylibLog.Release();
             _closed = true;
             Dispose();
@@ -60,14 +63,21 @@ public sealed class DesktopHost : EngineHost
             _audio = new RaylibAudioOutput();
             AudioOutput.Device = _audio;
         }
+        IReadOnlyList<string> nativeLines = native.Stop();
         _painter = new FramePainter(Runtime);
         WriteHeader();
         RaylibLog.Release();
+        LogNative(nativeLines);
         if (!_painter.World.ShaderIsValid) Log.Error("The world shader did not compile; shapes will not be drawn.");
         Runtime.AddSystem(_painter);
         _feed = Runtime.Input.AddFeed("devices");
         _devices = new DeviceInput(Runtime.Input.Map);
         if (desktop.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void LogNative(IReadOnlyList<string> lines)
+    {
+        foreach (string line in lines) Log.WriteLibrary(LogLevel.Warning, "native: " + line);
     }
 
     /// <summary>The drawing step, for tools that want its counts.</summary>
@@ -171,7 +181,7 @@ public sealed class DesktopHost : EngineHost
             // Sources still stop as their scene is removed below; they must find no device by then.
             AudioOutput.Device = null;
             _audio?.Dispose();
-            Raylib.CloseAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             _painter.Dispose();
             Raylib.CloseWindow();
         }
