@@ -73,6 +73,7 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            FrameRateCap = options.FrameRateCap,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
             ExitAfter = options.ExitAfter,

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>The scene to start in; null starts the game's first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Frames a second at most when the display does not hold them; 0 for no cap; null for the setting or the display's rate.</summary>
+    public int? FrameRateCap { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Seconds into the run at which the screenshot is taken.</summary>

@@ -27,6 +27,7 @@ public sealed class DesktopHost : EngineHost
     private readonly RaylibAudioOutput? _audio;
     private readonly DeviceInput _devices;
     private readonly InputFeed _feed;
+    private readonly StopSignals _signals = new();
     private bool _closed;
 
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options)
@@ -115,13 +116,17 @@ public sealed class DesktopHost : EngineHost
         bool fixedFrames = recording || replay is not null;
         float frameLength = replay?.FrameLength ?? _desktop.FixedFrameLength;
         var record = recording ? new InputRecording { Seed = Options.Seed, FrameLength = frameLength, Scene = ActiveSceneName } : null;
-        // Fixed frames would otherwise run as fast as the machine can draw (Xvfb has no vertical sync): pace them to
-        // the real clock, so a recorded session is played at the speed it is seen, and its replay is watchable.
-        if (fixedFrames) Raylib.SetTargetFPS(Math.Max(1, (int)MathF.Round(1f / frameLength)));
+        // Fixed frames keep their own rate, so a recorded session plays at the speed it was seen; other frames are
+        // capped when the display does not hold them to its refresh rate itself.
+        var (rate, reason) = FramePacer.Choose(fixedFrames ? frameLength : null, _desktop.FrameRateCap, SettingsStore,
+            Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        var pacer = new FramePacer(rate);
+        Log.Info(rate == 0 ? $"Frame rate: uncapped ({reason})" : $"Frame rate: at most {rate} a second ({reason}){(_desktop.VSync ? ", vertical sync asked for" : "")}");
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, lastFlush = 0;
         bool shot = false;
-        for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
+        int frame = 0;
+        for (; !Raylib.WindowShouldClose() && !_signals.StopRequested; frame++)
         {
             double now = clock.Elapsed.TotalSeconds;
             float real = (float)(now - last);
@@ -145,7 +150,16 @@ public sealed class DesktopHost : EngineHost
                 shot = true;
             }
             if (_desktop.ExitAfter is { } limit && Time.unscaledTime >= limit) break;
+            if (now - lastFlush >= 1.0)
+            {
+                Log.Flush(); // counts of lines that stopped repeating
+                lastFlush = now;
+            }
+            pacer.Pace(clock, now);
         }
+        if (_signals.Received is { } signal) Log.Info($"Closing on {signal}");
+        double ran = clock.Elapsed.TotalSeconds;
+        Log.Info(FormattableString.Invariant($"Ran {frame} frames in {ran:0.0} s ({(ran > 0 ? frame / ran : 0):0.0} a second)"));
         // A run that ends before its screenshot was due (closed early, or a default time past --exit-after) still
         // leaves the picture it was asked for: the last frame is still on screen.
         if (!shot && _desktop.ScreenshotPath is not null) Screenshots.SaveWindow(_desktop.ScreenshotPath);
@@ -185,6 +199,7 @@ public sealed class DesktopHost : EngineHost
             _painter.Dispose();
             Raylib.CloseWindow();
         }
+        _signals.Dispose();
         base.Dispose();
     }
 }
