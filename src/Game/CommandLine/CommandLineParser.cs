@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using StreetBrawl.Platform.Desktop.Hosting;
 
 namespace StreetBrawl.CommandLine;
 
@@ -11,7 +12,6 @@ public static class CommandLineParser
 {
     public const int MinWidth = 320, MinHeight = 180, MaxSide = 7680;
     public const int MaxPlayerName = 32;
-    public const int MaxFrameRateCap = 1000;
 
     public static readonly IReadOnlyList<OptionDefinition> Options = new OptionDefinition[]
     {
@@ -25,7 +25,7 @@ public static class CommandLineParser
         new("--print-paths", null, "print where saves, the log, the remote-config cache and the leaderboard live, and exit", (o, _) => o with { PrintPaths = true }),
         new("--seed", "N", $"seed the game's random numbers with the whole number N, {int.MinValue} to {int.MaxValue} (default: a new seed each run)", (o, v) => o with { Seed = Whole("--seed", v, int.MinValue, int.MaxValue) }),
         new("--scene", "NAME", "start in the named scene, for development (DevScene shows the desktop layer)", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
-        new("--frame-rate-cap", "FPS", $"draw at most FPS frames a second when the display does not hold them, 0 for no cap, up to {MaxFrameRateCap} (default: the setting FrameRateCap, else the display's rate)", (o, v) => o with { FrameRateCap = FrameRate(v) }),
+        new("--frame-rate-cap", "FPS", $"draw at most FPS ({DesktopOptions.MinFrameRateCap} to {DesktopOptions.MaxFrameRateCap}) frames a second when the display does not hold them, 0 for no cap (default: the setting FrameRateCap, else the display's rate)", (o, v) => o with { FrameRateCap = FrameRate(v) }),
         new("--screenshot", "FILE", "save a PNG picture of the window to FILE (see --at)", (o, v) => o with { ScreenshotPath = OutputFile("--screenshot", v) }),
         new("--at", "SECONDS", "when to take the screenshot, in seconds from the start, not after --exit-after (default 2, or on closing if sooner)", (o, v) => o with { ScreenshotAt = Seconds("--at", v) }),
         new("--exit-after", "SECONDS", "close the game after SECONDS", (o, v) => o with { ExitAfter = Seconds("--exit-after", v) }),
@@ -104,9 +104,8 @@ public static class CommandLineParser
     /// <summary>0 (no cap) or a rate the pacer can keep; a handful of frames a second is no game.</summary>
     private static int FrameRate(string v)
     {
-        const int min = 10;
-        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || (n != 0 && (n < min || n > MaxFrameRateCap)))
-            throw new CommandLineException($"--frame-rate-cap needs 0 (no cap) or a whole number from {min} to {MaxFrameRateCap}, not '{v}'");
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || (n != 0 && (n < DesktopOptions.MinFrameRateCap || n > DesktopOptions.MaxFrameRateCap)))
+            throw new CommandLineException($"--frame-rate-cap needs 0 (no cap) or a whole number from {DesktopOptions.MinFrameRateCap} to {DesktopOptions.MaxFrameRateCap}, not '{v}'");
         return n;
     }
 

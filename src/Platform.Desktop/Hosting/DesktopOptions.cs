@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     /// </summary>
     public int? FrameRateCap { get; init; }
 
+    /// <summary>The caps a player may choose (besides 0, no cap): below ten frames a second is no game.</summary>
+    public const int MinFrameRateCap = 10, MaxFrameRateCap = 1000;
+
     /// <summary>Save a picture of the window here once <see cref="ScreenshotAt"/> seconds have run.</summary>
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAt { get; init; } = 1f;

@@ -16,8 +16,6 @@ internal sealed class FramePacer
     /// <summary>Settings key of the cap in frames a second: 0 for none; absent, the display's refresh rate.</summary>
     public const string SettingsKey = "FrameRateCap";
 
-    public const int MinRate = 10, MaxRate = 1000;
-
     /// <summary>The rate when the display does not say its own.</summary>
     public const int DefaultRate = 60;
 
@@ -72,8 +70,8 @@ internal sealed class FramePacer
         if (settings is not null && settings.HasKey(SettingsKey))
         {
             int saved = settings.GetInt(SettingsKey, display);
-            if (saved == 0 || saved is >= MinRate and <= MaxRate) return (saved, $"the setting \"{SettingsKey}\"");
-            Log.Warning($"The setting \"{SettingsKey}\" = {saved} is not 0 (no cap) or {MinRate} to {MaxRate}; capping at the display's {display} instead.");
+            if (saved == 0 || saved is >= DesktopOptions.MinFrameRateCap and <= DesktopOptions.MaxFrameRateCap) return (saved, $"the setting \"{SettingsKey}\"");
+            Log.Warning($"The setting \"{SettingsKey}\" = {saved} is not 0 (no cap) or {DesktopOptions.MinFrameRateCap} to {DesktopOptions.MaxFrameRateCap}; capping at the display's {display} instead.");
         }
         return (display, displayRate > 0 ? "the display's refresh rate" : "the display did not say its rate");
     }
