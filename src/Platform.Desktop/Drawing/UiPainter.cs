@@ -19,6 +19,8 @@ internal sealed class UiPainter : IDisposable
 {
     private readonly FontLibrary _fonts = new();
     private readonly PictureCache _pictures = new();
+    private readonly LabelLines _labels = new();
+    private readonly List<Vector2> _rim = new();
     private float _scale;
     private Vector2 _offset;
 
@@ -42,6 +44,7 @@ internal sealed class UiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _pictures.EndFrame();
+        _labels.EndFrame();
     }
 
     private void DrawNode(Transform node)
@@ -84,7 +87,8 @@ internal sealed class UiPainter : IDisposable
 
         if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            List<Vector2> rim = RadialFill.Rim(full.X, full.Y, full.Width, full.Height, fill, image.fillOrigin);
+            List<Vector2> rim = _rim;
+            RadialFill.Rim(full.X, full.Y, full.Width, full.Height, fill, image.fillOrigin, rim);
             var hub = new Vector2(full.X + full.Width / 2f, full.Y + full.Height / 2f);
             for (int i = 0; i + 1 < rim.Count; i++) Raylib.DrawTriangle(hub, rim[i + 1], rim[i], c);
             return;
@@ -134,7 +138,7 @@ internal sealed class UiPainter : IDisposable
         float size = text.fontSize * _scale;
         float spacing = _fonts.Spacing(size);
         Rectangle box = ToWindow(rt.canvasRect);
-        List<string> lines = TextLayout.Wrap(text.text, box.Width, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        if (!_labels.TryGet(text, text.text, box.Width, size, out List<string> lines)) lines = Wrap(text, box.Width, font, size, spacing);
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
         int column = (int)text.alignment % 3, row = (int)text.alignment / 3;
@@ -145,8 +149,9 @@ internal sealed class UiPainter : IDisposable
             _ => box.Y + box.Height - blockHeight,
         };
         RlColor color = RaylibConvert.ToRaylib(Tint(text));
-        foreach (string line in lines)
+        for (int li = 0; li < lines.Count; li++)
         {
+            string line = lines[li];
             float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
             float x = column switch
             {
@@ -159,6 +164,14 @@ internal sealed class UiPainter : IDisposable
             if (text.bold) Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Max(1f, size / 28f), 0f), size, spacing, color);
             y += lineHeight;
         }
+    }
+
+    /// <summary>Lays a label out afresh and keeps its lines (only when its text, width or size changed).</summary>
+    private List<string> Wrap(Text text, float width, Font font, float size, float spacing)
+    {
+        List<string> lines = TextLayout.Wrap(text.text, width, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        _labels.Keep(text, text.text, width, size, lines);
+        return lines;
     }
 
     public void Dispose()
