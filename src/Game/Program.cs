@@ -73,6 +73,7 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            FrameRateCap = options.FrameRateCap,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
             ExitAfter = options.ExitAfter,
@@ -82,6 +83,8 @@ public static class Program
         {
             using var window = new DesktopHost(host, desktop);
             Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
+            // The terminal's one line of its own: the rest of what the game notes is in the log file.
+            Console.Out.WriteLine($"StreetBrawl {Version}: seed {seed}, scene '{scene}'; log in {Path.Combine(folder, DataPaths.LogFileName)}");
             GameContent.Register(window);
             ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
             ApplySelections(options);

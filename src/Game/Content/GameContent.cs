@@ -37,6 +37,7 @@ public static class GameContent
     public static void Register(EngineHost host, string? levelFolder = null)
     {
         ProcessState.AddReset(ResetProcessState);
+        Controls.GameBindings.Install(Input.map, host.SettingsStore);
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
         host.SceneBuildFailed = FrontEnd.MenuFallback.ReturnToMenu;

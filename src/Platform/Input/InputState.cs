@@ -24,6 +24,9 @@ internal sealed class InputState
         return edges;
     }
 
+    /// <summary>What the devices' keys and buttons mean; the game's content fills it, device layers read it.</summary>
+    public InputMap Map { get; } = new();
+
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld => _pointerButton.Now;
