@@ -38,6 +38,7 @@ public sealed class DesktopHost : EngineHost
             Dispose();
             throw new DesktopUnavailableException(noDisplay);
         }
+        AllocatorTuning.Pin(); // before the window, so the GL driver's first allocations already benefit
         RaylibLog.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (desktop.VSync) flags |= ConfigFlags.VSyncHint;
