@@ -8,12 +8,12 @@ namespace StreetBrawl.Bench.Rendering;
 /// </summary>
 internal sealed class Phases(int rounds)
 {
-    private readonly List<(bool Ui, double[] Ms, double Faults)> _runs = new(rounds * 2);
+    private readonly List<(bool Ui, double[] Ms, double Faults, double Bytes)> _runs = new(rounds * 2);
 
     public void Measure(bool ui, int frames, Action frame)
     {
         var times = new double[frames];
-        long faults = PageFaults.Now();
+        long faults = PageFaults.Now(), bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
@@ -21,7 +21,8 @@ internal sealed class Phases(int rounds)
             frame();
             times[i] = clock.Elapsed.TotalMilliseconds;
         }
-        _runs.Add((ui, times, faults < 0 ? double.NaN : (PageFaults.Now() - faults) / (double)frames));
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
+        _runs.Add((ui, times, faults < 0 ? double.NaN : (PageFaults.Now() - faults) / (double)frames, allocated));
     }
 
     /// <summary>The median frame of every phase with the UI shown (or hidden).</summary>
@@ -41,7 +42,9 @@ internal sealed class Phases(int rounds)
             var runs = _runs.Where(r => r.Ui == ui).ToList();
             string each = string.Join(" ", runs.Select(r => $"{r.Ms.Average():0.00}"));
             string faults = string.Join(" ", runs.Select(r => $"{r.Faults:0.#}"));
-            Console.WriteLine($"    UI {(ui ? "on " : "off")}: median {Median(ui),6:0.00} ms/frame = {1000 / Median(ui),6:0.0} fps, mean {Mean(ui),6:0.00} ms  (phase means: {each}; page faults/frame: {faults})");
+            string bytes = string.Join(" ", runs.Select(r => $"{r.Bytes:0}"));
+            Console.WriteLine($"    UI {(ui ? "on " : "off")}: median {Median(ui),6:0.00} ms/frame = {1000 / Median(ui),6:0.0} fps, mean {Mean(ui),6:0.00} ms");
+            Console.WriteLine($"            phase means {each} ms; page faults/frame {faults}; bytes allocated/frame {bytes}");
         }
     }
 }

@@ -16,12 +16,33 @@ int rounds = Option("--rounds", 4), frames = Option("--frames", 150);
 const int Warmup = 60, Settle = 10;
 
 string data = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-rendering");
+void BuildBench()
+{
+    if (street) StreetScene.Build(pip);
+    else PrimitiveScene.Build(boxes);
+}
+
+// The same scene headless first: what its frames cost and allocate without drawing, and what they would draw.
+double headlessMs, headlessBytes;
+RenderStats planned;
+using (var headless = new HeadlessHost(data))
+{
+    headless.RegisterScene("Bench", _ => { BuildBench(); BenchUi.Build(); });
+    headless.LoadScene("Bench");
+    headless.Step(Warmup);
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    var watch = Stopwatch.StartNew();
+    headless.Step(frames * 2);
+    headlessMs = watch.Elapsed.TotalMilliseconds / (frames * 2);
+    headlessBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(frames * 2);
+    planned = RenderWorld.Current.Measure();
+}
+
 using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false });
 GameObject ui = null!;
 host.RegisterScene("Bench", _ =>
 {
-    if (street) StreetScene.Build(pip);
-    else PrimitiveScene.Build(boxes);
+    BuildBench();
     ui = BenchUi.Build();
 });
 var build = Stopwatch.StartNew();
@@ -60,7 +81,8 @@ string scene = street ? $"street: {batches} merged static meshes + {dynamic} mov
     : $"{PrimitiveScene.Count} {(boxes ? "boxes" : "primitives")}";
 Console.WriteLine($"StreetBrawl rendering bench, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {scene} + {BenchUi.Elements} UI elements");
 Console.WriteLine($"  {rounds} rounds of {frames} frames per phase, UI on and off in turn, after {Warmup} warm-up frames; scene built in {buildMs:0} ms");
-Console.WriteLine($"  our last frame drew {drawn}");
+Console.WriteLine($"  headless: {headlessMs:0.000} ms and {headlessBytes:0} bytes allocated a frame; Measure() plans {planned}");
+Console.WriteLine($"  our last frame drew {drawn}{(pip ? " (two views; the direct baseline draws the main view only)" : "")}");
 ours.Print("ours (engine frame + scene walk + draw)");
 baseline.Print($"raylib direct ({(street ? "DrawMesh per merged mesh, shapes instanced" : "same meshes instanced")}, same shaders)");
 double ratio = ours.Median(true) / baseline.Median(true);

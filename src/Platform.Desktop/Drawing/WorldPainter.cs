@@ -96,8 +96,13 @@ internal sealed class WorldPainter : IDisposable
         stats += _shadows.Draw(_shader, _device);
         Rlgl.EnableDepthMask();
 
-        foreach (DebugLine line in world.DebugLines)
+        // Indexed loops: a foreach over the world's read-only lists would box an enumerator every frame.
+        IReadOnlyList<DebugLine> lines = world.DebugLines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            DebugLine line = lines[i];
             Raylib.DrawLine3D(RaylibConvert.ToRaylib(line.From), RaylibConvert.ToRaylib(line.To), RaylibConvert.ToRaylib(line.Color));
+        }
         Raylib.EndMode3D();
         if (!full) Raylib.EndScissorMode();
         return stats;
@@ -152,8 +157,10 @@ internal sealed class WorldPainter : IDisposable
         // A quad facing the camera: the plane's up (its face) turned to the viewer, its depth along the camera's up.
         Vector3 r = cam.right, f = -cam.forward, u = cam.up;
         var facing = new Matrix4x4(r.X, r.Y, r.Z, 0f, f.X, f.Y, f.Z, 0f, u.X, u.Y, u.Z, 0f, 0f, 0f, 0f, 1f);
-        foreach (ParticleEmitter e in world.Emitters)
+        IReadOnlyList<ParticleEmitter> emitters = world.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
         {
+            ParticleEmitter e = emitters[i];
             foreach (ref readonly Particle p in e.Particles)
             {
                 var (color, size) = e.LookOf(p);
@@ -174,13 +181,15 @@ internal sealed class WorldPainter : IDisposable
     private void QueueShadows(RenderWorld world)
     {
         _shadows.Clear();
-        foreach (BlobShadow s in world.Shadows)
+        IReadOnlyList<BlobShadow> shadows = world.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
         {
-            var (radius, opacity) = s.CurrentLook();
+            BlobShadow s = shadows[i];
+            var (radius, opacity, ground) = s.Look();
             if (opacity <= 0.01f) continue;
             Vector3 at = s.transform.position;
             // A hair above the ground, so it never fights the ground for depth.
-            Matrix4x4 m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(at.X, s.groundHeight + 0.02f, at.Z);
+            Matrix4x4 m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(at.X, ground + 0.02f, at.Z);
             _shadows.Add(RaylibConvert.ToRaylibInstance(m, new UI.Color(1f, 1f, 1f, opacity)));
         }
     }
