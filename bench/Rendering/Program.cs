@@ -1,7 +1,8 @@
 // Frame cost of the desktop layer at 1280 x 720 against raylib drawing the same meshes directly, in the same window
 // and run. Two scenes: 2,000 primitives (the default; --boxes for boxes only), or with --street a street of merged
 // static meshes and a few hundred moving shapes (--pip adds a picture-in-picture view). Both carry a 50-element UI;
-// the UI-on and UI-off phases alternate, and every phase reports its page faults per frame.
+// the UI-on and UI-off phases alternate, and every phase reports its page faults per frame. --screenshot PATH saves
+// the scene as it stands after the warm-up.
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rendering -- [--street [--pip]] [--boxes]
 using System.Diagnostics;
 using Raylib_cs;
@@ -49,6 +50,8 @@ var build = Stopwatch.StartNew();
 host.LoadScene("Bench");
 double buildMs = build.Elapsed.TotalMilliseconds;
 for (int i = 0; i < Warmup; i++) host.Frame(1f / 60f);
+int shotAt = Array.IndexOf(args, "--screenshot");
+if (shotAt >= 0 && shotAt + 1 < args.Length) Screenshots.SaveWindow(args[shotAt + 1]); // the frame just drawn
 
 // Our frames, the UI shown and hidden in turn. The hidden root is held here: a search by name sees only shown objects.
 var ours = new Phases(rounds);

@@ -136,7 +136,7 @@ internal static class StreetScene
 
     private static Color Grey(float v) => new(v, v, v);
 
-    private static float Noise(int x, int y) => (x * 73856093 ^ y * 19349663) % 1000 / 1000f;
+    private static float Noise(int x, int y) => ((uint)(x * 73856093 ^ y * 19349663) * 2654435761u >> 22) / 1024f;
 
     /// <summary>Walks back and forth along the street, turning round at its ends.</summary>
     private sealed class Mover : Behaviour

@@ -26,9 +26,13 @@ internal sealed class WorldPainter : IDisposable
     private readonly Matrix4x4[] _identity = { RaylibConvert.ToRaylibInstance(Matrix4x4.Identity, UI.Color.white) };
     private long _frame;
 
+    /// <summary>This frame's renderers with their placement and a ball round them, worked out once for every view.</summary>
+    private (MeshRenderer Renderer, Matrix4x4 World, Vector3 Center, float Radius, InstanceBatch Group)[] _placed = new (MeshRenderer, Matrix4x4, Vector3, float, InstanceBatch)[256];
+    private int _placedCount;
+
     public bool ShaderIsValid => _shader.IsValid && _sky.IsValid;
 
-    /// <summary>The renderers queued one by one in the last frame (merged batches apart).</summary>
+    /// <summary>The renderers queued one by one in the last view drawn (merged batches and those out of view apart).</summary>
     public int LastInstanceCount { get; private set; }
 
     /// <summary>Uploaded meshes and textures held now, for benches.</summary>
@@ -46,7 +50,7 @@ internal sealed class WorldPainter : IDisposable
             EndFrame();
             return;
         }
-        QueueRenderers(world);
+        PlaceRenderers(world);
         QueueShadows(world);
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         for (int v = 0; v < views.Count; v++)
@@ -84,7 +88,9 @@ internal sealed class WorldPainter : IDisposable
             RaylibConvert.Rgb(world.FogColor), new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f));
         _shader.SetUnlit(false);
 
-        stats += DrawStatic(world, ViewFrustum.Of(camera, aspect));
+        var frustum = ViewFrustum.Of(camera, aspect);
+        stats += DrawStatic(world, frustum);
+        QueueRenderers(frustum);
         foreach (InstanceBatch group in _groups.Values) stats += group.Draw(_shader, _device);
 
         QueueParticles(world, camera);
@@ -129,24 +135,46 @@ internal sealed class WorldPainter : IDisposable
         return stats;
     }
 
-    private void QueueRenderers(RenderWorld world)
+    /// <summary>Places every renderer once a frame: its world matrix, a ball round its mesh, and its group.</summary>
+    private void PlaceRenderers(RenderWorld world)
     {
-        foreach (InstanceBatch group in _groups.Values) group.Clear();
         IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        if (_placed.Length < renderers.Count) Array.Resize(ref _placed, Math.Max(renderers.Count, _placed.Length * 2));
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            Matrix4x4 placed = r.transform.localToWorldMatrix;
-            var key = (r.drawnMesh, r.texture, placed.GetDeterminant() < 0f);
+            Rendering.Mesh mesh = r.drawnMesh;
+            Matrix4x4 world4 = r.transform.localToWorldMatrix;
+            var key = (mesh, r.texture, world4.GetDeterminant() < 0f);
             if (!_groups.TryGetValue(key, out InstanceBatch? group))
             {
                 group = new InstanceBatch(key.Item1, key.Item2, key.Item3);
                 _groups.Add(key, group);
             }
             group.LastUsed = _frame;
-            group.Add(RaylibConvert.ToRaylibInstance(placed, r.color));
+            // The largest axis scale bounds how far the mesh's box can reach once placed.
+            float scale = MathF.Sqrt(MathF.Max(new Vector3(world4.M11, world4.M12, world4.M13).LengthSquared(),
+                MathF.Max(new Vector3(world4.M21, world4.M22, world4.M23).LengthSquared(), new Vector3(world4.M31, world4.M32, world4.M33).LengthSquared())));
+            _placed[i] = (r, world4, Vector3.Transform(mesh.Bounds.center, world4), mesh.Bounds.extents.Length() * scale, group);
         }
-        LastInstanceCount = renderers.Count;
+        // Let go of renderers left from a busier frame, so a destroyed one is not held here.
+        if (_placedCount > renderers.Count) Array.Clear(_placed, renderers.Count, _placedCount - renderers.Count);
+        _placedCount = renderers.Count;
+    }
+
+    /// <summary>Queues, per group, the placed renderers that the view may see.</summary>
+    private void QueueRenderers(in ViewFrustum frustum)
+    {
+        foreach (InstanceBatch group in _groups.Values) group.Clear();
+        int queued = 0;
+        for (int i = 0; i < _placedCount; i++)
+        {
+            ref var p = ref _placed[i];
+            if (!frustum.Intersects(p.Center, p.Radius)) continue;
+            p.Group.Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color));
+            queued++;
+        }
+        LastInstanceCount = queued;
     }
 
     private void QueueParticles(RenderWorld world, Camera camera)

@@ -40,6 +40,14 @@ internal readonly struct ViewFrustum
             && Inside(_forward, c, e, _near) && Inside(-_forward, c, e, -_far);
     }
 
+    /// <summary>False only when the ball lies wholly outside one of the planes.</summary>
+    public bool Intersects(Vector3 center, float radius)
+    {
+        Vector3 c = center - _apex;
+        return Vector3.Dot(_right, c) >= -radius && Vector3.Dot(_left, c) >= -radius && Vector3.Dot(_top, c) >= -radius
+            && Vector3.Dot(_bottom, c) >= -radius && Vector3.Dot(_forward, c) >= _near - radius && Vector3.Dot(_forward, c) <= _far + radius;
+    }
+
     private static bool Inside(Vector3 n, Vector3 c, Vector3 e, float offset) =>
         Vector3.Dot(n, c) + Vector3.Dot(Vector3.Abs(n), e) >= offset;
 }
