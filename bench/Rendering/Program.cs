@@ -50,6 +50,7 @@ var build = Stopwatch.StartNew();
 host.LoadScene("Bench");
 double buildMs = build.Elapsed.TotalMilliseconds;
 for (int i = 0; i < Warmup; i++) host.Frame(1f / 60f);
+int uploadsAfterWarmup = host.Painter.World.DeviceCounts.MeshUploads;
 int shotAt = Array.IndexOf(args, "--screenshot");
 if (shotAt >= 0 && shotAt + 1 < args.Length) Screenshots.SaveWindow(args[shotAt + 1]); // the frame just drawn
 
@@ -67,6 +68,7 @@ for (int r = 0; r < rounds; r++)
 ui.SetActive(true);
 host.Frame(1f / 60f);
 RenderStats drawn = RenderWorld.Current.LastFrame;
+var device = host.Painter.World.DeviceCounts;
 int batches = RenderWorld.Current.StaticBatches.Count, dynamic = RenderWorld.Current.Renderers.Count;
 
 using var direct = new DirectDrawing(RenderWorld.Current, street);
@@ -86,6 +88,7 @@ Console.WriteLine($"StreetBrawl rendering bench, {Raylib.GetScreenWidth()} x {Ra
 Console.WriteLine($"  {rounds} rounds of {frames} frames per phase, UI on and off in turn, after {Warmup} warm-up frames; scene built in {buildMs:0} ms");
 Console.WriteLine($"  headless: {headlessMs:0.000} ms and {headlessBytes:0} bytes allocated a frame; Measure() plans {planned}");
 Console.WriteLine($"  our last frame drew {drawn}{(pip ? " (two views; the direct baseline draws the main view only)" : "")}");
+Console.WriteLine($"  on the graphics card: {device.Meshes} meshes, {device.Textures} textures; mesh uploads {uploadsAfterWarmup} after the warm-up, {device.MeshUploads} at the end");
 ours.Print("ours (engine frame + scene walk + draw)");
 baseline.Print($"raylib direct ({(street ? "DrawMesh per merged mesh, shapes instanced" : "same meshes instanced")}, same shaders)");
 double ratio = ours.Median(true) / baseline.Median(true);

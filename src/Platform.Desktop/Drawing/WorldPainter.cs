@@ -32,10 +32,7 @@ internal sealed class WorldPainter : IDisposable
 
     public bool ShaderIsValid => _shader.IsValid && _sky.IsValid;
 
-    /// <summary>The renderers queued one by one in the last view drawn (merged batches and those out of view apart).</summary>
-    public int LastInstanceCount { get; private set; }
-
-    /// <summary>Uploaded meshes and textures held now, for benches.</summary>
+    /// <summary>Meshes and textures held on the graphics card now, and the mesh uploads made so far, for benches.</summary>
     public (int Meshes, int Textures, int MeshUploads) DeviceCounts => (_device.Meshes.Count, _device.Textures.Count, _device.Meshes.Uploads);
 
     public void Draw(RenderWorld world)
@@ -70,7 +67,12 @@ internal sealed class WorldPainter : IDisposable
         bool full = pixels == (0, 0, width, height);
         RenderStats stats = default;
         // The view's own rectangle: the scissor keeps its clear inside, the viewport maps its projection onto it.
-        if (!full) Raylib.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+        if (!full)
+        {
+            // The scissor is given in window units (raylib scales them on a high-density display); the viewport in pixels.
+            var inWindow = camera.drawnRect.ToPixels(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginScissorMode(inWindow.X, inWindow.Y, inWindow.Width, inWindow.Height);
+        }
         Rlgl.Viewport(pixels.X, height - pixels.Y - pixels.Height, pixels.Width, pixels.Height);
         Raylib.ClearBackground(RaylibConvert.ToRaylib(world.Fog ? world.FogColor : camera.backgroundColor));
         if (world.Sky)
@@ -166,15 +168,12 @@ internal sealed class WorldPainter : IDisposable
     private void QueueRenderers(in ViewFrustum frustum)
     {
         foreach (InstanceBatch group in _groups.Values) group.Clear();
-        int queued = 0;
         for (int i = 0; i < _placedCount; i++)
         {
             ref var p = ref _placed[i];
             if (!frustum.Intersects(p.Center, p.Radius)) continue;
             p.Group.Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color));
-            queued++;
         }
-        LastInstanceCount = queued;
     }
 
     private void QueueParticles(RenderWorld world, Camera camera)
