@@ -39,6 +39,7 @@ public sealed class DesktopHost : EngineHost
             Dispose();
             throw new DesktopUnavailableException(noDisplay);
         }
+        AllocatorTuning.Pin(); // before the window, so the GL driver's first allocations already benefit
         RaylibLog.Install();
         // What the GL driver and the sound library print for themselves goes to the log file, not the terminal.
         NativeErrorCapture native = NativeErrorCapture.Start();
