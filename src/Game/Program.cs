@@ -81,9 +81,9 @@ public static class Program
         try
         {
             using var window = new DesktopHost(host, desktop);
-            ApplyServiceOptions(options); // after the host, which starts every setting from its default
             Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
             GameContent.Register(window);
+            ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
             ApplySelections(options);
             window.LoadScene(scene);
             return window.Run(replay);
@@ -117,6 +117,8 @@ public static class Program
             LeaderboardSettings.PlayerName = options.PlayerName;
             LeaderboardService.SignIn();
         }
+        if (options.ConnectivityUrl is not null) FrontEnd.ConnectivitySettings.Address = options.ConnectivityUrl.AbsoluteUri;
+        FrontEnd.ConnectivitySettings.Offline = options.Offline;
     }
 
     /// <summary>The development shortcuts into a level: what the menu would have chosen.</summary>

@@ -9,7 +9,9 @@ public static class GameContent
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     {
         (SceneNames.StartUp, StartUpScene.Build),
-        (SceneNames.MenuScene, PlaceholderMenuScene.Build),
+        (SceneNames.SplashScreen, SplashScreenScene.Build),
+        (SceneNames.MenuScene, Content.Scenes.MainMenu.MenuScene.Build),
+        (SceneNames.LoadingScene, LoadingSceneScene.Build),
         (SceneNames.GamePlay, GamePlayScene.Build),
         (DevScene.Name, DevScene.Build),
     };
@@ -24,6 +26,7 @@ public static class GameContent
         Play.Constants.ResetForNewProcess();
         Services.AdMAnagerRemote._instance = null;
         FrontEnd.FrontEndNotice.Clear();
+        FrontEnd.ConnectivitySettings.Reset();
         Levels.LevelLibrary.ForgetLastFailure();
     }
 
@@ -37,5 +40,6 @@ public static class GameContent
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
         host.SceneBuildFailed = FrontEnd.MenuFallback.ReturnToMenu;
+        FrontEnd.PlayerSettings.ApplySaved();
     }
 }

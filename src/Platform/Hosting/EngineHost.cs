@@ -109,6 +109,7 @@ public abstract class EngineHost : IDisposable
         {
             Log.Exception(e, "shutting the scenes down");
         }
+        Runtime.CloseSystems();
         Runtime.SettingsStore?.Dispose();
         foreach (ILogSink sink in _sinks)
         {

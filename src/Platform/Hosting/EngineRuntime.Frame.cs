@@ -34,6 +34,7 @@ public sealed partial class EngineRuntime
         RunPhase(_update, BehaviourHooks.UpdatePhase);
 
         RunMainThreadWork();
+        SettingsStore?.RetryIfWaiting(Time.UnscaledTime);
         Coroutines.Tick();
         DelayedCalls.Tick();
 

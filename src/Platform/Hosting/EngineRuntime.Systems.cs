@@ -27,6 +27,12 @@ public sealed partial class EngineRuntime
         return null;
     }
 
+    /// <summary>Tells every system the host is closing, in their order.</summary>
+    internal void CloseSystems()
+    {
+        foreach (EngineSystem s in _systems) s.HostClosing();
+    }
+
     /// <summary>Adds a system at its place in the order, after any already there with the same order.</summary>
     public void AddSystem(EngineSystem system)
     {

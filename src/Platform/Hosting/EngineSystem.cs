@@ -30,4 +30,7 @@ public abstract class EngineSystem
 
     /// <summary>A scene is about to be removed with its objects.</summary>
     protected internal virtual void SceneUnloading(Scene scene) { }
+
+    /// <summary>The host is closing, after its scenes are gone: finish or drop work still running off the main thread.</summary>
+    protected internal virtual void HostClosing() { }
 }
