@@ -7,7 +7,7 @@ namespace StreetBrawl.Content.Hud;
 public static class ControlNames
 {
     public const string Punch = "Punch", Kick = "Kick", Lift = "Lift", Special = "Special", Jump = "Jump";
-    public const string Pause = "Pause", Submit = "Submit";
+    public const string Pause = "Pause", Submit = "Submit", Cancel = "Cancel";
 
     /// <summary>The key that presses <paramref name="button"/>, or empty.</summary>
     public static string Key(string button) => button switch
@@ -19,6 +19,7 @@ public static class ControlNames
         Jump => "Space",
         Pause => "Esc",
         Submit => "Enter",
+        Cancel => "Esc",
         _ => "",
     };
 
@@ -31,7 +32,8 @@ public static class ControlNames
         Special => "RB",
         Jump => "A",
         Pause => "Start",
-        Submit => "Back",
+        Submit => "A",
+        Cancel => "B",
         _ => "",
     };
 }

@@ -30,7 +30,7 @@ public static class HudWidgets
         rim.sprite = HudPictures.Ring();
         rim.rectTransform!.Stretch();
         rim.raycastTarget = false;
-        Icon(disc.transform, "Icon", icon, size * iconScale, LuminanceOf(color) < 0.2f ? HudStyle.Text : Ink);
+        Icon(disc.transform, "Icon", icon, size * iconScale, LuminanceOf(color) < 0.3f ? HudStyle.Text : Ink);
         Shortcut(disc.gameObject, shortcut);
         return button;
     }
@@ -52,8 +52,8 @@ public static class HudWidgets
         KeyChip(button, shortcut, new Vector2(0.5f, 0.5f), at, new Vector2(0.5f, 0.5f));
     }
 
-    /// <summary>A wide button on a panel with its caption and, at its right end, the tag of its key.</summary>
-    public static Button TextButton(Transform parent, string name, string caption, Vector2 position, Color color, params string[] shortcuts)
+    /// <summary>A wide button on a panel with its caption; its keys come from the panel's focus (see <see cref="ButtonTag"/>).</summary>
+    public static Button TextButton(Transform parent, string name, string caption, Vector2 position, Color color)
     {
         Image back = UiFactory.Panel(name, parent, color);
         back.rectTransform!.Place(new Vector2(0.5f, 0f), position, new Vector2(320f, 54f), new Vector2(0.5f, 0.5f));
@@ -61,11 +61,13 @@ public static class HudWidgets
         Text label = UiFactory.Label("Label", back.transform, caption, 26);
         label.rectTransform!.Stretch();
         label.bold = true;
-        label.color = LuminanceOf(color) < 0.2f ? HudStyle.Text : Ink;
-        foreach (string s in shortcuts) Shortcut(back.gameObject, s);
-        if (shortcuts.Length > 0) KeyChip(back.transform, shortcuts[0], new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(1f, 0.5f));
+        label.color = LuminanceOf(color) < 0.3f ? HudStyle.Text : Ink;
         return button;
     }
+
+    /// <summary>The tag of a wide button's key, at its right end.</summary>
+    public static void ButtonTag(Button button, string virtualButton) =>
+        KeyChip(button.transform, virtualButton, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(1f, 0.5f));
 
     /// <summary>A dark tag with the key (or pad button) of a virtual button, rewritten when the device changes.</summary>
     public static ControlHint KeyChip(Transform parent, string virtualButton, Vector2 anchor, Vector2 position, Vector2 pivot)
