@@ -134,6 +134,8 @@ public sealed class DesktopHost : EngineHost
             float real = (float)(now - last);
             last = now;
             HandleWindowKeys();
+            // A replay plays what was recorded; the live window's focus must not pause it.
+            if (replay is null) ReportFocus(Raylib.IsWindowFocused());
             if (replay is not null) replay.ApplyDue(frame, _feed);
             else
             {

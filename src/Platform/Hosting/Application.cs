@@ -7,7 +7,7 @@ namespace StreetBrawl.Platform.Hosting;
 /// window and ends the process with code 0 after <see cref="Quit"/>, and follows <see cref="fullScreen"/> and
 /// <see cref="showFrameRate"/>. Headless, the requests are only recorded, so tests can read them.
 /// </summary>
-public static class Application
+public static partial class Application
 {
     private static ApplicationState State => EngineRuntime.Current.GetSystem<ApplicationState>();
 

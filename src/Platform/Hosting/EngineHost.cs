@@ -93,6 +93,12 @@ public abstract class EngineHost : IDisposable
     /// <summary>Runs one frame of the given real length.</summary>
     public void Frame(float realDelta) => Runtime.Frame(realDelta);
 
+    /// <summary>
+    /// Tells the engine whether the window has the keyboard focus (a test stands in for the window); the game sees a
+    /// change at the next frame's input phase (<see cref="Application.focusChanged"/>).
+    /// </summary>
+    public void ReportFocus(bool focused) => Runtime.ReportFocus(focused);
+
     public virtual void Dispose()
     {
         if (_disposed) return;

@@ -55,6 +55,9 @@ public sealed class FocusNavigator : Behaviour
         ShowRing(null);
     }
 
+    /// <summary>Switched off (or hidden), the navigator takes its ring away: it no longer answers the keys.</summary>
+    protected internal override void OnDisable() => ShowRing(null);
+
     protected internal override void Update()
     {
         if (Input.Input.GetPointerDown()) _visible = false;
