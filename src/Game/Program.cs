@@ -78,12 +78,12 @@ public static class Program
             ExitAfter = options.ExitAfter,
             RecordPath = options.RecordPath,
         };
-        ApplyServiceOptions(options);
         try
         {
             using var window = new DesktopHost(host, desktop);
             Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
             GameContent.Register(window);
+            ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
             ApplySelections(options);
             window.LoadScene(scene);
             return window.Run(replay);
@@ -91,6 +91,12 @@ public static class Program
         catch (DesktopUnavailableException e)
         {
             Console.Error.WriteLine($"streetbrawl: {e.Message}");
+            return 1;
+        }
+        catch (SceneBuildException e)
+        {
+            // The menu itself could not be built, so there is nowhere to return to; the fault is in the log already.
+            Console.Error.WriteLine($"streetbrawl: {e.Message}; details are in {Path.Combine(folder, DataPaths.LogFileName)}");
             return 1;
         }
         catch (Exception e)
@@ -106,7 +112,13 @@ public static class Program
     internal static void ApplyServiceOptions(LaunchOptions options)
     {
         if (options.RemoteConfig is not null) RemoteConfigSettings.Source = options.RemoteConfig;
-        if (options.PlayerName is not null) LeaderboardSettings.PlayerName = options.PlayerName;
+        if (options.PlayerName is not null)
+        {
+            LeaderboardSettings.PlayerName = options.PlayerName;
+            LeaderboardService.SignIn();
+        }
+        if (options.ConnectivityUrl is not null) FrontEnd.ConnectivitySettings.Address = options.ConnectivityUrl.AbsoluteUri;
+        FrontEnd.ConnectivitySettings.Offline = options.Offline;
     }
 
     /// <summary>The development shortcuts into a level: what the menu would have chosen.</summary>

@@ -1,23 +1,18 @@
-using System.Diagnostics;
 using StreetBrawl.Content;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Packages.Links;
 using StreetBrawl.Platform.Packages.RemoteConfig;
-using StreetBrawl.Services;
 
 namespace StreetBrawl.Game.Tests;
 
 /// <summary>
-/// Base of game tests: a fresh headless host with its own data folder and the game's content, the process-wide
-/// state put back as at the start of a run, no remote configuration source, and addresses captured instead of
-/// opened in a browser.
+/// Base of game tests: a fresh headless host (which starts every process-wide setting of the engine and the game
+/// from its default) with its own data folder and the game's content, no remote configuration source whatever the
+/// environment says, and addresses captured instead of opened in a browser.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
-    private readonly Func<ProcessStartInfo, bool> _savedLauncher = UrlOpener.Launcher;
-
     /// <param name="ownLevels">Read level files from <see cref="LevelFolder"/> (the test writes them) instead of the game's.</param>
     protected GameTest(bool ownLevels = false)
     {
@@ -26,9 +21,7 @@ public abstract class GameTest : IDisposable
         Directory.CreateDirectory(LevelFolder);
         Host = new HeadlessHost(DataFolder);
         GameContent.Register(Host, ownLevels ? LevelFolder : null);
-        AdMAnagerRemote._instance = null;
         RemoteConfigSettings.Source = null;
-        LeaderboardSettings.PlayerName = null;
         UrlOpener.Launcher = info => { Opened.Add(info.ArgumentList.Single()); return true; };
     }
 
@@ -68,9 +61,6 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        AdMAnagerRemote._instance = null;
-        RemoteConfigSettings.UseEnvironment();
-        UrlOpener.Launcher = _savedLauncher;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         GC.SuppressFinalize(this);
     }

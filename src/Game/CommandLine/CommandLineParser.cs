@@ -31,7 +31,8 @@ public static class CommandLineParser
         new("--exit-after", "SECONDS", "close the game after SECONDS", (o, v) => o with { ExitAfter = Seconds("--exit-after", v) }),
         new("--record", "FILE", "record this session's input to FILE (frames then have a fixed length of 1/60 s)", (o, v) => o with { RecordPath = OutputFile("--record", v) }),
         new("--replay", "FILE", "replay the input recorded in FILE with its seed, scene and frame length", (o, v) => o with { ReplayPath = NonEmpty("--replay", v) }),
-        new("--connectivity-url", "URL", "the http(s) page the connectivity check will ask for (checked now, used once the start-up gate lands)", (o, v) => o with { ConnectivityUrl = WebAddress("--connectivity-url", v) }),
+        new("--connectivity-url", "URL", "the http(s) page the start-up connectivity check asks for (default https://example.com/)", (o, v) => o with { ConnectivityUrl = WebAddress("--connectivity-url", v) }),
+        new("--offline", null, "play without internet: the start-up connectivity check passes without a request", (o, _) => o with { Offline = true }),
         new("--remote-config", "URL|FILE", "read remote configuration from an http(s) address or a local JSON file", (o, v) => o with { RemoteConfig = ConfigSource(v) }),
         new("--player", "NAME", $"the player's name on the leaderboard (up to {MaxPlayerName} characters)", (o, v) => o with { PlayerName = PlayerName(v) }),
     };

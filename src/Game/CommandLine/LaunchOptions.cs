@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>The page the connectivity check asks for (an absolute http or https address).</summary>
     public Uri? ConnectivityUrl { get; init; }
 
+    /// <summary>Pass the connectivity check without a request.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Where remote configuration comes from: an http(s) address or a local JSON file.</summary>
     public string? RemoteConfig { get; init; }
 

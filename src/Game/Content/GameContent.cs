@@ -9,10 +9,26 @@ public static class GameContent
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     {
         (SceneNames.StartUp, StartUpScene.Build),
-        (SceneNames.MenuScene, PlaceholderMenuScene.Build),
+        (SceneNames.SplashScreen, SplashScreenScene.Build),
+        (SceneNames.MenuScene, Content.Scenes.MainMenu.MenuScene.Build),
+        (SceneNames.LoadingScene, LoadingSceneScene.Build),
         (SceneNames.GamePlay, GamePlayScene.Build),
         (DevScene.Name, DevScene.Build),
     };
+
+    /// <summary>
+    /// The game's one reset of its process-wide state, run by every host made once the game has been registered
+    /// (and at once by the first): the play-state record as at the start of a process, no advertising facade, no
+    /// message waiting for the menu, no level failure remembered.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        Play.Constants.ResetForNewProcess();
+        Services.AdMAnagerRemote._instance = null;
+        FrontEnd.FrontEndNotice.Clear();
+        FrontEnd.ConnectivitySettings.Reset();
+        Levels.LevelLibrary.ForgetLastFailure();
+    }
 
     /// <summary>The names of every scene the game registers, for checking a scene asked for on the command line.</summary>
     public static IReadOnlyList<string> SceneNamesRegistered { get; } = Scenes.Select(s => s.Name).ToArray();
@@ -20,8 +36,10 @@ public static class GameContent
     /// <param name="levelFolder">Where the level files are read from; the game's own beside the executable by default.</param>
     public static void Register(EngineHost host, string? levelFolder = null)
     {
-        Play.Constants.ResetForNewProcess();
+        ProcessState.AddReset(ResetProcessState);
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
+        host.SceneBuildFailed = FrontEnd.MenuFallback.ReturnToMenu;
+        FrontEnd.PlayerSettings.ApplySaved();
     }
 }

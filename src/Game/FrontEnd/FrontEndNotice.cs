@@ -11,6 +11,9 @@ public static class FrontEndNotice
 
     public static void Post(string message) => Pending = message;
 
+    /// <summary>Drops a waiting message unshown (a new host starts without one).</summary>
+    internal static void Clear() => Pending = null;
+
     /// <summary>The waiting message, cleared as it is taken.</summary>
     public static string? Take()
     {

@@ -1,3 +1,4 @@
+using StreetBrawl.Content.Scenes;
 using StreetBrawl.Services;
 
 namespace StreetBrawl.Play;
@@ -24,29 +25,38 @@ public sealed partial class Hudscript
         isPaused = false;
     }
 
+    /// <summary>
+    /// True once a leave button (or a level button before it) has asked for a load that has not happened yet: a
+    /// second press is ignored, so two quick presses of next do not skip a level.
+    /// </summary>
+    private static bool LeaveStarted => SceneManager.isLoadPending;
+
     /// <summary>Leaves for the menu, with an interstitial advert.</summary>
     public void OnMenuPressed()
     {
+        if (LeaveStarted) return;
         AdMAnagerRemote._instance?.showInterstitial();
         buttonClickedSound.Play();
         Time.timeScale = 1f;
-        SceneManager.LoadScene("MenuScene");
+        SceneManager.LoadScene(SceneNames.MenuScene);
     }
 
     /// <summary>Plays the level again through the loading screen, with an interstitial advert.</summary>
     public void OnRestartPressed()
     {
+        if (LeaveStarted) return;
         AdMAnagerRemote._instance?.showInterstitial();
         buttonClickedSound.Play();
-        SceneManager.LoadScene("LoadingScene");
+        SceneManager.LoadScene(SceneNames.LoadingScene);
     }
 
     /// <summary>Opens the next level (the last one again at 20) straight away, with a rewarded video.</summary>
     public void OnNextPressed()
     {
+        if (LeaveStarted) return;
         AdMAnagerRemote._instance?.showRewardedVideo();
         buttonClickedSound.Play();
-        if (Constants.selectedLevel < 20) Constants.selectedLevel++;
-        SceneManager.LoadSceneAsync("GamePlay");
+        if (Constants.selectedLevel < GameData.MaxLevel) Constants.selectedLevel++;
+        SceneManager.LoadSceneAsync(SceneNames.GamePlay);
     }
 }

@@ -1,5 +1,6 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Levels;
+using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Play;
@@ -56,7 +57,7 @@ public sealed class LevelSpawner : Behaviour
             string reason = LevelLibrary.LastFailure ?? "no such description";
             Log.Error($"Level description \"{path}\" could not be loaded: {reason}");
             FrontEndNotice.Post($"Level {Constants.selectedLevel} could not be loaded. See the log for details.");
-            SceneManager.LoadScene("MenuScene");
+            SceneManager.LoadScene(SceneNames.MenuScene);
             return;
         }
 

@@ -22,19 +22,19 @@ public sealed class AdMAnagerRemote : Behaviour
     /// <summary>The single facade, set by the first one made.</summary>
     public static AdMAnagerRemote? _instance;
 
+    /// <summary>The single facade every caller uses; see <see cref="MakeStandIn"/> for a caller that comes before one.</summary>
+    public static AdMAnagerRemote instance => _instance is { IsDestroyed: false } live ? live : MakeStandIn();
+
     /// <summary>
-    /// The single facade every caller uses. Should a caller come before any scene has held one, a facade is made
-    /// then, so the caller's own steps (most of them load a scene right after) still run.
+    /// Makes the facade for a caller that came before any scene held one (a scene opened straight from the command
+    /// line), so the caller's own steps, most of which load a scene right after, still run. It is the instance from
+    /// the moment it is made, even inside a scene's build before it wakes, so it is made, and reported, once.
     /// </summary>
-    public static AdMAnagerRemote instance
+    private static AdMAnagerRemote MakeStandIn()
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            Log.Warning("No AdMAnagerRemote was in the scenes loaded so far; one is made now.");
-            AdMAnagerRemote made = new GameObject("AdMAnagerRemote").AddComponent<AdMAnagerRemote>();
-            return _instance ?? made; // made inside a scene's build, it wakes (and becomes the instance) after it
-        }
+        Log.Warning("No AdMAnagerRemote was in the scenes loaded so far; one is made now.");
+        _instance = new GameObject("AdMAnagerRemote").AddComponent<AdMAnagerRemote>();
+        return _instance;
     }
 
     private struct userAttributes { }
@@ -43,7 +43,7 @@ public sealed class AdMAnagerRemote : Behaviour
 
     protected override void Awake()
     {
-        if (_instance is null || _instance.IsDestroyed)
+        if (_instance is null || _instance.IsDestroyed || _instance == this)
         {
             _instance = this;
             DontDestroyOnLoad(gameObject);

@@ -27,7 +27,13 @@ internal static class DeviceTable
         new("Special", new[] { KeyboardKey.U }, new[] { GamepadButton.RightTrigger1 }),
         new("Crouch", new[] { KeyboardKey.C }, new[] { GamepadButton.LeftTrigger1 }),
         new("Pause", new[] { KeyboardKey.Escape, KeyboardKey.P }, new[] { GamepadButton.MiddleRight }),
-        new("Submit", new[] { KeyboardKey.Enter }, new[] { GamepadButton.MiddleLeft }),
+        new("Submit", new[] { KeyboardKey.Enter }, new[] { GamepadButton.MiddleLeft, GamepadButton.RightFaceDown }),
+        // The menus' focus: B goes back (Escape is read as a key), the d-pad moves.
+        new("Cancel", Array.Empty<KeyboardKey>(), new[] { GamepadButton.RightFaceRight }),
+        new("MenuUp", Array.Empty<KeyboardKey>(), new[] { GamepadButton.LeftFaceUp }),
+        new("MenuDown", Array.Empty<KeyboardKey>(), new[] { GamepadButton.LeftFaceDown }),
+        new("MenuLeft", Array.Empty<KeyboardKey>(), new[] { GamepadButton.LeftFaceLeft }),
+        new("MenuRight", Array.Empty<KeyboardKey>(), new[] { GamepadButton.LeftFaceRight }),
     };
 
     public static readonly AxisBinding[] Axes =

@@ -10,6 +10,8 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 /// </summary>
 internal sealed class FramePainter : EngineSystem, IDisposable
 {
+    protected internal override int Order => SystemOrder.Drawing;
+
     private readonly EngineRuntime _runtime;
 
     public FramePainter(EngineRuntime runtime)

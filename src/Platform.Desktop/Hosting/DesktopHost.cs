@@ -67,6 +67,7 @@ public sealed class DesktopHost : EngineHost
         Runtime.AddSystem(_painter);
         _feed = Runtime.Input.AddFeed("devices");
         if (desktop.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Application.fullScreen = desktop.Fullscreen;
     }
 
     /// <summary>The drawing step, for tools that want its counts.</summary>
@@ -127,6 +128,7 @@ public sealed class DesktopHost : EngineHost
             }
             Frame(fixedFrames ? frameLength : real);
             _audio?.Update();
+            FollowApplication();
 
             if (!shot && _desktop.ScreenshotPath is not null && Time.unscaledTime >= _desktop.ScreenshotAt)
             {
@@ -134,6 +136,7 @@ public sealed class DesktopHost : EngineHost
                 shot = true;
             }
             if (_desktop.ExitAfter is { } limit && Time.unscaledTime >= limit) break;
+            if (Application.isQuitRequested) break;
         }
         // A run that ends before its screenshot was due (closed early, or a default time past --exit-after) still
         // leaves the picture it was asked for: the last frame is still on screen.
@@ -158,8 +161,15 @@ public sealed class DesktopHost : EngineHost
     private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _painter.ShowFrameRate = !_painter.ShowFrameRate;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Application.fullScreen = !Application.fullScreen;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Application.showFrameRate = !Application.showFrameRate;
+    }
+
+    /// <summary>Puts the window in the mode the game asks for (a settings screen, or F11 and F3 above).</summary>
+    private void FollowApplication()
+    {
+        if (Application.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        _painter.ShowFrameRate = Application.showFrameRate;
     }
 
     public override void Dispose()

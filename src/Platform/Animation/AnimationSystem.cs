@@ -6,6 +6,8 @@ namespace StreetBrawl.Platform.Animation;
 /// <summary>Advances every live animator once a frame, after the coroutines and delayed calls and before navigation.</summary>
 internal sealed class AnimationSystem : EngineSystem
 {
+    protected internal override int Order => SystemOrder.Animation;
+
     private readonly List<Animator> _animators = new();
     private readonly HashSet<(object Owner, string Name)> _warnedAbout = new();
     private Animator[] _snapshot = Array.Empty<Animator>();

@@ -64,7 +64,7 @@ public sealed partial class Animator
             try { m.Invoke(b, null); }
             catch (TargetInvocationException tie) when (tie.InnerException is not null)
             {
-                EngineRuntime.Current.ReportException(tie.InnerException, $"{b.GetType().Name}.{functionName} (animation event of clip '{clip.name}')");
+                EngineRuntime.Current.ReportFault(tie.InnerException, b, $"animation event {functionName} of clip '{clip.name}'");
             }
         }
         if (!received && AnimationSystem.Instance.FirstWarning(clip, functionName))

@@ -37,8 +37,6 @@ public abstract class Behaviour : Component
     internal override bool SwitchedOn => _enabled;
 
     // Engine bookkeeping.
-    internal bool Started;
-    internal bool StartQueued;
     internal readonly int[] PhaseSlots = { -1, -1, -1 };
     internal List<Coroutine>? Coroutines;
 

@@ -19,15 +19,6 @@ internal sealed class BehaviourHooks
     public bool TriggerExit { get; private init; }
     public bool AnimatorMove { get; private init; }
 
-    public bool InPhase(int phase) => phase switch
-    {
-        UpdatePhase => Update,
-        FixedUpdatePhase => FixedUpdate,
-        _ => LateUpdate,
-    };
-
-    public bool AnyTrigger => TriggerEnter || TriggerStay || TriggerExit;
-
     public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks
     {
         Update = Overrides(t, nameof(Behaviour.Update)),

@@ -20,10 +20,13 @@ public abstract class Component
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
     /// <summary>True once the component or its object has been removed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => State == ComponentState.Destroyed;
 
-    /// <summary>Set once <c>Awake</c> has run (or would have, for engine components).</summary>
-    internal bool Awakened;
+    /// <summary>Where the component is in its life; only the runtime moves it on.</summary>
+    internal ComponentState State;
+
+    /// <summary>Woken and not removed.</summary>
+    internal bool Awakened => State is not (ComponentState.Created or ComponentState.Destroyed);
 
     /// <summary>Switched on and shown: its enable hook has run and its disable hook has not.</summary>
     internal bool Live;

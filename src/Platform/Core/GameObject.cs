@@ -17,7 +17,7 @@ public sealed class GameObject
         this.name = name;
         transform = new Transform();
         transform.Attach(this);
-        transform.Awakened = true;
+        transform.State = ComponentState.Awake;
         _components.Add(transform);
         EngineRuntime.Current.Register(this);
     }
@@ -31,6 +31,13 @@ public sealed class GameObject
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
+
+    /// <summary>
+    /// Static scenery: a renderer on this object (the flag is the object's own, not its children's) is merged with the
+    /// other static scenery for drawing once the scene has loaded, and the object should not move afterwards (one that
+    /// moves is drawn on its own, with a warning). Hiding, showing or destroying it is fine.
+    /// </summary>
+    public bool isStatic { get; set; }
     public Transform transform { get; }
     public Scene? scene { get; private set; }
 
@@ -79,8 +86,6 @@ public sealed class GameObject
             c.SetShown(shown && c._activeSelf);
         }
     }
-
-    internal void SetSceneDirect(Scene? s) => scene = s;
 
     /// <summary>Moves this object and its subtree to another scene's bookkeeping (parenting across scenes).</summary>
     internal void MoveToScene(Scene? target)

@@ -1,7 +1,6 @@
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Storage;
-using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Hosting;
 
@@ -21,10 +20,7 @@ public abstract class EngineHost : IDisposable
         if (EngineRuntime.HasCurrent)
             throw new InvalidOperationException("Another host is still running; dispose it before making a new one.");
         Options = options;
-        Time.Reset();
-        Resources.Clear();
-        Core.Random.InitState(options.Seed);
-        Physics.Physics.gravity = new System.Numerics.Vector3(0f, -9.81f, 0f);
+        ProcessState.Reset(options.Seed);
         Runtime = new EngineRuntime { RethrowExceptions = options.RethrowExceptions };
         EngineRuntime.MakeCurrent(Runtime);
 
@@ -67,6 +63,17 @@ public abstract class EngineHost : IDisposable
         Log.AddSink(sink);
     }
 
+    /// <summary>
+    /// Where the game goes when a scene's builder throws on a host that does not stop on faults: the handler gets the
+    /// scene's name and returns true once it has asked for another scene (the game's menu, say). Without one, or when
+    /// it returns false, the load ends the run with a <see cref="SceneBuildException"/>.
+    /// </summary>
+    public Func<string, bool>? SceneBuildFailed
+    {
+        get => Runtime.Scenes.BuildFailed;
+        set => Runtime.Scenes.BuildFailed = value;
+    }
+
     /// <summary>Registers a scene's builder under its name.</summary>
     public void RegisterScene(string name, Action<Scene> builder) => Runtime.Scenes.Register(name, builder);
 
@@ -96,6 +103,7 @@ public abstract class EngineHost : IDisposable
         {
             Log.Exception(e, "shutting the scenes down");
         }
+        Runtime.CloseSystems();
         Runtime.SettingsStore?.Dispose();
         foreach (ILogSink sink in _sinks)
         {

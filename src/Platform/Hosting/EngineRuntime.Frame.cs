@@ -33,15 +33,16 @@ public sealed partial class EngineRuntime
         RunPhase(_update, BehaviourHooks.UpdatePhase);
 
         RunMainThreadWork();
+        SettingsStore?.RetryIfWaiting(Time.UnscaledTime);
         Coroutines.Tick();
         DelayedCalls.Tick();
 
-        for (int si = 0; si < _systems.Count; si++) _systems[si].Animate(scaled);
-        for (int si = 0; si < _systems.Count; si++) _systems[si].Navigate(scaled);
+        foreach (EngineSystem s in _systems) s.Animate(scaled);
+        foreach (EngineSystem s in _systems) s.Navigate(scaled);
 
         RunPhase(_lateUpdate, BehaviourHooks.LateUpdatePhase);
 
-        for (int si = 0; si < _systems.Count; si++) _systems[si].Draw();
+        foreach (EngineSystem s in _systems) s.Draw();
 
         EndOfFrame();
     }
@@ -62,7 +63,7 @@ public sealed partial class EngineRuntime
             try
             {
                 RunPhase(_fixedUpdate, BehaviourHooks.FixedUpdatePhase);
-                for (int si = 0; si < _systems.Count; si++) _systems[si].FixedStep(step);
+                foreach (EngineSystem s in _systems) s.FixedStep(step);
             }
             finally
             {
@@ -74,16 +75,29 @@ public sealed partial class EngineRuntime
 
     private void RunStarts()
     {
-        for (int i = 0; i < _startQueue.Count; i++)
+        // A Start may make objects whose starts join this same pass; the entries done are dropped even when a test
+        // host stops on a fault, so the rest still start in the next frame.
+        int done = 0;
+        try
         {
-            Behaviour b = _startQueue[i];
-            b.StartQueued = false;
-            if (b.Started || b.IsDestroyed || !b.Live) continue; // queued again when it next comes alive
-            b.Started = true;
-            try { b.Start(); }
-            catch (Exception e) { ReportException(e, $"{b}.Start"); }
+            for (; done < _startQueue.Count; done++)
+            {
+                Behaviour b = _startQueue[done];
+                if (b.State != ComponentState.StartPending) continue; // removed meanwhile
+                if (!b.Live)
+                {
+                    b.State = ComponentState.Awake; // switched off first: queued again when it next comes alive
+                    continue;
+                }
+                b.State = ComponentState.Started;
+                try { b.Start(); }
+                catch (Exception e) { ReportFault(e, b, nameof(Behaviour.Start)); }
+            }
         }
-        _startQueue.Clear();
+        finally
+        {
+            _startQueue.RemoveRange(0, Math.Min(done + 1, _startQueue.Count));
+        }
     }
 
     private void RunPhase(PhaseList list, int phase)
@@ -92,7 +106,7 @@ public sealed partial class EngineRuntime
         for (int i = 0; i < count; i++)
         {
             Behaviour? b = list[i];
-            if (b is null || !b.Started) continue;
+            if (b is null || b.State != ComponentState.Started) continue;
             try
             {
                 switch (phase)
@@ -102,9 +116,11 @@ public sealed partial class EngineRuntime
                     default: b.LateUpdate(); break;
                 }
             }
-            catch (Exception e) { ReportException(e, $"{b}.{(phase == 0 ? "Update" : phase == 1 ? "FixedUpdate" : "LateUpdate")}"); }
+            catch (Exception e) { ReportFault(e, b, PhaseNames[phase]); }
         }
     }
+
+    private static readonly string[] PhaseNames = { nameof(Behaviour.Update), nameof(Behaviour.FixedUpdate), nameof(Behaviour.LateUpdate) };
 
     private void EndOfFrame()
     {

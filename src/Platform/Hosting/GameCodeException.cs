@@ -1,7 +1,14 @@
 namespace StreetBrawl.Platform.Hosting;
 
-/// <summary>Wraps an exception thrown by a game hook when the host is set to stop on them (as tests are).</summary>
+/// <summary>
+/// An exception thrown by game code, as a host set to stop on them (a test's) receives it: the game's own exception
+/// is the inner one, and <see cref="Where"/> names the hook and its object.
+/// </summary>
 public sealed class GameCodeException : Exception
 {
-    public GameCodeException(string message, Exception inner) : base(message, inner) { }
+    public GameCodeException(string where, Exception inner)
+        : base($"Exception in {where}: {inner.GetType().Name}: {inner.Message}", inner) => Where = where;
+
+    /// <summary>What was running and whose it was, such as "Update of Player (Hudscript)".</summary>
+    public string Where { get; }
 }

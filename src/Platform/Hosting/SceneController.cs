@@ -19,7 +19,7 @@ internal sealed class SceneController
     {
         _runtime = runtime;
         Persistent = new Scene("DontDestroyOnLoad", persistent: true) { isLoaded = true };
-        Active = new Scene("Untitled") { isLoaded = true };
+        Active = new Scene(StandInName) { isLoaded = true };
         Assets = new Scene("Assets", persistent: true) { IsAssetScene = true };
     }
 
@@ -45,11 +45,17 @@ internal sealed class SceneController
     public event Action<Scene>? Loaded;
     public event Action<Scene>? Unloading;
 
-    public IReadOnlyCollection<string> Names => _builders.Keys;
+    /// <summary>
+    /// Asked, on a host that does not stop on faults, where to go after a scene's builder threw: it gets the scene's
+    /// name and returns true once it has asked for another scene. Without it, or when it returns false, the run
+    /// ends with a <see cref="SceneBuildException"/>.
+    /// </summary>
+    public Func<string, bool>? BuildFailed { get; set; }
 
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+    /// <summary>True from a load being asked for until the scene it names has replaced the active one.</summary>
+    public bool HasPendingLoad => _immediate is not null || _background.Count > 0;
 
     public void RequestLoad(string name)
     {
@@ -114,21 +120,39 @@ internal sealed class SceneController
         var scene = new Scene(name);
         Building = scene;
         _runtime.SuspendAwake();
+        Exception? fault = null;
         try
         {
             _builders[name](scene);
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"building scene '{name}'");
+            fault = e;
         }
         finally
         {
             Building = null;
         }
+        if (fault is not null)
+        {
+            // A half-built scene never goes live: its objects go without ever waking, and an empty scene stands in
+            // until the game has chosen where to go.
+            _runtime.RemoveScene(scene);
+            scene = new Scene(StandInName);
+        }
         Active = scene;
         scene.isLoaded = true;
         _runtime.ResumeAwake();
         Loaded?.Invoke(scene);
+        if (fault is not null) ReportBuildFault(name, fault);
+    }
+
+    /// <summary>The name of the empty scene active before the first load and after a scene failed to build.</summary>
+    public const string StandInName = "Untitled";
+
+    private void ReportBuildFault(string name, Exception fault)
+    {
+        _runtime.ReportFault(fault, $"scene '{name}'", "the builder");
+        if (BuildFailed?.Invoke(name) != true) throw new SceneBuildException(name, fault);
     }
 }

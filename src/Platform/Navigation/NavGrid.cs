@@ -62,6 +62,9 @@ internal sealed class NavGrid
     /// <summary>A version no grid has had yet (shared by all grids, so a new bake never repeats an old grid's number).</summary>
     public static int NextVersion() => Interlocked.Increment(ref _versions);
 
+    /// <summary>Numbers grids from 1 again under a new host.</summary>
+    internal static void RestartVersions() => _versions = 0;
+
     public int OpenCount { get; set; }
 
     public bool IsEmpty => OpenCount == 0;

@@ -12,6 +12,8 @@ namespace StreetBrawl.Platform.Navigation;
 /// </summary>
 internal sealed class NavigationSystem : EngineSystem
 {
+    protected internal override int Order => SystemOrder.Navigation;
+
     internal sealed class SceneNav
     {
         public required NavGrid Grid;

@@ -56,6 +56,9 @@ public abstract class Collider : Behaviour
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
 
+    /// <summary>Numbers colliders from 1 again, so a run numbers (and orders) its contacts the same under every host.</summary>
+    internal static void RestartIds() => _nextId = 0;
+
     /// <summary>The physics world the collider is registered with while it is live.</summary>
     internal PhysicsWorld? World;
 

@@ -11,8 +11,11 @@ public static class Physics
 {
     private static readonly List<Collider> Found = new();
 
+    /// <summary>The pull of the earth, which <see cref="gravity"/> starts at under every new host.</summary>
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
     /// <summary>The pull on every rigid body that uses gravity, in m/s².</summary>
-    public static Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+    public static Vector3 gravity { get; set; } = DefaultGravity;
 
     /// <summary>Whether a ray from <paramref name="origin"/> meets a solid collider within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>

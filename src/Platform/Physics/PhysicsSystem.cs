@@ -11,6 +11,8 @@ namespace StreetBrawl.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsSystem : EngineSystem
 {
+    protected internal override int Order => SystemOrder.Physics;
+
     private readonly List<PhysicsWorld> _worlds = new();
     private readonly List<Rigidbody> _keptBodies = new();
     private readonly List<Collider> _keptColliders = new();

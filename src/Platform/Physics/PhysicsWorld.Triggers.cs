@@ -11,6 +11,8 @@ internal sealed partial class PhysicsWorld
 {
     private enum ContactKind { Enter, Stay, Exit }
 
+    private static readonly string[] TriggerHooks = { nameof(Behaviour.OnTriggerEnter), nameof(Behaviour.OnTriggerStay), nameof(Behaviour.OnTriggerExit) };
+
     private sealed class Pair
     {
         public required Collider A, B;
@@ -165,7 +167,7 @@ internal sealed partial class PhysicsWorld
             }
             catch (Exception e)
             {
-                EngineRuntime.Current.ReportException(e, $"{b}.OnTrigger{kind}");
+                EngineRuntime.Current.ReportFault(e, b, TriggerHooks[(int)kind]);
             }
         }
     }

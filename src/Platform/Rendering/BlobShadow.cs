@@ -1,4 +1,6 @@
+using System.Numerics;
 using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Rendering;
 
@@ -9,6 +11,39 @@ namespace StreetBrawl.Platform.Rendering;
 public sealed class BlobShadow : Behaviour
 {
     internal int RenderIndex = -1;
+
+    /// <summary>
+    /// The shadow's shape: a flat disc of radius 1 facing up, black, darkest in the middle and fading to nothing at
+    /// its rim through its vertex alpha, so it has a soft edge without a texture.
+    /// </summary>
+    public static Mesh Disc { get; } = BuildDisc();
+
+    private static Mesh BuildDisc()
+    {
+        // Rings out from the middle with the darkness they carry: a soft falloff drawn in a few bands.
+        ReadOnlySpan<(float Radius, float Alpha)> rings = [(0.45f, 0.95f), (0.7f, 0.7f), (0.88f, 0.3f), (1f, 0f)];
+        const int segments = 20;
+        var b = new MeshBuilder();
+        b.AddVertex(Vector3.Zero, Vector3.UnitY, new Color(0f, 0f, 0f, 1f));
+        foreach (var (radius, alpha) in rings)
+            for (int k = 0; k < segments; k++)
+            {
+                float theta = 2f * MathF.PI * k / segments;
+                b.AddVertex(new Vector3(MathF.Cos(theta) * radius, 0f, MathF.Sin(theta) * radius), Vector3.UnitY, new Color(0f, 0f, 0f, alpha));
+            }
+        for (int k = 0; k < segments; k++) b.AddTriangle(0, 1 + (k + 1) % segments, 1 + k);
+        for (int ring = 0; ring + 1 < rings.Length; ring++)
+        {
+            int inner = 1 + ring * segments, outer = inner + segments;
+            for (int k = 0; k < segments; k++)
+            {
+                int next = (k + 1) % segments;
+                b.AddTriangle(inner + k, inner + next, outer + next);
+                b.AddTriangle(inner + k, outer + next, outer + k);
+            }
+        }
+        return b.ToMesh("Blob shadow");
+    }
 
     /// <summary>Radius of the shadow when the object stands on the ground.</summary>
     public float radius { get; set; } = 0.6f;

@@ -1,19 +1,56 @@
+using System.Numerics;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Rendering;
 
-/// <summary>Draws one primitive shape in a flat colour at its object's placement, while switched on and shown.</summary>
+/// <summary>
+/// Draws a mesh at its object's placement while switched on and shown: a code-made <see cref="mesh"/>, or else a
+/// primitive <see cref="shape"/>, its vertex colours tinted by <see cref="color"/> and, with a <see cref="texture"/>,
+/// multiplied by the texture. On an object flagged <see cref="GameObject.isStatic"/> it is merged with the other
+/// static scenery when its scene has loaded (see <see cref="RenderWorld.StaticBatches"/>).
+/// </summary>
 public sealed class MeshRenderer : Behaviour
 {
     internal int RenderIndex = -1;
 
-    public PrimitiveShape shape { get; set; } = PrimitiveShape.Box;
+    /// <summary>The merged batch drawing this renderer, while it is merged.</summary>
+    internal StaticBatch? Batch;
 
-    public Color color { get; set; } = Color.white;
+    /// <summary>Registered with the world (switched on, shown), merged or not.</summary>
+    internal bool Listed;
+
+    /// <summary>The world placement it was merged at.</summary>
+    internal Matrix4x4 MergedAt;
+
+    /// <summary>A moved static renderer is warned about once.</summary>
+    internal bool MoveWarned;
+
+    private PrimitiveShape _shape = PrimitiveShape.Box;
+    private Mesh? _mesh;
+    private Texture? _texture;
+    private Color _color = Color.white;
+
+    /// <summary>The primitive drawn while <see cref="mesh"/> is null.</summary>
+    public PrimitiveShape shape { get => _shape; set { if (_shape != value) { _shape = value; LookChanged(); } } }
+
+    /// <summary>A mesh made in code, drawn instead of the primitive shape; null (the default) draws the shape.</summary>
+    public Mesh? mesh { get => _mesh; set { if (_mesh != value) { _mesh = value; LookChanged(); } } }
+
+    /// <summary>A texture made in code over the mesh's texture coordinates; null draws vertex colours alone.</summary>
+    public Texture? texture { get => _texture; set { if (_texture != value) { _texture = value; LookChanged(); } } }
+
+    /// <summary>The tint: multiplies the mesh's vertex colours (white leaves them as they are).</summary>
+    public Color color { get => _color; set { if (_color != value) { _color = value; LookChanged(); } } }
+
+    /// <summary>What is drawn: the code-made mesh, or the primitive shape's.</summary>
+    public Mesh drawnMesh => _mesh ?? PrimitiveMesh.Of(_shape);
 
     /// <summary>Whether the renderer is drawn this frame: switched on, on a shown object, registered with the world.</summary>
-    public bool isVisible => RenderIndex >= 0;
+    public bool isVisible => Listed;
+
+    /// <summary>Whether it is drawn as part of a merged static batch now.</summary>
+    public bool isBatched => Batch is not null;
 
     /// <summary>Makes an object that draws a shape, at the root of the scene being built.</summary>
     public static GameObject CreatePrimitive(PrimitiveShape shape, Color color, string? name = null)
@@ -25,10 +62,31 @@ public sealed class MeshRenderer : Behaviour
         return obj;
     }
 
+    /// <summary>Makes an object that draws a code-made mesh, at the root of the scene being built.</summary>
+    public static GameObject Create(Mesh mesh, string? name = null, Texture? texture = null)
+    {
+        var obj = new GameObject(name ?? mesh.Name);
+        MeshRenderer r = obj.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.texture = texture;
+        return obj;
+    }
+
+    // A merged renderer whose look changes is drawn on its own from then on; its batch is rebuilt without it.
+    private void LookChanged()
+    {
+        if (Batch is not null && !IsDestroyed) RenderWorld.Current.Unmerge(this);
+    }
+
     internal override void EngineEnable()
     {
         if (enabled) RenderWorld.Current.Add(this);
     }
 
     internal override void EngineDisable() => RenderWorld.Current.Remove(this);
+
+    internal override void EngineDestroy()
+    {
+        if (Batch is not null) RenderWorld.Current.Unmerge(this, destroyed: true);
+    }
 }

@@ -6,25 +6,33 @@ using StreetBrawl.Platform.UI;
 namespace StreetBrawl.Platform.Rendering;
 
 /// <summary>
-/// Everything there is to draw: the switched-on renderers, lights, shadows and particle emitters, the scene's look
-/// and the debug lines. Emitters are simulated here on game time (so particles stand still while paused), headless
-/// as on the desktop; the window only reads this.
+/// Everything there is to draw: the switched-on renderers (merged static scenery apart), cameras, lights, shadows and
+/// particle emitters, the scene's look (ambient light, fog, sky) and the debug lines. Emitters are simulated here on
+/// game time (so particles stand still while paused), headless as on the desktop; the window only reads this.
 /// </summary>
-public sealed class RenderWorld : EngineSystem
+public sealed partial class RenderWorld : EngineSystem
 {
+    protected internal override int Order => SystemOrder.Particles;
+
     private static readonly Color DefaultAmbient = new(0.38f, 0.4f, 0.46f);
     private static readonly Color DefaultFog = new(0.62f, 0.7f, 0.8f);
+    private static readonly Color DefaultHorizon = new(0.72f, 0.8f, 0.88f);
+    private static readonly Color DefaultZenith = new(0.3f, 0.5f, 0.82f);
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<Light> _lights = new();
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<DebugLine> _lines = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Camera> _viewOrder = new();
+    private readonly HashSet<(Mesh, Texture?, bool)> _groups = new();
     private int _emitterSeeds;
 
     /// <summary>The world of the running engine, made on first use.</summary>
     public static RenderWorld Current => EngineRuntime.Current.GetSystem<RenderWorld>();
 
+    /// <summary>The switched-on renderers on shown objects drawn one by one (merged static scenery is in <see cref="StaticBatches"/>).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<BlobShadow> Shadows => _shadows;
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
@@ -38,10 +46,95 @@ public sealed class RenderWorld : EngineSystem
     internal Color FogColor = DefaultFog;
     internal float FogStart = 30f;
     internal float FogEnd = 120f;
+    internal bool Sky;
+    internal Color SkyHorizon = DefaultHorizon;
+    internal Color SkyZenith = DefaultZenith;
+    internal float SunSize;
 
-    internal void Add(MeshRenderer r) => AddIndexed(_renderers, r, ref r.RenderIndex, static (x, i) => x.RenderIndex = i);
-    internal void Remove(MeshRenderer r) => RemoveIndexed(_renderers, ref r.RenderIndex, static (x, i) => x.RenderIndex = i);
-    internal void AddShadow(BlobShadow s) => AddIndexed(_shadows, s, ref s.RenderIndex, static (x, i) => x.RenderIndex = i);
+    /// <summary>What the window drew in its last frame (zero headless, where nothing is drawn; see <see cref="Measure"/>).</summary>
+    public RenderStats LastFrame { get; internal set; }
+
+    /// <summary>
+    /// The switched-on cameras of shown objects in the order they are drawn: by <see cref="Camera.depth"/>, lowest
+    /// first, cameras of equal depth in the order they came on.
+    /// </summary>
+    public IReadOnlyList<Camera> Views
+    {
+        get
+        {
+            _viewOrder.Clear();
+            foreach (Camera c in _cameras)
+            {
+                int at = _viewOrder.Count;
+                while (at > 0 && _viewOrder[at - 1].depth > c.depth) at--;
+                _viewOrder.Insert(at, c);
+            }
+            return _viewOrder;
+        }
+    }
+
+    /// <summary>The first switched-on camera on a shown object tagged "MainCamera", or null.</summary>
+    internal Camera? MainCamera
+    {
+        get
+        {
+            foreach (Camera c in _cameras)
+                if (c.gameObject.CompareTag(Camera.MainCameraTag)) return c;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// What a frame of this world draws, counted by the window's rule: per camera, one call per static batch, one per
+    /// mesh and texture among the other renderers (mirrored ones apart), one per kind of particle in use, one for the
+    /// blob shadows and one for the sky. Nothing is culled here, so the window may draw less.
+    /// </summary>
+    public RenderStats Measure()
+    {
+        var view = new RenderStats();
+        foreach (StaticBatch b in _batches)
+        {
+            Mesh m = b.Mesh;
+            if (m.TriangleCount > 0) view += new RenderStats(1, m.TriangleCount, m.VertexCount);
+        }
+        _groups.Clear();
+        foreach (MeshRenderer r in _renderers)
+        {
+            Mesh m = r.drawnMesh;
+            bool mirrored = r.transform.localToWorldMatrix.GetDeterminant() < 0f;
+            if (_groups.Add((m, r.texture, mirrored))) view += new RenderStats(1, 0, 0);
+            view += new RenderStats(0, m.TriangleCount, m.VertexCount);
+        }
+        bool cubes = false, quads = false;
+        int particles = 0;
+        foreach (ParticleEmitter e in _emitters)
+        {
+            if (e.particleCount == 0) continue;
+            particles += e.particleCount;
+            if (e.renderMode == ParticleRenderMode.Cube) cubes = true; else quads = true;
+        }
+        if (cubes) view += new RenderStats(1, 0, 0);
+        if (quads) view += new RenderStats(1, 0, 0);
+        if (_shadows.Count > 0) view += new RenderStats(1, _shadows.Count * BlobShadow.Disc.TriangleCount, _shadows.Count * BlobShadow.Disc.VertexCount);
+        if (Sky) view += new RenderStats(1, 2, 4);
+        int views = Math.Max(0, _cameras.Count);
+        return new RenderStats(view.DrawCalls * views, view.Triangles * views, view.Vertices * views);
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        r.Listed = true;
+        if (r.Batch is not null) r.Batch.MarkDirty(); // shown again: its batch takes it back
+        else AddIndexed(_renderers, r, ref r.RenderIndex);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        r.Listed = false;
+        if (r.Batch is not null) r.Batch.MarkDirty(); // hidden: its batch is rebuilt without it
+        else RemoveIndexed(_renderers, ref r.RenderIndex, static (x, i) => x.RenderIndex = i);
+    }
+    internal void AddShadow(BlobShadow s) => AddIndexed(_shadows, s, ref s.RenderIndex);
     internal void RemoveShadow(BlobShadow s) => RemoveIndexed(_shadows, ref s.RenderIndex, static (x, i) => x.RenderIndex = i);
 
     internal void AddLight(Light l)
@@ -50,6 +143,13 @@ public sealed class RenderWorld : EngineSystem
     }
 
     internal void RemoveLight(Light l) => _lights.Remove(l);
+
+    internal void AddCamera(Camera c)
+    {
+        if (!_cameras.Contains(c)) _cameras.Add(c);
+    }
+
+    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
     internal void AddEmitter(ParticleEmitter e)
     {
@@ -64,7 +164,7 @@ public sealed class RenderWorld : EngineSystem
     internal void AddLine(DebugLine line) => _lines.Add(line);
 
     // Swap-with-last removal keeps add and remove O(1) with thousands of renderers; draw order of opaque shapes is free.
-    private static void AddIndexed<T>(List<T> list, T item, ref int index, Action<T, int> setIndex)
+    private static void AddIndexed<T>(List<T> list, T item, ref int index)
     {
         if (index >= 0) return;
         index = list.Count;
@@ -90,6 +190,13 @@ public sealed class RenderWorld : EngineSystem
         for (int i = _lines.Count - 1; i >= 0; i--)
             if (_lines[i].Frame != Time.frameCount && _lines[i].Until <= Time.time) _lines.RemoveAt(i);
         for (int i = 0; i < _emitters.Count; i++) _emitters[i].Simulate(dt);
+        CheckMergedPlacements();
+    }
+
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        DropEmptyBatches();
+        MergeStatic();
     }
 
     protected internal override void SceneUnloading(Scene scene)
@@ -99,6 +206,10 @@ public sealed class RenderWorld : EngineSystem
         FogColor = DefaultFog;
         FogStart = 30f;
         FogEnd = 120f;
+        Sky = false;
+        SkyHorizon = DefaultHorizon;
+        SkyZenith = DefaultZenith;
+        SunSize = 0f;
         _lines.Clear();
     }
 }

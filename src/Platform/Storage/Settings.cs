@@ -13,6 +13,9 @@ public static class Settings
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
-    /// <summary>Nothing to do: every write is already on disk. Kept so callers that flush read naturally.</summary>
+    /// <summary>
+    /// Nothing to do: every write is already on disk, or, while another program holds the file, follows as soon as it
+    /// is free. Kept so callers that flush read naturally.
+    /// </summary>
     public static void Save() { }
 }

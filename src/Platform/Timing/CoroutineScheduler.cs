@@ -8,9 +8,9 @@ namespace StreetBrawl.Platform.Timing;
 internal sealed class CoroutineScheduler
 {
     private readonly List<Coroutine> _running = new();
-    private readonly Action<Exception, string> _onError;
+    private readonly Action<Exception, object?, string> _onError;
 
-    public CoroutineScheduler(Action<Exception, string> onError) => _onError = onError;
+    public CoroutineScheduler(Action<Exception, object?, string> onError) => _onError = onError;
 
     public int Count => _running.Count;
 
@@ -97,7 +97,7 @@ internal sealed class CoroutineScheduler
             catch (Exception e)
             {
                 Finish(co);
-                _onError(e, $"coroutine of {co.Owner}");
+                _onError(e, co.Owner, $"coroutine {RoutineName(top)}");
                 return;
             }
             if (co.IsFinished) return; // stopped from inside its own step
@@ -148,5 +148,13 @@ internal sealed class CoroutineScheduler
                 co.ResumeAfterFrame = Time.frameCount;
                 return true;
         }
+    }
+
+    /// <summary>The method a routine was written as ("Spawn" for the iterator of <c>IEnumerator Spawn()</c>), for fault reports.</summary>
+    private static string RoutineName(IEnumerator routine)
+    {
+        string type = routine.GetType().Name;
+        int open = type.IndexOf('<'), close = type.IndexOf('>');
+        return open == 0 && close > 1 ? type[1..close] : type;
     }
 }

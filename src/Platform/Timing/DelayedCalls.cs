@@ -26,10 +26,10 @@ internal sealed class DelayedCalls
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly List<Entry> _pending = new();
     private readonly HashSet<(Type, string)> _warned = new();
-    private readonly Action<Exception, string> _onError;
+    private readonly Action<Exception, object?, string> _onError;
     private long _order;
 
-    public DelayedCalls(Action<Exception, string> onError) => _onError = onError;
+    public DelayedCalls(Action<Exception, object?, string> onError) => _onError = onError;
 
     public int Count => _pending.Count;
 
@@ -104,7 +104,7 @@ internal sealed class DelayedCalls
             }
             catch (TargetInvocationException tie) when (tie.InnerException is not null)
             {
-                _onError(tie.InnerException, $"{e.Owner.GetType().Name}.{e.Name}");
+                _onError(tie.InnerException, e.Owner, $"delayed call {e.Name}");
             }
             if (e.Repeat > 0f && !e.Cancelled && !e.Owner.IsDestroyed)
             {

@@ -9,7 +9,9 @@ public static class Time
     internal static double ScaledTime, UnscaledTime, FixedTime;
     internal static float FrameDelta, UnscaledFrameDelta;
     internal static bool InFixedStep;
-    private static float _timeScale = 1f;
+    private static float _timeScale;
+
+    static Time() => Reset();
 
     /// <summary>Seconds of game time since the last frame (the fixed step inside <c>FixedUpdate</c>); 0 while paused.</summary>
     public static float deltaTime => InFixedStep ? fixedDeltaTime : FrameDelta;
@@ -18,10 +20,10 @@ public static class Time
     public static float unscaledDeltaTime => UnscaledFrameDelta;
 
     /// <summary>Length of one fixed step in game time.</summary>
-    public static float fixedDeltaTime { get; set; } = 0.02f;
+    public static float fixedDeltaTime { get; set; }
 
     /// <summary>The longest frame the engine accounts for; a longer stall is clamped to it.</summary>
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+    public static float maximumDeltaTime { get; set; }
 
     /// <summary>Game time at the start of this frame (the fixed clock inside <c>FixedUpdate</c>).</summary>
     public static float time => (float)(InFixedStep ? FixedTime : ScaledTime);
@@ -41,6 +43,7 @@ public static class Time
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>The clocks and settings as at the start of a process; every new host starts from here.</summary>
     internal static void Reset()
     {
         ScaledTime = UnscaledTime = FixedTime = 0;

@@ -8,7 +8,9 @@ public sealed class Button : Core.Behaviour
 {
     public bool interactable { get; set; } = true;
 
-    public ButtonClickedEvent onClick { get; } = new();
+    public ButtonClickedEvent onClick { get; }
+
+    public Button() => onClick = new ButtonClickedEvent { Owner = this };
 
     /// <summary>Looks for the drawing layer: tints of its own image when normal, hovered, pressed and not interactable.</summary>
     public Color normalColor { get; set; } = Color.white;

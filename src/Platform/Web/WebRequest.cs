@@ -11,8 +11,11 @@ public static class WebRequest
 {
     private static readonly HttpClient Client = CreateClient();
 
+    /// <summary>The time limit of requests unless the "WebTimeoutSeconds" setting says otherwise.</summary>
+    public const float DefaultTimeoutSeconds = 10f;
+
     /// <summary>Longest a request may take, in real seconds.</summary>
-    public static float TimeoutSeconds { get; set; } = 10f;
+    public static float TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
 
     /// <summary>Largest body accepted for a plain GET, in bytes.</summary>
     public const long DefaultMaxBytes = 4 * 1024 * 1024;

@@ -23,8 +23,9 @@ public class CommandLineParserTests
             {
                 "--fullscreen", "--width", "1600", "--height=900", "--data-dir", "/tmp/sb", "--seed", "-7", "--scene", "DevScene",
                 "--screenshot", "shot.png", "--at", "2.5", "--exit-after=4", "--record", "run.input",
-                "--connectivity-url", "https://example.org/ping", "--remote-config", config, "--player", "  Ann  ",
+                "--connectivity-url", "https://example.org/ping", "--remote-config", config, "--player", "  Ann  ", "--offline",
             });
+            Assert.True(o.Offline);
             Assert.True(o.Fullscreen);
             Assert.Equal((1600, 900), (o.Width, o.Height));
             Assert.Equal(("/tmp/sb", -7, "DevScene"), (o.DataDir, o.Seed, o.Scene));
@@ -118,7 +119,7 @@ public class CommandLineParserTests
         foreach (OptionDefinition o in CommandLineParser.Options)
             Assert.Contains(o.Value is null ? $"  {o.Name} " : $"  {o.Name} {o.Value} ", help);
         string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--level", "--fighter", "--screenshot", "--at",
-            "--exit-after", "--record", "--replay", "--connectivity-url", "--remote-config", "--player", "--version", "--help" };
+            "--exit-after", "--record", "--replay", "--connectivity-url", "--offline", "--remote-config", "--player", "--version", "--help" };
         Assert.Equal(required.OrderBy(s => s), CommandLineParser.Options.Select(o => o.Name).OrderBy(s => s));
     }
 }

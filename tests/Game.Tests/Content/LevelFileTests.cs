@@ -58,11 +58,41 @@ public class LevelFileTests : GameTest
     [InlineData("\"mainString\": [\"one\", \"two\"]", "\"mainString\": [\"one\", 2]", "field 'mainString[1]' must be a text")]
     [InlineData("\"finish\": null,", "\"finish\": null, \"bonus\": 3,", "field 'bonus' is not a field of a level description")]
     [InlineData("\"timer\": 59.5,", "\"timer\": 59.5", "not valid JSON")]
+    [InlineData("\"mainString\": [\"one\", \"two\"]", "\"mainString\": [\"one\", \"t\\uD800wo\"]", "field 'mainString[1]' is not valid text: \"t\\uD800wo\" holds half of a surrogate pair")]
+    [InlineData("\"finish\": null,", "\"finish\": null, \"\\uDC00x\": 1,", "field '#7' has a name that is not valid text")]
+    [InlineData("\"health\": 250", "\"health\": 250, \"\\uD800\": 0", "field 'enemies[0].#4' has a name that is not valid text")]
+    [InlineData("\"timer\": 59.5", "\"timer\": 1e300", "field 'timer' is out of range (1e300)")]
+    [InlineData("\"health\": 250", "\"health\": -4e38", "field 'enemies[0].health' is out of range (-4e38)")]
     public void A_broken_file_is_refused_naming_the_field_and_the_fault(string find, string replace, string message)
     {
         string broken = Valid.Replace(find, replace);
         var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "lvl7.json"));
         Assert.StartsWith("lvl7.json: ", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(LevelFile.MaxMarkers, 0, null)]
+    [InlineData(0, LevelFile.MaxMarkers, null)]
+    [InlineData(LevelFile.MaxMarkers + 1, 0, "field 'enemies' holds 65 markers; a level places at most 64 enemies and gangsters together")]
+    [InlineData(60, 5, "field 'gangsters' holds 5 markers, 65 with the enemies; a level places at most 64")]
+    public void A_level_places_at_most_a_fixed_number_of_markers(int enemies, int gangsters, string? refusal)
+    {
+        static string Markers(int n, string extra) =>
+            string.Join(", ", Enumerable.Repeat($"{{ \"position\": [0, 0, 10], \"rotation\": [0, 0, 0], \"health\": 40{extra} }}", n));
+        string json = Valid
+            .Replace("\"enemies\": [ { \"position\": [0, 0, 10], \"rotation\": [0, 180, 0], \"health\": 250, \"reward\": 15 } ]", $"\"enemies\": [{Markers(enemies, ", \"reward\": 10")}]")
+            .Replace("\"gangsters\": [ { \"position\": [3, 0, 12], \"rotation\": [0, 0, 0], \"health\": 80 } ]", $"\"gangsters\": [{Markers(gangsters, "")}]");
+
+        if (refusal is null)
+        {
+            LevelDetails d = LevelFile.Parse(json, "lvl9.json").Prototype.GetComponent<LevelDetails>()!;
+            Assert.Equal(enemies + gangsters, d.enemies.Count + d.gangsters.Count);
+        }
+        else
+        {
+            var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse(json, "lvl9.json"));
+            Assert.StartsWith("lvl9.json: " + refusal, e.Message);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using StreetBrawl.Content.Characters;
+using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Combat;
 using StreetBrawl.FrontEnd;
@@ -72,5 +73,26 @@ public class LevelSpawnerTests : GamePlayTest
         Host.LoadScene(SceneNames.GamePlay);
         Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
         Assert.Contains(Host.LogLines, l => l.Text.Contains("lvl3.json: field 'player' must be an object"));
+    }
+
+    [Theory]
+    [InlineData("\"Fight!\"", "\"Fi\\uD800ght!\"", 1, "field 'mainString[0]' is not valid text")]
+    [InlineData("\"timer\":60", "\"timer\":1e300", 1, "field 'timer' is out of range (1e300)")]
+    [InlineData(null, null, LevelFile.MaxMarkers + 1, "field 'enemies' holds 65 markers")]
+    public void A_description_with_broken_text_an_endless_clock_or_too_many_markers_returns_to_the_menu(string? find, string? replace, int enemies, string reason)
+    {
+        LevelWriter.Write(LevelFolder, 5, enemies);
+        string file = Path.Combine(LevelFolder, "lvl5.json");
+        if (find is not null)
+        {
+            string json = File.ReadAllText(file);
+            Assert.Contains(find, json);
+            File.WriteAllText(file, json.Replace(find, replace));
+        }
+        Constants.selectedLevel = 5;
+        Host.LoadScene(SceneNames.GamePlay);
+        Host.Step();
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("lvl5.json: " + reason));
     }
 }

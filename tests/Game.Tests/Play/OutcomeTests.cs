@@ -2,6 +2,7 @@ using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Packages.Leaderboard;
+using StreetBrawl.Platform.Tests.Storage;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Play;
@@ -39,8 +40,34 @@ public class OutcomeTests : GamePlayTest
             Host.Step();
             Enemies()[0].HealthDeduct(1000f);
             Host.RunSeconds(3.1f);
-            Assert.True(Host.StepUntil(() => Host.Logged("Score post Success", LogLevel.Info), 120));
+            Assert.True(Host.StepUntilBackground(() => Host.Logged("Score post Success", LogLevel.Info), TimeSpan.FromSeconds(10)));
             Assert.Equal(110L, LeaderboardService.GetBestScore(Hudscript.LeaderboardId, "tester"));
+        }
+        finally
+        {
+            LeaderboardSettings.PlayerName = null;
+        }
+    }
+
+    [Fact]
+    public void A_score_file_another_process_holds_neither_holds_up_the_level_end_nor_loses_progress()
+    {
+        LeaderboardSettings.PlayerName = "tester";
+        try
+        {
+            using var holder = new FileLockHolder(Path.Combine(DataFolder, LeaderboardSettings.FileName));
+            StartLevel(enemies: 1);
+            Host.Step();
+            Enemies()[0].HealthDeduct(1000f);
+            Host.RunSeconds(3.1f);
+            Assert.True(Hud.levelCompleteScreen.activeSelf);
+            Assert.Equal(2, GameData.GetCurrentLevel());
+
+            Assert.True(Host.StepUntilBackground(() => Host.Logged("Score post Failed", LogLevel.Info), TimeSpan.FromSeconds(10)));
+            Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged-*"));
+            Host.Dispose();
+            using var nextRun = new SettingsStore(DataFolder);
+            Assert.Equal(2, nextRun.GetInt(GameData.currentLevel));
         }
         finally
         {

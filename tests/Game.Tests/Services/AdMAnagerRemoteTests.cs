@@ -182,4 +182,17 @@ public sealed class AdMAnagerRemoteTests : GameTest
         Assert.False(made.IsDestroyed);
         Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("No AdMAnagerRemote"));
     }
+
+    [Fact]
+    public void Callers_in_a_scene_build_before_any_facade_share_one_made_and_reported_once()
+    {
+        AdMAnagerRemote first = null!, second = null!;
+        LoadScene(_ => { first = AdMAnagerRemote.instance; second = AdMAnagerRemote.instance; }, "Level");
+        Host.Step();
+
+        Assert.Same(first, second);
+        Assert.Same(first, AdMAnagerRemote._instance);
+        Assert.False(first.IsDestroyed);
+        Assert.Single(Host.LogLines, l => l.Text.StartsWith("No AdMAnagerRemote"));
+    }
 }

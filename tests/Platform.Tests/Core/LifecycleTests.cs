@@ -133,7 +133,8 @@ public class LifecycleTests : EngineTest
         Assert.Contains("OnDestroy p", Events);
         Assert.Null(GameObject.Find("p"));
         Host.Step();
-        Assert.DoesNotContain(Events, e => e.StartsWith("Update") && Events.IndexOf(e) > Events.IndexOf("OnDestroy p"));
+        int removed = Events.IndexOf("OnDestroy p");
+        Assert.DoesNotContain(Events.Skip(removed), e => e.StartsWith("Update"));
     }
 
     [Fact]

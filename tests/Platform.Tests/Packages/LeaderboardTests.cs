@@ -1,6 +1,7 @@
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.Leaderboard;
+using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 
@@ -16,11 +17,16 @@ public sealed class LeaderboardTests : EngineTest
         base.Dispose();
     }
 
+    /// <summary>Reports a score and steps frames until its answer has come back from the worker.</summary>
     private void Report(long score, string board = "0")
     {
+        int before = _answers.Count;
         LeaderboardService.ReportScore(score, board, _answers.Add);
-        Host.Step();
+        Assert.Equal(before, _answers.Count); // never answered inside the call
+        Assert.True(Host.StepUntilBackground(() => _answers.Count > before, TimeSpan.FromSeconds(10)), "the report should be answered");
     }
+
+    private string ScoreFile => Path.Combine(DataFolder, LeaderboardSettings.FileName);
 
     [Fact]
     public void Nobody_is_signed_in_without_a_name_and_a_report_is_answered_false()
@@ -101,5 +107,38 @@ public sealed class LeaderboardTests : EngineTest
         LeaderboardSettings.PlayerName = "Ada";
         Report(5, " ");
         Assert.Equal(new[] { false }, _answers);
+    }
+
+    [Fact]
+    public void A_score_file_another_process_holds_is_not_moved_the_report_is_answered_false_and_the_next_one_is_kept()
+    {
+        LeaderboardSettings.PlayerName = "Ada";
+        Report(5);
+        using (var holder = new FileLockHolder(ScoreFile))
+        {
+            Report(9);
+            Assert.Equal(new[] { true, false }, _answers);
+            Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("in use by another program"));
+            holder.Release();
+        }
+        Report(12);
+
+        Assert.Equal(new[] { true, false, true }, _answers);
+        Assert.Equal(12, LeaderboardService.GetBestScore("0"));
+        Assert.Empty(Directory.GetFiles(DataFolder, LeaderboardSettings.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_report_signs_the_given_name_in_for_later_runs_and_reading_it_touches_no_file()
+    {
+        LeaderboardSettings.PlayerName = "Ada";
+        Assert.Equal("Ada", LeaderboardService.LocalPlayer);
+        Assert.False(File.Exists(ScoreFile));
+        Report(3);
+
+        Host.Dispose();
+        LeaderboardSettings.PlayerName = null;
+        using var nextRun = new HeadlessHost(DataFolder);
+        Assert.Equal("Ada", LeaderboardService.LocalPlayer);
     }
 }

@@ -143,4 +143,45 @@ public class RenderWorldTests : EngineTest
         Assert.True(r1 < r0 && o1 < o0);
         Assert.Equal(0f, o2);
     }
+
+    [Fact]
+    public void Cameras_draw_lowest_depth_first_each_in_its_rect_and_the_main_camera_fills_the_window()
+    {
+        Camera main = null!, zoom = null!, under = null!;
+        LoadScene(_ =>
+        {
+            zoom = new GameObject("Zoom").AddComponent<Camera>();
+            zoom.depth = 1f;
+            zoom.rect = new ViewportRect(0.7f, 0.05f, 0.4f, 0.3f); // runs off the right edge
+            main = new GameObject("Main") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            main.rect = new ViewportRect(0f, 0f, 0.5f, 0.5f);
+            under = new GameObject("Under").AddComponent<Camera>();
+            under.depth = -1f;
+        });
+        Assert.Equal(new[] { under, main, zoom }, RenderWorld.Current.Views);
+        Assert.Equal(ViewportRect.Full, main.drawnRect);
+        Assert.Equal((896, 36, 384, 216), zoom.drawnRect.ToPixels(1280, 720));
+        Assert.False(zoom.isMain);
+
+        zoom.gameObject.SetActive(false);
+        Assert.Equal(new[] { under, main }, RenderWorld.Current.Views);
+    }
+
+    [Fact]
+    public void The_sky_is_set_through_the_render_settings_and_reset_with_the_scene()
+    {
+        LoadScene(_ =>
+        {
+            RenderSettings.sky = true;
+            RenderSettings.skyZenithColor = Color.blue;
+            RenderSettings.sunSize = 90f;
+        }, "Day");
+        Assert.True(RenderSettings.sky);
+        Assert.Equal((Color.blue, 45f), (RenderSettings.skyZenithColor, RenderSettings.sunSize)); // the disc is held to 45 degrees
+
+        LoadScene(_ => { }, "Night");
+        Assert.False(RenderSettings.sky);
+        Assert.Equal(0f, RenderSettings.sunSize);
+        Assert.NotEqual(Color.blue, RenderSettings.skyZenithColor);
+    }
 }

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Tests.Storage;
@@ -70,5 +73,131 @@ public class SettingsStoreTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Level == Platform.Logging.LogLevel.Warning && l.Text.Contains("damaged"));
         store.SetInt("TotalReward", 5);
         Assert.Equal(5, store.GetInt("TotalReward"));
+    }
+
+    private string FilePath => Path.Combine(_folder, SettingsStore.FileName);
+
+    /// <summary>Makes the settings file with statements of its own, as another program might have left it.</summary>
+    private void WriteDatabase(string sql)
+    {
+        Directory.CreateDirectory(_folder);
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString());
+        connection.Open();
+        using SqliteCommand cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private void SaveProgress(int level, int coins)
+    {
+        using var store = new SettingsStore(_folder);
+        store.SetInt("currentLevel", level);
+        store.SetInt("TotalReward", coins);
+    }
+
+    private int Warnings(string text) => _log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains(text));
+
+    private string[] SetAsideFiles() => Directory.GetFiles(_folder, SettingsStore.FileName + ".damaged-*");
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Writes_to_a_file_another_process_holds_are_kept_in_memory_and_saved_at_the_next_write_once_it_is_free(bool exclusive)
+    {
+        SaveProgress(level: 7, coins: 500);
+        using var store = new SettingsStore(_folder);
+        using (var holder = new FileLockHolder(FilePath, exclusive))
+        {
+            store.SetInt("TotalReward", 650);
+            store.DeleteKey("currentLevel");
+            Assert.True(store.IsWaitingForFile);
+            Assert.Equal((650, 1), (store.GetInt("TotalReward"), store.GetInt("currentLevel", 1)));
+            Assert.Equal(1, Warnings("is in use by another program"));
+            holder.Release();
+            store.SetInt("currentMission", 2);
+            Assert.False(store.IsWaitingForFile);
+        }
+        store.Dispose();
+
+        using var reopened = new SettingsStore(_folder);
+        Assert.Equal((650, false, 2), (reopened.GetInt("TotalReward"), reopened.HasKey("currentLevel"), reopened.GetInt("currentMission")));
+        Assert.Empty(SetAsideFiles());
+        Assert.Null(reopened.SetAsidePath);
+    }
+
+    [Fact]
+    public void A_file_held_locked_at_start_is_not_moved_and_is_read_and_written_through_by_the_frame_loop_once_free()
+    {
+        SaveProgress(level: 7, coins: 500);
+        using (var holder = new FileLockHolder(FilePath))
+        {
+            using var host = new HeadlessHost(_folder);
+            Assert.True(host.SettingsStore.IsWaitingForFile);
+            Assert.Equal(1, Settings.GetInt("currentLevel", 1)); // unreadable yet: the defaults show
+            Settings.SetInt("TotalReward", 520);
+            host.RunSeconds((float)SettingsStore.RetrySeconds);
+            Assert.True(host.SettingsStore.IsWaitingForFile);
+
+            holder.Release();
+            host.RunSeconds((float)SettingsStore.RetrySeconds + 0.1f);
+            Assert.False(host.SettingsStore.IsWaitingForFile);
+            Assert.Equal((7, 520), (Settings.GetInt("currentLevel", 1), Settings.GetInt("TotalReward")));
+            Assert.Equal(1, Warnings("is in use by another program"));
+        }
+        Assert.Empty(SetAsideFiles());
+        using var reopened = new SettingsStore(_folder);
+        Assert.Equal((7, 520), (reopened.GetInt("currentLevel", 1), reopened.GetInt("TotalReward")));
+    }
+
+    [Fact]
+    public void Values_the_file_never_took_are_named_in_a_warning_when_the_store_closes()
+    {
+        SaveProgress(level: 3, coins: 100);
+        using var holder = new FileLockHolder(FilePath);
+        var store = new SettingsStore(_folder);
+        store.SetInt("TotalReward", 140);
+        store.Dispose();
+        Assert.Equal(1, Warnings("1 setting(s) of this session could not be saved: TotalReward"));
+        Assert.Empty(SetAsideFiles());
+    }
+
+    [Theory]
+    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO settings VALUES (NULL, 5), ('currentLevel', 9);", "has no key")]
+    [InlineData("CREATE TABLE settings (key TEXT, value INTEGER); INSERT INTO settings VALUES ('currentLevel', 9);", "cannot be used")]
+    [InlineData("CREATE TABLE saved (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO saved VALUES ('currentLevel', 9); CREATE VIEW settings AS SELECT * FROM saved;", "cannot be used")]
+    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, amount INTEGER); INSERT INTO settings VALUES ('currentLevel', 9);", "cannot be used")]
+    [InlineData("CREATE TABLE settings (key INTEGER PRIMARY KEY, value INTEGER);", "datatype mismatch")]
+    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER CHECK (value < 0));", "CHECK constraint failed")]
+    public void A_settings_table_the_store_cannot_use_is_damage_set_aside_and_later_saves_persist(string sql, string reason)
+    {
+        WriteDatabase(sql);
+        using (var store = new SettingsStore(_folder))
+        {
+            Assert.Equal(1, store.GetInt("currentLevel", 1));
+            store.SetInt("currentLevel", 2); // the last two tables only show it when a value goes in
+            Assert.NotNull(store.SetAsidePath);
+            Assert.False(store.IsWaitingForFile);
+            Assert.Equal(1, Warnings("damaged"));
+            Assert.Equal(1, Warnings(reason));
+        }
+        using var reopened = new SettingsStore(_folder);
+        Assert.Equal(2, reopened.GetInt("currentLevel", 1));
+        Assert.Null(reopened.SetAsidePath);
+        Assert.Single(SetAsideFiles());
+    }
+
+    [Theory]
+    [InlineData(99999999999L, null)]
+    [InlineData(-2147483649L, null)]
+    [InlineData(2147483647L, 2147483647)]
+    [InlineData(-2147483648L, -2147483648)]
+    public void A_stored_integer_beyond_32_bits_reads_as_missing_with_a_warning(long stored, int? read)
+    {
+        WriteDatabase($"CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL); INSERT INTO settings VALUES ('TotalReward', {stored});");
+        using var store = new SettingsStore(_folder);
+        Assert.Equal(read ?? 100, store.GetInt("TotalReward", 100));
+        Assert.Equal(read is not null, store.HasKey("TotalReward"));
+        Assert.Equal(read is null ? 1 : 0, Warnings($"holds {stored}, beyond the range"));
+        Assert.Null(store.SetAsidePath);
     }
 }

@@ -21,6 +21,9 @@ public static class Fighters
 
     private static readonly Color[] Accents = { new(0.27f, 0.78f, 0.88f), new(0.95f, 0.76f, 0.19f), new(0.56f, 0.85f, 0.3f) };
 
+    /// <summary>The colour fighter <paramref name="index"/> wears, for the menu's carousel too.</summary>
+    public static Color Accent(int index) => Accents[index % Accents.Length];
+
     /// <summary>Fighter <paramref name="index"/> (0 to <see cref="Count"/> - 1), hidden.</summary>
     public static GameObject Create(int index)
     {

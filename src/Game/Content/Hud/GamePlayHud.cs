@@ -209,5 +209,6 @@ public sealed class GamePlayHud
         Hud.buttonClickedSound = SoundBank.Source(sounds, SoundBank.Click, 0.6f);
         Hud.gameplaySound = SoundBank.Source(sounds, SoundBank.StreetMusic, 0.35f, loop: true);
         Hud.gameplaySound.playOnAwake = true;
+        Hud.gameplaySound.isMusic = true; // follows the music volume of the settings screen
     }
 }

@@ -6,11 +6,19 @@ namespace StreetBrawl.Content.Levels;
 /// <summary>
 /// Reads a level description file (JSON, documented in Content/Resources/LevelDetails/README.md) into a template
 /// whose root carries <see cref="LevelDetails"/> and whose children are the scene points and markers. Every field is
-/// checked; the first problem found is thrown as a <see cref="LevelFileException"/> naming file, field and fault.
+/// checked; the first problem found is thrown as a <see cref="LevelFileException"/> naming file, field and fault, and
+/// nothing else escapes: malformed text (a lone surrogate escape, say) is such a problem too.
 /// </summary>
 public static class LevelFile
 {
     public const int MaxBytes = 256 * 1024;
+
+    /// <summary>
+    /// Most enemies and gangsters one level places, together. Each is a fighter with physics, navigation and an
+    /// animator; a few thousand stacked at one point took seconds a frame. The shipped levels place at most 12.
+    /// </summary>
+    public const int MaxMarkers = 64;
+
     private const float MaxCoordinate = 100_000f;
 
     public static ObjectTemplate Parse(string json, string source)
@@ -28,12 +36,17 @@ public static class LevelFile
         {
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Fail(source, "(top level)", "expected an object");
+            CheckText(source, root, "");
+            // The player first, so a file broken from the start reports its first field; the gangsters count on top
+            // of the enemies.
+            LevelData.PointData player = Point(source, "player", Required(source, root, "player"));
+            List<LevelData.MarkerData> enemies = Markers(source, "enemies", Required(source, root, "enemies"), withReward: true, alreadyPlaced: 0);
             var data = new LevelData
             {
-                Player = Point(source, "player", Required(source, root, "player")),
-                Enemies = Markers(source, "enemies", Required(source, root, "enemies"), withReward: true),
-                Gangsters = Markers(source, "gangsters", Required(source, root, "gangsters"), withReward: false),
-                Timer = (float)Number(source, "timer", Required(source, root, "timer")),
+                Player = player,
+                Enemies = enemies,
+                Gangsters = Markers(source, "gangsters", Required(source, root, "gangsters"), withReward: false, alreadyPlaced: enemies.Count),
+                Timer = Float(source, "timer", Required(source, root, "timer")),
                 Reward = Integer(source, "reward", Required(source, root, "reward")),
                 Finish = Required(source, root, "finish") is { ValueKind: JsonValueKind.Null } ? null : Point(source, "finish", root.GetProperty("finish")),
                 CameraPositions = Points(source, "cameraPositions", Required(source, root, "cameraPositions")),
@@ -63,6 +76,14 @@ public static class LevelFile
         return d;
     }
 
+    /// <summary>A number that must also stay finite once held as a float (1e300 would become infinity).</summary>
+    private static float Float(string source, string field, JsonElement e)
+    {
+        float f = (float)Number(source, field, e);
+        if (!float.IsFinite(f)) throw Fail(source, field, $"is out of range ({e.GetRawText()})");
+        return f;
+    }
+
     private static int Integer(string source, string field, JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int i))
@@ -90,6 +111,50 @@ public static class LevelFile
         }
         return list;
     }
+
+    /// <summary>
+    /// JSON may escape half of a surrogate pair, which no text can hold. Every name and text in the file is checked
+    /// before anything is looked up, as a lookup by name trips over such a name anywhere in its object.
+    /// </summary>
+    private static void CheckText(string source, JsonElement e, string path)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                int index = 0;
+                foreach (JsonProperty p in e.EnumerateObject())
+                {
+                    index++;
+                    string name;
+                    try
+                    {
+                        name = p.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        throw Fail(source, Join(path, $"#{index}"), "has a name that is not valid text (it holds half of a surrogate pair)");
+                    }
+                    CheckText(source, p.Value, Join(path, name));
+                }
+                break;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (JsonElement item in e.EnumerateArray()) CheckText(source, item, $"{path}[{i++}]");
+                break;
+            case JsonValueKind.String:
+                try
+                {
+                    e.GetString();
+                }
+                catch (InvalidOperationException)
+                {
+                    throw Fail(source, path, $"is not valid text: {Truncate(e.GetRawText())} holds half of a surrogate pair");
+                }
+                break;
+        }
+    }
+
+    private static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
 
     private static Vector3 Vector(string source, string field, JsonElement e)
     {
@@ -122,16 +187,21 @@ public static class LevelFile
         return list;
     }
 
-    private static List<LevelData.MarkerData> Markers(string source, string field, JsonElement e, bool withReward)
+    private static List<LevelData.MarkerData> Markers(string source, string field, JsonElement e, bool withReward, int alreadyPlaced)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Fail(source, field, $"must be a list, not {Describe(e)}");
-        var list = new List<LevelData.MarkerData>();
+        int count = e.GetArrayLength();
+        if (alreadyPlaced + count > MaxMarkers)
+            throw Fail(source, field, alreadyPlaced == 0
+                ? $"holds {count} markers; a level places at most {MaxMarkers} enemies and gangsters together"
+                : $"holds {count} markers, {alreadyPlaced + count} with the enemies; a level places at most {MaxMarkers} enemies and gangsters together");
+        var list = new List<LevelData.MarkerData>(count);
         int i = 0;
         foreach (JsonElement item in e.EnumerateArray())
         {
             string at = $"{field}[{i++}]";
             LevelData.PointData point = Point(source, at, item);
-            float health = (float)Number(source, $"{at}.health", Required(source, item, "health"));
+            float health = Float(source, $"{at}.health", Required(source, item, "health"));
             int reward = withReward ? Integer(source, $"{at}.reward", Required(source, item, "reward")) : 0;
             list.Add(new LevelData.MarkerData(point, health, reward));
         }
@@ -148,5 +218,10 @@ public static class LevelFile
         _ => "null",
     };
 
-    private static string Truncate(string s) => s.Length <= 40 ? s : s[..40] + "...";
+    private static string Truncate(string s)
+    {
+        if (s.Length <= 40) return s;
+        int cut = char.IsHighSurrogate(s[39]) ? 39 : 40; // never end on half a pair
+        return s[..cut] + "...";
+    }
 }

@@ -25,6 +25,9 @@ public sealed class LevelLibrary
     /// <summary>The most recent reason a path could not be served, or null.</summary>
     public static string? LastFailure { get; private set; }
 
+    /// <summary>Forgets the last failure (a new host starts without one).</summary>
+    internal static void ForgetLastFailure() => LastFailure = null;
+
     /// <summary>Makes this library the one <see cref="Resources"/> asks for level descriptions.</summary>
     public void Install() => Resources.AddLoader(path => path.StartsWith(Prefix, StringComparison.Ordinal) ? Load(path) : null);
 

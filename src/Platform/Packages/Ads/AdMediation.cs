@@ -45,6 +45,9 @@ public sealed class AdMediation : Behaviour
         }
     }
 
+    /// <summary>Forgets the service of an earlier host; the next request makes a fresh one.</summary>
+    internal static void Forget() => _shared = null;
+
     /// <summary>Set by the first initialisation request.</summary>
     public bool IsInitialized { get; private set; }
 

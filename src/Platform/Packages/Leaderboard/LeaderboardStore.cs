@@ -1,146 +1,156 @@
 using Microsoft.Data.Sqlite;
+using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Packages.Leaderboard;
 
 /// <summary>
-/// The scores database: the best score per leaderboard and player, and the remembered player name. A connection is
-/// opened per operation (reports are rare) and every write is durable when it returns. A file that cannot be
-/// opened or fails its check is moved aside with a warning and a fresh one is started.
+/// The scores database of one running engine: the best score per leaderboard and player, and the remembered player
+/// name. A connection is opened per operation (reports are rare) and every write is durable when it returns. Reads
+/// on the main thread wait at most <see cref="SqliteFile.MainThreadLockWait"/> ms for another program's lock; reports
+/// run in order on a worker (see LeaderboardStore.Reports.cs). A file another program holds is never moved: only a
+/// damaged one (corrupt, not a database), found by a report, is moved aside with a warning and a fresh one started.
 /// </summary>
-internal sealed class LeaderboardStore
+internal sealed partial class LeaderboardStore : EngineSystem
 {
     private const string PlayerKey = "player";
 
-    public LeaderboardStore(string folder) => FilePath = Path.Combine(folder, LeaderboardSettings.FileName);
+    private readonly EngineRuntime _runtime = EngineRuntime.Current;
+
+    public LeaderboardStore()
+    {
+        string folder = _runtime.SettingsStore?.Folder ?? _runtime.DataFolder
+            ?? throw new InvalidOperationException("This host has no data folder for the leaderboard.");
+        FilePath = Path.Combine(folder, LeaderboardSettings.FileName);
+    }
 
     public string FilePath { get; }
 
-    /// <summary>Keeps the higher of the held best and <paramref name="score"/>; false when it could not be written.</summary>
-    public bool ReportBest(string leaderboardId, string player, long score) => Run(c =>
+    protected internal override int Order => SystemOrder.Services;
+
+    /// <summary>
+    /// Keeps the higher of the held best and <paramref name="score"/>, and the player's name for later runs when
+    /// <paramref name="remember"/> is set, in one commit; false when it could not be written.
+    /// </summary>
+    private bool Keep(string leaderboardId, string player, long score, bool remember, Action<string> warn) => Run(file =>
     {
-        using SqliteCommand cmd = c.CreateCommand();
-        cmd.CommandText = "INSERT INTO scores (board, player, score) VALUES ($board, $player, $score) " +
-                          "ON CONFLICT(board, player) DO UPDATE SET score = MAX(score, excluded.score);";
-        cmd.Parameters.AddWithValue("$board", leaderboardId);
-        cmd.Parameters.AddWithValue("$player", player);
-        cmd.Parameters.AddWithValue("$score", score);
-        cmd.ExecuteNonQuery();
+        file.Execute("BEGIN IMMEDIATE;");
+        try
+        {
+            if (remember)
+            {
+                using SqliteStatement name = file.Prepare("INSERT INTO profile (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;");
+                name.Bind("$key", PlayerKey).Bind("$value", player).Run();
+            }
+            using SqliteStatement best = file.Prepare("INSERT INTO scores (board, player, score) VALUES ($board, $player, $score) " +
+                                                      "ON CONFLICT(board, player) DO UPDATE SET score = MAX(score, excluded.score);");
+            best.Bind("$board", leaderboardId).Bind("$player", player).Bind("$score", score).Run();
+            file.Execute("COMMIT;");
+        }
+        catch
+        {
+            file.RollbackIfOpen();
+            throw;
+        }
         return true;
-    }, false, "save the score");
+    }, false, "save the score", SqliteFile.BackgroundLockWait, warn, setAsideDamage: true);
 
-    public long? GetBest(string leaderboardId, string player) => Run(c =>
+    public long? GetBest(string leaderboardId, string player) => Run(file =>
     {
-        using SqliteCommand cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT score FROM scores WHERE board = $board AND player = $player;";
-        cmd.Parameters.AddWithValue("$board", leaderboardId);
-        cmd.Parameters.AddWithValue("$player", player);
-        return cmd.ExecuteScalar() is long best ? best : (long?)null;
-    }, null, "read a score");
+        using SqliteStatement query = file.Prepare("SELECT score FROM scores WHERE board = $board AND player = $player;");
+        query.Bind("$board", leaderboardId).Bind("$player", player);
+        return query.Step() && query.IsInteger(0) ? query.GetInt64(0) : (long?)null;
+    }, null, "read a score", SqliteFile.MainThreadLockWait, Log.Warning);
 
-    public IReadOnlyList<LeaderboardEntry> GetTop(string leaderboardId, int count) => Run(c =>
+    public IReadOnlyList<LeaderboardEntry> GetTop(string leaderboardId, int count) => Run(file =>
     {
-        using SqliteCommand cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT player, score FROM scores WHERE board = $board ORDER BY score DESC, player ASC LIMIT $count;";
-        cmd.Parameters.AddWithValue("$board", leaderboardId);
-        cmd.Parameters.AddWithValue("$count", count);
+        using SqliteStatement query = file.Prepare("SELECT player, score FROM scores WHERE board = $board ORDER BY score DESC, player ASC LIMIT $count;");
+        query.Bind("$board", leaderboardId).Bind("$count", count);
         var list = new List<LeaderboardEntry>();
-        using SqliteDataReader r = cmd.ExecuteReader();
-        while (r.Read()) list.Add(new LeaderboardEntry(r.GetString(0), r.GetInt64(1)));
+        while (query.Step()) list.Add(new LeaderboardEntry(query.GetText(0), query.GetInt64(1)));
         return (IReadOnlyList<LeaderboardEntry>)list;
-    }, Array.Empty<LeaderboardEntry>(), "read the scores");
+    }, Array.Empty<LeaderboardEntry>(), "read the scores", SqliteFile.MainThreadLockWait, Log.Warning);
 
-    public string? GetPlayer() => Run(c =>
+    private string? ReadPlayer(out bool read)
     {
-        using SqliteCommand cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT value FROM profile WHERE key = $key;";
-        cmd.Parameters.AddWithValue("$key", PlayerKey);
-        return cmd.ExecuteScalar() as string;
-    }, null, "read the player name");
+        bool ok = false;
+        string? player = Run(file =>
+        {
+            using SqliteStatement query = file.Prepare("SELECT value FROM profile WHERE key = $key;");
+            query.Bind("$key", PlayerKey);
+            string? name = query.Step() && !query.IsNull(0) ? query.GetText(0) : null;
+            ok = true;
+            return name;
+        }, null, "read the player name", SqliteFile.MainThreadLockWait, Log.Warning);
+        read = ok;
+        return player;
+    }
 
-    public void SetPlayer(string player) => Run(c =>
+    private bool KeepPlayer(string player, Action<string> warn) => Run(file =>
     {
-        using SqliteCommand cmd = c.CreateCommand();
-        cmd.CommandText = "INSERT INTO profile (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
-        cmd.Parameters.AddWithValue("$key", PlayerKey);
-        cmd.Parameters.AddWithValue("$value", player);
-        cmd.ExecuteNonQuery();
+        using SqliteStatement name = file.Prepare("INSERT INTO profile (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;");
+        name.Bind("$key", PlayerKey).Bind("$value", player).Run();
         return true;
-    }, false, "remember the player name");
+    }, false, "remember the player name", SqliteFile.BackgroundLockWait, warn, setAsideDamage: true);
 
-    private T Run<T>(Func<SqliteConnection, T> work, T onFailure, string what)
+    /// <summary>
+    /// Runs one operation on a fresh connection; a failure gives <paramref name="onFailure"/> and one line to
+    /// <paramref name="warn"/> (the log on the main thread; the worker hands its lines to the main thread).
+    /// </summary>
+    private T Run<T>(Func<SqliteFile, T> work, T onFailure, string what, int lockWait, Action<string> warn, bool setAsideDamage = false)
     {
         for (int attempt = 0; attempt < 2; attempt++)
         {
             try
             {
-                using SqliteConnection connection = Open();
-                return work(connection);
+                using SqliteFile file = Open(lockWait);
+                return work(file);
             }
             catch (SqliteException e)
             {
-                if (attempt == 0 && IsDamage(e) && File.Exists(FilePath) && SetAside(e.Message)) continue;
-                Log.Warning($"Leaderboard could not {what} in {FilePath} ({e.Message}).");
+                if (attempt == 0 && setAsideDamage && SqliteFile.IsDamage(e) && File.Exists(FilePath) && SetAside(e.Message, warn)) continue;
+                string state = SqliteFile.IsLocked(e) ? "; the file is in use by another program" : "";
+                warn($"Leaderboard could not {what} in {FilePath} ({e.Message}){state}.");
                 return onFailure;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Leaderboard could not {what} in {FilePath} ({e.Message}).");
+                warn($"Leaderboard could not {what} in {FilePath} ({e.Message}).");
                 return onFailure;
             }
         }
         return onFailure;
     }
 
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26; // corrupt, not a database
-
-    private SqliteConnection Open()
+    private SqliteFile Open(int lockWait)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var builder = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        var connection = new SqliteConnection(builder.ToString());
+        SqliteFile file = SqliteFile.Open(FilePath, lockWait);
         try
         {
-            connection.Open();
-            Execute(connection, "PRAGMA synchronous=FULL;");
-            using (SqliteCommand check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check;";
-                if (check.ExecuteScalar() as string != "ok") throw new SqliteException("the integrity check failed", 11);
-            }
-            Execute(connection, "CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, player TEXT NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (board, player));");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS profile (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);");
-            return connection;
+            file.Execute("PRAGMA synchronous=FULL;");
+            if (file.QueryText("PRAGMA quick_check;") != "ok") throw SqliteFile.Unusable("the integrity check failed");
+            file.Execute("CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, player TEXT NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (board, player));");
+            file.Execute("CREATE TABLE IF NOT EXISTS profile (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);");
+            return file;
         }
         catch
         {
-            connection.Dispose();
+            file.Dispose();
             throw;
         }
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private bool SetAside(string reason, Action<string> warn)
     {
-        using SqliteCommand cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private bool SetAside(string reason)
-    {
-        string aside = $"{FilePath}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-        try
+        string? aside = SqliteFile.SetAside(FilePath, out string? failure);
+        if (aside is null)
         {
-            File.Move(FilePath, aside);
-            if (File.Exists(FilePath + "-journal")) File.Move(FilePath + "-journal", aside + "-journal");
-            Log.Warning($"Leaderboard scores {FilePath} were damaged ({reason}); the file was moved to {aside} and a new one is started.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Leaderboard scores {FilePath} are damaged ({reason}) and could not be moved aside ({e.Message}).");
+            warn($"Leaderboard scores {FilePath} are damaged ({reason}) and could not be moved aside ({failure}).");
             return false;
         }
+        warn($"Leaderboard scores {FilePath} were damaged ({reason}); the file was moved to {aside} and a new one is started.");
+        return true;
     }
 }

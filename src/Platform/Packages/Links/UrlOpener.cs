@@ -12,7 +12,10 @@ namespace StreetBrawl.Platform.Packages.Links;
 /// </summary>
 public static class UrlOpener
 {
-    /// <summary>Starts the opener process; replaceable so tests and tools never open a real browser.</summary>
+    /// <summary>
+    /// Starts the opener process; replaceable so tests and tools never open a real browser. Every new host puts back
+    /// <see cref="LaunchProcess"/>.
+    /// </summary>
     public static Func<ProcessStartInfo, bool> Launcher { get; set; } = LaunchProcess;
 
     /// <summary>Opens the address; false when it was refused or the opener could not be started.</summary>
@@ -63,7 +66,8 @@ public static class UrlOpener
     private static string StoreSchemeNote() =>
         string.IsNullOrWhiteSpace(LinkSettings.StoreScheme) ? "" : $" (and {LinkSettings.StoreScheme}:)";
 
-    private static bool LaunchProcess(ProcessStartInfo info)
+    /// <summary>Starts the system's opener.</summary>
+    public static bool LaunchProcess(ProcessStartInfo info)
     {
         try
         {

@@ -23,6 +23,9 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>Every marker on the map, for the map's drawing.</summary>
     public static IReadOnlyList<MinimapMarker> OnMap => Shown;
 
+    /// <summary>An empty map under a new host, whatever the last one left on it.</summary>
+    internal static void ClearMap() => Shown.Clear();
+
     /// <summary>Takes the marker off the map; when <paramref name="destroyMarker"/> is true the component is removed too.</summary>
     public void RemoveMarker(bool destroyMarker)
     {

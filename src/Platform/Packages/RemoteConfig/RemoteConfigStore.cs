@@ -11,6 +11,8 @@ namespace StreetBrawl.Platform.Packages.RemoteConfig;
 /// </summary>
 internal sealed class RemoteConfigStore : EngineSystem
 {
+    protected internal override int Order => SystemOrder.Services;
+
     private readonly EngineRuntime _runtime = EngineRuntime.Current;
     private Dictionary<string, object> _values;
 
@@ -105,7 +107,7 @@ internal sealed class RemoteConfigStore : EngineSystem
         foreach (Delegate handler in FetchCompleted.GetInvocationList())
         {
             try { ((Action<ConfigResponse>)handler)(response); }
-            catch (Exception e) { _runtime.ReportException(e, "a remote configuration fetch-completed handler"); }
+            catch (Exception e) { _runtime.ReportFault(e, handler.Target, "remote configuration fetch-completed handler"); }
         }
     }
 

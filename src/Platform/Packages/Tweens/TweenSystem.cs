@@ -5,6 +5,8 @@ namespace StreetBrawl.Platform.Packages.Tweens;
 /// <summary>Runs the tweens once a frame, in the animation step, on game time.</summary>
 internal sealed class TweenSystem : EngineSystem
 {
+    protected internal override int Order => SystemOrder.Tweens;
+
     private readonly List<Tween> _tweens = new();
 
     public int Count => _tweens.Count;

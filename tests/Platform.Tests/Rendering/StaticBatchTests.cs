@@ -1,0 +1,143 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.UI;
+
+namespace StreetBrawl.Platform.Tests.Rendering;
+
+/// <summary>Static scenery is merged into a few meshes when its scene loads, and stays right as it is hidden, destroyed or moved.</summary>
+public class StaticBatchTests : EngineTest
+{
+    private static readonly Texture Brick = Texture.Generate(2, 2, (x, y) => (x + y) % 2 == 0 ? Color.red : Color.gray, "Brick");
+    private static readonly Texture Asphalt = Texture.Generate(2, 2, (_, _) => Color.gray, "Asphalt");
+
+    private readonly List<MeshRenderer> _props = new();
+
+    /// <summary>A street of static boxes in two colours, one textured wall, and a few people who move.</summary>
+    private void LoadStreet(int boxes = 100)
+    {
+        LoadScene(_ =>
+        {
+            var street = new GameObject("Street");
+            for (int i = 0; i < boxes; i++)
+            {
+                GameObject box = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, i % 2 == 0 ? Color.red : Color.blue, $"Prop{i}");
+                box.transform.SetParent(street.transform);
+                box.transform.position = new Vector3(i % 10 * 3f, 0.5f, i / 10 * 3f);
+                _props.Add(box.GetComponent<MeshRenderer>()!);
+            }
+            GameObject wall = MeshRenderer.Create(new MeshBuilder().AddBox(Vector3.Zero, new Vector3(10f, 4f, 0.3f), Color.white, 2f).ToMesh("Wall"), texture: Brick);
+            wall.transform.SetParent(street.transform);
+            RenderWorld.MarkStatic(street);
+            for (int i = 0; i < 5; i++) MeshRenderer.CreatePrimitive(PrimitiveShape.Sphere, Color.green, $"Person{i}");
+            new GameObject("Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        });
+    }
+
+    [Fact]
+    public void Static_scenery_is_merged_per_texture_and_draws_in_a_handful_of_calls()
+    {
+        LoadStreet();
+        RenderWorld world = RenderWorld.Current;
+        Assert.Equal(5, world.Renderers.Count); // the people only
+        Assert.Equal(2, world.StaticBatches.Count);
+        StaticBatch plain = world.StaticBatches.Single(b => b.Texture is null);
+        Assert.Equal((100, 2400, 1200), (plain.RendererCount, plain.Mesh.VertexCount, plain.Mesh.TriangleCount));
+        Assert.Equal(new Vector3(0f, 0f, 0f), plain.Bounds.min + new Vector3(0.5f, 0f, 0.5f));
+        Assert.Equal(Color.blue, plain.Mesh.Colors[24]); // the second box's first vertex: colour baked in
+        Assert.All(_props, r => Assert.True(r.isBatched && r.isVisible));
+
+        // Two batches, then one instanced call for the five spheres; a second view draws it all again.
+        RenderStats stats = world.Measure();
+        Assert.Equal(3, stats.DrawCalls);
+        Assert.Equal(1200 + 12 + 5 * PrimitiveMesh.Sphere.TriangleCount, stats.Triangles);
+        new GameObject("Zoom").AddComponent<Camera>();
+        Assert.Equal(6, world.Measure().DrawCalls);
+    }
+
+    [Fact]
+    public void More_vertices_than_one_mesh_holds_fill_several_batches()
+    {
+        LoadStreet(boxes: 6000); // 144,000 vertices
+        StaticBatch[] plain = RenderWorld.Current.StaticBatches.Where(b => b.Texture is null).ToArray();
+        Assert.Equal(3, plain.Length);
+        Assert.All(plain, b => Assert.InRange(b.Mesh.VertexCount, 1, Mesh.MaxVertices));
+        Assert.Equal(6000, plain.Sum(b => b.RendererCount));
+    }
+
+    [Fact]
+    public void Hiding_showing_and_destroying_a_merged_object_rebuilds_its_batch()
+    {
+        LoadStreet();
+        StaticBatch batch = _props[0].Batch!;
+        int builds = batch.BuildCount;
+
+        _props[3].gameObject.SetActive(false);
+        _props[4].enabled = false;
+        Assert.Equal((98, builds + 1), (batch.RendererCount, batch.BuildCount));
+        Assert.False(_props[3].isVisible);
+
+        _props[3].gameObject.SetActive(true);
+        Component.Destroy(_props[5].gameObject);
+        Host.Step();
+        Assert.Equal(98, batch.RendererCount); // 3 is back, 4 is still off, 5 is gone
+        Assert.Equal(98 * 24, batch.Mesh.VertexCount);
+        Assert.DoesNotContain(_props[5], RenderWorld.Current.Renderers);
+
+        Host.Step(3);
+        Assert.Equal(builds + 2, batch.BuildCount); // nothing changed since: no rebuild
+    }
+
+    [Fact]
+    public void A_merged_object_that_moves_or_changes_its_look_is_drawn_on_its_own()
+    {
+        LoadStreet();
+        MeshRenderer moved = _props[7], recoloured = _props[8];
+        moved.transform.position += new Vector3(0f, 0f, 50f);
+        recoloured.color = Color.yellow;
+        Assert.False(recoloured.isBatched);
+        Host.Step(2);
+
+        Assert.False(moved.isBatched);
+        Assert.Contains(moved, RenderWorld.Current.Renderers);
+        Assert.Contains(recoloured, RenderWorld.Current.Renderers);
+        Assert.Equal(98, RenderWorld.Current.StaticBatches.Single(b => b.Texture is null).RendererCount);
+        Assert.Single(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("'Prop7' is static scenery but moved"));
+    }
+
+    [Fact]
+    public void Static_objects_made_after_loading_are_drawn_on_their_own_until_merged()
+    {
+        LoadStreet(boxes: 4);
+        GameObject late = MeshRenderer.Create(new MeshBuilder().AddDisc(Vector3.Zero, 1f, Color.white).ToMesh("Manhole"), texture: Asphalt);
+        late.isStatic = true;
+        Host.Step();
+        Assert.Contains(late.GetComponent<MeshRenderer>()!, RenderWorld.Current.Renderers);
+
+        RenderWorld.Current.MergeStatic();
+        Assert.True(late.GetComponent<MeshRenderer>()!.isBatched);
+        Assert.Equal(3, RenderWorld.Current.StaticBatches.Count);
+    }
+
+    [Fact]
+    public void A_mirrored_static_object_still_faces_out_and_a_new_scene_starts_without_the_old_batches()
+    {
+        LoadScene(_ =>
+        {
+            GameObject box = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, Color.white);
+            box.transform.localScale = new Vector3(-2f, 1f, 1f);
+            box.isStatic = true;
+        }, "Mirror");
+        Mesh merged = RenderWorld.Current.StaticBatches.Single().Mesh;
+        ReadOnlySpan<int> idx = merged.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            Vector3 a = merged.Positions[idx[t]], b = merged.Positions[idx[t + 1]], c = merged.Positions[idx[t + 2]];
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), (a + b + c) / 3f) > 0f, $"triangle {t / 3} faces in");
+        }
+
+        LoadScene(_ => { }, "Empty");
+        Assert.Empty(RenderWorld.Current.StaticBatches);
+    }
+}
