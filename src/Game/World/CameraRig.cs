@@ -7,7 +7,8 @@ namespace StreetBrawl.World;
 /// looking down at his chest. It swings round behind him as he runs, gliding rather than snapping, and holds still
 /// while he runs towards it (swinging then would turn his camera-relative controls under him). A ray from his chest
 /// to the camera's wanted place against the scenery pulls the camera in front of any wall or building that would hide
-/// him, and lets it back out smoothly; people and cars, which move with bodies, never pull it about.
+/// him, and lets it back out smoothly; with a wall close behind him the camera rises to look down over his shoulder
+/// rather than press against his back. People and cars, which move with bodies, never pull it about.
 /// Moves in the late step, after everything else has moved, on game time (it stands still while paused).
 /// </summary>
 public sealed class CameraRig : Behaviour
@@ -45,7 +46,15 @@ public sealed class CameraRig : Behaviour
     /// <summary>The closest the camera comes to his chest, whatever stands behind him (m).</summary>
     public float minDistance = 1f;
 
+    /// <summary>How steeply (degrees) the camera looks down over him when a wall close behind leaves it too little room.</summary>
+    public float raisedPitch = 35f;
+
+    /// <summary>Time constant of rising and settling back (s).</summary>
+    public float raiseTime = 0.25f;
+
     private float _yaw;
+    private float _pitch;
+    private float _wantedPitch;
     private Vector3 _focus;
     private float _reach;
     private Vector3 _lastFeet;
@@ -71,8 +80,11 @@ public sealed class CameraRig : Behaviour
         _yaw = Heading(target.forward, 0f);
         _lastFeet = target.position;
         _focus = _lastFeet + new Vector3(0f, focusHeight, 0f);
-        Vector3 arm = Arm(out float full);
-        _reach = Allowed(arm, full);
+        _wantedPitch = _pitch = BasePitch;
+        ChoosePitch();
+        _pitch = _wantedPitch;
+        Vector3 arm = Arm(_pitch);
+        _reach = Allowed(arm);
         Place(arm);
     }
 
@@ -92,25 +104,44 @@ public sealed class CameraRig : Behaviour
             if (MathF.Abs(delta) <= holdAngle) _yaw += delta * Ease(dt, turnTime);
         }
         _focus = Vector3.Lerp(_focus, feet + new Vector3(0f, focusHeight, 0f), Ease(dt, followTime));
+        ChoosePitch();
+        _pitch = Mathf.Lerp(_pitch, _wantedPitch, Ease(dt, raiseTime));
 
-        Vector3 arm = Arm(out float full);
-        float allowed = Allowed(arm, full);
+        Vector3 arm = Arm(_pitch);
+        float allowed = Allowed(arm);
         // In at once, so he is never hidden; out gently, so a lamp post passing does not make the view pump.
         _reach = allowed < _reach ? allowed : Mathf.Lerp(_reach, allowed, Ease(dt, releaseTime));
         Place(arm);
     }
 
-    /// <summary>From his chest to where the camera wants to be, at the current heading; <paramref name="length"/> its length.</summary>
-    private Vector3 Arm(out float length)
+    /// <summary>The arm's length from his chest to the camera's wanted place (m).</summary>
+    private float Full => MathF.Sqrt((height - focusHeight) * (height - focusHeight) + distance * distance);
+
+    /// <summary>How steeply the camera looks down at his chest from its normal place (degrees).</summary>
+    private float BasePitch => MathF.Atan2(height - focusHeight, distance) * Mathf.Rad2Deg;
+
+    /// <summary>
+    /// Rises when the normal place leaves under three quarters of the arm and the steep one leaves more; settles back
+    /// once the normal place has nine tenths again (the gap between keeps it from bobbing at a wall's edge).
+    /// </summary>
+    private void ChoosePitch()
     {
-        Vector3 arm = Rotation.AngleAxis(_yaw, Vector3.UnitY).Rotate(new Vector3(0f, height - focusHeight, -distance));
-        length = arm.Length();
-        return arm / length;
+        float normal = Allowed(Arm(BasePitch));
+        if (normal >= 0.9f * Full) _wantedPitch = BasePitch;
+        else if (normal < 0.75f * Full && Allowed(Arm(raisedPitch)) > normal) _wantedPitch = raisedPitch;
+    }
+
+    /// <summary>The unit direction from his chest to the camera, behind him at the current heading, <paramref name="pitch"/> degrees up.</summary>
+    private Vector3 Arm(float pitch)
+    {
+        float p = pitch * Mathf.Deg2Rad;
+        return Rotation.AngleAxis(_yaw, Vector3.UnitY).Rotate(new Vector3(0f, MathF.Sin(p), -MathF.Cos(p)));
     }
 
     /// <summary>How far along the arm the camera may go before the scenery would stand between it and him.</summary>
-    private float Allowed(Vector3 direction, float full)
+    private float Allowed(Vector3 direction)
     {
+        float full = Full;
         if (!Physics.RaycastStatic(_focus, direction, out RaycastHit hit, full + wallMargin)) return full;
         return MathF.Min(full, MathF.Max(minDistance, hit.distance - wallMargin));
     }

@@ -59,9 +59,12 @@ public class CameraRigTests : GameTest
     public void When_he_turns_and_runs_the_camera_glides_round_behind_him()
     {
         Load();
+        // Across the avenue, from 4 m left of its middle to 4 m right, clear of its walls.
+        _fighter.transform.position = new Vector3(-4f, 0f, 0f);
+        Host.Step(30);
         _fighter.transform.rotation = Rotation.Euler(0f, 90f, 0f);
         float last = _rig.yaw;
-        Run(5f, 240, _ =>
+        Run(2f, 240, _ =>
         {
             float step = MathF.Abs(Mathf.DeltaAngle(last, _rig.yaw));
             Assert.True(step < 3f, $"swung {step} degrees in one frame");
@@ -86,22 +89,28 @@ public class CameraRigTests : GameTest
     }
 
     [Fact]
-    public void A_wall_behind_him_pulls_the_camera_in_at_once_and_it_eases_back_out_when_the_wall_goes()
+    public void A_wall_behind_him_pulls_the_camera_in_at_once_and_up_over_him_and_it_eases_back_when_the_wall_goes()
     {
         Load();
         var wall = new GameObject("TestWall");
-        wall.transform.position = new Vector3(0f, 3f, -3f);
-        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 6f, 0.5f);
-        Host.Step();
-
-        Assert.True(Cam.position.Z > -2.75f, $"camera at {Cam.position}");
-        Assert.False(Physics.RaycastStatic(Chest, Cam.position - Chest, out _, Vector3.Distance(Chest, Cam.position)));
+        wall.transform.position = new Vector3(0f, 4f, -3f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 8f, 0.5f);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            Assert.True(Cam.position.Z > -2.75f, $"camera at {Cam.position}");
+            Assert.False(Physics.RaycastStatic(Chest, Cam.position - Chest, out _, Vector3.Distance(Chest, Cam.position)));
+        }
+        float pitchDown = MathF.Asin(-Cam.forward.Y) * Mathf.Rad2Deg;
+        Assert.True(pitchDown > 30f, $"looks down over him at {pitchDown} degrees");
+        Assert.True(Vector3.Distance(Cam.position, Chest) > 2.8f, "further from him than the wall would allow straight behind");
 
         Component.Destroy(wall);
         Host.Step(2);
         Assert.True(Flat(Cam.position - _fighter.transform.position) < 5f, "eases out, does not snap");
         Host.RunSeconds(3f);
         Assert.InRange(Flat(Cam.position - _fighter.transform.position), 5.9f, 6.1f);
+        Assert.InRange(Cam.position.Y, 2.9f, 3.1f);
     }
 
     [Fact]
