@@ -1,10 +1,10 @@
 using StreetBrawl.Combat;
+using StreetBrawl.Content.Cameras;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Hud;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.World;
 
 namespace StreetBrawl.Content.Scenes;
 
@@ -22,11 +22,8 @@ public static class GamePlayScene
         var fighters = new List<GameObject>();
         for (int i = 0; i < Fighters.Count; i++) fighters.Add(Fighters.Create(i));
 
-        var rig = new GameObject("CameraRig");
-        rig.AddComponent<CameraRig>();
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.SetParent(rig.transform, false);
-        cameraObject.AddComponent<Camera>().fieldOfView = 55f;
+        GameCameras.BuildMain();
+        GameCameras.BuildNews();
 
         GamePlayHud hud = GamePlayHud.Build();
         instructions ins = new GameObject("Instructions").AddComponent<instructions>();

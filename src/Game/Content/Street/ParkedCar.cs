@@ -1,6 +1,7 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Effects;
 using StreetBrawl.Content.Sound;
+using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 
@@ -54,6 +55,7 @@ public static class ParkedCar
 
         Rigidbody rb = car.AddComponent<Rigidbody>();
         rb.mass = 1200f;
+        car.AddComponent<NavMeshObstacle>();
         car.AddComponent<BlobShadow>().radius = 2.2f;
 
         ThrowingCarModule module = car.AddComponent<ThrowingCarModule>();
