@@ -12,6 +12,7 @@ public static class GameContent
         (SceneNames.MenuScene, PlaceholderMenuScene.Build),
         (SceneNames.GamePlay, GamePlayScene.Build),
         (DevScene.Name, DevScene.Build),
+        (PeopleScene.Name, PeopleScene.Build),
     };
 
     /// <summary>The names of every scene the game registers, for checking a scene asked for on the command line.</summary>
