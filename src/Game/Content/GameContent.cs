@@ -14,6 +14,7 @@ public static class GameContent
         (SceneNames.LoadingScene, LoadingSceneScene.Build),
         (SceneNames.GamePlay, GamePlayScene.Build),
         (DevScene.Name, DevScene.Build),
+        (PeopleScene.Name, PeopleScene.Build),
     };
 
     /// <summary>
