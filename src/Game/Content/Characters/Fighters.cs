@@ -32,7 +32,7 @@ public static class Fighters
     private static readonly Color ShockwaveColor = new(0.95f, 0.76f, 0.19f, 0.35f);
 
     /// <summary>The colour fighter <paramref name="index"/> wears, for the menu's carousel too.</summary>
-    public static Color Accent(int index) => Accents[index % Accents.Length];
+    public static Color Accent(int index) => BodyPlans.Fighters[index % BodyPlans.Fighters.Length].Accent;
 
     /// <summary>Fighter <paramref name="index"/> (0 to <see cref="Count"/> - 1), hidden.</summary>
     public static GameObject Create(int index)
