@@ -12,6 +12,7 @@ public static class GameContent
         (SceneNames.MenuScene, PlaceholderMenuScene.Build),
         (SceneNames.GamePlay, GamePlayScene.Build),
         (DevScene.Name, DevScene.Build),
+        (StreetTourScene.Name, StreetTourScene.Build),
     };
 
     /// <summary>The names of every scene the game registers, for checking a scene asked for on the command line.</summary>
