@@ -15,6 +15,7 @@ public static class GameContent
         (SceneNames.GamePlay, GamePlayScene.Build),
         (DevScene.Name, DevScene.Build),
         (PeopleScene.Name, PeopleScene.Build),
+        (StreetTourScene.Name, StreetTourScene.Build),
     };
 
     /// <summary>

@@ -116,11 +116,20 @@ internal static class NavMeshBaker
         Bounds b = c.bounds;
         var (x0, z0) = grid.CellOf(b.min);
         var (x1, z1) = grid.CellOf(b.max);
+        // An unturned box (most streets and pavements) is flat on top over its whole footprint: no ray needed.
+        bool flat = c is BoxCollider && c.transform.rotation == Quaternion.Identity;
         for (int z = Math.Max(0, z0); z <= Math.Min(grid.Depth - 1, z1); z++)
         {
             for (int x = Math.Max(0, x0); x <= Math.Min(grid.Width - 1, x1); x++)
             {
                 Vector3 center = grid.CenterOf(x, z);
+                if (flat)
+                {
+                    if (center.X < b.min.X || center.X > b.max.X || center.Z < b.min.Z || center.Z > b.max.Z) continue;
+                    int cell = grid.Index(x, z);
+                    if (float.IsNaN(grid.Heights[cell]) || b.max.Y > grid.Heights[cell]) grid.Heights[cell] = b.max.Y;
+                    continue;
+                }
                 var origin = new Vector3(center.X, top, center.Z);
                 if (!ColliderGeometry.RayDown(c, origin, out float y)) continue;
                 int i = grid.Index(x, z);

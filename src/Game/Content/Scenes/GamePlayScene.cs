@@ -16,7 +16,7 @@ public static class GamePlayScene
 {
     public static void Build(Scene scene)
     {
-        AddSunlight();
+        StreetAtmosphere.Apply();
         District.Build();
 
         var fighters = new List<GameObject>();
@@ -44,20 +44,5 @@ public static class GamePlayScene
         spawner.Gangster = Thugs.Gangster;
         spawner.finish = finish;
         spawner.ins = ins;
-    }
-
-    // Late-afternoon sun low in the west, cool ambient, haze down the avenue.
-    private static void AddSunlight()
-    {
-        RenderSettings.ambientLight = new Color(0.42f, 0.46f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.74f, 0.72f, 0.7f);
-        RenderSettings.fogStartDistance = 40f;
-        RenderSettings.fogEndDistance = 150f;
-        var sun = new GameObject("Sun");
-        Light light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.88f, 0.7f);
-        light.intensity = 1f;
-        sun.transform.rotation = Rotation.Euler(28f, 70f, 0f);
     }
 }
