@@ -55,7 +55,7 @@ public static partial class MenuScene
         {
             var (id, caption, binding) = RebindableActions[i];
             float y = ControlsFirstRow + i * ControlsRowStep;
-            Text name = FrontEndArt.Label(screen, id + "Caption", caption, 24, new Vector2(0.5f, 0f), new Vector2(-350f, y), new Vector2(300f, 36f));
+            Text name = FrontEndArt.Label(screen, id + "Caption", caption, 24, new Vector2(0.5f, 0f), new Vector2(-330f, y), new Vector2(270f, 36f));
             name.alignment = TextAnchor.MiddleLeft;
             var row = new ControlsScreen.Row { caption = caption, binding = binding };
             for (int s = 0; s < SlotX.Length; s++)
