@@ -49,15 +49,16 @@ public sealed class ControlsScreen : Behaviour
 
     protected override void OnEnable() => ShowBindings();
 
-    protected override void OnDisable() => StopListening();
+    // Left while listening (the screen hidden under it), the navigator comes back at once: no frame of ours follows.
+    protected override void OnDisable()
+    {
+        StopListening();
+        WakeNavigator();
+    }
 
     protected override void Update()
     {
-        if (_wakeNavigator)
-        {
-            _wakeNavigator = false;
-            if (navigator is not null && !navigator.IsDestroyed) navigator.enabled = true;
-        }
+        WakeNavigator();
         if (_listening is null || Time.frameCount == _listenFrame) return;
 
         bool padSlot = _slot >= InputBinding.KeySlots;
@@ -100,6 +101,13 @@ public sealed class ControlsScreen : Behaviour
         prompt.SetActive(false);
         _wakeNavigator = true;
         ShowBindings();
+    }
+
+    private void WakeNavigator()
+    {
+        if (!_wakeNavigator) return;
+        _wakeNavigator = false;
+        if (navigator is not null && !navigator.IsDestroyed) navigator.enabled = true;
     }
 
     /// <summary>The reset button: every binding back to the game's own.</summary>
