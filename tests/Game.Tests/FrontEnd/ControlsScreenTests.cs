@@ -1,4 +1,5 @@
 using StreetBrawl.Content.Controls;
+using StreetBrawl.Content.Hud;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
 
@@ -161,5 +162,18 @@ public class ControlsScreenTests : FrontEndTest
         Tap(KeyCode.Q);
         GameBindings.Install(Input.map, Host.SettingsStore);
         Assert.Equal("Q / Left", Input.map.Axis(GameBindings.Horizontal)!.Negative.Describe());
+    }
+
+    [Fact]
+    public void The_huds_key_tags_name_the_players_own_bindings()
+    {
+        Assert.Equal(("J", "X", "Esc", "Start"), (ControlNames.Key(ControlNames.Punch), ControlNames.Pad(ControlNames.Punch), ControlNames.Key(ControlNames.Pause), ControlNames.Pad(ControlNames.Pause)));
+        OpenControls();
+        ClickOn("PunchKey0Button");
+        Tap(KeyCode.F);
+        ClickOn("PunchPadButton");
+        Tap(PadButton.RightTrigger);
+        Assert.Equal(("F", "RT"), (ControlNames.Key(ControlNames.Punch), ControlNames.Pad(ControlNames.Punch)));
+        Assert.Equal(("Esc", "B"), (ControlNames.Key(ControlNames.Cancel), ControlNames.Pad(ControlNames.Cancel)));
     }
 }
