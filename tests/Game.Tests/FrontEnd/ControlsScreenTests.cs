@@ -176,4 +176,29 @@ public class ControlsScreenTests : FrontEndTest
         Assert.Equal(("F", "RT"), (ControlNames.Key(ControlNames.Punch), ControlNames.Pad(ControlNames.Punch)));
         Assert.Equal(("Esc", "B"), (ControlNames.Key(ControlNames.Cancel), ControlNames.Pad(ControlNames.Cancel)));
     }
+
+    [Fact]
+    public void The_keyboard_alone_reaches_the_controls_and_rebinds_a_slot()
+    {
+        Menu menu = OpenMenu();
+        FocusNavigator focus = menu.GetComponent<FocusNavigator>()!;
+        TabTo(focus, "SETTINGSButton");
+        Tap(KeyCode.Return);
+        TabTo(focus, "ControlsOpenButton");
+        Tap(KeyCode.Return);
+        Assert.True(Shown("ControlsScreen"));
+        TabTo(focus, "KickKey1Button");
+        Tap(KeyCode.Return);
+        Assert.True(Shown("ControlsPrompt"));
+        Tap(KeyCode.G);
+        Assert.Equal(KeyCode.G, Kick.Keys[1]);
+        Tap(KeyCode.Tab); // the focus comes back with the screen
+        Assert.True(focus.isFocusVisible);
+    }
+
+    private void TabTo(FocusNavigator focus, string button)
+    {
+        for (int i = 0; i < 60 && focus.focused?.gameObject.name != button; i++) Tap(KeyCode.Tab);
+        Assert.Equal(button, focus.focused?.gameObject.name);
+    }
 }
