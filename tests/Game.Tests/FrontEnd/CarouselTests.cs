@@ -58,6 +58,8 @@ public class CarouselTests : FrontEndTest
         Host.Step();
         Transform coming = GameObject.Find("3")!.transform.Find("Figure2")!;
         Assert.NotNull(coming.Find(Skeleton.BodyNode));
+        var parts = coming.gameObject.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
+        Assert.Single(parts.Select(p => p.color).Distinct()); // every part in the same shadow
     }
 
     [Theory]
