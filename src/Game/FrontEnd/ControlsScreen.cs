@@ -6,8 +6,9 @@ namespace StreetBrawl.FrontEnd;
 /// The controls screen: each action with its two keys and its pad button, read from the engine's input map. Pressing
 /// a slot listens for the next key (or mouse button other than the left one, which works the screen) or pad button
 /// and binds it there; a key or button already on another action leaves that action, so no press does two things.
-/// Escape, a click anywhere or a few quiet seconds cancel (a pad button cancels a key slot, for a player on the pad);
-/// the reset button puts every binding back to the game's own. Every change is saved at once.
+/// Delete empties the slot instead. Escape, a click anywhere or a few quiet seconds cancel (a pad button cancels a key
+/// slot, for a player on the pad); the reset button puts every binding back to the game's own. Every change is saved
+/// at once.
 /// </summary>
 public sealed class ControlsScreen : Behaviour
 {
@@ -67,6 +68,11 @@ public sealed class ControlsScreen : Behaviour
             StopListening();
             return;
         }
+        if (Input.GetKeyDown(KeyCode.Delete))
+        {
+            Clear();
+            return;
+        }
         if (padSlot)
         {
             foreach (PadButton p in AllPads)
@@ -74,7 +80,7 @@ public sealed class ControlsScreen : Behaviour
             return;
         }
         foreach (KeyCode k in AllKeys)
-            if (k is not (KeyCode.None or KeyCode.Escape or KeyCode.MouseLeft) && Input.GetKeyDown(k)) { Bind(k); return; }
+            if (k is not (KeyCode.None or KeyCode.Escape or KeyCode.Delete or KeyCode.MouseLeft) && Input.GetKeyDown(k)) { Bind(k); return; }
         foreach (PadButton p in AllPads)
             if (p != PadButton.None && Input.GetPadButtonDown(p)) { StopListening(); return; }
     }
@@ -88,7 +94,7 @@ public sealed class ControlsScreen : Behaviour
         _listenFrame = Time.frameCount;
         _listenUntil = Time.unscaledTime + ListenSeconds;
         row.slots[slot].text = "...";
-        promptText.text = (slot < InputBinding.KeySlots ? "PRESS A KEY FOR " : "PRESS A PAD BUTTON FOR ") + row.caption + "\nESC TO CANCEL";
+        promptText.text = (slot < InputBinding.KeySlots ? "PRESS A KEY FOR " : "PRESS A PAD BUTTON FOR ") + row.caption + "\nESC TO CANCEL, DELETE TO CLEAR";
         prompt.SetActive(true);
         if (navigator is not null) navigator.enabled = false;
     }
@@ -128,6 +134,14 @@ public sealed class ControlsScreen : Behaviour
                 if (other.Keys[i] == key) other.SetKey(i, KeyCode.None);
         }
         Binding(_listening!).SetKey(_slot, key);
+        Saved();
+    }
+
+    private void Clear()
+    {
+        InputBinding binding = Binding(_listening!);
+        if (_slot < InputBinding.KeySlots) binding.SetKey(_slot, KeyCode.None);
+        else binding.SetPad(_slot - InputBinding.KeySlots, PadButton.None);
         Saved();
     }
 

@@ -137,6 +137,22 @@ public class ControlsScreenTests : FrontEndTest
         Assert.True(Punch.IsDefault && Kick.IsDefault);
     }
 
+    [Theory]
+    [InlineData("PauseKey1Button")]
+    [InlineData("PausePadButton")]
+    public void Delete_empties_the_slot_and_saves_it_empty(string slot)
+    {
+        InputBinding pause = Input.map.Button(GameBindings.Pause)!;
+        OpenControls();
+        ClickOn(slot);
+        Tap(KeyCode.Delete);
+        Assert.False(Shown("ControlsPrompt"));
+        Assert.Equal("-", TextOf(slot + "Label"));
+        bool pad = slot.Contains("Pad");
+        Assert.Equal(pad ? (KeyCode.P, PadButton.None) : (KeyCode.None, PadButton.Start), (pause.Keys[1], pause.Pads[0]));
+        Assert.Equal(0, Settings.GetInt(pad ? InputMap.PadSetting(pause, 0) : InputMap.KeySetting(pause, 1), -1));
+    }
+
     [Fact]
     public void Reset_puts_every_binding_back_and_clears_the_saved_ones()
     {
