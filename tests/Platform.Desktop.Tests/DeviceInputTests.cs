@@ -120,6 +120,20 @@ public class DeviceInputTests
     }
 
     [Fact]
+    public void A_pad_button_is_reported_as_itself_whether_or_not_it_is_bound()
+    {
+        var devices = new ScriptedDevices();
+        var input = new DeviceInput(Map(), devices);
+        input.Poll(0);
+        devices.Pad.Add(GamepadButton.RightFaceUp); // Y: bound to nothing in this map
+        devices.Pad.Add(GamepadButton.RightFaceLeft); // X: the punch
+        Assert.Equal(new[] { "Button Punch 1", "Pad X 1", "Pad Y 1" },
+            input.Poll(1).Where(e => e.Kind is InputEventKind.Button or InputEventKind.Pad).Select(e => $"{e.Kind} {e.Name} {e.Value}"));
+        devices.Pad.Clear();
+        Assert.Equal(new[] { "X 0", "Y 0" }, input.Poll(2).Where(e => e.Kind == InputEventKind.Pad).Select(e => $"{e.Name} {e.Value}"));
+    }
+
+    [Fact]
     public void The_key_read_by_name_for_crouch_follows_the_crouch_button_wherever_it_is_bound()
     {
         var devices = new ScriptedDevices();

@@ -24,6 +24,7 @@ public class ReplayTests : IDisposable
             transform.position += new Vector3(Input.Input.GetAxis("Horizontal") * Time.deltaTime * 3f + Random.Range(-0.01f, 0.01f), 0f, 0f);
             if (Input.Input.GetButtonDown("Jump")) jumps++;
             if (Input.Input.GetKeyDown(KeyCode.J)) jumps += 10;
+            if (Input.Input.GetPadButtonDown(PadButton.Y)) jumps += 100;
             Trace.Add($"{Time.frameCount}:{transform.position.X:R}:{jumps}:{Input.Input.pointerPosition.X}");
         }
     }
@@ -52,7 +53,7 @@ public class ReplayTests : IDisposable
             [3] = new[] { new InputEvent(3, InputEventKind.Axis, "Horizontal", 0.75f, default) },
             [10] = new[] { new InputEvent(10, InputEventKind.Button, "Jump", 1f, default), new InputEvent(10, InputEventKind.PointerMove, "", 0f, new Vector2(640.5f, 360.25f)) },
             [11] = new[] { new InputEvent(11, InputEventKind.Button, "Jump", 0f, default), new InputEvent(11, InputEventKind.Key, "J", 1f, default) },
-            [20] = new[] { new InputEvent(20, InputEventKind.Axis, "Horizontal", -1f, default), new InputEvent(20, InputEventKind.Key, "J", 0f, default) },
+            [20] = new[] { new InputEvent(20, InputEventKind.Axis, "Horizontal", -1f, default), new InputEvent(20, InputEventKind.Key, "J", 0f, default), new InputEvent(20, InputEventKind.Pad, "Y", 1f, default) },
         };
         List<string> original = Run(live.Seed, live.FrameLength, 40, (f, feed) =>
         {
@@ -69,9 +70,10 @@ public class ReplayTests : IDisposable
         InputRecording loaded = InputRecording.Load(path);
         List<string> replayed = Run(loaded.Seed, loaded.FrameLength, 40, (f, feed) => loaded.ApplyDue(f, feed));
 
-        Assert.Equal((99, 1f / 50f, "Walk", 7), (loaded.Seed, loaded.FrameLength, loaded.Scene, loaded.Events.Count));
+        Assert.Equal((99, 1f / 50f, "Walk", 8), (loaded.Seed, loaded.FrameLength, loaded.Scene, loaded.Events.Count));
         Assert.Equal(original, replayed);
         Assert.Contains(original, line => line.EndsWith(":11:640.5", StringComparison.Ordinal)); // the jump, the J key and the pointer all landed
+        Assert.Contains(original, line => line.EndsWith(":111:640.5", StringComparison.Ordinal)); // and the pad's own button
     }
 
     [Theory]

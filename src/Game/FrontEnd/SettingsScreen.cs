@@ -3,7 +3,7 @@ using StreetBrawl.Platform.Hosting;
 namespace StreetBrawl.FrontEnd;
 
 /// <summary>
-/// The settings screen: music and effects volume in steps of 10 %, fullscreen, the frame-rate readout, the controls,
+/// The settings screen: music and effects volume in steps of 10 %, fullscreen, the frame-rate readout, the way to the controls screen,
 /// and resetting progress behind a confirmation (which starts the menu afresh, as a new player sees it). Each change
 /// is saved at once.
 /// </summary>
@@ -16,6 +16,9 @@ public sealed class SettingsScreen : Behaviour
     public Text fullscreenValue = null!;
     public Text frameRateValue = null!;
     public GameObject resetConfirm = null!;
+
+    /// <summary>The controls screen, opened over this one's place.</summary>
+    public GameObject? controlsScreen;
     public AudioSource? clickSound;
 
     /// <summary>The fighters' ownership keys that a reset clears.</summary>
@@ -40,6 +43,24 @@ public sealed class SettingsScreen : Behaviour
     public void EffectsUp() => Change(() => PlayerSettings.SetEffectsVolume(PlayerSettings.EffectsVolume + VolumeStep));
     public void ToggleFullscreen() => Change(() => PlayerSettings.SetFullscreen(!Application.fullScreen));
     public void ToggleFrameRate() => Change(() => PlayerSettings.SetShowFrameRate(!Application.showFrameRate));
+
+    /// <summary>The keys-and-pad button: the controls screen takes this one's place.</summary>
+    public void OnControlsPressed()
+    {
+        if (controlsScreen is null) return;
+        clickSound?.Play();
+        gameObject.SetActive(false);
+        controlsScreen.SetActive(true);
+    }
+
+    /// <summary>The controls screen's back button.</summary>
+    public void OnControlsBack()
+    {
+        if (controlsScreen is null) return;
+        clickSound?.Play();
+        controlsScreen.SetActive(false);
+        gameObject.SetActive(true);
+    }
 
     /// <summary>The reset button: asks first.</summary>
     public void OnResetPressed() => Change(() => resetConfirm.SetActive(true));

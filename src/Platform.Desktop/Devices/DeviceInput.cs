@@ -16,6 +16,7 @@ internal sealed class DeviceInput
     private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
     private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
     private static readonly string[] KeyNames = Enum.GetValues<KeyCode>().Select(k => k.ToString()).ToArray();
+    private static readonly string[] PadNames = Enum.GetValues<PadButton>().Select(p => p.ToString()).ToArray();
 
     private readonly IDeviceReadings _devices;
     private readonly InputMap _map;
@@ -24,6 +25,7 @@ internal sealed class DeviceInput
     private readonly bool[] _keyNow = new bool[KeyCount];
     private readonly bool[] _keySent = new bool[KeyCount];
     private readonly bool[] _padDown = new bool[PadCount];
+    private readonly bool[] _padSent = new bool[PadCount];
     private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
     private readonly HashSet<string> _buttonsTapped = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
@@ -48,6 +50,7 @@ internal sealed class DeviceInput
         PollButtons(frame);
         PollAxes(frame);
         PollKeys(frame);
+        PollPads(frame);
         PollPointer(frame);
         return _changes;
     }
@@ -161,6 +164,17 @@ internal sealed class DeviceInput
             if (!_keyTapped[k] || _keyNow[k]) continue;
             Add(frame, InputEventKind.Key, KeyNames[k], 1f);
             Add(frame, InputEventKind.Key, KeyNames[k], 0f);
+        }
+    }
+
+    /// <summary>The pad's buttons themselves, for a controls screen that waits for one to bind.</summary>
+    private void PollPads(int frame)
+    {
+        for (int p = 1; p < PadCount; p++)
+        {
+            if (_padDown[p] == _padSent[p]) continue;
+            _padSent[p] = _padDown[p];
+            Add(frame, InputEventKind.Pad, PadNames[p], _padDown[p] ? 1f : 0f);
         }
     }
 

@@ -19,6 +19,9 @@ public readonly record struct InputEvent(int Frame, InputEventKind Kind, string 
             case InputEventKind.Key:
                 if (Enum.TryParse(Name, out KeyCode key)) feed.SetKey(key, Value != 0f);
                 break;
+            case InputEventKind.Pad:
+                if (Enum.TryParse(Name, out PadButton pad)) feed.SetPadButton(pad, Value != 0f);
+                break;
             case InputEventKind.PointerDown: feed.PointerDown(Position); break;
             case InputEventKind.PointerUp: feed.PointerUp(Position); break;
             case InputEventKind.PointerMove: feed.PointerMove(Position); break;

@@ -9,4 +9,6 @@ public enum InputEventKind
     PointerDown,
     PointerUp,
     PointerMove,
+    /// <summary>A gamepad button itself (Name is its <see cref="Input.PadButton"/> name), besides what it is bound to.</summary>
+    Pad,
 }

@@ -49,6 +49,7 @@ public sealed class InputRecording
             InputEventKind.Button => $"{f} button {e.Name} {F(e.Value)}",
             InputEventKind.Axis => $"{f} axis {e.Name} {F(e.Value)}",
             InputEventKind.Key => $"{f} key {e.Name} {F(e.Value)}",
+            InputEventKind.Pad => $"{f} pad {e.Name} {F(e.Value)}",
             InputEventKind.PointerDown => $"{f} down {F(e.Position.X)} {F(e.Position.Y)}",
             InputEventKind.PointerUp => $"{f} up {F(e.Position.X)} {F(e.Position.Y)}",
             _ => $"{f} move {F(e.Position.X)} {F(e.Position.Y)}",
@@ -90,9 +91,9 @@ public sealed class InputRecording
         bool Num(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
         switch (p[1])
         {
-            case "button" or "axis" or "key":
+            case "button" or "axis" or "key" or "pad":
                 if (!Num(p[3], out float value)) return null;
-                var kind = p[1] == "button" ? InputEventKind.Button : p[1] == "axis" ? InputEventKind.Axis : InputEventKind.Key;
+                var kind = p[1] switch { "button" => InputEventKind.Button, "axis" => InputEventKind.Axis, "key" => InputEventKind.Key, _ => InputEventKind.Pad };
                 return new InputEvent(frame, kind, p[2], value, Vector2.Zero);
             case "down" or "up" or "move":
                 if (!Num(p[2], out float x) || !Num(p[3], out float y)) return null;

@@ -67,6 +67,8 @@ public sealed class HeadlessHost : EngineHost
     public void SetAxis(string name, float value) => Script.SetAxis(name, value);
     public void PressKey(KeyCode key) => Script.SetKey(key, true);
     public void ReleaseKey(KeyCode key) => Script.SetKey(key, false);
+    public void PressPadButton(PadButton button) => Script.SetPadButton(button, true);
+    public void ReleasePadButton(PadButton button) => Script.SetPadButton(button, false);
 
     /// <summary>A press and release at a canvas position (1280 x 720, top-left origin); it lands in the next frame's input.</summary>
     public void Click(float x, float y)

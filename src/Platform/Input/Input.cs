@@ -23,6 +23,10 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => State.KeyDown(key);
     public static bool GetKeyUp(KeyCode key) => State.KeyUp(key);
 
+    /// <summary>A gamepad button itself, whatever it is bound to (for a controls screen that listens for one).</summary>
+    public static bool GetPadButton(PadButton button) => State.Pad(button);
+    public static bool GetPadButtonDown(PadButton button) => State.PadDown(button);
+
     /// <summary>The pointer's last position in canvas coordinates.</summary>
     public static Vector2 pointerPosition => State.PointerPosition;
     public static bool GetPointer() => State.PointerHeld;
@@ -31,6 +35,12 @@ public static class Input
 
     /// <summary>The bindings of keys, mouse and pad buttons to the virtual buttons and axes (for a controls screen).</summary>
     public static InputMap map => State.Map;
+
+    /// <summary>Keeps the player's bindings in the settings store; a host without one keeps them for this run only.</summary>
+    public static void SaveBindings()
+    {
+        if (EngineRuntime.Current.SettingsStore is { } store) map.Save(store);
+    }
 
     /// <summary>The kind of device the player used last (keys until something else is used).</summary>
     public static InputDevice lastDevice => State.LastDevice;

@@ -14,6 +14,8 @@ public sealed class InputFeed
     internal readonly Dictionary<string, float> Axes = new(StringComparer.Ordinal);
     internal readonly HashSet<KeyCode> Keys = new();
     internal readonly HashSet<KeyCode> TappedKeys = new();
+    internal readonly HashSet<PadButton> Pads = new();
+    internal readonly HashSet<PadButton> TappedPads = new();
     internal readonly Queue<PointerEvent> Pointer = new();
 
     public InputFeed(string name) => Name = name;
@@ -34,6 +36,17 @@ public sealed class InputFeed
         else Keys.Remove(key);
     }
 
+    /// <summary>
+    /// A gamepad button itself, whatever it is bound to: what a controls screen listens to when the player picks a
+    /// pad button for an action. Play reads the virtual buttons instead.
+    /// </summary>
+    public void SetPadButton(PadButton button, bool down)
+    {
+        if (button == PadButton.None) return;
+        if (down) { Pads.Add(button); TappedPads.Add(button); }
+        else Pads.Remove(button);
+    }
+
     public void PointerDown(Vector2 canvasPosition) => Pointer.Enqueue(new PointerEvent(PointerEventKind.Down, canvasPosition));
     public void PointerUp(Vector2 canvasPosition) => Pointer.Enqueue(new PointerEvent(PointerEventKind.Up, canvasPosition));
     public void PointerMove(Vector2 canvasPosition) => Pointer.Enqueue(new PointerEvent(PointerEventKind.Move, canvasPosition));
@@ -44,5 +57,6 @@ public sealed class InputFeed
         foreach (string b in Buttons.Keys.ToArray()) Buttons[b] = false;
         foreach (string a in Axes.Keys.ToArray()) Axes[a] = 0f;
         Keys.Clear();
+        Pads.Clear();
     }
 }

@@ -13,13 +13,14 @@ internal sealed class InputState
     private readonly List<InputFeed> _feeds = new();
     private readonly Dictionary<string, Edge> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
-    private readonly Edge[] _keys = CreateKeyEdges();
+    private readonly Edge[] _keys = CreateEdges(Enum.GetValues<KeyCode>().Length);
+    private readonly Edge[] _pads = CreateEdges(Enum.GetValues<PadButton>().Length);
     private readonly List<PointerEvent> _pointerEvents = new();
     private readonly Edge _pointerButton = new();
 
-    private static Edge[] CreateKeyEdges()
+    private static Edge[] CreateEdges(int count)
     {
-        var edges = new Edge[Enum.GetValues<KeyCode>().Length];
+        var edges = new Edge[count];
         for (int i = 0; i < edges.Length; i++) edges[i] = new Edge();
         return edges;
     }
@@ -47,6 +48,7 @@ internal sealed class InputState
     {
         foreach (Edge e in _buttons.Values) { e.Before = e.Now; e.Now = false; }
         foreach (Edge e in _keys) { e.Before = e.Now; e.Now = false; }
+        foreach (Edge e in _pads) { e.Before = e.Now; e.Now = false; }
         foreach (string a in _axes.Keys) _axes[a] = 0f; // keys are not changed, so this does not break the enumeration
         _pointerEvents.Clear();
         _pointerButton.Before = _pointerButton.Now;
@@ -65,6 +67,9 @@ internal sealed class InputState
             foreach (KeyCode k in f.Keys) _keys[(int)k].Now = true;
             foreach (KeyCode k in f.TappedKeys) _keys[(int)k].Now = true;
             f.TappedKeys.Clear();
+            foreach (PadButton p in f.Pads) _pads[(int)p].Now = true;
+            foreach (PadButton p in f.TappedPads) _pads[(int)p].Now = true;
+            f.TappedPads.Clear();
             while (f.Pointer.TryDequeue(out PointerEvent ev))
             {
                 _pointerEvents.Add(ev);
@@ -95,6 +100,8 @@ internal sealed class InputState
         if (keyHeld || _pointerButton.Now) return null;
         foreach (Edge b in _buttons.Values)
             if (b.Now && !b.Before) return InputDevice.Gamepad;
+        foreach (Edge p in _pads)
+            if (p.Now && !p.Before) return InputDevice.Gamepad;
         foreach (float v in _axes.Values)
             if (MathF.Abs(v) > 0.5f) return InputDevice.Gamepad;
         return null;
@@ -117,4 +124,6 @@ internal sealed class InputState
     public bool Key(KeyCode k) => _keys[(int)k].Now;
     public bool KeyDown(KeyCode k) => _keys[(int)k].Now && !_keys[(int)k].Before;
     public bool KeyUp(KeyCode k) => !_keys[(int)k].Now && _keys[(int)k].Before;
+    public bool Pad(PadButton p) => _pads[(int)p].Now;
+    public bool PadDown(PadButton p) => _pads[(int)p].Now && !_pads[(int)p].Before;
 }

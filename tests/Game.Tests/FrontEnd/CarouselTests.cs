@@ -1,3 +1,5 @@
+using StreetBrawl.Content.Characters;
+using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Play;
 
@@ -34,6 +36,30 @@ public class CarouselTests : FrontEndTest
         Assert.Equal((false, false, false), (carousel.Characters[0].activeSelf, carousel.Characters[1].activeSelf, carousel.rightBtn.activeSelf));
         Assert.True(Shown("ComingSoonPlate"));
         Assert.True(carousel.leftBtn.activeSelf);
+    }
+
+    [Fact]
+    public void Each_panel_shows_its_fighters_own_body_turning_and_the_third_a_shadowed_one()
+    {
+        PlayerSelection carousel = OpenCarousel();
+        for (int entry = 0; entry < 2; entry++)
+        {
+            Transform figure = carousel.Characters[entry].transform.Find("Figure" + entry)!;
+            Assert.NotNull(figure.Find(Skeleton.BodyNode));
+            Assert.Equal(BodyPlans.Fighters[entry].Scale, figure.Find(Skeleton.BodyNode)!.localScale.Y, 3);
+        }
+        Transform shown = carousel.Characters[0].transform.Find("Figure0")!;
+        float before = shown.eulerAngles.Y;
+        Host.RunSeconds(1f);
+        Assert.InRange(MathF.Abs(shown.eulerAngles.Y - before), 30f, 60f); // a slow turn, not a spin
+
+        ClickOn("RightArrow");
+        ClickOn("RightArrow");
+        Host.Step();
+        Transform coming = GameObject.Find("3")!.transform.Find("Figure2")!;
+        Assert.NotNull(coming.Find(Skeleton.BodyNode));
+        var parts = coming.gameObject.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
+        Assert.Single(parts.Select(p => p.color).Distinct()); // every part in the same shadow
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.Content.Scenes.Kit;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Links;
@@ -8,6 +9,21 @@ namespace StreetBrawl.Game.Tests.FrontEnd;
 
 public class MenuTests : FrontEndTest
 {
+    [Fact]
+    public void The_menu_stands_in_the_district_whose_cars_cruise_their_circuits_without_a_navigation_bake()
+    {
+        OpenMenu();
+        Assert.NotNull(GameObject.Find("District"));
+        Assert.Equal(MenuBackdrop.CameraSpot, Platform.Rendering.Camera.main!.transform.position);
+        var cars = Component.FindObjectsOfType<CircuitCruise>();
+        Assert.Equal(6, cars.Length);
+        Assert.All(cars, c => Assert.False(c.GetComponent<Platform.Navigation.NavMeshAgent>()!.enabled));
+        Vector3 before = cars[0].transform.position;
+        Host.RunSeconds(1f);
+        float moved = Vector3.Distance(before, cars[0].transform.position);
+        Assert.InRange(moved, 2f, 8f); // about the street's cruising speed, a little under in a bend
+    }
+
     [Fact]
     public void The_menu_starts_at_normal_speed_owns_the_free_fighter_logs_the_mission_plays_music_and_pulses()
     {

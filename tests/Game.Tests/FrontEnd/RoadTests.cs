@@ -34,6 +34,8 @@ public class RoadTests : FrontEndTest
         Host.RunSeconds(2.1f); // the start-up overlay
 
         ClickOn("PlayButton");
+        Assert.True(Shown("PlayerSelectionScreen"));
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
         ClickOn("RightArrow");
         Host.Step(2);
         ClickOn("BuyButton");
@@ -41,8 +43,11 @@ public class RoadTests : FrontEndTest
         Assert.Equal("$ 50", TextOf("Wallet"));
         ClickOn("SelectButton");
         Host.Step();
+        Assert.Equal((false, true), (Shown("PlayerSelectionScreen"), Shown("MissionSelectionScreen")));
         ClickOn("Mission1Button");
         Host.Step();
+        Assert.Equal((false, true, true), (Shown("MissionSelectionScreen"), Shown("LevelSelectionScreen"), Shown("Mission1")));
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
         ClickOn("Level1Button");
         Expect(SceneNames.LoadingScene);
         Assert.Equal((1, 1, 1), (Constants.selectedCharacter, Constants.selectedMission, Constants.selectedLevel));

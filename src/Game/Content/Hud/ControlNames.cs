@@ -1,8 +1,11 @@
+using StreetBrawl.Platform.Input;
+
 namespace StreetBrawl.Content.Hud;
 
 /// <summary>
 /// The short names the HUD prints beside its buttons for the key and the pad button of each virtual button, as
-/// the game's controls bind them (the README's controls table lists the same).
+/// the input map binds them now (so a player's own bindings show); the game's defaults when the map has no such
+/// button, and for the menus' back, which Escape and the pad's B work directly.
 /// </summary>
 public static class ControlNames
 {
@@ -10,7 +13,24 @@ public static class ControlNames
     public const string Pause = "Pause", Submit = "Submit", Cancel = "Cancel";
 
     /// <summary>The key that presses <paramref name="button"/>, or empty.</summary>
-    public static string Key(string button) => button switch
+    public static string Key(string button)
+    {
+        if (button == Cancel || Input.map.Button(button) is not { } binding) return DefaultKey(button);
+        foreach (KeyCode key in binding.Keys)
+            if (key != KeyCode.None) return key == KeyCode.Escape ? "Esc" : InputNames.Of(key);
+        return "";
+    }
+
+    /// <summary>The pad button that presses <paramref name="button"/>, or empty.</summary>
+    public static string Pad(string button)
+    {
+        if (button == Cancel || Input.map.Button(button) is not { } binding) return DefaultPad(button);
+        foreach (PadButton pad in binding.Pads)
+            if (pad != PadButton.None) return InputNames.Of(pad)["Pad ".Length..];
+        return "";
+    }
+
+    private static string DefaultKey(string button) => button switch
     {
         Punch => "J",
         Kick => "K",
@@ -23,8 +43,7 @@ public static class ControlNames
         _ => "",
     };
 
-    /// <summary>The pad button that presses <paramref name="button"/>, or empty.</summary>
-    public static string Pad(string button) => button switch
+    private static string DefaultPad(string button) => button switch
     {
         Punch => "X",
         Kick => "B",

@@ -9,7 +9,7 @@ public static partial class MenuScene
     public static readonly (string Panel, string Name, int Price, Color Accent)[] Fighters =
     {
         ("1", "DEX", 0, Characters.Fighters.Accent(0)),
-        ("2", "KIRA", 300, Characters.Fighters.Accent(1)),
+        ("2", "TANK", 300, Characters.Fighters.Accent(1)),
     };
 
     private static void BuildCarousel(Transform canvas, Menu menu)
@@ -36,7 +36,7 @@ public static partial class MenuScene
         var (panelName, shownName, price, accent) = Fighters[index];
         RectTransform panel = UiFactory.Element(panelName, screen);
         panel.Stretch();
-        FighterFigures.Build(index, panel.transform, MenuBackdrop.FighterSpot, accent);
+        FighterFigures.Build(index, panel.transform, MenuBackdrop.FighterSpot);
         Plinth(panel.transform, accent);
 
         Image plate = FrontEndArt.Panel(panel.transform, "NamePlate", FrontEndArt.PanelDark, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(440f, 140f), blocksClicks: false);
@@ -84,7 +84,7 @@ public static partial class MenuScene
     {
         RectTransform panel = UiFactory.Element("3", screen);
         panel.Stretch();
-        FighterFigures.Build(2, panel.transform, MenuBackdrop.FighterSpot, new Color(0.08f, 0.08f, 0.1f));
+        FighterFigures.Build(2, panel.transform, MenuBackdrop.FighterSpot, silhouette: true);
         Plinth(panel.transform, Characters.Fighters.Accent(2));
         Image plate = FrontEndArt.Panel(panel.transform, "ComingSoonPlate", FrontEndArt.PanelDark, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(440f, 140f), blocksClicks: false);
         FrontEndArt.Label(plate.transform, "ComingSoonName", "???", 40, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(420f, 50f), FrontEndArt.Muted);

@@ -5,12 +5,6 @@ namespace StreetBrawl.Content.Scenes.MainMenu;
 
 public static partial class MenuScene
 {
-    /// <summary>The controls as the settings screen lists them.</summary>
-    public const string ControlsText =
-        "Move  WASD / arrows / left stick      Jump  Space / A\n" +
-        "Punch  J / X      Kick  K / B      Lift and throw  L / Y\n" +
-        "Special  U / RB      Crouch  C / LB      Pause  Esc, P / Start";
-
     private static void BuildSettings(Transform canvas, Menu menu)
     {
         GameObject screenObject = menu.settingsScreen!;
@@ -30,9 +24,9 @@ public static partial class MenuScene
         settings.fullscreenValue = ToggleRow(c, "Fullscreen", "FULLSCREEN", 2, settings.ToggleFullscreen);
         settings.frameRateValue = ToggleRow(c, "FrameRate", "FRAME RATE", 3, settings.ToggleFrameRate);
 
-        FrontEndArt.Label(c, "ControlsHeading", "CONTROLS", 24, new Vector2(0.5f, 0f), new Vector2(-300f, RowY(4)), new Vector2(200f, 34f), FrontEndArt.Muted);
-        Text controls = FrontEndArt.Label(c, "ControlsList", ControlsText, 20, new Vector2(0.5f, 0f), new Vector2(0f, RowY(4) + 60f), new Vector2(780f, 90f), Color.white, bold: false);
-        controls.alignment = TextAnchor.MiddleCenter;
+        RowCaption(c, "Controls", "KEYS AND PAD", 4);
+        FrontEndArt.Button(c, "ControlsOpenButton", "CHANGE  >", new Vector2(0.5f, 0f), new Vector2(220f, RowY(4)), new Vector2(264f, 56f),
+            FrontEndArt.ButtonDark, settings.OnControlsPressed, 28, FrontEndArt.Cyan, FrontEndArt.Cyan);
 
         FrontEndArt.Button(c, "ResetProgressButton", "RESET PROGRESS", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(320f, 56f),
             FrontEndArt.ButtonDark, settings.OnResetPressed, 24, FrontEndArt.Red, FrontEndArt.Red);
@@ -48,6 +42,7 @@ public static partial class MenuScene
         no.gameObject.AddComponent<EscapeShortcut>();
         dim.gameObject.SetActive(false);
         settings.resetConfirm = dim.gameObject;
+        BuildControls(canvas, menu, settings);
     }
 
     private static float RowY(int row) => 52f + row * 76f;

@@ -1,0 +1,85 @@
+using StreetBrawl.Content.Controls;
+using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.FrontEnd;
+using StreetBrawl.Platform.Input;
+
+namespace StreetBrawl.Content.Scenes.MainMenu;
+
+public static partial class MenuScene
+{
+    /// <summary>
+    /// The actions a player can rebind, as the controls screen lists them: the object names' stem, the caption, and
+    /// the binding in the input map. The menus' own keys (Enter, the pad's A and B, the d-pad) are not listed, so no
+    /// choice can leave a player unable to work the menus.
+    /// </summary>
+    public static readonly (string Id, string Caption, string Binding)[] RebindableActions =
+    {
+        ("MoveLeft", "MOVE LEFT", GameBindings.Horizontal + "." + InputMap.NegativeSide),
+        ("MoveRight", "MOVE RIGHT", GameBindings.Horizontal + "." + InputMap.PositiveSide),
+        ("MoveUp", "MOVE UP", GameBindings.Vertical + "." + InputMap.PositiveSide),
+        ("MoveDown", "MOVE DOWN", GameBindings.Vertical + "." + InputMap.NegativeSide),
+        ("Jump", "JUMP", GameBindings.Jump),
+        ("Punch", "PUNCH", GameBindings.Punch),
+        ("Kick", "KICK", GameBindings.Kick),
+        ("Lift", "LIFT AND THROW", GameBindings.Lift),
+        ("Special", "SPECIAL", GameBindings.Special),
+        ("Crouch", "CROUCH", GameBindings.Crouch),
+        ("Pause", "PAUSE", GameBindings.Pause),
+    };
+
+    private const float ControlsFirstRow = 168f, ControlsRowStep = 42f;
+    // The table sits left of centre, clear of the cross-promotion's corner.
+    private static readonly float[] SlotX = { -110f, 80f, 270f };
+
+    /// <summary>The controls screen, over the street like the settings it is opened from.</summary>
+    private static void BuildControls(Transform canvas, Menu menu, SettingsScreen settings)
+    {
+        GameObject screenObject = Screen(canvas, "ControlsScreen");
+        Transform screen = screenObject.transform;
+        FrontEndArt.Dim(screen, "ControlsDim", 0.55f);
+        ControlsScreen controls = screenObject.AddComponent<ControlsScreen>();
+        controls.clickSound = menu.ButtonClickSound;
+        controls.navigator = menu.GetComponent<FocusNavigator>();
+        settings.controlsScreen = screenObject;
+
+        FrontEndArt.Heading(screen, "ControlsHeading", "CONTROLS");
+        FrontEndArt.BackButton(screen, "ControlsBackButton", settings.OnControlsBack);
+        float height = ControlsRowStep * RebindableActions.Length + 40f;
+        FrontEndArt.Panel(screen, "ControlsCard", FrontEndArt.PanelSolid, new Vector2(0.5f, 0f), new Vector2(-50f, ControlsFirstRow - 40f + height / 2f), new Vector2(900f, height));
+
+        string[] heads = { "KEY", "KEY", "PAD" };
+        for (int c = 0; c < heads.Length; c++)
+            FrontEndArt.Label(screen, "ControlsColumn" + c, heads[c], 20, new Vector2(0.5f, 0f), new Vector2(SlotX[c], ControlsFirstRow - 28f), new Vector2(180f, 24f), FrontEndArt.Muted);
+
+        for (int i = 0; i < RebindableActions.Length; i++)
+        {
+            var (id, caption, binding) = RebindableActions[i];
+            float y = ControlsFirstRow + i * ControlsRowStep;
+            Text name = FrontEndArt.Label(screen, id + "Caption", caption, 24, new Vector2(0.5f, 0f), new Vector2(-330f, y), new Vector2(270f, 36f));
+            name.alignment = TextAnchor.MiddleLeft;
+            var row = new ControlsScreen.Row { caption = caption, binding = binding };
+            for (int s = 0; s < SlotX.Length; s++)
+            {
+                int slot = s;
+                string buttonName = id + (s < InputBinding.KeySlots ? "Key" + s : "Pad") + "Button";
+                Button b = FrontEndArt.Button(screen, buttonName, "", new Vector2(0.5f, 0f), new Vector2(SlotX[s], y), new Vector2(180f, 36f),
+                    FrontEndArt.ButtonDark, () => controls.Listen(row, slot), 20, Color.white, s < InputBinding.KeySlots ? FrontEndArt.Cyan : FrontEndArt.Yellow);
+                row.slots[s] = b.transform.Find(buttonName + "Label")!.gameObject.GetComponent<Text>()!;
+            }
+            controls.rows.Add(row);
+        }
+
+        FrontEndArt.Button(screen, "ControlsResetButton", "RESET TO DEFAULTS", new Vector2(0.5f, 1f), new Vector2(-50f, -40f), new Vector2(340f, 52f),
+            FrontEndArt.ButtonDark, controls.ResetToDefaults, 24, FrontEndArt.Red, FrontEndArt.Red);
+
+        // The listening prompt: a full-screen layer that takes every click (one cancels), with the question on a card.
+        Button prompt = FrontEndArt.Button(screen, "ControlsPrompt", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f),
+            new Color(0.02f, 0.02f, 0.03f, 0.75f), controls.StopListening, 20, accent: new Color(0f, 0f, 0f, 0f));
+        Image card = FrontEndArt.Panel(prompt.transform, "ControlsPromptCard", FrontEndArt.PanelSolid, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 200f), blocksClicks: false);
+        FrontEndArt.Panel(card.transform, "ControlsPromptEdge", FrontEndArt.Cyan, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(640f, 6f), blocksClicks: false);
+        controls.promptText = FrontEndArt.Label(card.transform, "ControlsPromptText", "", 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 160f));
+        controls.promptText.alignment = TextAnchor.MiddleCenter;
+        prompt.gameObject.SetActive(false);
+        controls.prompt = prompt.gameObject;
+    }
+}
