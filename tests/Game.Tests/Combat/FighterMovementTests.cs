@@ -106,6 +106,10 @@ public class FighterMovementTests : GamePlayTest
         Assert.Equal(GroundCracks.Height, c.cracks.transform.position.Y, 3); // keeps its own height
         Assert.True(c.m_collider!.activeSelf);
         Assert.True(c.JumpSound!.isPlaying);
+        // The dust bursts from the street's surface under him, and goes within a second and a bit.
+        ParticleEmitter dust = Assert.Single(Component.FindObjectsOfType<ParticleEmitter>());
+        Assert.InRange(dust.transform.position.Y, -0.05f, 0.2f);
+        Assert.Equal(Fighter.transform.position.X, dust.transform.position.X, 2);
         Assert.Single(Host.LogLines, l => l.Text == SmashLine);
 
         // The volume and the lift button go after 0.7 s, the cracks 1.2 s later.
@@ -118,6 +122,7 @@ public class FighterMovementTests : GamePlayTest
         Assert.True(c.cracks.activeSelf);
         Host.RunSeconds(1.25f);
         Assert.False(c.cracks.activeSelf);
+        Assert.Empty(Component.FindObjectsOfType<ParticleEmitter>());
     }
 
     [Theory]

@@ -75,7 +75,7 @@ public static class Fighters
         // A taller body takes longer strides from the same clips.
         character.m_MoveSpeedMultiplier = plan.Scale;
         character.m_collider = SpecialVolume(fighter);
-        character.JumpEffect = EffectTemplates.Dust;
+        character.JumpEffect = LandingDust.Template;
         character.cracks = GroundCracks.Create("Cracks" + (index + 1));
         character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);
         fighter.AddComponent<ThirdPersonUserControl>();
