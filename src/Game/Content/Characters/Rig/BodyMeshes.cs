@@ -29,7 +29,7 @@ internal static class BodyMeshes
     {
         Matrix4x4 place = Matrix4x4.CreateFromQuaternion(part.Turn) * Matrix4x4.CreateTranslation(part.Center);
         float across = MathF.Max(part.Size.X, part.Size.Z);
-        int sides = across > 0.15f ? 14 : across > 0.07f ? 10 : 6;
+        int sides = across > 0.15f ? 10 : across > 0.07f ? 8 : 6;
         switch (part.Shape)
         {
             case PrimitiveShape.Box:
@@ -48,7 +48,7 @@ internal static class BodyMeshes
             default:
                 // Capsules keep their size: stretching a unit one would flatten its ends.
                 b.Placement = place;
-                b.AddCapsule(Vector3.Zero, across / 2f, part.Size.Y, part.Color, sides, 3);
+                b.AddCapsule(Vector3.Zero, across / 2f, part.Size.Y, part.Color, sides, 2);
                 break;
         }
     }
