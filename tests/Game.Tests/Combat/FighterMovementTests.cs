@@ -195,6 +195,28 @@ public class FighterMovementTests : GamePlayTest
     }
 
     [Fact]
+    public void Running_up_a_kerb_and_down_again_keeps_the_running_pose_and_never_smashes()
+    {
+        StandInTheStreet(() => GameObject.FindWithTag(Camera.MainCameraTag)!.tag = "Untagged");
+        Fighter.transform.rotation = Quaternion.Identity;
+        // A pavement's worth of step, 0.15 m high, from 1.5 m ahead of him (along world forward) for 4 m.
+        Vector3 at = Fighter.transform.position;
+        Block(at + new Vector3(0f, 0.075f, 3.5f), new Vector3(4f, 0.15f, 4f));
+        Host.SetAxis("Vertical", 1f);
+        float highest = 0f;
+        for (int f = 0; f < 150; f++)
+        {
+            Host.Step();
+            highest = MathF.Max(highest, Fighter.transform.position.Y);
+            Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState), $"left the ground pose at frame {f}");
+        }
+        Assert.True(Fighter.transform.position.Z > at.Z + 6f, $"only reached {Fighter.transform.position}");
+        Assert.InRange(highest, 0.12f, 0.6f); // up on the step
+        Assert.Equal(0f, Fighter.transform.position.Y, 1); // and down off its far edge
+        Assert.False(Host.Logged(SmashLine));
+    }
+
+    [Fact]
     public void The_special_attack_volume_shows_from_its_event_until_its_off_event()
     {
         StandInTheStreet();

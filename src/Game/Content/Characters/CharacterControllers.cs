@@ -18,8 +18,11 @@ public static class CharacterControllers
     /// <summary>How fast a thug's run clip plays against its own speed, so its feet keep pace with its agent.</summary>
     public const float ThugRunSpeed = 0.8f;
 
-    /// <summary>Upward speed (m/s, the "Jump" parameter) above which a fighter off the ground is taken to have jumped.</summary>
-    public const float TakeOffSpeed = 1f;
+    /// <summary>
+    /// Upward speed (m/s, the "Jump" parameter) above which a fighter off the ground is taken to have jumped: a jump
+    /// leaves at 12, while running up a kerb tosses him up at about 3.
+    /// </summary>
+    public const float TakeOffSpeed = 4f;
 
     /// <summary>Downward speed beyond which a fighter off the ground is taken to fall: a drop of about a quarter metre.</summary>
     public const float FallSpeed = 3f;
