@@ -6,6 +6,7 @@ using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Combat;
 
@@ -53,10 +54,15 @@ public class FighterMovementTests : GamePlayTest
         return block;
     }
 
-    [Fact]
-    public void On_the_road_the_probe_finds_the_ground_its_normal_and_turns_root_motion_on()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void On_the_road_the_probe_finds_the_ground_its_normal_and_turns_root_motion_on(int fighter)
     {
+        Constants.selectedCharacter = fighter;
         StandInTheStreet();
+        Assert.Equal("Fighter" + (fighter + 1), Fighter.name);
         Assert.Equal(Vector3.UnitY, Character.m_GroundNormal);
         Assert.True(FighterAnimator.applyRootMotion);
         Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState));
