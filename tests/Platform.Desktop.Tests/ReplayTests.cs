@@ -76,6 +76,28 @@ public class ReplayTests : IDisposable
         Assert.Contains(original, line => line.EndsWith(":111:640.5", StringComparison.Ordinal)); // and the pad's own button
     }
 
+    [Fact]
+    public void A_recording_replays_on_a_host_without_a_window_with_its_seed_scene_and_frame_length()
+    {
+        var live = new InputRecording { Seed = 41, FrameLength = 1f / 30f, Scene = "Walk" };
+        live.Events.Add(new InputEvent(2, InputEventKind.Axis, "Horizontal", 1f, default));
+        live.Events.Add(new InputEvent(6, InputEventKind.Button, "Jump", 1f, default));
+        live.Events.Add(new InputEvent(7, InputEventKind.Button, "Jump", 0f, default));
+        live.Events.Add(new InputEvent(9, InputEventKind.Axis, "Horizontal", -0.5f, default));
+        List<string> original = Run(live.Seed, live.FrameLength, 15, (f, feed) => live.ApplyDue(f, feed));
+
+        Walker.Trace.Clear();
+        // Another seed and frame length on the host: the replay brings its own.
+        using var host = new HeadlessHost(new HostOptions { Seed = 5, RethrowExceptions = true });
+        host.RegisterScene("Walk", _ => new GameObject("Walker").AddComponent<Walker>());
+        var frames = new List<int>();
+        live.Replay(host, 15, frames.Add); // from its first event again, though it was played once above
+
+        Assert.Equal(original, Walker.Trace);
+        Assert.Equal(Enumerable.Range(0, 15), frames);
+        Assert.Equal(15f / 30f, Time.time, 4);
+    }
+
     [Theory]
     [InlineData("not a recording\nseed 1\nframe 0.02\nscene X\n", ":")]
     [InlineData("streetbrawl-input 1\nseed 1\nframe 0\nscene X\n", ":3:")]

@@ -29,6 +29,9 @@ public static class Fighters
     /// <summary>Where a carried car's underside rests: over the head, on the raised hands (at 1.8 m tall).</summary>
     public const float HoldHeight = 2.05f;
 
+    /// <summary>The fighter's ground probe, from 0.1 m above his feet.</summary>
+    public const float GroundProbe = 0.2f;
+
     private static readonly Color ShockwaveColor = new(0.95f, 0.76f, 0.19f, 0.35f);
 
     /// <summary>The colour fighter <paramref name="index"/> wears, for the menu's carousel too.</summary>
@@ -66,10 +69,13 @@ public static class Fighters
         character.R_Arm = LimbVolumes.Fist("R_Arm", rig, Bone.HandR);
         character.L_Leg = LimbVolumes.Foot("L_Leg", rig, Bone.FootL);
         character.R_Leg = LimbVolumes.Foot("R_Leg", rig, Bone.FootR);
+        // The probe starts 0.1 m above the feet; reaching a further 0.1 m below them finds a street whose top lies a
+        // rounding error under the feet, where a probe ending exactly at the feet would miss and leave him airborne.
+        character.m_GroundCheckDistance = GroundProbe;
         // A taller body takes longer strides from the same clips.
         character.m_MoveSpeedMultiplier = plan.Scale;
         character.m_collider = SpecialVolume(fighter);
-        character.JumpEffect = EffectTemplates.Dust;
+        character.JumpEffect = LandingDust.Template;
         character.cracks = GroundCracks.Create("Cracks" + (index + 1));
         character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);
         fighter.AddComponent<ThirdPersonUserControl>();

@@ -55,9 +55,12 @@ internal static partial class BodyParts
                 p.Cylinder(new Vector3(0f, 0.222f, -0.003f), 0.112f, 0.042f, Shade(c, 0.8f));
                 break;
             case Headwear.Fedora:
-                p.Cylinder(new Vector3(0f, 0.246f, 0f), 0.175f, 0.014f, c); // brim
-                p.Cylinder(new Vector3(0f, 0.3f, 0f), 0.1f, 0.11f, c); // crown
-                p.Cylinder(new Vector3(0f, 0.266f, 0f), 0.102f, 0.03f, plan.Accent); // band
+                // A low crown with a rounded, creased top over a brim snapped down at the front: a hat, not a chimney.
+                p.Cylinder(new Vector3(0f, 0.248f, 0.004f), 0.172f, 0.012f, c, pitch: 6f); // brim
+                p.Cylinder(new Vector3(0f, 0.285f, 0f), 0.108f, 0.07f, c); // crown
+                p.Ellipsoid(new Vector3(0f, 0.318f, 0f), new Vector3(0.106f, 0.03f, 0.11f), c);
+                p.Box(new Vector3(0f, 0.343f, -0.005f), new Vector3(0.026f, 0.012f, 0.15f), Shade(c, 0.55f)); // the crease
+                p.Cylinder(new Vector3(0f, 0.266f, 0f), 0.111f, 0.026f, plan.Accent); // band
                 p.Box(new Vector3(0f, 0.183f, 0.104f), new Vector3(0.17f, 0.036f, 0.02f), EyeColor); // dark glasses
                 break;
         }

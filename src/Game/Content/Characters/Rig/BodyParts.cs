@@ -63,8 +63,10 @@ internal static partial class BodyParts
     {
         float b = plan.Build;
         Color hand = plan.Gloves ?? plan.Skin;
+        // The palm, the curled fingers a shade darker below it (so a fist reads as one), the thumb across.
         return new PartList()
-            .Box(new Vector3(0f, -0.06f, 0.008f), new Vector3(0.074f * b, 0.11f, 0.088f * b), hand)
+            .Box(new Vector3(0f, -0.05f, 0.006f), new Vector3(0.074f * b, 0.09f, 0.086f * b), hand)
+            .Box(new Vector3(0f, -0.105f, 0.012f), new Vector3(0.078f * b, 0.04f, 0.09f * b), Shade(hand, 0.86f))
             .Box(new Vector3(-side * 0.026f * b, -0.045f, 0.05f * b), new Vector3(0.026f, 0.05f, 0.026f), hand) // thumb
             .ToArray();
     }
@@ -89,8 +91,11 @@ internal static partial class BodyParts
     private static BodyPart[] Foot(BodyPlan plan)
     {
         float b = plan.Build;
+        // The shoe's body, a rounded toe, the laces and the sole, which runs a little proud of the upper all round.
         return new PartList()
-            .Box(new Vector3(0f, -0.02f, 0.05f), new Vector3(0.098f * b, 0.06f, 0.24f), plan.Shoes)
+            .Box(new Vector3(0f, -0.018f, 0.03f), new Vector3(0.098f * b, 0.064f, 0.2f), plan.Shoes)
+            .Ellipsoid(new Vector3(0f, -0.024f, 0.13f), new Vector3(0.049f * b, 0.03f, 0.05f), plan.Shoes)
+            .Box(new Vector3(0f, 0.016f, 0.075f), new Vector3(0.05f * b, 0.008f, 0.09f), plan.Soles, pitch: -12f)
             .Box(new Vector3(0f, -0.052f, 0.052f), new Vector3(0.104f * b, 0.018f, 0.25f), plan.Soles)
             .ToArray();
     }

@@ -13,6 +13,9 @@ public static class Skeleton
     /// <summary>The node between the character's object and its hips that carries the body's height.</summary>
     public const string BodyNode = "Body";
 
+    /// <summary>The standing height the skeleton is drawn for; a body's "Body" node scales it to the body's own.</summary>
+    public const float Height = 1.8f;
+
     /// <summary>Height of the hip joint above the feet, at rest.</summary>
     public const float HipsHeight = 0.96f;
 

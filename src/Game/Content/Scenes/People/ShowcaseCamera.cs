@@ -1,3 +1,5 @@
+using StreetBrawl.Content.Characters.Rig;
+
 namespace StreetBrawl.Content.Scenes.People;
 
 /// <summary>
@@ -30,8 +32,10 @@ public sealed class ShowcaseCamera : Behaviour
             transform.LookAt(new Vector3(0f, 1f, 0f));
             return;
         }
+        // Framed by the body's height (a gangster stands a head taller), from a little to his right.
         Vector3 body = bodies[_focus].position;
-        transform.position = body + new Vector3(0.9f, 1.5f, -3.2f);
-        transform.LookAt(body + new Vector3(0f, 1f, 0f));
+        float height = bodies[_focus].Find(Skeleton.BodyNode) is { } node ? node.localScale.Y * Skeleton.Height : Skeleton.Height;
+        transform.position = body + new Vector3(0.9f, 0.85f * height, -3.4f * height / Skeleton.Height);
+        transform.LookAt(body + new Vector3(0f, 0.58f * height, 0f));
     }
 }
