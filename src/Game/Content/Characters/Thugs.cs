@@ -38,11 +38,11 @@ public static class Thugs
     public static readonly ThugKind GangsterKind = new(FollowThreshold: 18f, AttackThreshold: 1.1f, RunSpeed: 3.8f,
         StoppingDistance: 0.9f, Acceleration: 7f, AngularSpeed: 240f);
 
-    public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, BodyPlans.Enemy, EnemyKind));
+    public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, BodyPlans.Enemy, EnemyKind, LimbVolumes.EnemyPunch, LimbVolumes.EnemyKick));
 
-    public static readonly ObjectTemplate Gangster = new("Gangster", () => Build("Gangster", GangsterReward, BodyPlans.Gangster, GangsterKind));
+    public static readonly ObjectTemplate Gangster = new("Gangster", () => Build("Gangster", GangsterReward, BodyPlans.Gangster, GangsterKind, LimbVolumes.GangsterPunch, LimbVolumes.GangsterKick));
 
-    private static GameObject Build(string name, int reward, BodyPlan plan, ThugKind kind)
+    private static GameObject Build(string name, int reward, BodyPlan plan, ThugKind kind, float punch, float kick)
     {
         var thug = new GameObject(name) { tag = "Enemy" };
         BodyRig rig = RigBuilder.Build(thug, plan);
@@ -69,6 +69,10 @@ public static class Thugs
         ai.L_Arm = LimbVolumes.Fist("L_Arm", rig, Bone.HandL);
         ai.R_Arm = LimbVolumes.Fist("R_Arm", rig, Bone.HandR);
         ai.Leg = LimbVolumes.Foot("Leg", rig, Bone.FootR);
+        AudioSource carExplosion = SoundBank.Source(thug, SoundBank.Explosion);
+        LimbVolumes.Hurting(ai.L_Arm, "Player", punch, carExplosion);
+        LimbVolumes.Hurting(ai.R_Arm, "Player", punch, carExplosion);
+        LimbVolumes.Hurting(ai.Leg, "Player", kick, carExplosion);
         ai.mouth = RigBuilder.Point("Mouth", rig[Bone.Head], new Vector3(0f, 0.11f, 0.11f));
         ai.bloodSplashEffect = EffectTemplates.BloodSplash;
         ai.followThreshold = kind.FollowThreshold;
