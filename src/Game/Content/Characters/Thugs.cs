@@ -58,7 +58,7 @@ public static class Thugs
         thug.AddComponent<BlobShadow>().radius = 0.55f * plan.Build;
 
         NavMeshAgent agent = thug.AddComponent<NavMeshAgent>();
-        agent.radius = 0.36f * plan.Build;
+        agent.radius = 0.33f * plan.Build;
         agent.speed = kind.RunSpeed;
         agent.stoppingDistance = kind.StoppingDistance;
         agent.acceleration = kind.Acceleration;
