@@ -28,14 +28,14 @@ public static class Thugs
     /// reach is where his fist's volume meets the fighter's body at the strike; he stops a little inside it, so
     /// the men behind him fill the ring round the fighter instead of climbing over him.
     /// </summary>
-    public static readonly ThugKind EnemyKind = new(FollowThreshold: 12f, AttackThreshold: 1.1f, RunSpeed: 4.2f,
+    public static readonly ThugKind EnemyKind = new(FollowThreshold: 15f, AttackThreshold: 1.1f, RunSpeed: 4.2f,
         StoppingDistance: 0.85f, Acceleration: 10f, AngularSpeed: 360f);
 
     /// <summary>
     /// The gangster: the bigger man, slower on his feet but watchful (he notices the fighter from further off),
     /// with the longer arm.
     /// </summary>
-    public static readonly ThugKind GangsterKind = new(FollowThreshold: 18f, AttackThreshold: 1.2f, RunSpeed: 3.8f,
+    public static readonly ThugKind GangsterKind = new(FollowThreshold: 20f, AttackThreshold: 1.2f, RunSpeed: 3.8f,
         StoppingDistance: 0.95f, Acceleration: 7f, AngularSpeed: 240f);
 
     public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, BodyPlans.Enemy, EnemyKind, LimbVolumes.EnemyPunch, LimbVolumes.EnemyKick));
