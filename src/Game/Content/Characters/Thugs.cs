@@ -88,19 +88,25 @@ public static class Thugs
         return thug;
     }
 
-    // A bar over the head, scaled along x by the health left; its mesh starts at the bar's origin so it shrinks
-    // towards the left end.
+    // A bar over the head, turned to the screen, on a dark backing that shows what is lost; the bar is scaled along
+    // x by the health left and its mesh starts at its left end, so it shrinks towards the left.
     private static GameObject HealthBar(Transform parent, float height)
     {
         var holder = new GameObject("HealthBarHolder");
         holder.transform.SetParent(parent, false);
-        holder.transform.localPosition = new Vector3(-0.4f, height, 0f);
+        holder.transform.localPosition = new Vector3(0f, height, 0f);
+        holder.AddComponent<FaceCamera>();
+        GameObject back = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, new Color(0.1f, 0.1f, 0.12f), "Back");
+        back.transform.SetParent(holder.transform, false);
+        back.transform.localPosition = new Vector3(0f, 0f, 0.012f);
+        back.transform.localScale = new Vector3(0.54f, 0.085f, 0.01f);
         var bar = new GameObject("HealthBar");
         bar.transform.SetParent(holder.transform, false);
+        bar.transform.localPosition = new Vector3(-0.25f, 0f, 0f);
         GameObject fill = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, new Color(0.88f, 0.29f, 0.23f), "Fill");
         fill.transform.SetParent(bar.transform, false);
-        fill.transform.localPosition = new Vector3(0.4f, 0f, 0f);
-        fill.transform.localScale = new Vector3(0.8f, 0.08f, 0.08f);
+        fill.transform.localPosition = new Vector3(0.25f, 0f, 0f);
+        fill.transform.localScale = new Vector3(0.5f, 0.05f, 0.012f);
         return bar;
     }
 }
