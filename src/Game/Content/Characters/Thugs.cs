@@ -64,6 +64,7 @@ public static class Thugs
         agent.acceleration = kind.Acceleration;
         agent.angularSpeed = kind.AngularSpeed;
         agent.enabled = false;
+        thug.AddComponent<ThugGait>();
 
         EnemyAI ai = thug.AddComponent<EnemyAI>();
         ai.L_Arm = LimbVolumes.Fist("L_Arm", rig, Bone.HandL);
