@@ -30,9 +30,14 @@ public class CrowdTests : GamePlayTest
         }
     }
 
-    [Fact]
-    public void Twenty_thugs_reach_the_fighter_by_a_parked_car_from_all_sides()
+    // Over a few draws of the blows, so the outcome does not hang on one lucky sequence.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Twenty_thugs_reach_the_fighter_by_a_parked_car_from_all_sides(int seed)
     {
+        Random.InitState(seed);
         Vector3 car = District.ParkedCars[0].Position;
         Vector3 fighterAt = car + new Vector3(-3f, 0f, 0f);
         var starts = new List<Vector3>();
