@@ -109,6 +109,22 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Whether the agent stands on open ground of its scene's grid.</summary>
     public bool isOnNavMesh => Live && Nav.Grid.IsOpen(transform.position);
 
+    /// <summary>How many times harder than its acceleration an agent brakes once inside its stopping distance.</summary>
+    private const float ArrivalBraking = 4f;
+
+    /// <summary>Below this speed (m/s) an agent counts as standing.</summary>
+    private const float StandingSpeed = 0.3f;
+
+    /// <summary>
+    /// Stands still at its goal, or as near it as the agents already standing round it let it come: such an agent
+    /// holds its place against agents still walking in, which go round it. This is what makes a crowd closing on one
+    /// point ring it instead of piling into it.
+    /// </summary>
+    internal bool StandsAtGoal { get; private set; }
+
+    /// <summary>Flat distance (m) to the destination when the last move ended; 0 without a path.</summary>
+    internal float GoalDistance { get; private set; }
+
     /// <summary>Searches for paths made so far, to show that chasing does not plan every frame.</summary>
     internal int PlanCount { get; private set; }
 
@@ -210,8 +226,11 @@ public sealed class NavMeshAgent : Behaviour
         _velocity = Vector3.Zero;
     }
 
-    /// <summary>One frame of walking, plus the shove (m) that parts it from agents it overlaps.</summary>
-    internal void Move(float dt, Vector3 separation)
+    /// <summary>
+    /// One frame of walking, plus the shove (m) that parts it from agents it overlaps; <paramref name="blockers"/>
+    /// points away from the standing agents it touches, and it walks round them, not into them.
+    /// </summary>
+    internal void Move(float dt, Vector3 separation, Vector3 blockers = default)
     {
         NavigationSystem.SceneNav nav = Nav;
         NavGrid grid = nav.Grid;
@@ -231,6 +250,10 @@ public sealed class NavMeshAgent : Behaviour
                 if (grid.IsOpen(pos) && !grid.LineOfSight(pos, _corners[_cornerIndex])) Plan(nav);
             }
             float left = remainingDistance;
+            // Pushed off its path (round the men ahead of it), it may stand nearer its goal than the path's way
+            // there says: in plain sight of the goal, the straight distance is what counts.
+            float direct = FlatDistance(pos, _destination);
+            if (direct < left && direct <= stoppingDistance && grid.LineOfSight(pos, _destination)) left = direct;
             if (hasPath && left > stoppingDistance + 1e-3f)
             {
                 Vector3 to = _corners[_cornerIndex] - pos;
@@ -241,7 +264,42 @@ public sealed class NavMeshAgent : Behaviour
                 if (len > 1e-5f) desired = to / len * want;
             }
         }
-        _velocity = Vec3.MoveTowards(_velocity, desired, acceleration * dt);
+        bool boxedIn = false;
+        if (desired != Vector3.Zero && blockers.LengthSquared() > 1e-8f)
+        {
+            // Slide round the men already standing at the goal: drop the part of the way that runs into them.
+            Vector3 n = Vector3.Normalize(blockers);
+            float into = -Vector3.Dot(desired, n);
+            if (into > 0f)
+            {
+                float wanted = desired.Length();
+                desired += n * into;
+                // Straight into them, with nowhere to slide: this is as near as it gets.
+                boxedIn = desired.Length() < 0.25f * wanted;
+                if (boxedIn) desired = Vector3.Zero;
+            }
+        }
+        bool arrived = !hasPath || isStopped || remainingDistance <= stoppingDistance + 0.05f
+            || FlatDistance(pos, _destination) <= stoppingDistance + 0.05f;
+        // Shoved on by those behind, an agent can reach its stopping distance faster than it brakes: there it
+        // pulls up hard rather than run on into what it stops short of.
+        float braking = arrived && desired == Vector3.Zero && hasPath && !isStopped ? ArrivalBraking : 1f;
+        _velocity = Vec3.MoveTowards(_velocity, desired, acceleration * braking * dt);
+        StandsAtGoal = (arrived || boxedIn) && _velocity.Length() < StandingSpeed;
+        GoalDistance = hasPath ? FlatDistance(pos, _destination) : 0f;
+        if (hasPath)
+        {
+            // Arrived, a crowd's shoving must not press it onto its goal (the man it surrounds).
+            Vector3 toGoal = _destination - pos;
+            toGoal.Y = 0f;
+            float goal = toGoal.Length();
+            if (goal < stoppingDistance && goal > 1e-4f)
+            {
+                Vector3 g = toGoal / goal;
+                float inward = Vector3.Dot(separation, g);
+                if (inward > 0f) separation -= g * inward;
+            }
+        }
         Vector3 step = _velocity * dt + separation;
         step.Y = 0f;
         Vector3 next = pos + step;

@@ -97,7 +97,7 @@ public class PeopleTemplateTests : GamePlayTest
             LimbCollider(ai.R_Arm);
             LimbCollider(ai.Leg);
             Assert.NotNull(ai.mouth);
-            Assert.NotNull(ai.bloodSplash);
+            Assert.NotNull(ai.bloodSplashEffect);
             Assert.Equal(ThugSwitches.ToHashSet(), EventsOf(thug));
         }
         // A gangster stands a head taller than an enemy.

@@ -72,9 +72,16 @@ public static class Fighters
         // The probe starts 0.1 m above the feet; reaching a further 0.1 m below them finds a street whose top lies a
         // rounding error under the feet, where a probe ending exactly at the feet would miss and leave him airborne.
         character.m_GroundCheckDistance = GroundProbe;
+        // One explosion for all his volumes: a traffic car is wrecked by whichever touches it first.
+        AudioSource carExplosion = SoundBank.Source(fighter, SoundBank.Explosion);
+        LimbVolumes.Hurting(character.L_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
+        LimbVolumes.Hurting(character.R_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
+        LimbVolumes.Hurting(character.L_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
+        LimbVolumes.Hurting(character.R_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
         // A taller body takes longer strides from the same clips.
         character.m_MoveSpeedMultiplier = plan.Scale;
         character.m_collider = SpecialVolume(fighter);
+        LimbVolumes.Hurting(character.m_collider, "Enemy", LimbVolumes.FighterSpecial, carExplosion);
         character.JumpEffect = LandingDust.Template;
         character.cracks = GroundCracks.Create("Cracks" + (index + 1));
         character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);
