@@ -5,7 +5,9 @@ namespace StreetBrawl.Combat;
 /// <summary>
 /// Makes every blow that lands on its carrier felt at once: it watches the carrier's health and, in the frame a hit
 /// is taken, flashes the body pale for a couple of frames, plays the impact sound and, on a heavy hit, shows the
-/// jolt object whose shake relay nudges the camera. It only reads health: the damage rules stay the health's own.
+/// jolt object whose shake relay nudges the camera; it may hold the struck body's animation still for a few frames
+/// (a hit pause: game time, clocks and the second of immunity run on). It only reads health: the damage rules stay
+/// the health's own.
 /// </summary>
 public sealed class HitFeedback : Behaviour
 {
@@ -18,6 +20,9 @@ public sealed class HitFeedback : Behaviour
     /// <summary>How far towards white the flash takes the body's colours.</summary>
     public float flashStrength = 0.65f;
 
+    /// <summary>Frames the struck body's animation holds still; 0 for a body whose controller sets the animation's speed.</summary>
+    public int hitPauseFrames;
+
     /// <summary>Played on every hit taken; optional.</summary>
     public AudioSource? impact;
 
@@ -28,6 +33,9 @@ public sealed class HitFeedback : Behaviour
     public Transform? keepColour;
 
     private HealthController? health;
+    private Platform.Animation.Animator? animator;
+    private int pauseLeft;
+    private float pausedSpeed = 1f;
     private MeshRenderer[] parts = Array.Empty<MeshRenderer>();
     private Color[] colours = Array.Empty<Color>();
     private float lastPower;
@@ -36,6 +44,7 @@ public sealed class HitFeedback : Behaviour
     protected override void Start()
     {
         health = GetComponent<HealthController>();
+        animator = GetComponent<Platform.Animation.Animator>();
         lastPower = health?.power ?? 0f;
         var kept = new List<MeshRenderer>();
         foreach (MeshRenderer r in GetComponentsInChildren<MeshRenderer>())
@@ -51,6 +60,7 @@ public sealed class HitFeedback : Behaviour
         float power = health.power;
         float taken = lastPower - power;
         lastPower = power;
+        if (pauseLeft > 0 && --pauseLeft == 0 && animator is not null) animator.speed = pausedSpeed;
         if (taken > 0f) Hit(taken);
         else if (flashLeft > 0 && --flashLeft == 0) Restore();
     }
@@ -63,6 +73,12 @@ public sealed class HitFeedback : Behaviour
             parts[i].color = Color.Lerp(c, Color.white.WithAlpha(c.a), flashStrength);
         }
         flashLeft = flashFrames;
+        if (hitPauseFrames > 0 && animator is not null)
+        {
+            if (pauseLeft == 0) pausedSpeed = animator.speed;
+            animator.speed = 0f;
+            pauseLeft = hitPauseFrames;
+        }
         impact?.Play();
         if (taken >= heavyDamage && heavyJolt is not null)
         {

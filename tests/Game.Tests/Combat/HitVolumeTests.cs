@@ -96,8 +96,12 @@ public class HitVolumeTests : GamePlayTest
         Assert.NotEqual(before, part.color);
         Assert.True(feel.impact!.isPlaying);
         Assert.Equal(heavy, feel.heavyJolt!.activeSelf);
+        Platform.Animation.Animator animator = enemy.GetComponent<Platform.Animation.Animator>()!;
+        Assert.Equal(0f, animator.speed);
+        Assert.False(enemy.isHit); // the second of immunity runs through the pause
         Host.Step(3);
         Assert.Equal(before, part.color);
+        Assert.Equal(1f, animator.speed);
     }
 
     [Fact]

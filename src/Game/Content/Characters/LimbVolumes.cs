@@ -22,7 +22,7 @@ public static class LimbVolumes
     /// The feedback of blows taken by <paramref name="body"/>: a pale flash, <paramref name="impact"/> if given, and
     /// a jolt of the camera on heavy hits (through a shake relay on a hidden child shown at the hit).
     /// </summary>
-    public static HitFeedback FeelsHits(GameObject body, AudioSource? impact, Transform? keepColour = null)
+    public static HitFeedback FeelsHits(GameObject body, AudioSource? impact, Transform? keepColour = null, int hitPauseFrames = 0)
     {
         var jolt = new GameObject("HeavyHitJolt");
         jolt.transform.SetParent(body.transform, false);
@@ -32,6 +32,7 @@ public static class LimbVolumes
         feedback.impact = impact;
         feedback.heavyJolt = jolt;
         feedback.keepColour = keepColour;
+        feedback.hitPauseFrames = hitPauseFrames;
         return feedback;
     }
 
