@@ -19,7 +19,7 @@ public class ControlsScreenTests : FrontEndTest
         return menu;
     }
 
-    private static InputBinding Punch => Input.map.Button(GameBindings.Punch)!;
+    private static InputBinding Punch => Input.map.Button(GameBindings.PunchButton)!;
     private static InputBinding Kick => Input.map.Button(GameBindings.Kick)!;
     private static InputBinding Lift => Input.map.Button(GameBindings.Lift)!;
 

@@ -52,6 +52,12 @@ public static class Thugs
         capsule.height = plan.Height;
         capsule.radius = 0.32f * plan.Build;
         capsule.center = new Vector3(0f, plan.Height / 2f, 0f);
+        // The same shape again as a trigger, so a thrown car lying at rest still hears an enemy walk into it.
+        CapsuleCollider touch = thug.AddComponent<CapsuleCollider>();
+        touch.isTrigger = true;
+        touch.height = capsule.height;
+        touch.radius = capsule.radius;
+        touch.center = capsule.center;
         Rigidbody rb = thug.AddComponent<Rigidbody>();
         rb.isKinematic = true;
         rb.useGravity = false;
@@ -84,6 +90,8 @@ public static class Thugs
         health.power = TemplateHealth;
         health.reward = reward;
         health.healthBar = HealthBar(thug.transform, plan.Height + 0.25f);
+        // A struck thug's clip holds still for three frames: the blow reads as landing.
+        LimbVolumes.FeelsHits(thug, SoundBank.Source(thug, SoundBank.Punch), health.healthBar.transform.parent, hitPauseFrames: 3);
         health.deathSound = SoundBank.Source(thug, SoundBank.Death);
         thug.AddComponent<MinimapMarker>().color = new Color(0.88f, 0.29f, 0.23f);
         return thug;

@@ -9,7 +9,8 @@ namespace StreetBrawl.Content.Hud;
 /// </summary>
 public static class ControlNames
 {
-    public const string Punch = "Punch", Kick = "Kick", Lift = "Lift", Special = "Special", Jump = "Jump";
+    // The punch button has keys of its own ("Punch" itself is the plain punch by a click on the street).
+    public const string Punch = Controls.GameBindings.PunchButton, Kick = "Kick", Lift = "Lift", Special = "Special", Jump = "Jump";
     public const string Pause = "Pause", Submit = "Submit", Cancel = "Cancel";
 
     /// <summary>The key that presses <paramref name="button"/>, or empty.</summary>

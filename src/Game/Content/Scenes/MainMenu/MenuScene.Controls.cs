@@ -19,7 +19,7 @@ public static partial class MenuScene
         ("MoveUp", "MOVE UP", GameBindings.Vertical + "." + InputMap.PositiveSide),
         ("MoveDown", "MOVE DOWN", GameBindings.Vertical + "." + InputMap.NegativeSide),
         ("Jump", "JUMP", GameBindings.Jump),
-        ("Punch", "PUNCH", GameBindings.Punch),
+        ("Punch", "PUNCH", GameBindings.PunchButton),
         ("Kick", "KICK", GameBindings.Kick),
         ("Lift", "LIFT AND THROW", GameBindings.Lift),
         ("Special", "SPECIAL", GameBindings.Special),
