@@ -20,7 +20,7 @@ public class LookAtCameraTests : GameTest
     }
 
     [Fact]
-    public void The_view_is_a_second_camera_and_the_main_one_never_narrows()
+    public void The_view_is_a_small_second_picture_and_the_main_one_never_narrows()
     {
         Camera news = LoadNewsCamera(30f);
         Host.RunSeconds(5f);
@@ -29,6 +29,9 @@ public class LookAtCameraTests : GameTest
         Assert.Null(Camera.main!.GetComponent<LookAtCamera>());
         Assert.Equal(55f, Camera.main.fieldOfView);
         Assert.Equal(2f, news.fieldOfView);
+        // A small picture drawn over the fighter's own view, which keeps the window.
+        Assert.True(news.depth > Camera.main.depth);
+        Assert.True(news.drawnRect.Width * news.drawnRect.Height < 0.05f, $"covers {news.drawnRect}");
     }
 
     [Fact]
