@@ -32,6 +32,26 @@ internal sealed class NavGrid
         Array.Fill(Regions, -1);
     }
 
+    private NavGrid(NavGrid from)
+    {
+        Origin = from.Origin;
+        CellSize = from.CellSize;
+        Width = from.Width;
+        Depth = from.Depth;
+        Climb = from.Climb;
+        AgentRadius = from.AgentRadius;
+        AgentHeight = from.AgentHeight;
+        Heights = (float[])from.Heights.Clone();
+        Open = (bool[])from.Open.Clone();
+        Regions = (int[])from.Regions.Clone();
+        RegionCount = from.RegionCount;
+        OpenCount = from.OpenCount;
+        _blocks = (ushort[]?)from._blocks?.Clone();
+    }
+
+    /// <summary>An independent copy with a version of its own (blocks included; marks, which are per round, not).</summary>
+    public NavGrid Copy() => new(this);
+
     /// <summary>World X and Z of the corner of cell (0, 0).</summary>
     public Vector2 Origin { get; }
     public float CellSize { get; }

@@ -29,7 +29,20 @@ internal static class NavMeshBaker
         inputs = Inputs(ground, obstacles);
         if (ground.Count == 0 || settings is null)
             return new NavGrid(Vector2.Zero, 1f, 1, 1, 0f);
+        var key = new NavBakeCache.Key(settings, ground, obstacles);
+        NavGrid? grid = NavBakeCache.Find(key);
+        if (grid is null)
+        {
+            grid = Raster(settings, ground, obstacles);
+            NavBakeCache.Keep(key, grid);
+        }
+        if (grid.CellSize > settings.cellSize * 1.01f)
+            Log.Warning($"Navigation grid of scene '{scene.name}' is large; cells widened to {grid.CellSize:0.##} m.");
+        return grid;
+    }
 
+    private static NavGrid Raster(NavMeshSurface settings, List<Collider> ground, List<Collider> obstacles)
+    {
         Bounds all = ground[0].bounds;
         foreach (Collider c in ground) all = all.Encapsulate(c.bounds);
         float cell = MathF.Max(settings.cellSize, 0.05f);
@@ -41,8 +54,6 @@ internal static class NavMeshBaker
             if ((long)width * depth <= MaxCells) break;
             cell *= 1.5f;
         }
-        if (cell > settings.cellSize * 1.01f)
-            Log.Warning($"Navigation grid of scene '{scene.name}' is large; cells widened to {cell:0.##} m.");
         var grid = new NavGrid(new Vector2(all.min.X, all.min.Z), cell, width, depth, settings.agentClimb)
         {
             AgentRadius = settings.agentRadius,
