@@ -3,6 +3,7 @@
 // second of the window at 1280 x 720 with no frame cap.
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/GamePlay
 //   (--headless, or no display, leaves the window's figure out: dotnet run -c Release --project bench/GamePlay -- --headless)
+//   (--shots DIR saves pictures of the street and of each state of its HUD into DIR instead of measuring)
 using System.Diagnostics;
 using StreetBrawl.Bench.GamePlay;
 using StreetBrawl.Content;
@@ -19,6 +20,15 @@ const string Command = "xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c R
 
 string root = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-gameplay-" + Environment.ProcessId);
 bool headlessOnly = args.Contains("--headless");
+
+int shotsAt = Array.IndexOf(args, "--shots");
+if (shotsAt >= 0 && shotsAt + 1 < args.Length)
+{
+    Console.WriteLine("StreetBrawl gameplay pictures:");
+    HudShots.Take(args[shotsAt + 1], Path.Combine(root, "shots"));
+    try { Directory.Delete(root, true); } catch (IOException) { }
+    return 0;
+}
 
 Console.WriteLine($"StreetBrawl gameplay bench: level {Level}, frames of {Frame * 1000:0.00} ms of game time");
 Headless(Path.Combine(root, "headless"));

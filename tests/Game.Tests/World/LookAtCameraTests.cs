@@ -35,6 +35,24 @@ public class LookAtCameraTests : GameTest
     }
 
     [Fact]
+    public void The_picture_is_drawn_only_while_the_play_screen_is_up()
+    {
+        Camera news = LoadNewsCamera(30f);
+        var hud = Component.FindObjectOfType<StreetBrawl.Play.Hudscript>()!;
+        Host.Step(2);
+        Assert.False(news.enabled); // the instructions are being typed
+
+        for (int i = 0; i < 60 * 60 && !hud.gameplayUI.activeSelf; i++) Host.Step();
+        Host.Step();
+        Assert.True(news.enabled);
+
+        hud.Paused();
+        Host.Step();
+        Assert.False(news.enabled);
+        Assert.True(news.gameObject.activeInHierarchy); // it still turns and zooms
+    }
+
+    [Fact]
     public void From_three_seconds_on_the_view_falls_one_degree_a_frame_down_to_two()
     {
         Camera news = LoadNewsCamera(10f);

@@ -60,6 +60,14 @@ public static class GameCameras
         return look;
     }
 
+    /// <summary>Draws the news camera's inset only while <paramref name="playScreen"/> is shown.</summary>
+    public static void ShowWith(LookAtCamera news, GameObject playScreen)
+    {
+        InsetWithPlayScreen show = news.gameObject.AddComponent<InsetWithPlayScreen>();
+        show.inset = news.GetComponent<Camera>();
+        show.playScreen = playScreen;
+    }
+
     /// <summary>
     /// A short jolt that dies away: about a third of a second with the length parameter at 0.6, about 12 cm off
     /// its rest place at scale 1 (the camera only moves, it never turns, so the view shifts by that much and no more).
