@@ -12,6 +12,9 @@ public class CameraRigTests : GameTest
 {
     private const float Frame = HeadlessHost.DefaultFrame;
 
+    /// <summary>The rig's heading after two seconds of running square to it (degrees), the same at any frame rate.</summary>
+    private const float ExpectedYawAfterTwoSeconds = 80.25f;
+
     private GameObject _fighter = null!;
     private CameraRig _rig = null!;
 
@@ -74,6 +77,32 @@ public class CameraRigTests : GameTest
             Assert.InRange(seen.Y, 0.4f, 0.6f);
         });
         Assert.True(MathF.Abs(Mathf.DeltaAngle(_rig.yaw, 90f)) < 2f, $"yaw {_rig.yaw}");
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void At_sixty_or_thirty_frames_a_second_the_camera_follows_the_same_way(int framesPerSecond)
+    {
+        Load();
+        float dt = 1f / framesPerSecond;
+        _fighter.transform.position = new Vector3(-4f, 0f, 0f);
+        Host.Step(framesPerSecond / 2, dt);
+        _fighter.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        // Two seconds of running at 2 m/s across the avenue, turned square to the camera at the start.
+        for (int i = 0; i < 2 * framesPerSecond; i++)
+        {
+            _fighter.transform.position += _fighter.transform.forward * 2f * dt;
+            Host.Step(1, dt);
+            Vector3 seen = Camera.main!.WorldToViewportPoint(Chest, 16f / 9f);
+            Assert.InRange(seen.X, 0.4f, 0.6f);
+            Assert.InRange(seen.Y, 0.4f, 0.6f);
+        }
+        // Most of the way round behind him, 6 m back and 3 m up, whatever the frame rate.
+        Vector3 fromFeet = Cam.position - _fighter.transform.position;
+        Assert.InRange(Flat(fromFeet), 5.8f, 6.2f);
+        Assert.InRange(fromFeet.Y, 2.8f, 3.2f);
+        Assert.InRange(_rig.yaw, ExpectedYawAfterTwoSeconds - 1f, ExpectedYawAfterTwoSeconds + 1f);
     }
 
     [Fact]
