@@ -143,6 +143,23 @@ public class CameraRigTests : GameTest
     }
 
     [Fact]
+    public void With_his_back_against_a_wall_the_camera_looks_down_from_above_him_never_from_inside_the_wall()
+    {
+        Load();
+        var wall = new GameObject("TestWall");
+        wall.transform.position = new Vector3(0f, 6f, -0.85f); // its face 0.6 m behind his feet
+        wall.AddComponent<BoxCollider>().size = new Vector3(20f, 12f, 0.5f);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            Assert.True(Cam.position.Z > -0.6f, $"camera at {Cam.position}, inside the wall");
+            Assert.False(Physics.RaycastStatic(Chest, Cam.position - Chest, out _, Vector3.Distance(Chest, Cam.position)));
+        }
+        float pitchDown = MathF.Asin(-Cam.forward.Y) * Mathf.Rad2Deg;
+        Assert.True(pitchDown > 55f, $"looks down over him at {pitchDown} degrees");
+    }
+
+    [Fact]
     public void A_car_or_a_person_behind_him_does_not_move_the_camera()
     {
         Load();
