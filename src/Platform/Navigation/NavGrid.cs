@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace StreetBrawl.Platform.Navigation;
@@ -176,6 +177,7 @@ internal sealed class NavGrid
     /// Numbers the connected areas of open cells (done once, after the bake), so a search can tell at once that a
     /// goal cannot be reached and aim at the nearest place it can instead of flooding the whole grid.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LabelRegions()
     {
         Array.Fill(Regions, -1);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace StreetBrawl.Platform.Navigation;
@@ -46,6 +47,7 @@ internal sealed class NavPathfinder
     /// itself excluded, the goal last). An unreachable goal gives the path to the reachable cell nearest it; false when
     /// the start is nowhere near open ground.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         corners.Clear();
