@@ -126,7 +126,20 @@ void Window(string data)
     for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
     double ms = clock.Elapsed.TotalMilliseconds / WindowFrames;
     double faultsPerFrame = (PageFaults.Count() - faults) / (double)WindowFrames;
+    RenderStats drawn = RenderWorld.Current.LastFrame;
     Console.WriteLine($"  window 1280 x 720, no frame cap, {WindowFrames} frames: {ms:0.00} ms a frame = {1000 / ms:0.0} fps, {faultsPerFrame:0.0} page faults a frame; goal >= 60 fps -> {Verdict(1000 / ms >= 60)}");
+    Console.WriteLine($"    a frame drew {drawn} (the main view and the news inset)");
+
+    // The news inset's share: the same frames with its view switched off.
+    Camera? news = Component.FindObjectOfType<StreetBrawl.World.LookAtCamera>()?.GetComponent<Camera>();
+    if (news is null) return;
+    news.gameObject.GetComponent<StreetBrawl.Content.Cameras.InsetWithPlayScreen>()!.enabled = false;
+    news.enabled = false;
+    for (int i = 0; i < 30; i++) host.Frame(Frame);
+    clock.Restart();
+    for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
+    double alone = clock.Elapsed.TotalMilliseconds / WindowFrames;
+    Console.WriteLine($"    without the inset: {alone:0.00} ms a frame = {1000 / alone:0.0} fps, {RenderWorld.Current.LastFrame}");
 }
 
 // The instructions are typed first; the fight (enemies moving, the play screen up) starts after them.
