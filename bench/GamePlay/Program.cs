@@ -4,6 +4,7 @@
 // second of the window at 1280 x 720 with no frame cap.
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/GamePlay
 //   (--headless, or no display, leaves the window's figure out: dotnet run -c Release --project bench/GamePlay -- --headless)
+//   (--shots DIR saves pictures of the street and of each state of its HUD into DIR instead of measuring)
 using System.Diagnostics;
 using StreetBrawl.Bench.GamePlay;
 using StreetBrawl.Combat;
@@ -21,6 +22,15 @@ const string Command = "xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c R
 
 string root = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-gameplay-" + Environment.ProcessId);
 bool headlessOnly = args.Contains("--headless");
+
+int shotsAt = Array.IndexOf(args, "--shots");
+if (shotsAt >= 0 && shotsAt + 1 < args.Length)
+{
+    Console.WriteLine("StreetBrawl gameplay pictures:");
+    HudShots.Take(args[shotsAt + 1], Path.Combine(root, "shots"));
+    try { Directory.Delete(root, true); } catch (IOException) { }
+    return 0;
+}
 
 Console.WriteLine($"StreetBrawl gameplay bench: level {Level}, frames of {Frame * 1000:0.00} ms of game time");
 Headless(Path.Combine(root, "headless"));
@@ -118,7 +128,20 @@ void Window(string data)
     for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
     double ms = clock.Elapsed.TotalMilliseconds / WindowFrames;
     double faultsPerFrame = (PageFaults.Count() - faults) / (double)WindowFrames;
+    RenderStats drawn = RenderWorld.Current.LastFrame;
     Console.WriteLine($"  window 1280 x 720, no frame cap, {WindowFrames} frames: {ms:0.00} ms a frame = {1000 / ms:0.0} fps, {faultsPerFrame:0.0} page faults a frame; goal >= 60 fps -> {Verdict(1000 / ms >= 60)}");
+    Console.WriteLine($"    a frame drew {drawn} (the main view and the news inset)");
+
+    // The news inset's share: the same frames with its view switched off.
+    Camera? news = Component.FindObjectOfType<StreetBrawl.World.LookAtCamera>()?.GetComponent<Camera>();
+    if (news is null) return;
+    news.gameObject.GetComponent<StreetBrawl.Content.Cameras.InsetWithPlayScreen>()!.enabled = false;
+    news.enabled = false;
+    for (int i = 0; i < 30; i++) host.Frame(Frame);
+    clock.Restart();
+    for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
+    double alone = clock.Elapsed.TotalMilliseconds / WindowFrames;
+    Console.WriteLine($"    without the inset: {alone:0.00} ms a frame = {1000 / alone:0.0} fps, {RenderWorld.Current.LastFrame}");
 }
 
 // The instructions are typed first; the fight (enemies moving, the play screen up) starts after them.

@@ -5,6 +5,10 @@ namespace StreetBrawl.Play;
 
 public sealed partial class Hudscript
 {
+    // One wait for every second of the clock: a wait holds only its length, and a new one each second was the only
+    // garbage a quiet frame of play made.
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
     /// <summary>Waits a second, then runs the clock.</summary>
     public IEnumerator UpdateTimerBarHandler()
     {
@@ -23,7 +27,7 @@ public sealed partial class Hudscript
         {
             // Paused: wait frame by frame (the frame goes on) and take nothing off until the pause ends.
             while (isPaused) yield return null;
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             remTime -= 1f;
             UpdateTimerBar(remTime);
             if (remTime > 0f && remTime < 10f)

@@ -49,6 +49,15 @@ public sealed class CameraRig : Behaviour
     /// <summary>How steeply (degrees) the camera looks down over him when a wall close behind leaves it too little room.</summary>
     public float raisedPitch = 35f;
 
+    /// <summary>
+    /// How steeply (degrees) it looks down when even the raised arm leaves under <see cref="steepBelow"/> metres: with
+    /// his back right against a building the camera can only be above him, looking down past his shoulder.
+    /// </summary>
+    public float steepPitch = 65f;
+
+    /// <summary>The raised arm's room (m) under which the steep one is tried.</summary>
+    public float steepBelow = 2f;
+
     /// <summary>Time constant of rising and settling back (s).</summary>
     public float raiseTime = 0.25f;
 
@@ -105,7 +114,8 @@ public sealed class CameraRig : Behaviour
         }
         _focus = Vector3.Lerp(_focus, feet + new Vector3(0f, focusHeight, 0f), Ease(dt, followTime));
         ChoosePitch();
-        _pitch = Mathf.Lerp(_pitch, _wantedPitch, Ease(dt, raiseTime));
+        // A wall closer than the nearest the camera may come puts it inside the wall: rise at once, not eased.
+        _pitch = Room(Arm(_pitch)) < minDistance ? _wantedPitch : Mathf.Lerp(_pitch, _wantedPitch, Ease(dt, raiseTime));
 
         Vector3 arm = Arm(_pitch);
         float allowed = Allowed(arm);
@@ -121,14 +131,18 @@ public sealed class CameraRig : Behaviour
     private float BasePitch => MathF.Atan2(height - focusHeight, distance) * Mathf.Rad2Deg;
 
     /// <summary>
-    /// Rises when the normal place leaves under three quarters of the arm and the steep one leaves more; settles back
-    /// once the normal place has nine tenths again (the gap between keeps it from bobbing at a wall's edge).
+    /// Rises when the normal place leaves under three quarters of the arm and the raised one leaves more (steeper still
+    /// when the raised one is cramped too); settles back once the normal place has nine tenths again (the gap between
+    /// keeps it from bobbing at a wall's edge).
     /// </summary>
     private void ChoosePitch()
     {
         float normal = Allowed(Arm(BasePitch));
-        if (normal >= 0.9f * Full) _wantedPitch = BasePitch;
-        else if (normal < 0.75f * Full && Allowed(Arm(raisedPitch)) > normal) _wantedPitch = raisedPitch;
+        if (normal >= 0.9f * Full) { _wantedPitch = BasePitch; return; }
+        if (normal >= 0.75f * Full) return;
+        float raised = Allowed(Arm(raisedPitch));
+        if (raised < steepBelow && Allowed(Arm(steepPitch)) > MathF.Max(raised, normal)) _wantedPitch = steepPitch;
+        else if (raised > normal) _wantedPitch = raisedPitch;
     }
 
     /// <summary>The unit direction from his chest to the camera, behind him at the current heading, <paramref name="pitch"/> degrees up.</summary>
@@ -139,11 +153,14 @@ public sealed class CameraRig : Behaviour
     }
 
     /// <summary>How far along the arm the camera may go before the scenery would stand between it and him.</summary>
-    private float Allowed(Vector3 direction)
+    private float Allowed(Vector3 direction) => MathF.Max(minDistance, Room(direction));
+
+    /// <summary>How far along the arm the scenery leaves free, the wall margin kept (the whole arm when nothing is near).</summary>
+    private float Room(Vector3 direction)
     {
         float full = Full;
         if (!Physics.RaycastStatic(_focus, direction, out RaycastHit hit, full + wallMargin)) return full;
-        return MathF.Min(full, MathF.Max(minDistance, hit.distance - wallMargin));
+        return MathF.Min(full, hit.distance - wallMargin);
     }
 
     private void Place(Vector3 direction)

@@ -41,41 +41,86 @@ internal static class ColliderGeometry
     }
 
     /// <summary>Distance in the ground plane from a point to the collider's footprint (0 inside).</summary>
-    public static float DistanceXZ(Collider c, Vector3 point)
+    public static float DistanceXZ(Collider c, Vector3 point) => Footprint.Of(c).DistanceXZ(point);
+
+    /// <summary>
+    /// A collider's shape seen from above, its world placement read once: a bake asks the distance for every cell
+    /// round an obstacle, and reading the transforms per cell cost more than the distances themselves.
+    /// </summary>
+    internal readonly struct Footprint
     {
-        Transform t = c.transform;
-        Vector3 scale = Vector3.Abs(t.lossyScale);
-        Vector3 center = t.TransformPoint(c.center);
-        switch (c)
+        private enum Kind { None, Box, TiltedBox, Sphere, Capsule }
+
+        private readonly Kind _kind;
+        private readonly Vector3 _center;
+        private readonly Quaternion _inverse;
+        private readonly Vector3 _half;
+        private readonly Bounds _bounds;
+        private readonly float _radius;
+        private readonly Vector3 _a, _b;
+
+        private Footprint(Kind kind, Vector3 center, Quaternion inverse, Vector3 half, Bounds bounds, float radius, Vector3 a, Vector3 b)
         {
-            case BoxCollider box:
+            _kind = kind; _center = center; _inverse = inverse; _half = half; _bounds = bounds; _radius = radius; _a = a; _b = b;
+        }
+
+        public static Footprint Of(Collider c)
+        {
+            Transform t = c.transform;
+            Vector3 scale = Vector3.Abs(t.lossyScale);
+            Vector3 center = t.TransformPoint(c.center);
+            switch (c)
             {
-                Quaternion rotation = t.rotation;
-                if (Vector3.Transform(Vector3.UnitY, rotation).Y < 0.99f)
+                case BoxCollider box:
+                {
+                    Quaternion rotation = t.rotation;
+                    if (Vector3.Transform(Vector3.UnitY, rotation).Y < 0.99f)
+                        return new Footprint(Kind.TiltedBox, center, default, default, c.bounds, 0f, default, default);
+                    Vector3 half = Vector3.Abs(box.size) * scale * 0.5f;
+                    return new Footprint(Kind.Box, center, Quaternion.Inverse(rotation), half, default, 0f, default, default);
+                }
+                case SphereCollider sphere:
+                    return new Footprint(Kind.Sphere, center, default, default, default, sphere.WorldRadius(scale), default, default);
+                case CapsuleCollider capsule:
+                {
+                    var (r, halfLength) = capsule.WorldSize(scale);
+                    Vector3 axis = Vector3.Transform(capsule.LocalAxis, t.rotation) * halfLength;
+                    return new Footprint(Kind.Capsule, center, default, default, default, r, center - axis, center + axis);
+                }
+                default:
+                    return default;
+            }
+        }
+
+        public float DistanceXZ(Vector3 point)
+        {
+            switch (_kind)
+            {
+                case Kind.Box:
+                {
+                    Vector3 local = Vector3.Transform(new Vector3(point.X - _center.X, 0f, point.Z - _center.Z), _inverse);
+                    float dx = MathF.Max(0f, MathF.Abs(local.X) - _half.X);
+                    float dz = MathF.Max(0f, MathF.Abs(local.Z) - _half.Z);
+                    return MathF.Sqrt(dx * dx + dz * dz);
+                }
+                case Kind.TiltedBox:
                 {
                     // Tilted: fall back to the box's world bounds.
-                    Bounds b = c.bounds;
+                    Bounds b = _bounds;
                     float ox = MathF.Max(0f, MathF.Max(b.min.X - point.X, point.X - b.max.X));
                     float oz = MathF.Max(0f, MathF.Max(b.min.Z - point.Z, point.Z - b.max.Z));
                     return MathF.Sqrt(ox * ox + oz * oz);
                 }
-                Vector3 local = Vector3.Transform(new Vector3(point.X - center.X, 0f, point.Z - center.Z), Quaternion.Inverse(rotation));
-                Vector3 half = Vector3.Abs(box.size) * scale * 0.5f;
-                float dx = MathF.Max(0f, MathF.Abs(local.X) - half.X);
-                float dz = MathF.Max(0f, MathF.Abs(local.Z) - half.Z);
-                return MathF.Sqrt(dx * dx + dz * dz);
+                case Kind.Sphere:
+                    return MathF.Max(0f, Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(_center.X, _center.Z)) - _radius);
+                case Kind.Capsule:
+                {
+                    Vector3 p = ClosestOnSegmentXZ(_a, _b, point);
+                    return MathF.Max(0f, Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(p.X, p.Z)) - _radius);
+                }
+                default:
+                    return float.MaxValue;
             }
-            case SphereCollider sphere:
-                return MathF.Max(0f, Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(center.X, center.Z)) - sphere.WorldRadius(scale));
-            case CapsuleCollider capsule:
-            {
-                var (r, halfLength) = capsule.WorldSize(scale);
-                Vector3 axis = Vector3.Transform(capsule.LocalAxis, t.rotation) * halfLength;
-                Vector3 p = ClosestOnSegmentXZ(center - axis, center + axis, point);
-                return MathF.Max(0f, Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(p.X, p.Z)) - r);
-            }
-            default:
-                return float.MaxValue;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace StreetBrawl.Platform.Navigation;
@@ -18,6 +19,12 @@ internal sealed class NavGrid
     private int[]? _marks;
     private int _mark;
 
+    // The sizes and arrays again as plain fields, for the sight-line walk that reads them per cell.
+    private readonly int _width, _depth;
+    private readonly float _climb;
+    private readonly bool[] _open;
+    private readonly float[] _heights;
+
     public NavGrid(Vector2 origin, float cellSize, int width, int depth, float climb)
     {
         Origin = origin;
@@ -28,9 +35,31 @@ internal sealed class NavGrid
         Heights = new float[width * depth];
         Array.Fill(Heights, float.NaN);
         Open = new bool[width * depth];
+        (_width, _depth, _climb, _open, _heights) = (width, depth, climb, Open, Heights);
         Regions = new int[width * depth];
         Array.Fill(Regions, -1);
     }
+
+    private NavGrid(NavGrid from)
+    {
+        Origin = from.Origin;
+        CellSize = from.CellSize;
+        Width = from.Width;
+        Depth = from.Depth;
+        Climb = from.Climb;
+        AgentRadius = from.AgentRadius;
+        AgentHeight = from.AgentHeight;
+        Heights = (float[])from.Heights.Clone();
+        Open = (bool[])from.Open.Clone();
+        (_width, _depth, _climb, _open, _heights) = (Width, Depth, Climb, Open, Heights);
+        Regions = (int[])from.Regions.Clone();
+        RegionCount = from.RegionCount;
+        OpenCount = from.OpenCount;
+        _blocks = (ushort[]?)from._blocks?.Clone();
+    }
+
+    /// <summary>An independent copy with a version of its own (blocks included; marks, which are per round, not).</summary>
+    public NavGrid Copy() => new(this);
 
     /// <summary>World X and Z of the corner of cell (0, 0).</summary>
     public Vector2 Origin { get; }
@@ -148,6 +177,7 @@ internal sealed class NavGrid
     /// Numbers the connected areas of open cells (done once, after the bake), so a search can tell at once that a
     /// goal cannot be reached and aim at the nearest place it can instead of flooding the whole grid.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LabelRegions()
     {
         Array.Fill(Regions, -1);
@@ -245,14 +275,23 @@ internal sealed class NavGrid
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
                 // Through a corner: both side cells must be open too, so the line never squeezes diagonally past a wall.
-                if (!CanStep(px, pz, px + stepX, pz) || !CanStep(px, pz, px, pz + stepZ)) return false;
+                if (!Steppable(px, pz, px + stepX, pz) || !Steppable(px, pz, px, pz + stepZ)) return false;
                 x += stepX; z += stepZ;
                 tMaxX += tDeltaX; tMaxZ += tDeltaZ;
             }
             else if (tMaxX < tMaxZ) { x += stepX; tMaxX += tDeltaX; }
             else { z += stepZ; tMaxZ += tDeltaZ; }
-            if (!CanStep(px, pz, x, z)) return false;
+            if (!Steppable(px, pz, x, z)) return false;
         }
         return x == x1 && z == z1;
+    }
+
+    /// <summary><see cref="CanStep"/> for the many steps of a sight line, reading the fields straight.</summary>
+    private bool Steppable(int ax, int az, int bx, int bz)
+    {
+        int w = _width;
+        if (bx < 0 || bz < 0 || bx >= w || bz >= _depth) return false;
+        int b = bz * w + bx;
+        return _open[b] && MathF.Abs(_heights[az * w + ax] - _heights[b]) <= _climb;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Logging;
@@ -29,7 +30,23 @@ internal static class NavMeshBaker
         inputs = Inputs(ground, obstacles);
         if (ground.Count == 0 || settings is null)
             return new NavGrid(Vector2.Zero, 1f, 1, 1, 0f);
+        var key = new NavBakeCache.Key(settings, ground, obstacles);
+        NavGrid? grid = NavBakeCache.Find(key);
+        if (grid is null)
+        {
+            grid = Raster(settings, ground, obstacles);
+            NavBakeCache.Keep(key, grid);
+        }
+        if (grid.CellSize > settings.cellSize * 1.01f)
+            Log.Warning($"Navigation grid of scene '{scene.name}' is large; cells widened to {grid.CellSize:0.##} m.");
+        return grid;
+    }
 
+    // The bake's loops run once, on the level's first frame, before the runtime's tiers would have optimised them: they
+    // (and the path search's) are compiled optimised at once, which took a third off the first bake of a run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static NavGrid Raster(NavMeshSurface settings, List<Collider> ground, List<Collider> obstacles)
+    {
         Bounds all = ground[0].bounds;
         foreach (Collider c in ground) all = all.Encapsulate(c.bounds);
         float cell = MathF.Max(settings.cellSize, 0.05f);
@@ -41,8 +58,6 @@ internal static class NavMeshBaker
             if ((long)width * depth <= MaxCells) break;
             cell *= 1.5f;
         }
-        if (cell > settings.cellSize * 1.01f)
-            Log.Warning($"Navigation grid of scene '{scene.name}' is large; cells widened to {cell:0.##} m.");
         var grid = new NavGrid(new Vector2(all.min.X, all.min.Z), cell, width, depth, settings.agentClimb)
         {
             AgentRadius = settings.agentRadius,
@@ -111,6 +126,7 @@ internal static class NavMeshBaker
         foreach (Transform child in obj.transform.Children) Gather(child.gameObject, underSurface, ground, obstacles, ref settings);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RasterGround(NavGrid grid, Collider c, float top)
     {
         Bounds b = c.bounds;
@@ -139,6 +155,7 @@ internal static class NavMeshBaker
     }
 
     /// <summary>Closes open cells nearer than the radius to a cell without ground (two-pass chamfer distance).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ErodeEdges(NavGrid grid, bool[] free, float radius)
     {
         int w = grid.Width, d = grid.Depth;
@@ -181,6 +198,7 @@ internal static class NavMeshBaker
     /// where it stands between the climb and the agents' height above that cell's ground. With no list the bake closes
     /// them; with one, an obstacle that follows a body lists the cells the bake left open that it has not yet marked.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void ObstacleCells(NavGrid grid, Collider c, List<int>? into)
     {
         Bounds b = c.bounds;
@@ -188,6 +206,7 @@ internal static class NavMeshBaker
         var pad = new Vector3(r, 0f, r);
         var (x0, z0) = grid.CellOf(b.min - pad);
         var (x1, z1) = grid.CellOf(b.max + pad);
+        var footprint = ColliderGeometry.Footprint.Of(c);
         for (int z = Math.Max(0, z0); z <= Math.Min(grid.Depth - 1, z1); z++)
         {
             for (int x = Math.Max(0, x0); x <= Math.Min(grid.Width - 1, x1); x++)
@@ -198,7 +217,7 @@ internal static class NavMeshBaker
                 // Only what stands within the body's height above this ground blocks it.
                 if (b.max.Y < h + grid.Climb || b.min.Y > h + grid.AgentHeight) continue;
                 Vector3 center = grid.CenterOf(x, z);
-                if (ColliderGeometry.DistanceXZ(c, center) >= r) continue;
+                if (footprint.DistanceXZ(center) >= r) continue;
                 if (into is null) grid.Open[i] = false;
                 else if (grid.Mark(i)) into.Add(i);
             }

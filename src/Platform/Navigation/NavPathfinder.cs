@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace StreetBrawl.Platform.Navigation;
@@ -46,6 +47,7 @@ internal sealed class NavPathfinder
     /// itself excluded, the goal last). An unreachable goal gives the path to the reachable cell nearest it; false when
     /// the start is nowhere near open ground.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         corners.Clear();
@@ -69,30 +71,49 @@ internal sealed class NavPathfinder
         int best = startIndex;
         float bestH = Heuristic(sx, sz, gx, gz);
         int expanded = 0;
+        // The grid's arrays read straight in the loop that runs thousands of times a search: the same steps as
+        // NavGrid.CanStep (open, in range, within the climb), without a call per neighbour.
+        int width = g.Width, depth = g.Depth;
+        bool[] open = g.Open;
+        float[] heights = g.Heights;
+        float climb = g.Climb;
+        int search = _search;
         while (_heapCount > 0 && expanded < MaxExpanded)
         {
             int i = Pop();
-            if (_closed[i] == _search) continue;
-            _closed[i] = _search;
+            if (_closed[i] == search) continue;
+            _closed[i] = search;
             expanded++;
             ExpandedCount++;
             if (i == goalIndex) { best = i; break; }
-            int x = i % g.Width, z = i / g.Width;
+            int x = i % width, z = i / width;
             float h = Heuristic(x, z, gx, gz);
             if (h < bestH) { bestH = h; best = i; }
+            float here = heights[i];
+            float gi = _g[i];
             for (int dz = -1; dz <= 1; dz++)
             {
+                int nz = z + dz;
+                if (nz < 0 || nz >= depth) continue;
                 for (int dx = -1; dx <= 1; dx++)
                 {
                     if (dx == 0 && dz == 0) continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (!g.CanStep(x, z, nx, nz)) continue;
-                    if (dx != 0 && dz != 0 && (!g.CanStep(x, z, x + dx, z) || !g.CanStep(x, z, x, z + dz))) continue;
-                    int ni = g.Index(nx, nz);
-                    if (_closed[ni] == _search) continue;
-                    float cost = _g[i] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (_seen[ni] == _search && cost >= _g[ni]) continue;
-                    _seen[ni] = _search;
+                    int nx = x + dx;
+                    if (nx < 0 || nx >= width) continue;
+                    int ni = nz * width + nx;
+                    if (!open[ni] || !(MathF.Abs(here - heights[ni]) <= climb)) continue;
+                    bool diagonal = dx != 0 && dz != 0;
+                    if (diagonal)
+                    {
+                        // No cutting past a corner: both cells beside the diagonal step must be steppable too.
+                        int side = z * width + nx, front = nz * width + x;
+                        if (!open[side] || !(MathF.Abs(here - heights[side]) <= climb)) continue;
+                        if (!open[front] || !(MathF.Abs(here - heights[front]) <= climb)) continue;
+                    }
+                    if (_closed[ni] == search) continue;
+                    float cost = gi + (diagonal ? Diagonal : 1f);
+                    if (_seen[ni] == search && cost >= _g[ni]) continue;
+                    _seen[ni] = search;
                     _g[ni] = cost;
                     _parent[ni] = i;
                     Push(cost + Heuristic(nx, nz, gx, gz), ni);

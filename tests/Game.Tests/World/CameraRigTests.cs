@@ -12,6 +12,9 @@ public class CameraRigTests : GameTest
 {
     private const float Frame = HeadlessHost.DefaultFrame;
 
+    /// <summary>The rig's heading after two seconds of running square to it (degrees), the same at any frame rate.</summary>
+    private const float ExpectedYawAfterTwoSeconds = 80.25f;
+
     private GameObject _fighter = null!;
     private CameraRig _rig = null!;
 
@@ -76,6 +79,32 @@ public class CameraRigTests : GameTest
         Assert.True(MathF.Abs(Mathf.DeltaAngle(_rig.yaw, 90f)) < 2f, $"yaw {_rig.yaw}");
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void At_sixty_or_thirty_frames_a_second_the_camera_follows_the_same_way(int framesPerSecond)
+    {
+        Load();
+        float dt = 1f / framesPerSecond;
+        _fighter.transform.position = new Vector3(-4f, 0f, 0f);
+        Host.Step(framesPerSecond / 2, dt);
+        _fighter.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        // Two seconds of running at 2 m/s across the avenue, turned square to the camera at the start.
+        for (int i = 0; i < 2 * framesPerSecond; i++)
+        {
+            _fighter.transform.position += _fighter.transform.forward * 2f * dt;
+            Host.Step(1, dt);
+            Vector3 seen = Camera.main!.WorldToViewportPoint(Chest, 16f / 9f);
+            Assert.InRange(seen.X, 0.4f, 0.6f);
+            Assert.InRange(seen.Y, 0.4f, 0.6f);
+        }
+        // Most of the way round behind him, 6 m back and 3 m up, whatever the frame rate.
+        Vector3 fromFeet = Cam.position - _fighter.transform.position;
+        Assert.InRange(Flat(fromFeet), 5.8f, 6.2f);
+        Assert.InRange(fromFeet.Y, 2.8f, 3.2f);
+        Assert.InRange(_rig.yaw, ExpectedYawAfterTwoSeconds - 1f, ExpectedYawAfterTwoSeconds + 1f);
+    }
+
     [Fact]
     public void Running_towards_the_camera_or_standing_still_does_not_swing_it()
     {
@@ -111,6 +140,23 @@ public class CameraRigTests : GameTest
         Host.RunSeconds(3f);
         Assert.InRange(Flat(Cam.position - _fighter.transform.position), 5.9f, 6.1f);
         Assert.InRange(Cam.position.Y, 2.9f, 3.1f);
+    }
+
+    [Fact]
+    public void With_his_back_against_a_wall_the_camera_looks_down_from_above_him_never_from_inside_the_wall()
+    {
+        Load();
+        var wall = new GameObject("TestWall");
+        wall.transform.position = new Vector3(0f, 6f, -0.85f); // its face 0.6 m behind his feet
+        wall.AddComponent<BoxCollider>().size = new Vector3(20f, 12f, 0.5f);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            Assert.True(Cam.position.Z > -0.6f, $"camera at {Cam.position}, inside the wall");
+            Assert.False(Physics.RaycastStatic(Chest, Cam.position - Chest, out _, Vector3.Distance(Chest, Cam.position)));
+        }
+        float pitchDown = MathF.Asin(-Cam.forward.Y) * Mathf.Rad2Deg;
+        Assert.True(pitchDown > 55f, $"looks down over him at {pitchDown} degrees");
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class LookAtCameraTests : GameTest
     }
 
     [Fact]
-    public void The_view_is_a_second_camera_and_the_main_one_never_narrows()
+    public void The_view_is_a_small_second_picture_and_the_main_one_never_narrows()
     {
         Camera news = LoadNewsCamera(30f);
         Host.RunSeconds(5f);
@@ -29,6 +29,27 @@ public class LookAtCameraTests : GameTest
         Assert.Null(Camera.main!.GetComponent<LookAtCamera>());
         Assert.Equal(55f, Camera.main.fieldOfView);
         Assert.Equal(2f, news.fieldOfView);
+        // A small picture drawn over the fighter's own view, which keeps the window.
+        Assert.True(news.depth > Camera.main.depth);
+        Assert.True(news.drawnRect.Width * news.drawnRect.Height < 0.05f, $"covers {news.drawnRect}");
+    }
+
+    [Fact]
+    public void The_picture_is_drawn_only_while_the_play_screen_is_up()
+    {
+        Camera news = LoadNewsCamera(30f);
+        var hud = Component.FindObjectOfType<StreetBrawl.Play.Hudscript>()!;
+        Host.Step(2);
+        Assert.False(news.enabled); // the instructions are being typed
+
+        for (int i = 0; i < 60 * 60 && !hud.gameplayUI.activeSelf; i++) Host.Step();
+        Host.Step();
+        Assert.True(news.enabled);
+
+        hud.Paused();
+        Host.Step();
+        Assert.False(news.enabled);
+        Assert.True(news.gameObject.activeInHierarchy); // it still turns and zooms
     }
 
     [Fact]

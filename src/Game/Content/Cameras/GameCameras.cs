@@ -19,6 +19,12 @@ public static class GameCameras
     /// <summary>Where the news camera hovers, from the fighter (m): high above the street, off to one side.</summary>
     public static readonly Vector3 NewsOffset = new(-16f, 38f, -26f);
 
+    /// <summary>
+    /// Where the news camera's picture sits, in fractions of the window from the top-left: a small inset, so the
+    /// fighter's own view keeps the screen.
+    /// </summary>
+    public static readonly ViewportRect NewsRect = new(0.022f, 0.19f, 0.17f, 0.2f);
+
     /// <summary>The rig "CameraRig" and its child "Main Camera", tagged "MainCamera", which carries the shake.</summary>
     public static CameraRig BuildMain()
     {
@@ -44,10 +50,22 @@ public static class GameCameras
 
         var cameraObject = new GameObject("NewsCamera");
         cameraObject.transform.SetParent(rig.transform, false);
-        cameraObject.AddComponent<Camera>().fieldOfView = NewsFieldOfView;
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = NewsFieldOfView;
+        // A small picture over the main view: drawn after it, on the left under the health and time bars.
+        camera.rect = NewsRect;
+        camera.depth = 1f;
         LookAtCamera look = cameraObject.AddComponent<LookAtCamera>();
         look.Player = chest;
         return look;
+    }
+
+    /// <summary>Draws the news camera's inset only while <paramref name="playScreen"/> is shown.</summary>
+    public static void ShowWith(LookAtCamera news, GameObject playScreen)
+    {
+        InsetWithPlayScreen show = news.gameObject.AddComponent<InsetWithPlayScreen>();
+        show.inset = news.GetComponent<Camera>();
+        show.playScreen = playScreen;
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace StreetBrawl.Content.Hud;
 
 /// <summary>
 /// Shows the level clock's time left as minutes and seconds, rewritten only when the whole second changes; over
-/// the last ten seconds the clock and the time bar turn to the danger colour.
+/// the last ten seconds the clock and the time bar turn to the danger colour. The readings of the level's whole limit
+/// are made when it starts, so the clock's second makes no garbage.
 /// </summary>
 public sealed class HudClock : Behaviour
 {
@@ -16,6 +17,12 @@ public sealed class HudClock : Behaviour
     public Image? bar;
     private int shown = int.MinValue;
     private bool started;
+    private string[] readings = Array.Empty<string>();
+
+    protected override void Start()
+    {
+        if (hud is not null) Readings(Math.Max(0, (int)MathF.Ceiling(hud.totalTime)));
+    }
 
     protected override void Update()
     {
@@ -26,9 +33,18 @@ public sealed class HudClock : Behaviour
         int seconds = Math.Max(0, (int)MathF.Ceiling(left));
         if (seconds == shown) return;
         shown = seconds;
-        label.text = seconds / 60 + ":" + (seconds % 60).ToString("00");
+        if (seconds >= readings.Length) Readings(seconds);
+        label.text = readings[seconds];
         Color colour = seconds < WarningSeconds ? HudStyle.Red : HudStyle.Cyan;
         label.color = colour;
         if (bar is not null) bar.color = colour;
+    }
+
+    /// <summary>Makes the readings from 0:00 up to <paramref name="most"/> seconds.</summary>
+    private void Readings(int most)
+    {
+        var made = new string[most + 1];
+        for (int s = 0; s <= most; s++) made[s] = s < readings.Length ? readings[s] : s / 60 + ":" + (s % 60).ToString("00");
+        readings = made;
     }
 }

@@ -5,6 +5,7 @@ using StreetBrawl.Content.Hud;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.World;
 
 namespace StreetBrawl.Content.Scenes;
 
@@ -23,10 +24,11 @@ public static class GamePlayScene
         for (int i = 0; i < Fighters.Count; i++) fighters.Add(Fighters.Create(i));
 
         GameCameras.BuildMain();
-        GameCameras.BuildNews();
+        LookAtCamera news = GameCameras.BuildNews();
 
         GamePlayHud hud = GamePlayHud.Build();
         hud.BindActions();
+        GameCameras.ShowWith(news, hud.Hud.gameplayUI);
         // A ground smash hides the lift button it may have brought up.
         foreach (GameObject fighter in fighters) fighter.GetComponent<ThirdPersonCharacter>()!.LiftBtn = hud.Hud.LiftBtn;
         instructions ins = new GameObject("Instructions").AddComponent<instructions>();
