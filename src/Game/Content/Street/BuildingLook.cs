@@ -8,7 +8,7 @@ internal static class BuildingLook
 {
     private const float WindowWidth = 1.2f, WindowHeight = 1.6f, WindowPitch = 2.6f;
 
-    public static Look Of(BuildingSpec b)
+    public static Look Of(BuildingDesign b)
     {
         var rng = new System.Random(b.Seed);
         var look = new Look();
@@ -27,7 +27,7 @@ internal static class BuildingLook
         return look;
     }
 
-    private static void GroundFloor(Look look, BuildingSpec b, System.Random rng)
+    private static void GroundFloor(Look look, BuildingDesign b, System.Random rng)
     {
         float w = b.Width;
         float glassWidth = MathF.Max(1.5f, w - 1.6f);
@@ -92,7 +92,7 @@ internal static class BuildingLook
         }
     }
 
-    private static void UpperWindows(Look look, BuildingSpec b, System.Random rng)
+    private static void UpperWindows(Look look, BuildingDesign b, System.Random rng)
     {
         int columns = Math.Max(1, (int)((b.Width - 1f) / WindowPitch));
         float pitch = b.Width / columns;
@@ -110,7 +110,7 @@ internal static class BuildingLook
         }
     }
 
-    private static void Roof(Look look, BuildingSpec b, System.Random rng)
+    private static void Roof(Look look, BuildingDesign b, System.Random rng)
     {
         float top = b.Height;
         int boxes = 1 + rng.Next(2);

@@ -32,9 +32,9 @@ internal static class Buildings
             Color facade;
             do facade = Palette.Facades[rng.Next(Palette.Facades.Length)]; while (facade == previous);
             previous = facade;
-            var spec = new BuildingSpec(width, Depth, Storeys(rng), facade, Palette.Accents[rng.Next(Palette.Accents.Length)], (ShopKind)rng.Next(3), rng.Next());
+            var design = new BuildingDesign(width, Depth, Storeys(rng), facade, Palette.Accents[rng.Next(Palette.Accents.Length)], (ShopKind)rng.Next(3), rng.Next());
             Vector3 foot = a + along * (s + width / 2f) + new Vector3(0f, DistrictPlan.KerbHeight, 0f);
-            Create(parent, $"{name}{index}", foot, yaw, spec);
+            Create(parent, $"{name}{index}", foot, yaw, design);
             s += width;
         }
     }
@@ -48,13 +48,13 @@ internal static class Buildings
         return roll switch { 0 => 2, 9 => 7 + rng.Next(2), _ => 3 + rng.Next(3) };
     }
 
-    public static GameObject Create(Transform parent, string name, Vector3 foot, float yaw, BuildingSpec spec)
+    public static GameObject Create(Transform parent, string name, Vector3 foot, float yaw, BuildingDesign design)
     {
-        GameObject building = BuildingLook.Of(spec).Emit(parent, name, foot, yaw);
+        GameObject building = BuildingLook.Of(design).Emit(parent, name, foot, yaw);
         BoxCollider box = building.AddComponent<BoxCollider>();
-        float height = spec.Height;
-        box.size = new Vector3(spec.Width, height + 0.4f, spec.Depth);
-        box.center = new Vector3(0f, height / 2f - 0.2f, -spec.Depth / 2f);
+        float height = design.Height;
+        box.size = new Vector3(design.Width, height + 0.4f, design.Depth);
+        box.center = new Vector3(0f, height / 2f - 0.2f, -design.Depth / 2f);
         return building;
     }
 }

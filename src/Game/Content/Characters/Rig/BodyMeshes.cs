@@ -16,16 +16,16 @@ internal static class BodyMeshes
         var builder = new MeshBuilder();
         for (int i = 0; i < Skeleton.BoneCount; i++)
         {
-            BodyPart[] parts = plan.Parts[i];
+            BodyPiece[] parts = plan.Parts[i];
             if (parts.Length == 0) continue;
             builder.Clear();
-            foreach (BodyPart part in parts) Add(builder, part);
+            foreach (BodyPiece part in parts) Add(builder, part);
             meshes[i] = builder.ToMesh(plan.Name + "." + (Bone)i);
         }
         return meshes;
     }
 
-    private static void Add(MeshBuilder b, BodyPart part)
+    private static void Add(MeshBuilder b, BodyPiece part)
     {
         Matrix4x4 place = Matrix4x4.CreateFromQuaternion(part.Turn) * Matrix4x4.CreateTranslation(part.Center);
         float across = MathF.Max(part.Size.X, part.Size.Z);

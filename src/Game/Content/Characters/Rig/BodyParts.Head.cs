@@ -5,7 +5,7 @@ internal static partial class BodyParts
     private static readonly Color EyeColor = new(0.08f, 0.08f, 0.1f);
     private static readonly Color LipColor = new(0.45f, 0.16f, 0.15f);
 
-    private static BodyPart[] Head(BodyPlan plan)
+    private static BodyPiece[] Head(BodyPlan plan)
     {
         Color skin = plan.Skin;
         var p = new PartList()

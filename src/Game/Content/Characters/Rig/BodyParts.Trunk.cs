@@ -4,7 +4,7 @@ internal static partial class BodyParts
 {
     private static readonly Color Buckle = new(0.72f, 0.72f, 0.7f);
 
-    private static BodyPart[] Hips(BodyPlan plan)
+    private static BodyPiece[] Hips(BodyPlan plan)
     {
         float b = plan.Build;
         return new PartList()
@@ -16,7 +16,7 @@ internal static partial class BodyParts
 
     // The trunk from the waist (the bone's origin) to the shoulders: a waist block, a broader chest block and the
     // shoulder line, then the outfit's details on the front.
-    private static BodyPart[] Chest(BodyPlan plan)
+    private static BodyPiece[] Chest(BodyPlan plan)
     {
         float b = plan.Build;
         float depth = 0.21f * b;

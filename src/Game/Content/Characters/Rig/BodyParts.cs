@@ -7,9 +7,9 @@ namespace StreetBrawl.Content.Characters.Rig;
 /// </summary>
 internal static partial class BodyParts
 {
-    public static BodyPart[][] Build(BodyPlan plan)
+    public static BodyPiece[][] Build(BodyPlan plan)
     {
-        var parts = new BodyPart[Skeleton.BoneCount][];
+        var parts = new BodyPiece[Skeleton.BoneCount][];
         parts[(int)Bone.Hips] = Hips(plan);
         parts[(int)Bone.Chest] = Chest(plan);
         parts[(int)Bone.Head] = Head(plan);
@@ -28,7 +28,7 @@ internal static partial class BodyParts
 
     private static Color Sleeve(BodyPlan plan) => plan.BareArms ? plan.Skin : plan.Top;
 
-    private static BodyPart[] UpperArm(BodyPlan plan, float side)
+    private static BodyPiece[] UpperArm(BodyPlan plan, float side)
     {
         float b = plan.Build;
         var p = new PartList()
@@ -38,7 +38,7 @@ internal static partial class BodyParts
         return p.ToArray();
     }
 
-    private static BodyPart[] LowerArm(BodyPlan plan, float side)
+    private static BodyPiece[] LowerArm(BodyPlan plan, float side)
     {
         float b = plan.Build;
         var p = new PartList().Capsule(new Vector3(0f, -0.12f, 0f), 0.046f * b, 0.28f, Sleeve(plan));
@@ -59,7 +59,7 @@ internal static partial class BodyParts
         return p.ToArray();
     }
 
-    private static BodyPart[] Hand(BodyPlan plan, float side)
+    private static BodyPiece[] Hand(BodyPlan plan, float side)
     {
         float b = plan.Build;
         Color hand = plan.Gloves ?? plan.Skin;
@@ -71,7 +71,7 @@ internal static partial class BodyParts
             .ToArray();
     }
 
-    private static BodyPart[] UpperLeg(BodyPlan plan, float side)
+    private static BodyPiece[] UpperLeg(BodyPlan plan, float side)
     {
         float b = plan.Build;
         var p = new PartList().Capsule(new Vector3(0f, -0.2f, 0f), 0.076f * b, 0.5f, plan.Trousers);
@@ -79,7 +79,7 @@ internal static partial class BodyParts
         return p.ToArray();
     }
 
-    private static BodyPart[] LowerLeg(BodyPlan plan)
+    private static BodyPiece[] LowerLeg(BodyPlan plan)
     {
         float b = plan.Build;
         return new PartList()
@@ -88,7 +88,7 @@ internal static partial class BodyParts
             .ToArray();
     }
 
-    private static BodyPart[] Foot(BodyPlan plan)
+    private static BodyPiece[] Foot(BodyPlan plan)
     {
         float b = plan.Build;
         // The shoe's body, a rounded toe, the laces and the sole, which runs a little proud of the upper all round.

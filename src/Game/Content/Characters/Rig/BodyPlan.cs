@@ -8,7 +8,7 @@ namespace StreetBrawl.Content.Characters.Rig;
 /// </summary>
 public sealed class BodyPlan
 {
-    private BodyPart[][]? _parts;
+    private BodyPiece[][]? _parts;
     private Mesh?[]? _meshes;
 
     public required string Name { get; init; }
@@ -51,7 +51,7 @@ public sealed class BodyPlan
     public bool BareArms => Outfit is Outfit.Vest or Outfit.Tank;
 
     /// <summary>The look of each bone, by <see cref="Bone"/>.</summary>
-    public BodyPart[][] Parts => LazyInitializer.EnsureInitialized(ref _parts, () => BodyParts.Build(this));
+    public BodyPiece[][] Parts => LazyInitializer.EnsureInitialized(ref _parts, () => BodyParts.Build(this));
 
     /// <summary>Each bone's parts merged into one mesh, by <see cref="Bone"/> (null where a bone has none).</summary>
     public Mesh?[] Meshes => LazyInitializer.EnsureInitialized(ref _meshes, () => BodyMeshes.Build(this));

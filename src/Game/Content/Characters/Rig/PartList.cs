@@ -5,9 +5,9 @@ namespace StreetBrawl.Content.Characters.Rig;
 /// <summary>Collects the parts of one bone's look; the shapes' sizes are given the way a modeller thinks of them.</summary>
 internal sealed class PartList
 {
-    private readonly List<BodyPart> _parts = new();
+    private readonly List<BodyPiece> _parts = new();
 
-    public BodyPart[] ToArray() => _parts.ToArray();
+    public BodyPiece[] ToArray() => _parts.ToArray();
 
     public PartList Box(Vector3 center, Vector3 size, Color color, float pitch = 0f, float roll = 0f) =>
         Add(PrimitiveShape.Box, center, size, color, pitch, roll);
@@ -29,7 +29,7 @@ internal sealed class PartList
 
     private PartList Add(PrimitiveShape shape, Vector3 center, Vector3 size, Color color, float pitch = 0f, float roll = 0f)
     {
-        _parts.Add(new BodyPart(shape, center, size, Rotation.Euler(pitch, 0f, roll), color));
+        _parts.Add(new BodyPiece(shape, center, size, Rotation.Euler(pitch, 0f, roll), color));
         return this;
     }
 }

@@ -14,7 +14,7 @@ public enum ShopKind
 }
 
 /// <summary>One building: its footprint, storeys, colours and ground floor; <see cref="Seed"/> varies the details.</summary>
-public readonly record struct BuildingSpec(float Width, float Depth, int Storeys, Color Facade, Color Accent, ShopKind Shop, int Seed)
+public readonly record struct BuildingDesign(float Width, float Depth, int Storeys, Color Facade, Color Accent, ShopKind Shop, int Seed)
 {
     /// <summary>Top of the parapet above the pavement.</summary>
     public float Height => Buildings.GroundFloor + Buildings.Storey * (Storeys - 1) + 0.8f;
