@@ -1,0 +1,163 @@
+using StreetBrawl.Combat;
+using StreetBrawl.Content.Controls;
+
+namespace StreetBrawl.Bot;
+
+/// <summary>
+/// How the bot fights, decided afresh every frame from what it sees: go for the nearest enemy still standing, turn
+/// to face him and trade punches and kicks at a steady beat; throw a parked car when one is in reach and a fight is
+/// near, fire the special attack into a crowd or at a boss, jump to smash the ground when surrounded, and side-step
+/// when something blocks the way. Everything it does goes through <see cref="BotHands"/>.
+/// </summary>
+public sealed class FightBrain
+{
+    /// <summary>Centre to centre, on the ground, at which the fighter's blows reach an enemy.</summary>
+    public const float StrikeRange = 1.3f;
+
+    /// <summary>Seconds between two blows: a clip's swing, and no faster than an enemy can take a hit.</summary>
+    public const float BlowGap = 0.55f;
+
+    /// <summary>Facing error (degrees) within which a blow is thrown.</summary>
+    private const float AimTolerance = 25f;
+
+    private float _nextBlow, _nextJump, _nextLift, _nextSpecial;
+    private float _liftedAt = float.NegativeInfinity;
+    private bool _kickNext;
+
+    // Stuck against a car or a lamp: the way ahead is tried again after a step to one side.
+    private Vector3 _lastPosition;
+    private float _lastProgressAt, _sidestepUntil;
+    private Vector3 _sidestep;
+    private int _sidestepSign = 1;
+
+    /// <summary>Blows thrown, for the table.</summary>
+    public int Blows { get; private set; }
+
+    public void Reset()
+    {
+        _nextBlow = _nextJump = _nextLift = _nextSpecial = 0f;
+        _liftedAt = float.NegativeInfinity;
+        _lastProgressAt = _sidestepUntil = 0f;
+        Blows = 0;
+    }
+
+    public void Act(BotView view, BotHands hands, float now)
+    {
+        hands.BeginFrame();
+        view.Refresh();
+        var camera = view.CameraAxes();
+        if (!view.FightOpen || view.Fighter is null || view.FighterHealth is { isDead: true })
+        {
+            hands.Steer(Vector3.Zero, camera);
+            _lastProgressAt = now;
+            return;
+        }
+
+        Vector3 me = Flat(view.Fighter.position);
+        HealthController? target = Nearest(view, me, out float distance);
+        if (target is null)
+        {
+            hands.Steer(Vector3.Zero, camera);
+            return;
+        }
+        Vector3 toTarget = Flat(target.transform.position) - me;
+        Vector3 direction = distance > 1e-4f ? toTarget / distance : view.Fighter.forward;
+        float aim = AngleTo(view.Fighter.forward, direction);
+        int crowd = CountWithin(view, me, 3f);
+
+        // A car overhead: turn to the enemy and let it go once he is in line.
+        if (view.ThrowOffered)
+        {
+            hands.Steer(direction * 0.2f, camera);
+            if ((aim < 15f && distance < 10f) || now - _liftedAt > 3.5f) hands.Tap(GameBindings.Lift);
+            return;
+        }
+        if (view.LiftOffered && now >= _nextLift && distance is > 3f and < 12f)
+        {
+            hands.Steer(Vector3.Zero, camera);
+            hands.Tap(GameBindings.Lift);
+            _liftedAt = now;
+            _nextLift = now + 4f;
+            return;
+        }
+
+        bool boss = target.name.StartsWith("Gangster", StringComparison.Ordinal);
+        if (view.SpecialReady && now >= _nextSpecial && (crowd >= 2 || (boss && distance < 2.5f)) && aim < 45f)
+        {
+            hands.Tap(GameBindings.Special);
+            _nextSpecial = now + 1f;
+        }
+        else if (crowd >= 3 && now >= _nextJump)
+        {
+            hands.Tap(GameBindings.Jump);
+            _nextJump = now + 2.5f;
+        }
+
+        if (distance > StrikeRange)
+        {
+            hands.Steer(Around(direction, me, now), camera);
+            return;
+        }
+
+        // In reach: face him on the spot (a light push turns without walking on), then strike.
+        _lastProgressAt = now;
+        _lastPosition = me;
+        hands.Steer(aim > AimTolerance * 0.6f ? direction * 0.12f : Vector3.Zero, camera);
+        if (aim < AimTolerance && now >= _nextBlow)
+        {
+            hands.Tap(_kickNext ? GameBindings.Kick : GameBindings.Punch);
+            _kickNext = !_kickNext;
+            _nextBlow = now + BlowGap;
+            Blows++;
+        }
+    }
+
+    /// <summary>The way to go: straight at the target, or to one side for a moment after making no headway.</summary>
+    private Vector3 Around(Vector3 direction, Vector3 me, float now)
+    {
+        if (now < _sidestepUntil) return Vector3.Normalize(_sidestep + direction * 0.3f);
+        if (Vector3.DistanceSquared(me, _lastPosition) > 0.25f * 0.25f)
+        {
+            _lastPosition = me;
+            _lastProgressAt = now;
+        }
+        else if (now - _lastProgressAt > 0.6f)
+        {
+            _sidestepSign = -_sidestepSign;
+            _sidestep = new Vector3(direction.Z, 0f, -direction.X) * _sidestepSign;
+            _sidestepUntil = now + 0.7f;
+            _lastProgressAt = now + 0.7f;
+        }
+        return direction;
+    }
+
+    private static HealthController? Nearest(BotView view, Vector3 me, out float distance)
+    {
+        HealthController? best = null;
+        distance = float.MaxValue;
+        foreach (HealthController h in view.Enemies)
+        {
+            float d = Vector3.Distance(me, Flat(h.transform.position));
+            if (d < distance) { distance = d; best = h; }
+        }
+        return best;
+    }
+
+    private static int CountWithin(BotView view, Vector3 me, float radius)
+    {
+        int n = 0;
+        foreach (HealthController h in view.Enemies)
+            if (Vector3.DistanceSquared(me, Flat(h.transform.position)) <= radius * radius) n++;
+        return n;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float AngleTo(Vector3 forward, Vector3 direction)
+    {
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-8f) return 180f;
+        float cos = Vector3.Dot(Vector3.Normalize(forward), direction);
+        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI;
+    }
+}
