@@ -66,9 +66,16 @@ public static class Fighters
         character.R_Arm = LimbVolumes.Fist("R_Arm", rig, Bone.HandR);
         character.L_Leg = LimbVolumes.Foot("L_Leg", rig, Bone.FootL);
         character.R_Leg = LimbVolumes.Foot("R_Leg", rig, Bone.FootR);
+        // One explosion for all his volumes: a traffic car is wrecked by whichever touches it first.
+        AudioSource carExplosion = SoundBank.Source(fighter, SoundBank.Explosion);
+        LimbVolumes.Hurting(character.L_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
+        LimbVolumes.Hurting(character.R_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
+        LimbVolumes.Hurting(character.L_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
+        LimbVolumes.Hurting(character.R_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
         // A taller body takes longer strides from the same clips.
         character.m_MoveSpeedMultiplier = plan.Scale;
         character.m_collider = SpecialVolume(fighter);
+        LimbVolumes.Hurting(character.m_collider, "Enemy", LimbVolumes.FighterSpecial, carExplosion);
         character.JumpEffect = EffectTemplates.Dust;
         character.cracks = GroundCracks.Create("Cracks" + (index + 1));
         character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);

@@ -1,3 +1,4 @@
+using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.Platform.Physics;
 
@@ -6,10 +7,27 @@ namespace StreetBrawl.Content.Characters;
 /// <summary>
 /// The hit volumes of fists and feet: trigger boxes a little larger than the hand or foot they ride on, switched
 /// off until a clip's strike switches them on. They hang from the hand and foot bones, so at the strike frame they
-/// are where the fist or foot is. What a volume does on contact is up to the component the combat side adds.
+/// are where the fist or foot is. <see cref="Hurting"/> makes one deal blows; the damage table below is what each
+/// blow is worth: a kick hurts more than a punch, the special attack more than both, a thrown car kills outright.
 /// </summary>
 public static class LimbVolumes
 {
+    /// <summary>The fighter's blows. An enemy starts with 40 to 200: a few punches for the first, many for the last.</summary>
+    public const float FighterPunch = 10f, FighterKick = 16f, FighterSpecial = 35f;
+
+    /// <summary>A thug's blows against the fighter's 100; a gangster's land harder.</summary>
+    public const float EnemyPunch = 5f, EnemyKick = 8f, GangsterPunch = 7f, GangsterKick = 11f;
+
+    /// <summary>Makes <paramref name="volume"/> hurt objects tagged <paramref name="otherTag"/> and wreck traffic cars.</summary>
+    public static WeaponDamage Hurting(GameObject volume, string otherTag, float damage, AudioSource carExplosion)
+    {
+        WeaponDamage weapon = volume.AddComponent<WeaponDamage>();
+        weapon.OtherTag = otherTag;
+        weapon.damage = damage;
+        weapon.CarExplosion = carExplosion;
+        return weapon;
+    }
+
     public static readonly Vector3 FistSize = new(0.16f, 0.2f, 0.17f);
     public static readonly Vector3 FootSize = new(0.17f, 0.16f, 0.36f);
 

@@ -26,11 +26,11 @@ public static class Thugs
     /// <summary>How fast a thug runs after the fighter: slower than the fighter's run, so he can get away.</summary>
     public const float RunSpeed = 4.2f;
 
-    public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, BodyPlans.Enemy));
+    public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, BodyPlans.Enemy, LimbVolumes.EnemyPunch, LimbVolumes.EnemyKick));
 
-    public static readonly ObjectTemplate Gangster = new("Gangster", () => Build("Gangster", GangsterReward, BodyPlans.Gangster));
+    public static readonly ObjectTemplate Gangster = new("Gangster", () => Build("Gangster", GangsterReward, BodyPlans.Gangster, LimbVolumes.GangsterPunch, LimbVolumes.GangsterKick));
 
-    private static GameObject Build(string name, int reward, BodyPlan plan)
+    private static GameObject Build(string name, int reward, BodyPlan plan, float punch, float kick)
     {
         var thug = new GameObject(name) { tag = "Enemy" };
         BodyRig rig = RigBuilder.Build(thug, plan);
@@ -54,6 +54,10 @@ public static class Thugs
         ai.L_Arm = LimbVolumes.Fist("L_Arm", rig, Bone.HandL);
         ai.R_Arm = LimbVolumes.Fist("R_Arm", rig, Bone.HandR);
         ai.Leg = LimbVolumes.Foot("Leg", rig, Bone.FootR);
+        AudioSource carExplosion = SoundBank.Source(thug, SoundBank.Explosion);
+        LimbVolumes.Hurting(ai.L_Arm, "Player", punch, carExplosion);
+        LimbVolumes.Hurting(ai.R_Arm, "Player", punch, carExplosion);
+        LimbVolumes.Hurting(ai.Leg, "Player", kick, carExplosion);
         ai.mouth = RigBuilder.Point("Mouth", rig[Bone.Head], new Vector3(0f, 0.11f, 0.11f));
         ai.bloodSplash = EffectTemplates.BloodSplash;
         ai.enabled = false;

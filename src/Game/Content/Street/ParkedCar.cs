@@ -57,6 +57,8 @@ public static class ParkedCar
         module.Fire = fire;
         module.enemyKiller = killer;
         module.explosion = SoundBank.Source(car, SoundBank.Explosion);
+        // The killer box also wrecks traffic the flying car meets (the car's own handler only hurts enemies).
+        killer.AddComponent<KillEverything>().CarExplosion = module.explosion;
         return car;
     }
 }
