@@ -20,6 +20,9 @@ public sealed class FightBrain
     /// <summary>Facing error (degrees) within which a blow is thrown.</summary>
     private const float AimTolerance = 25f;
 
+    /// <summary>Mix punches in with the kicks (a kick hurts more and reaches further).</summary>
+    public static bool PunchToo = true;
+
     private float _nextBlow, _nextJump, _nextLift, _nextSpecial;
     private float _liftedAt = float.NegativeInfinity;
     private bool _kickNext;
@@ -105,7 +108,7 @@ public sealed class FightBrain
         hands.Steer(aim > AimTolerance * 0.6f ? direction * 0.12f : Vector3.Zero, camera);
         if (aim < AimTolerance && now >= _nextBlow)
         {
-            hands.Tap(_kickNext ? GameBindings.Kick : GameBindings.Punch);
+            hands.Tap(_kickNext || !PunchToo ? GameBindings.Kick : GameBindings.Punch);
             _kickNext = !_kickNext;
             _nextBlow = now + BlowGap;
             Blows++;
