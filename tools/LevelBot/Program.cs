@@ -12,7 +12,7 @@ using StreetBrawl.Platform.Storage;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 int? level = null;
-int fighter = 1, seed = 1;
+int fighter = 1, seed = 1, rate = 60;
 bool all = false, idle = false, trace = false;
 string? savedIn = null;
 try
@@ -26,11 +26,12 @@ try
             case "--fighter": fighter = Whole(Next(), 1, StreetBrawl.Content.Characters.Fighters.Count, "--fighter"); break;
             case "--seed": seed = Whole(Next(), int.MinValue, int.MaxValue, "--seed"); break;
             case "--all": all = true; break;
+            case "--frames": rate = Whole(Next(), 10, 240, "--frames"); break;
             case "--idle": idle = true; break;
             case "--trace": trace = true; break;
             case "--saved-level": savedIn = Next(); break;
             case "--help" or "-h":
-                Console.WriteLine("usage: LevelBot --level N [--fighter K] [--seed S] [--idle] [--trace] | --all [--fighter K] [--seed S] | --saved-level DIR");
+                Console.WriteLine("usage: LevelBot --level N [--fighter K] [--seed S] [--idle] [--trace] [--frames PER_SECOND] | --all [--fighter K] [--seed S] [--frames PER_SECOND] | --saved-level DIR");
                 return 0;
             default: throw new ArgumentException($"unknown option '{args[i]}'");
         }
@@ -64,17 +65,17 @@ try
 {
     if (!all)
     {
-        LevelResult r = LevelRun.Play(host, level!.Value, fighter - 1, bot: !idle, trace: trace ? Console.Out : null);
+        LevelResult r = LevelRun.Play(host, level!.Value, fighter - 1, bot: !idle, 1f / rate, trace ? Console.Out : null);
         Console.WriteLine($"level {r.Level}, fighter {r.Fighter}{(idle ? ", idle player" : "")}: {Describe(r.Outcome)}");
         Console.WriteLine($"  time used {r.TimeUsed:0.0} s of {r.Limit:0} s, health left {r.HealthLeft:0}, coins {r.Coins}, enemies down {r.Killed}/{r.Enemies}");
         return r.Outcome == LevelOutcome.Complete || idle ? 0 : 1;
     }
 
-    Console.WriteLine($"fighter {fighter}, seed {seed}");
+    Console.WriteLine($"fighter {fighter}, seed {seed}, {rate} frames a second of game time");
     Console.WriteLine("level  enemies  limit s  bot's time s  margin s  health  coins  outcome");
     for (int n = 1; n <= GameData.MaxLevel; n++)
     {
-        LevelResult r = LevelRun.Play(host, n, fighter - 1, bot: true);
+        LevelResult r = LevelRun.Play(host, n, fighter - 1, bot: true, 1f / rate);
         if (r.Outcome != LevelOutcome.Complete) failures++;
         Console.WriteLine($"{n,5}  {r.Enemies,7}  {r.Limit,7:0}  {r.TimeUsed,12:0.0}  {r.Margin,8:0.0}  {r.HealthLeft,6:0}  {r.Coins,5}  {Describe(r.Outcome)}");
     }

@@ -1,5 +1,6 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Controls;
+using StreetBrawl.Platform.Navigation;
 
 namespace StreetBrawl.Bot;
 
@@ -33,6 +34,11 @@ public sealed class FightBrain
     private Vector3 _sidestep;
     private int _sidestepSign = 1;
 
+    // The way round parked cars, benches and corners to a far target, planned on the walkable ground a player sees.
+    private readonly List<Vector3> _path = new();
+    private HealthController? _pathTarget;
+    private float _nextPlan;
+
     /// <summary>Blows thrown, for the table.</summary>
     public int Blows { get; private set; }
 
@@ -40,7 +46,9 @@ public sealed class FightBrain
     {
         _nextBlow = _nextJump = _nextLift = _nextSpecial = 0f;
         _liftedAt = float.NegativeInfinity;
-        _lastProgressAt = _sidestepUntil = 0f;
+        _lastProgressAt = _sidestepUntil = _nextPlan = 0f;
+        _pathTarget = null;
+        _path.Clear();
         Blows = 0;
     }
 
@@ -98,7 +106,15 @@ public sealed class FightBrain
 
         if (distance > StrikeRange)
         {
-            hands.Steer(Around(direction, me, now), camera);
+            Vector3 way = distance < 4f ? direction : Way(me, Flat(target.transform.position), target, now);
+            // A kerb or a speed hump just ahead is taken in a jump: walked into, its edge can leave the fighter
+            // hanging off the ground, unable to move.
+            if (now >= _nextJump && RisesAhead(view.Fighter))
+            {
+                hands.Tap(GameBindings.Jump);
+                _nextJump = now + 1.5f;
+            }
+            hands.Steer(Around(way, me, now), camera);
             return;
         }
 
@@ -113,6 +129,20 @@ public sealed class FightBrain
             _nextBlow = now + BlowGap;
             Blows++;
         }
+    }
+
+    /// <summary>Towards the next corner of a path to the target, planned again twice a second.</summary>
+    private Vector3 Way(Vector3 me, Vector3 goal, HealthController target, float now)
+    {
+        if (now >= _nextPlan || !ReferenceEquals(target, _pathTarget))
+        {
+            if (!NavMesh.CalculatePath(me, goal, _path)) _path.Clear();
+            _pathTarget = target;
+            _nextPlan = now + 0.5f;
+        }
+        while (_path.Count > 1 && Vector3.DistanceSquared(Flat(_path[0]), me) < 0.8f * 0.8f) _path.RemoveAt(0);
+        Vector3 to = (_path.Count > 0 ? Flat(_path[0]) : goal) - me;
+        return to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) : Vector3.Normalize(goal - me);
     }
 
     /// <summary>The way to go: straight at the target, or to one side for a moment after making no headway.</summary>
@@ -133,6 +163,25 @@ public sealed class FightBrain
         }
         return direction;
     }
+
+    /// <summary>Whether the ground a stride ahead of the fighter, the way he is running, stands higher than under him.</summary>
+    private static bool RisesAhead(Transform fighter)
+    {
+        Vector3 forward = Flat(fighter.forward);
+        if (forward.LengthSquared() < 1e-6f) return false;
+        forward = Vector3.Normalize(forward);
+        Vector3 at = fighter.position;
+        NavMesh.IsWalkable(at, out float here);
+        if (float.IsNaN(here)) return false;
+        foreach (float reach in Reaches)
+        {
+            NavMesh.IsWalkable(at + forward * reach, out float ahead);
+            if (!float.IsNaN(ahead) && ahead - here > 0.05f) return true;
+        }
+        return false;
+    }
+
+    private static readonly float[] Reaches = { 0.6f, 1.0f };
 
     private static HealthController? Nearest(BotView view, Vector3 me, out float distance)
     {

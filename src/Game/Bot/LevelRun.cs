@@ -76,6 +76,6 @@ public static class LevelRun
             if (float.IsNaN(nearest) || d < nearest) nearest = d;
         }
         trace.WriteLine(FormattableString.Invariant(
-            $"  t {t,6:0.0}  fighter ({me.X:0.0}, {me.Z:0.0}) health {view.FighterHealth?.power ?? 0:0}  standing {view.Enemies.Count}  nearest {nearest:0.0} m  fight {(view.FightOpen ? "open" : "shut")}"));
+            $"  t {t,6:0.0}  fighter ({me.X:0.0}, {me.Z:0.0}) health {view.FighterHealth?.power ?? 0:0}  standing {view.Enemies.Count}  nearest {nearest:0.0} m  fight {(view.FightOpen ? "open" : "shut")} y {me.Y:0.00} grounded {view.Fighter.GetComponent<Combat.ThirdPersonCharacter>()?.m_IsGrounded}"));
     }
 }
