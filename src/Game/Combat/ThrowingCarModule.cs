@@ -1,11 +1,17 @@
+using System.Collections;
+using StreetBrawl.Platform.Physics;
+
 namespace StreetBrawl.Combat;
 
 /// <summary>
-/// What a liftable car carries for its throw: the fire shown when it bursts into flames, the enemy-killer volume and
-/// the explosion sound, and whether it has been thrown. Reacting to the throw arrives with the car-throwing work.
+/// What a liftable car does once thrown: the frame after its release it arms its enemy-killer volume and starts the
+/// fuse of its explosion (fire shown and the bang played 1.5 s later); from the release on it deals 100 to every
+/// enemy it touches, flying or at rest, burning or not. A throw is seen once.
 /// </summary>
 public sealed class ThrowingCarModule : Behaviour
 {
+    public const float Fuse = 1.5f, Damage = 100f;
+
     /// <summary>The fire effect, shown when the car bursts into flames.</summary>
     public GameObject? Fire;
 
@@ -16,4 +22,28 @@ public sealed class ThrowingCarModule : Behaviour
     public bool thisCarIsThrown;
 
     public AudioSource? explosion;
+
+    private bool explosionStarted;
+
+    protected override void Update()
+    {
+        if (!thisCarIsThrown || explosionStarted) return;
+        StartCoroutine(ExplosionHandler());
+        BoxCollider? killer = enemyKiller?.GetComponent<BoxCollider>();
+        if (killer is not null) killer.enabled = true;
+        explosionStarted = true;
+    }
+
+    private IEnumerator ExplosionHandler()
+    {
+        yield return new WaitForSeconds(Fuse);
+        Fire?.SetActive(true);
+        explosion?.Play();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!thisCarIsThrown || !other.gameObject.CompareTag("Enemy")) return;
+        other.gameObject.GetComponent<HealthController>()?.HealthDeduct(Damage);
+    }
 }

@@ -59,6 +59,24 @@ internal sealed partial class PhysicsWorld
         if (!c.isTrigger) Navigation.NavigationSystem.Existing?.StaticObstacleChanged(c);
     }
 
+    // Frames and steps tick at different rates, so one step may see two frames of travel and the next none; the
+    // travel is measured against the frames' game time instead, once per frame, and a jump counts as no motion.
+    private static void TrackMotion(Rigidbody rb, Vector3 tp, bool jumped)
+    {
+        double now = Timing.Time.ScaledTime;
+        if (double.IsNaN(rb.MotionSampledAt) || jumped)
+        {
+            rb.MotionVelocity = Vector3.Zero;
+        }
+        else
+        {
+            if (now <= rb.MotionSampledAt) return;
+            rb.MotionVelocity = (tp - rb.MotionFrom) / (float)(now - rb.MotionSampledAt);
+        }
+        rb.MotionFrom = tp;
+        rb.MotionSampledAt = now;
+    }
+
     private static void PrepareBody(Rigidbody rb, float dt)
     {
         RigidBody? body = rb.Body;
@@ -76,6 +94,7 @@ internal sealed partial class PhysicsWorld
             // Driven by velocity towards the transform, so it pushes what it meets instead of sinking into it.
             Vector3 delta = tp - body.Position.ToNumerics();
             float distance = delta.Length();
+            TrackMotion(rb, tp, distance > TeleportDistance);
             if (distance > TeleportDistance)
             {
                 body.Position = tp.ToJ();

@@ -80,6 +80,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         body.AffectedByGravity = rb.useGravity;
         body.AllowedMotion = AllowedMotion(rb);
         body.Damping = Damping(rb);
+        body.Friction = rb.friction;
         if (!rb.isKinematic)
         {
             body.Velocity = rb.StoredVelocity.ToJ();
@@ -125,16 +126,20 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         RigidBody? body = rb.Body;
         if (body is null) return;
-        // Jitter keeps the velocity across a switch; neither direction should carry it over.
-        body.Velocity = JVector.Zero;
-        body.AngularVelocity = JVector.Zero;
+        // A body let go keeps the motion it was moved with (a thrown crate flies on, a still one just falls); a body
+        // taken over by its transform starts still, its velocity worked out from its motion from then on.
         body.AllowedMotion = AllowedMotion(rb);
         if (rb.isKinematic)
         {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
             body.MotionType = MotionType.Kinematic;
+            rb.MotionVelocity = Vector3.Zero;
+            rb.MotionSampledAt = double.NaN;
         }
         else
         {
+            body.Velocity = rb.MotionVelocity.ToJ();
             body.MotionType = MotionType.Dynamic;
             MassChanged(rb);
             // The transform led while kinematic: start from where it stands now.

@@ -18,6 +18,7 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints _constraints;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private float _friction = 0.2f;
     private Vector3 _velocity, _angularVelocity;
 
     /// <summary>Mass in kilograms; held above zero.</summary>
@@ -58,6 +59,13 @@ public sealed class Rigidbody : Component
     {
         get => (_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
         set => constraints = value ? _constraints | RigidbodyConstraints.FreezeRotation : _constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>How much the body grips what it slides on, 0 (ice) and up; the higher of two touching bodies' counts.</summary>
+    public float friction
+    {
+        get => _friction;
+        set { _friction = MathF.Max(0f, value); if (Body is not null) Body.Friction = _friction; }
     }
 
     /// <summary>Share of the linear velocity lost per second (0 keeps motion exact).</summary>
@@ -150,6 +158,14 @@ public sealed class Rigidbody : Component
     internal bool MassDirty;
 
     internal Vector3 StoredVelocity => _velocity;
+
+    /// <summary>
+    /// A kinematic body's own motion: its transform's travel between the frames the steps read it in, over the game
+    /// time between those frames. The body's velocity each step is its catch-up to the transform (and so beats
+    /// with the steps' rhythm against the frames'); this is what it keeps when let go.
+    /// </summary>
+    internal Vector3 MotionVelocity, MotionFrom;
+    internal double MotionSampledAt = double.NaN;
 
     /// <summary>Holds the body's speed while it has no Jitter body (its world was unloaded), for the next world to start from.</summary>
     internal void KeepVelocity(Vector3 velocity, Vector3 angularVelocity)

@@ -1,4 +1,5 @@
 using StreetBrawl.Combat;
+using StreetBrawl.Content.Characters.Clips;
 using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.Content.Effects;
 using StreetBrawl.Content.Sound;
@@ -97,7 +98,9 @@ public static class Fighters
         reachBox.isTrigger = true;
         reachBox.size = new Vector3(1.6f, 1.6f, 1.8f);
 
-        Transform hanging = RigBuilder.Point("CarHangingPoint", fighter.transform, new Vector3(0f, HoldHeight * plan.Scale, 0.05f));
+        // The clips swing the hanging point (a throw heaves it forward and up) within a holder at the fighter's height.
+        Transform holder = RigBuilder.Point("CarHold", fighter.transform, new Vector3(0f, HoldHeight * plan.Scale, 0f));
+        Transform hanging = RigBuilder.Point("CarHangingPoint", holder, ClipBuilder.CarHangingRest);
         Transform hold = RigBuilder.Point("CarHoldPoint", hanging, Vector3.Zero);
         // Across the shoulders: the car's length runs left to right, its front to his right.
         hold.localRotation = Rotation.Euler(0f, 90f, 0f);
@@ -105,14 +108,16 @@ public static class Fighters
         holdBody.isKinematic = true;
         holdBody.useGravity = false;
         BoxCollider holdBox = hold.gameObject.AddComponent<BoxCollider>();
-        // Over the car's rear half (behind the fighter), so the overlap pushes the car forward and away.
-        holdBox.center = new Vector3(1.3f, 0.7f, 0f);
+        // Right behind the car's rear side (behind the fighter), swinging with it: it keeps the released car from
+        // dropping back onto him, and adds nothing to the speed the throw gave it (an overlap would shove it on).
+        holdBox.center = new Vector3(1.85f, 0.7f, 0f);
         holdBox.size = new Vector3(1.8f, 1.6f, 4.4f);
         holdBox.enabled = false;
 
         CarLift lift = fighter.AddComponent<CarLift>();
         lift.carTransform = hold;
         lift.liftCarParent = hanging.gameObject;
+        reach.AddComponent<CarReach>().lift = lift;
     }
 
     // Hidden until the special attack's strike or a ground smash shows it: a sphere of reach round the fighter and

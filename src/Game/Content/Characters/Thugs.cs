@@ -40,6 +40,12 @@ public static class Thugs
         capsule.height = plan.Height;
         capsule.radius = 0.32f * plan.Build;
         capsule.center = new Vector3(0f, plan.Height / 2f, 0f);
+        // The same shape again as a trigger, so a thrown car lying at rest still hears an enemy walk into it.
+        CapsuleCollider touch = thug.AddComponent<CapsuleCollider>();
+        touch.isTrigger = true;
+        touch.height = capsule.height;
+        touch.radius = capsule.radius;
+        touch.center = capsule.center;
         Rigidbody rb = thug.AddComponent<Rigidbody>();
         rb.isKinematic = true;
         rb.useGravity = false;

@@ -26,6 +26,7 @@ public static class GamePlayScene
         GameCameras.BuildNews();
 
         GamePlayHud hud = GamePlayHud.Build();
+        hud.BindActions();
         // A ground smash hides the lift button it may have brought up.
         foreach (GameObject fighter in fighters) fighter.GetComponent<ThirdPersonCharacter>()!.LiftBtn = hud.Hud.LiftBtn;
         instructions ins = new GameObject("Instructions").AddComponent<instructions>();

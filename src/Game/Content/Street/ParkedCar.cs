@@ -50,6 +50,8 @@ public static class ParkedCar
 
         Rigidbody rb = car.AddComponent<Rigidbody>();
         rb.mass = 1200f;
+        // A landed car scrapes to a stop within a few metres instead of skating down the road.
+        rb.friction = 0.9f;
         car.AddComponent<NavMeshObstacle>();
         car.AddComponent<BlobShadow>().radius = 2.2f;
 

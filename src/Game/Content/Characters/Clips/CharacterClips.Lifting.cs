@@ -22,11 +22,12 @@ internal static partial class CharacterClips
             .Set(UpperLegL, -14f, 0f, -9f).Set(LowerLegL, 26f).Set(FootL, -8f, 0f, 8f)
             .Set(UpperLegR, -14f, 0f, 9f).Set(LowerLegR, 26f).Set(FootR, -8f, 0f, -8f).Plant()),
         (LiftLength, Poses.Overhead()))
-        .Calls((0.46f, nameof(CarLift.AfterBent)));
+        .Calls((0.46f, nameof(CarLift.AfterBent))).CarAtRest();
 
     /// <summary>
     /// The throw: leaning back under the car, then a heave forward over the head; the car leaves the hands at 0.3 s,
-    /// when it is released, and the arms follow through.
+    /// when it is released, and the arms follow through. The hanging point swings with the heave, back and down,
+    /// then forward and up at about 7 m/s ahead and 4 m/s up at the release: the car flies on with that speed.
     /// </summary>
     public static readonly AnimationClip Throw = ClipBuilder.Once("Throw", 0.75f,
         (0f, Poses.Overhead()),
@@ -39,7 +40,9 @@ internal static partial class CharacterClips
             .Set(UpperArmL, -60f, 0f, -18f).Set(LowerArmL, -10f).Set(UpperArmR, -60f, 0f, 18f).Set(LowerArmR, -10f)
             .Set(UpperLegL, -34f, 0f, -8f).Set(LowerLegL, 44f).Set(UpperLegR, 20f, 0f, 8f).Set(LowerLegR, 18f).Set(FootR, -32f).Shift(0f, 0f, 0.1f).Plant()),
         (0.75f, Poses.Guard()))
-        .Moving((0f, 0f), (0.3f, 0.2f), (0.75f, 0.3f));
+        .Moving((0f, 0f), (0.3f, 0.2f), (0.75f, 0.3f))
+        .SwingingCar((0f, Vector3.Zero), (0.15f, new Vector3(0f, -0.1f, -0.2f)), (0.35f, new Vector3(0f, 0.7f, 1.2f)),
+            (0.5f, new Vector3(0f, 0.8f, 1.35f)), (0.75f, Vector3.Zero));
 
     // The bottom of the lift: a deep squat, back flat, hands under the car's sill.
     private static Pose Bent() => new Pose()

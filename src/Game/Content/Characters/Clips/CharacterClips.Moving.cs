@@ -28,12 +28,12 @@ internal static partial class CharacterClips
     /// <summary>Holding a car up, standing: the arms tremble a little under the weight.</summary>
     public static readonly AnimationClip CarryIdle = ClipBuilder.Loop("CarryIdle", 1.6f,
         (0f, Poses.Overhead()),
-        (0.8f, Poses.Overhead().Add(UpperArmL, 3f).Add(UpperArmR, 3f).Add(LowerArmL, -5f).Add(LowerArmR, -5f).Add(LowerLegL, 4f).Add(LowerLegR, 4f).Plant()));
+        (0.8f, Poses.Overhead().Add(UpperArmL, 3f).Add(UpperArmR, 3f).Add(LowerArmL, -5f).Add(LowerArmR, -5f).Add(LowerLegL, 4f).Add(LowerLegR, 4f).Plant())).CarAtRest();
 
     /// <summary>Walking under a car: short heavy steps, arms kept up.</summary>
     public static readonly AnimationClip CarryWalk = ClipBuilder.Loop("CarryWalk", 1.3f, LeftContactPhase,
         (0f, Carried(WalkContact(0.7f))), (0.325f, Carried(WalkPassing(0.7f))),
-        (0.65f, Carried(WalkContact(0.7f).Mirrored())), (0.975f, Carried(WalkPassing(0.7f).Mirrored()))).Moving(1.3f);
+        (0.65f, Carried(WalkContact(0.7f).Mirrored())), (0.975f, Carried(WalkPassing(0.7f).Mirrored()))).Moving(1.3f).CarAtRest();
 
     // The left heel lands ahead, the right toes push off behind; the arms swing the other way.
     private static Pose WalkContact(float stride = 1f) => new Pose()

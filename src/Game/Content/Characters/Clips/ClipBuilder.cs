@@ -42,6 +42,22 @@ internal static class ClipBuilder
         return clip;
     }
 
+    /// <summary>Where a carried car hangs from, as the clips find it below the body's root.</summary>
+    public const string CarHangingPath = "CarHold/CarHangingPoint";
+
+    /// <summary>The hanging point's rest place in its holder, over the head.</summary>
+    public static readonly Vector3 CarHangingRest = new(0f, 0f, 0.05f);
+
+    /// <summary>Moves a carried car's hanging point through offsets from its rest place (metres at seconds).</summary>
+    public static AnimationClip SwingingCar(this AnimationClip clip, params (float At, Vector3 Offset)[] keys)
+    {
+        foreach (var (at, offset) in keys) clip.SetPositionKey(CarHangingPath, at, CarHangingRest + offset);
+        return clip;
+    }
+
+    /// <summary>Keeps a carried car's hanging point at rest for the whole clip (after a throw's swing).</summary>
+    public static AnimationClip CarAtRest(this AnimationClip clip) => clip.SwingingCar((0f, Vector3.Zero), (clip.length, Vector3.Zero));
+
     /// <summary>Adds events by name at seconds of the clip.</summary>
     public static AnimationClip Calls(this AnimationClip clip, params (float At, string Method)[] events)
     {
