@@ -45,8 +45,9 @@ public sealed class instructions : Behaviour
         touchControlsUI.SetActive(true);
         foreach (EnemyAI enemy in heldEnemies)
         {
-            // An enemy removed since the list was taken (killed during the instructions) has nothing left to wake.
-            if (enemy.IsDestroyed) continue;
+            // An enemy removed since the list was taken has nothing left to wake, and one killed during the
+            // instructions (its body lies there until it is removed) must not get up and chase.
+            if (enemy.IsDestroyed || enemy.GetComponent<HealthController>() is { isDead: true }) continue;
             enemy.enabled = true;
             NavMeshAgent? agent = enemy.GetComponent<NavMeshAgent>();
             if (agent is not null) agent.enabled = true;

@@ -109,6 +109,19 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Whether the agent stands on open ground of its scene's grid.</summary>
     public bool isOnNavMesh => Live && Nav.Grid.IsOpen(transform.position);
 
+    /// <summary>Below this speed (m/s) an agent counts as standing.</summary>
+    private const float StandingSpeed = 0.3f;
+
+    /// <summary>
+    /// Stands still at its goal, or as near it as the agents already standing round it let it come: such an agent
+    /// holds its place against agents still walking in, which go round it. This is what makes a crowd closing on one
+    /// point ring it instead of piling into it.
+    /// </summary>
+    internal bool StandsAtGoal { get; private set; }
+
+    /// <summary>Flat distance (m) to the destination when the last move ended; 0 without a path.</summary>
+    internal float GoalDistance { get; private set; }
+
     /// <summary>Searches for paths made so far, to show that chasing does not plan every frame.</summary>
     internal int PlanCount { get; private set; }
 
@@ -210,8 +223,11 @@ public sealed class NavMeshAgent : Behaviour
         _velocity = Vector3.Zero;
     }
 
-    /// <summary>One frame of walking, plus the shove (m) that parts it from agents it overlaps.</summary>
-    internal void Move(float dt, Vector3 separation)
+    /// <summary>
+    /// One frame of walking, plus the shove (m) that parts it from agents it overlaps; <paramref name="blockers"/>
+    /// points away from the standing agents it touches, and it walks round them, not into them.
+    /// </summary>
+    internal void Move(float dt, Vector3 separation, Vector3 blockers = default)
     {
         NavigationSystem.SceneNav nav = Nav;
         NavGrid grid = nav.Grid;
@@ -241,7 +257,38 @@ public sealed class NavMeshAgent : Behaviour
                 if (len > 1e-5f) desired = to / len * want;
             }
         }
+        bool boxedIn = false;
+        if (desired != Vector3.Zero && blockers.LengthSquared() > 1e-8f)
+        {
+            // Slide round the men already standing at the goal: drop the part of the way that runs into them.
+            Vector3 n = Vector3.Normalize(blockers);
+            float into = -Vector3.Dot(desired, n);
+            if (into > 0f)
+            {
+                float wanted = desired.Length();
+                desired += n * into;
+                // Straight into them, with nowhere to slide: this is as near as it gets.
+                boxedIn = desired.Length() < 0.25f * wanted;
+                if (boxedIn) desired = Vector3.Zero;
+            }
+        }
         _velocity = Vec3.MoveTowards(_velocity, desired, acceleration * dt);
+        bool arrived = !hasPath || isStopped || remainingDistance <= stoppingDistance + 0.05f;
+        StandsAtGoal = (arrived || boxedIn) && _velocity.Length() < StandingSpeed;
+        GoalDistance = hasPath ? FlatDistance(pos, _destination) : 0f;
+        if (hasPath)
+        {
+            // Arrived, a crowd's shoving must not press it onto its goal (the man it surrounds).
+            Vector3 toGoal = _destination - pos;
+            toGoal.Y = 0f;
+            float goal = toGoal.Length();
+            if (goal < stoppingDistance && goal > 1e-4f)
+            {
+                Vector3 g = toGoal / goal;
+                float inward = Vector3.Dot(separation, g);
+                if (inward > 0f) separation -= g * inward;
+            }
+        }
         Vector3 step = _velocity * dt + separation;
         step.Y = 0f;
         Vector3 next = pos + step;

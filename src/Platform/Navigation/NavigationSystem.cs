@@ -108,7 +108,8 @@ internal sealed class NavigationSystem : EngineSystem
         {
             NavMeshAgent a = _snapshot[i];
             if (!a.Live || a.IsDestroyed) continue;
-            a.Move(dt, Separation(a, i));
+            Vector3 push = Separation(a, i, out Vector3 blockers);
+            a.Move(dt, push, blockers);
         }
         Array.Clear(_snapshot, 0, n);
     }
@@ -134,9 +135,20 @@ internal sealed class NavigationSystem : EngineSystem
 
     private int Bucket(int cx, int cz) => (int)((uint)(cx * 73856093 ^ cz * 19349663) & (uint)(_buckets.Length - 1));
 
-    /// <summary>How far (m) to move this frame to undo half of each overlap with another agent.</summary>
-    private Vector3 Separation(NavMeshAgent a, int self)
+    /// <summary>How close (m) beyond touching a standing agent counts as in the way of one walking into it.</summary>
+    private const float ContactMargin = 0.08f;
+
+    /// <summary>
+    /// How far (m) to move this frame to undo each overlap with another agent: half of it between equals, all of it
+    /// when this agent walks into one that stands at its goal (which holds its place), none the other way round;
+    /// between two standing agents the one nearer its goal holds.
+    /// <paramref name="blockers"/> sums the directions away from the standing agents this one touches, so it can
+    /// walk round them instead of into them.
+    /// </summary>
+    private Vector3 Separation(NavMeshAgent a, int self, out Vector3 blockers)
     {
+        blockers = Vector3.Zero;
+        bool selfStands = a.StandsAtGoal;
         Vector3 p = a.transform.position;
         int cx = (int)MathF.Floor(p.X / _hashCell), cz = (int)MathF.Floor(p.Z / _hashCell);
         Vector3 push = Vector3.Zero;
@@ -154,11 +166,25 @@ internal sealed class NavigationSystem : EngineSystem
                     float ox = p.X - q.X, oz = p.Z - q.Z;
                     float d2 = ox * ox + oz * oz;
                     float min = a.radius + other.radius;
-                    if (d2 >= min * min) continue;
+                    float reach = min + ContactMargin;
+                    if (d2 >= reach * reach) continue;
                     float d = MathF.Sqrt(d2);
                     // Exactly on top of each other: part along a fixed direction picked by order.
                     Vector3 away = d > 1e-4f ? new Vector3(ox / d, 0f, oz / d) : new Vector3(self < j ? 1f : -1f, 0f, 0f);
-                    push += away * ((min - d) * 0.5f);
+                    bool otherStands = other.StandsAtGoal;
+                    if (otherStands && !selfStands) blockers += away;
+                    if (d >= min) continue;
+                    float share;
+                    if (selfStands != otherStands) share = selfStands ? 0f : 1f;
+                    else if (!selfStands) share = 0.5f;
+                    else
+                    {
+                        // Two standing men: the one nearer his goal holds, so the rings behind never press the
+                        // first ring onto what it surrounds.
+                        float mine = a.GoalDistance, theirs = other.GoalDistance;
+                        share = MathF.Abs(mine - theirs) < 0.05f ? 0.5f : mine < theirs ? 0f : 1f;
+                    }
+                    push += away * ((min - d) * share);
                 }
             }
         }

@@ -26,9 +26,10 @@ public abstract class GamePlayTest : GameTest
     protected GameObject Finish => Spawner.finish!;
 
     /// <summary>Writes level <paramref name="level"/> and loads the gameplay scene on it; no frame has run yet.</summary>
-    protected void StartLevel(int level = 1, int enemies = 1, int gangsters = 0, float timer = 60f, int reward = 40, float enemyHealth = 50f, bool finish = false)
+    protected void StartLevel(int level = 1, int enemies = 1, int gangsters = 0, float timer = 60f, int reward = 40, float enemyHealth = 50f, bool finish = false,
+        string[]? lines = null, Vector3? playerAt = null, IReadOnlyList<Vector3>? enemyAt = null)
     {
-        LevelWriter.Write(LevelFolder, level, enemies, gangsters, timer, reward, enemyHealth, finish: finish);
+        LevelWriter.Write(LevelFolder, level, enemies, gangsters, timer, reward, enemyHealth, finish: finish, lines: lines, playerAt: playerAt, enemyAt: enemyAt);
         Constants.selectedLevel = level;
         Host.LoadScene(SceneNames.GamePlay);
     }

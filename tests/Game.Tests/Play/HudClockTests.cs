@@ -69,7 +69,8 @@ public class HudClockTests : GamePlayTest
     [Fact]
     public void A_limit_of_59_and_a_half_steps_down_to_minus_a_half()
     {
-        StartLevel(timer: 59.5f);
+        // No enemy: over a minute one would notice the fighter and take his health too.
+        StartLevel(timer: 59.5f, enemies: 0);
         Host.Step();
         FighterHealth.power = 500f;
         Host.RunSeconds(61.1f);

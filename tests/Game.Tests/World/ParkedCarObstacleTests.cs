@@ -18,6 +18,8 @@ public class ParkedCarObstacleTests : GameTest
         Vector3 start = middle - along * 5.5f, goal = middle + along * 5.5f;
         NavMeshAgent thug = Component.Instantiate(Thugs.Enemy, start, Rotation.LookRotation(along)).GetComponent<NavMeshAgent>()!;
         thug.enabled = true;
+        // A thug stops short of the fighter he chases; this walk goes all the way to its goal.
+        thug.stoppingDistance = 0f;
 
         // How far the walk strays from the line through the car's length (m).
         float Walk()

@@ -118,8 +118,10 @@ public static class CharacterControllers
             from.AddTransition(left).When(If, "leftPunch").Blending(0.05f);
             from.AddTransition(right).When(If, "rightPunch").Blending(0.05f);
         }
-        idle.AddTransition(run).When(If, "isRunning").Blending(0.15f);
+        idle.AddTransition(run).When(If, "isRunning").When(IfNot, "isIdle").Blending(0.15f);
         run.AddTransition(idle).When(IfNot, "isRunning").Blending(0.15f);
+        // A thug standing over a fallen fighter keeps "isRunning" from his chase; "isIdle" says he stands.
+        run.AddTransition(idle).When(If, "isIdle").Blending(0.15f);
         foreach (AnimatorState blow in new[] { attack, left, right }) blow.AddTransition(idle).AtExit(0.9f).Blending(0.12f);
         hit.AddTransition(idle).When(IfNot, "isGettingHit").Blending(0.2f);
         return c;

@@ -23,14 +23,26 @@ public static class Thugs
     public const int EnemyReward = 10;
     public const int GangsterReward = 25;
 
-    /// <summary>How fast a thug runs after the fighter: slower than the fighter's run, so he can get away.</summary>
-    public const float RunSpeed = 4.2f;
+    /// <summary>
+    /// The street thug: notices the fighter from across a street, closes in quickly (slower than the fighter's run, so he can get away) and swings from close in. His
+    /// reach is where his fist's volume meets the fighter's body at the strike; he stops a little inside it, so
+    /// the men behind him fill the ring round the fighter instead of climbing over him.
+    /// </summary>
+    public static readonly ThugKind EnemyKind = new(FollowThreshold: 12f, AttackThreshold: 1.1f, RunSpeed: 4.2f,
+        StoppingDistance: 0.85f, Acceleration: 10f, AngularSpeed: 360f);
 
-    public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, BodyPlans.Enemy, LimbVolumes.EnemyPunch, LimbVolumes.EnemyKick));
+    /// <summary>
+    /// The gangster: the bigger man, slower on his feet but watchful (he notices the fighter from further off),
+    /// with the longer arm.
+    /// </summary>
+    public static readonly ThugKind GangsterKind = new(FollowThreshold: 18f, AttackThreshold: 1.2f, RunSpeed: 3.8f,
+        StoppingDistance: 0.95f, Acceleration: 7f, AngularSpeed: 240f);
 
-    public static readonly ObjectTemplate Gangster = new("Gangster", () => Build("Gangster", GangsterReward, BodyPlans.Gangster, LimbVolumes.GangsterPunch, LimbVolumes.GangsterKick));
+    public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, BodyPlans.Enemy, EnemyKind, LimbVolumes.EnemyPunch, LimbVolumes.EnemyKick));
 
-    private static GameObject Build(string name, int reward, BodyPlan plan, float punch, float kick)
+    public static readonly ObjectTemplate Gangster = new("Gangster", () => Build("Gangster", GangsterReward, BodyPlans.Gangster, GangsterKind, LimbVolumes.GangsterPunch, LimbVolumes.GangsterKick));
+
+    private static GameObject Build(string name, int reward, BodyPlan plan, ThugKind kind, float punch, float kick)
     {
         var thug = new GameObject(name) { tag = "Enemy" };
         BodyRig rig = RigBuilder.Build(thug, plan);
@@ -52,8 +64,11 @@ public static class Thugs
         thug.AddComponent<BlobShadow>().radius = 0.55f * plan.Build;
 
         NavMeshAgent agent = thug.AddComponent<NavMeshAgent>();
-        agent.radius = 0.4f * plan.Build;
-        agent.speed = RunSpeed;
+        agent.radius = 0.33f * plan.Build;
+        agent.speed = kind.RunSpeed;
+        agent.stoppingDistance = kind.StoppingDistance;
+        agent.acceleration = kind.Acceleration;
+        agent.angularSpeed = kind.AngularSpeed;
         agent.enabled = false;
 
         EnemyAI ai = thug.AddComponent<EnemyAI>();
@@ -65,7 +80,9 @@ public static class Thugs
         LimbVolumes.Hurting(ai.R_Arm, "Player", punch, carExplosion);
         LimbVolumes.Hurting(ai.Leg, "Player", kick, carExplosion);
         ai.mouth = RigBuilder.Point("Mouth", rig[Bone.Head], new Vector3(0f, 0.11f, 0.11f));
-        ai.bloodSplash = EffectTemplates.BloodSplash;
+        ai.bloodSplashEffect = EffectTemplates.BloodSplash;
+        ai.followThreshold = kind.FollowThreshold;
+        ai.attackThreshold = kind.AttackThreshold;
         ai.enabled = false;
 
         HealthController health = thug.AddComponent<HealthController>();
@@ -93,3 +110,13 @@ public static class Thugs
         return bar;
     }
 }
+
+/// <summary>What sets one kind of thug apart in a fight: when he notices, how near he swings, how he runs.</summary>
+/// <param name="FollowThreshold">Straight-line distance (m) under which he notices the fighter.</param>
+/// <param name="AttackThreshold">Flat distance (m) at or under which he swings.</param>
+/// <param name="RunSpeed">Top speed of his agent (m/s).</param>
+/// <param name="StoppingDistance">How far short of the fighter his agent stops (m); inside his reach.</param>
+/// <param name="Acceleration">How quickly he gets up to speed and stops (m/s²).</param>
+/// <param name="AngularSpeed">How fast his agent turns him as he runs (degrees a second).</param>
+public sealed record ThugKind(float FollowThreshold, float AttackThreshold, float RunSpeed, float StoppingDistance,
+    float Acceleration, float AngularSpeed);
