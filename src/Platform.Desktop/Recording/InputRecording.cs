@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using StreetBrawl.Platform.Hosting;
+using Random = StreetBrawl.Platform.Core.Random;
 
 namespace StreetBrawl.Platform.Desktop.Recording;
 
@@ -22,6 +24,27 @@ public sealed class InputRecording
     public void ApplyDue(int frame, Input.InputFeed feed)
     {
         while (_next < Events.Count && Events[_next].Frame <= frame) Events[_next++].ApplyTo(feed);
+    }
+
+    /// <summary>
+    /// Plays the recording on a host without a window, as the desktop host plays it in one: the recorded seed, the
+    /// recorded scene loaded, then for each frame its due events into an input feed of the replay's own and a frame
+    /// of the recorded length. <paramref name="frames"/> defaults to the frame after the last event;
+    /// <paramref name="afterFrame"/> sees each frame's index once it has run.
+    /// </summary>
+    public void Replay(EngineHost host, int? frames = null, Action<int>? afterFrame = null)
+    {
+        _next = 0;
+        Random.InitState(Seed);
+        host.LoadScene(Scene);
+        Input.InputFeed feed = Input.Input.AddFeed("replay");
+        int count = frames ?? LastFrame + 1;
+        for (int frame = 0; frame < count; frame++)
+        {
+            ApplyDue(frame, feed);
+            host.Frame(FrameLength);
+            afterFrame?.Invoke(frame);
+        }
     }
 
     /// <summary>The index of the last frame that has an event, or -1.</summary>

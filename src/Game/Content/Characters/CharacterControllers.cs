@@ -18,6 +18,12 @@ public static class CharacterControllers
     /// <summary>How fast a thug's run clip plays against its own speed, so its feet keep pace with its agent.</summary>
     public const float ThugRunSpeed = 0.8f;
 
+    /// <summary>Upward speed (m/s, the "Jump" parameter) above which a fighter off the ground is taken to have jumped.</summary>
+    public const float TakeOffSpeed = 1f;
+
+    /// <summary>Downward speed beyond which a fighter off the ground is taken to fall: a drop of about a quarter metre.</summary>
+    public const float FallSpeed = 3f;
+
     private static readonly (string Name, AnimatorControllerParameterType Type)[] FighterParameters =
     {
         ("punch", AnimatorControllerParameterType.Trigger), ("punchL", AnimatorControllerParameterType.Trigger),
@@ -65,11 +71,15 @@ public static class CharacterControllers
         layer.AddAnyStateTransition(death).When(If, "isDead").Blending(0.1f);
         layer.AddAnyStateTransition(hit).When(If, "isGettingHit").When(IfNot, "isDead").When(IfNot, "isLifting").Blending(0.05f);
 
-        // Leaving the ground first: a blow asked for in the air waits for the landing.
-        grounded.AddTransition(airR).When(IfNot, "OnGround").When(Greater, "JumpLeg", 0f).Blending(0.1f);
-        grounded.AddTransition(airL).When(IfNot, "OnGround").Blending(0.1f);
+        // Leaving the ground first: a blow asked for in the air waits for the landing. Only a take-off or a real
+        // fall counts: a probe that misses for a step (a body settling, a kerb stepped down) keeps the ground pose.
+        foreach (var (mode, speed) in new[] { (Greater, TakeOffSpeed), (Less, -FallSpeed) })
+        {
+            grounded.AddTransition(airR).When(IfNot, "OnGround").When(mode, "Jump", speed).When(Greater, "JumpLeg", 0f).Blending(0.1f);
+            grounded.AddTransition(airL).When(IfNot, "OnGround").When(mode, "Jump", speed).Blending(0.1f);
+            landing.AddTransition(airL).When(IfNot, "OnGround").When(mode, "Jump", speed).Blending(0.1f);
+        }
         foreach (AnimatorState air in new[] { airR, airL }) air.AddTransition(landing).When(If, "OnGround").Blending(0.05f);
-        landing.AddTransition(airL).When(IfNot, "OnGround").Blending(0.1f);
         landing.AddTransition(grounded).AtExit(0.7f).Blending(0.15f);
 
         var blowStates = new List<(string Trigger, AnimatorState State)>();

@@ -30,6 +30,9 @@ public static class Fighters
     /// <summary>Where a carried car's underside rests: over the head, on the raised hands (at 1.8 m tall).</summary>
     public const float HoldHeight = 2.05f;
 
+    /// <summary>The fighter's ground probe, from 0.1 m above his feet.</summary>
+    public const float GroundProbe = 0.2f;
+
     private static readonly Color ShockwaveColor = new(0.95f, 0.76f, 0.19f, 0.35f);
 
     /// <summary>The colour fighter <paramref name="index"/> wears, for the menu's carousel too.</summary>
@@ -73,6 +76,9 @@ public static class Fighters
         LimbVolumes.Hurting(character.R_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
         LimbVolumes.Hurting(character.L_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
         LimbVolumes.Hurting(character.R_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
+        // The probe starts 0.1 m above the feet; reaching a further 0.1 m below them finds a street whose top lies a
+        // rounding error under the feet, where a probe ending exactly at the feet would miss and leave him airborne.
+        character.m_GroundCheckDistance = GroundProbe;
         // A taller body takes longer strides from the same clips.
         character.m_MoveSpeedMultiplier = plan.Scale;
         character.m_collider = SpecialVolume(fighter);

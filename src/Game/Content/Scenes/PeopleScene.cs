@@ -1,3 +1,4 @@
+using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.Content.Hud;
@@ -54,6 +55,13 @@ public static class PeopleScene
             body.AddComponent<BlobShadow>().radius = 0.55f * plan.Build;
             Animator animator = body.AddComponent<Animator>();
             animator.runtimeAnimatorController = fighter ? CharacterControllers.Fighter() : CharacterControllers.Enemy();
+            // The components the clips' events call, switched off: the showcase only plays the moves.
+            if (fighter)
+            {
+                body.AddComponent<ThirdPersonCharacter>().enabled = false;
+                body.AddComponent<CarLift>().enabled = false;
+            }
+            else body.AddComponent<EnemyAI>().enabled = false;
             cycler.bodies.Add((animator, fighter));
             view.bodies.Add(body.transform);
         }

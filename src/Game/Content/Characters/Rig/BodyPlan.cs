@@ -1,3 +1,5 @@
+using StreetBrawl.Platform.Rendering;
+
 namespace StreetBrawl.Content.Characters.Rig;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace StreetBrawl.Content.Characters.Rig;
 public sealed class BodyPlan
 {
     private BodyPart[][]? _parts;
+    private Mesh?[]? _meshes;
 
     public required string Name { get; init; }
 
@@ -49,6 +52,9 @@ public sealed class BodyPlan
 
     /// <summary>The look of each bone, by <see cref="Bone"/>.</summary>
     public BodyPart[][] Parts => LazyInitializer.EnsureInitialized(ref _parts, () => BodyParts.Build(this));
+
+    /// <summary>Each bone's parts merged into one mesh, by <see cref="Bone"/> (null where a bone has none).</summary>
+    public Mesh?[] Meshes => LazyInitializer.EnsureInitialized(ref _meshes, () => BodyMeshes.Build(this));
 
     public override string ToString() => Name;
 }

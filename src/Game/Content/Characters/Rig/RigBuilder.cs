@@ -4,7 +4,7 @@ namespace StreetBrawl.Content.Characters.Rig;
 
 /// <summary>
 /// Builds the shared skeleton under a character's object for a body plan: a "Body" node scaled to the plan's height,
-/// then every bone at its joint, each carrying the primitives of its look. At rest every bone is unturned: standing straight, arms down.
+/// then every bone at its joint, each drawing the merged mesh of its look. At rest every bone is unturned: standing straight, arms down.
 /// </summary>
 public static class RigBuilder
 {
@@ -14,7 +14,7 @@ public static class RigBuilder
         body.transform.SetParent(character.transform, false);
         body.transform.localScale = new Vector3(plan.Scale);
         var bones = new Transform[Skeleton.BoneCount];
-        BodyPart[][] parts = plan.Parts;
+        Mesh?[] looks = plan.Meshes;
         for (int i = 0; i < Skeleton.BoneCount; i++)
         {
             var bone = (Bone)i;
@@ -22,23 +22,10 @@ public static class RigBuilder
             Transform parent = Skeleton.Parent(bone) is { } p ? bones[(int)p] : body.transform;
             obj.transform.SetParent(parent, false);
             obj.transform.localPosition = Skeleton.JointOffset(bone, plan.Build);
-            AddLook(obj.transform, parts[i]);
+            if (looks[i] is { } look) obj.AddComponent<MeshRenderer>().mesh = look;
             bones[i] = obj.transform;
         }
         return new BodyRig(body.transform, bones, plan);
-    }
-
-    // Each part a primitive child of its bone, so it moves with it.
-    private static void AddLook(Transform bone, BodyPart[] parts)
-    {
-        foreach (BodyPart part in parts)
-        {
-            GameObject piece = MeshRenderer.CreatePrimitive(part.Shape, part.Color, "Look");
-            piece.transform.SetParent(bone, false);
-            piece.transform.localPosition = part.Center;
-            piece.transform.localRotation = part.Turn;
-            piece.transform.localScale = part.Scale;
-        }
     }
 
     /// <summary>An empty object at a place in a bone's (or any transform's) space: mouths, hold points.</summary>
