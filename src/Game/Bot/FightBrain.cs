@@ -15,11 +15,14 @@ public sealed class FightBrain
     /// <summary>Centre to centre, on the ground, at which the fighter's blows reach an enemy.</summary>
     public const float StrikeRange = 1.3f;
 
+    /// <summary>Centre to centre at which a blow is thrown: it lands a moment later, as the gap closes.</summary>
+    public const float EngageRange = 1.7f;
+
     /// <summary>Seconds between two blows: a clip's swing, and no faster than an enemy can take a hit.</summary>
     public const float BlowGap = 0.55f;
 
     /// <summary>Facing error (degrees) within which a blow is thrown.</summary>
-    private const float AimTolerance = 25f;
+    private const float AimTolerance = 30f;
 
     /// <summary>Mix punches in with the kicks (a kick hurts more and reaches further).</summary>
     public static bool PunchToo = true;
@@ -27,6 +30,10 @@ public sealed class FightBrain
     private float _nextBlow, _nextJump, _nextLift, _nextSpecial;
     private float _liftedAt = float.NegativeInfinity;
     private bool _kickNext;
+
+    // The target as last seen, to tell one who is coming from one who stands.
+    private HealthController? _lastTarget;
+    private float _lastDistance, _lastSeenAt;
 
     // Stuck against a car or a lamp: the way ahead is tried again after a step to one side.
     private Vector3 _lastPosition;
@@ -104,12 +111,25 @@ public sealed class FightBrain
             _nextJump = now + 2.5f;
         }
 
-        if (distance > StrikeRange)
+        // Whoever lands the first blow holds the other in his hit reaction, so the bot strikes as an enemy walks
+        // into reach rather than walking into his: it waits, facing him, for one who is coming, and goes in only
+        // for one who stands.
+        float closing = _lastTarget == target && now > _lastSeenAt ? (_lastDistance - distance) / (now - _lastSeenAt) : 0f;
+        _lastTarget = target;
+        _lastDistance = distance;
+        _lastSeenAt = now;
+        bool coming = closing > 1f && distance < 8f;
+        if (distance > EngageRange)
         {
+            if (coming && distance < 5f)
+            {
+                hands.Steer(aim > 10f ? direction * 0.12f : Vector3.Zero, camera);
+                return;
+            }
             Vector3 way = distance < 4f ? direction : Way(me, Flat(target.transform.position), target, now);
             // A kerb or a speed hump just ahead is taken in a jump: walked into, its edge can leave the fighter
             // hanging off the ground, unable to move.
-            if (now >= _nextJump && RisesAhead(view.Fighter))
+            if (now >= _nextJump && distance > 3f && RisesAhead(view.Fighter))
             {
                 hands.Tap(GameBindings.Jump);
                 _nextJump = now + 1.5f;
@@ -118,10 +138,10 @@ public sealed class FightBrain
             return;
         }
 
-        // In reach: face him on the spot (a light push turns without walking on), then strike.
+        // In reach: face him (a light push turns on the spot), close the last step, and strike at a steady beat.
         _lastProgressAt = now;
         _lastPosition = me;
-        hands.Steer(aim > AimTolerance * 0.6f ? direction * 0.12f : Vector3.Zero, camera);
+        hands.Steer(distance > StrikeRange ? direction * 0.5f : aim > AimTolerance * 0.6f ? direction * 0.12f : Vector3.Zero, camera);
         if (aim < AimTolerance && now >= _nextBlow)
         {
             hands.Tap(_kickNext || !PunchToo ? GameBindings.Kick : GameBindings.Punch);
@@ -176,7 +196,7 @@ public sealed class FightBrain
         foreach (float reach in Reaches)
         {
             NavMesh.IsWalkable(at + forward * reach, out float ahead);
-            if (!float.IsNaN(ahead) && ahead - here > 0.05f) return true;
+            if (!float.IsNaN(ahead) && ahead - here is > 0.08f and < 0.4f) return true;
         }
         return false;
     }

@@ -47,7 +47,7 @@ public static class LevelRun
             {
                 if (trace is not null && Time.time >= nextTrace)
                 {
-                    nextTrace = Time.time + 1f;
+                    nextTrace = Time.time + 0.25f;
                     Trace(trace, view, Time.time - start);
                 }
                 return view.Outcome != LevelOutcome.None;
@@ -76,6 +76,6 @@ public static class LevelRun
             if (float.IsNaN(nearest) || d < nearest) nearest = d;
         }
         trace.WriteLine(FormattableString.Invariant(
-            $"  t {t,6:0.0}  fighter ({me.X:0.0}, {me.Z:0.0}) health {view.FighterHealth?.power ?? 0:0}  standing {view.Enemies.Count}  nearest {nearest:0.0} m  fight {(view.FightOpen ? "open" : "shut")} y {me.Y:0.00} grounded {view.Fighter.GetComponent<Combat.ThirdPersonCharacter>()?.m_IsGrounded}"));
+            $"  t {t,6:0.0}  fighter ({me.X:0.0}, {me.Z:0.0}) health {view.FighterHealth?.power ?? 0:0}  standing {view.Enemies.Count}  nearest {nearest:0.0} m  fight {(view.FightOpen ? "open" : "shut")} state {view.Fighter.GetComponent<Platform.Animation.Animator>()?.GetCurrentAnimatorStateInfo(0).name} enemies {string.Join(",", view.Enemies.Select(e => e.power.ToString("0") + "@" + Vector3.Distance(me, e.transform.position).ToString("0.0")))}"));
     }
 }
