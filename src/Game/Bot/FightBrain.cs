@@ -30,6 +30,13 @@ public sealed class FightBrain
     private float _nextBlow, _nextJump, _nextLift, _nextSpecial;
     private float _liftedAt = float.NegativeInfinity;
     private bool _kickNext;
+    private Vector3 _kite;
+    private HealthController? _flinching;
+    private float _flinchAt;
+
+    /// <summary>After a blow lands, the next is thrown this long after: it strikes just as the second of reeling ends.</summary>
+    private const float FlinchLead = 0.84f;
+    private float _kiteUntil, _nextKite;
 
     // The target as last seen, to tell one who is coming from one who stands.
     private HealthController? _lastTarget;
@@ -53,7 +60,7 @@ public sealed class FightBrain
     {
         _nextBlow = _nextJump = _nextLift = _nextSpecial = 0f;
         _liftedAt = float.NegativeInfinity;
-        _lastProgressAt = _sidestepUntil = _nextPlan = 0f;
+        _lastProgressAt = _sidestepUntil = _nextPlan = _kiteUntil = _nextKite = 0f;
         _pathTarget = null;
         _path.Clear();
         Blows = 0;
@@ -100,15 +107,33 @@ public sealed class FightBrain
         }
 
         bool boss = target.name.StartsWith("Gangster", StringComparison.Ordinal);
-        if (view.SpecialReady && now >= _nextSpecial && (crowd >= 2 || (boss && distance < 2.5f)) && aim < 45f)
+        int close = CountWithin(view, me, 2.3f);
+        // Two at once hold the fighter in his hit reaction between them: hit them all (the special, the landing
+        // smash) or run clear so they come on one at a time.
+        if (now < _kiteUntil)
+        {
+            hands.Steer(_kite, camera);
+            return;
+        }
+        if (view.SpecialReady && now >= _nextSpecial && (close >= 2 || (boss && distance < 2.5f)) && aim < 45f)
         {
             hands.Tap(GameBindings.Special);
             _nextSpecial = now + 1f;
         }
-        else if (crowd >= 3 && now >= _nextJump)
+        else if (close >= 2 && now >= _nextJump)
         {
             hands.Tap(GameBindings.Jump);
-            _nextJump = now + 2.5f;
+            _nextJump = now + 2f;
+        }
+        else if (close >= 2 && now >= _nextKite)
+        {
+            Vector3 away = me - Centre(view, me, 2.3f);
+            away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : -direction;
+            _kite = away;
+            _kiteUntil = now + 1.1f;
+            _nextKite = now + 3f;
+            hands.Steer(_kite, camera);
+            return;
         }
 
         // Whoever lands the first blow holds the other in his hit reaction, so the bot strikes as an enemy walks
@@ -141,8 +166,17 @@ public sealed class FightBrain
         // In reach: face him (a light push turns on the spot), close the last step, and strike at a steady beat.
         _lastProgressAt = now;
         _lastPosition = me;
-        hands.Steer(distance > StrikeRange ? direction * 0.5f : aim > AimTolerance * 0.6f ? direction * 0.12f : Vector3.Zero, camera);
-        if (aim < AimTolerance && now >= _nextBlow)
+        hands.Steer(distance > StrikeRange && !coming ? direction : aim > AimTolerance * 0.6f ? direction * 0.12f : Vector3.Zero, camera);
+        // A thug reeling from a blow takes no other for a second: the next is timed to land as he recovers, before
+        // he can swing back.
+        if (!target.isHit)
+        {
+            if (!ReferenceEquals(_flinching, target)) { _flinching = target; _flinchAt = now; }
+            _nextBlow = MathF.Max(_nextBlow, _flinchAt + FlinchLead);
+        }
+        else if (ReferenceEquals(_flinching, target)) _flinching = null;
+        bool inReach = distance <= StrikeRange || (coming && distance <= EngageRange);
+        if (inReach && aim < AimTolerance && now >= _nextBlow)
         {
             hands.Tap(_kickNext || !PunchToo ? GameBindings.Kick : GameBindings.Punch);
             _kickNext = !_kickNext;
@@ -207,12 +241,28 @@ public sealed class FightBrain
     {
         HealthController? best = null;
         distance = float.MaxValue;
+        float bestRank = float.MaxValue;
         foreach (HealthController h in view.Enemies)
         {
             float d = Vector3.Distance(me, Flat(h.transform.position));
-            if (d < distance) { distance = d; best = h; }
+            float rank = d + (h.isHit ? 0f : 0.9f);
+            if (rank < bestRank) { bestRank = rank; distance = d; best = h; }
         }
         return best;
+    }
+
+    private static Vector3 Centre(BotView view, Vector3 me, float radius)
+    {
+        Vector3 sum = Vector3.Zero;
+        int n = 0;
+        foreach (HealthController h in view.Enemies)
+        {
+            Vector3 p = Flat(h.transform.position);
+            if (Vector3.DistanceSquared(me, p) > radius * radius) continue;
+            sum += p;
+            n++;
+        }
+        return n > 0 ? sum / n : me;
     }
 
     private static int CountWithin(BotView view, Vector3 me, float radius)
