@@ -74,6 +74,27 @@ public class DeviceInputTests
         Assert.Equal(new[] { "Button Punch 0", "Key J 0" }, Events(input.Poll(4)));
     }
 
+    [Theory]
+    [InlineData(false, new[] { "Button Strike 1", "Key MouseLeft 1" })]
+    [InlineData(true, new string[0])]
+    public void A_mouse_button_pressed_on_the_interface_is_the_interfaces_until_let_go(bool onInterface, string[] expected)
+    {
+        var devices = new ScriptedDevices();
+        InputMap map = Map();
+        map.AddButton("Strike", new[] { KeyCode.MouseLeft });
+        bool over = onInterface;
+        var input = new DeviceInput(map, devices, overInterface: _ => over);
+        input.Poll(0);
+        devices.Mouse.Add(MouseButton.Left);
+        Assert.Equal(expected, Events(input.Poll(1)));
+        over = !onInterface; // where the pointer is later does not change whose press it is
+        Assert.Empty(Events(input.Poll(2)));
+        devices.Mouse.Clear();
+        input.Poll(3);
+        devices.Mouse.Add(MouseButton.Left);
+        Assert.Equal(onInterface ? new[] { "Button Strike 1", "Key MouseLeft 1" } : Array.Empty<string>(), Events(input.Poll(4)));
+    }
+
     [Fact]
     public void Enter_with_Alt_held_is_not_the_games_until_it_is_let_go()
     {

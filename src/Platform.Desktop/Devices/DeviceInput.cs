@@ -32,11 +32,19 @@ internal sealed class DeviceInput
     private Vector2 _pointer = new(float.NaN, float.NaN);
     private bool _pointerDown;
     private bool _enterSwallowed;
+    private readonly Func<Vector2, bool>? _overInterface;
+    private readonly bool[] _mouseWasHeld = new bool[KeyCount];
+    private readonly bool[] _mouseOnInterface = new bool[KeyCount];
 
-    public DeviceInput(InputMap map, IDeviceReadings? devices = null)
+    /// <param name="overInterface">
+    /// Whether a canvas point lies on the user interface. A mouse button pressed there belongs to the interface
+    /// (a click on an on-screen button): until it is let go it holds none of the map's keys or virtual buttons.
+    /// </param>
+    public DeviceInput(InputMap map, IDeviceReadings? devices = null, Func<Vector2, bool>? overInterface = null)
     {
         _map = map;
         _devices = devices ?? new RaylibDevices();
+        _overInterface = overInterface;
     }
 
     /// <summary>Reads the devices and returns the changes since the last frame, stamped with the frame's index.</summary>
@@ -70,12 +78,21 @@ internal sealed class DeviceInput
             var key = (KeyCode)k;
             bool down = false;
             if (DeviceCodes.TryKeyboard(key, out KeyboardKey device)) down = _devices.KeyDown(device);
-            else if (DeviceCodes.TryMouse(key, out MouseButton mouse)) down = _devices.MouseButtonDown(mouse);
+            else if (DeviceCodes.TryMouse(key, out MouseButton mouse)) down = MouseHeldForGame(k, mouse);
             _keyDown[k] = down && !(_enterSwallowed && key == KeyCode.Return);
             _keyTapped[k] = false;
         }
         foreach (KeyboardKey device in _pressed)
             if (DeviceCodes.TryKeyCode(device, out KeyCode key)) _keyTapped[(int)key] = true;
+    }
+
+    private bool MouseHeldForGame(int k, MouseButton mouse)
+    {
+        bool held = _devices.MouseButtonDown(mouse);
+        if (!held) _mouseOnInterface[k] = false;
+        else if (!_mouseWasHeld[k]) _mouseOnInterface[k] = _overInterface?.Invoke(_devices.Pointer) ?? false;
+        _mouseWasHeld[k] = held;
+        return held && !_mouseOnInterface[k];
     }
 
     private void ReadPad()

@@ -73,7 +73,7 @@ public sealed class DesktopHost : EngineHost
         if (!_painter.World.ShaderIsValid) Log.Error("The world shader did not compile; shapes will not be drawn.");
         Runtime.AddSystem(_painter);
         _feed = Runtime.Input.AddFeed("devices");
-        _devices = new DeviceInput(Runtime.Input.Map);
+        _devices = new DeviceInput(Runtime.Input.Map, overInterface: Runtime.Pointer.IsOverTarget);
         if (desktop.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Application.fullScreen = desktop.Fullscreen;
     }

@@ -54,6 +54,18 @@ internal sealed class PointerRouter
 
     private static bool IsClickable(Button b) => !b.IsDestroyed && b.interactable && b.isActiveAndEnabled;
 
+    /// <summary>Whether a canvas position lies on any pointer target of a drawn canvas (a button, a panel).</summary>
+    public bool IsOverTarget(Vector2 point)
+    {
+        CanvasRegistry canvases = _runtime.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            Canvas canvas = canvases[i];
+            if (CanvasRegistry.IsDrawnRoot(canvas) && TopTarget(canvas.transform, point) is not null) return true;
+        }
+        return false;
+    }
+
     /// <summary>The button that would take a click at a canvas position, or null.</summary>
     public Button? ButtonAt(Vector2 point)
     {

@@ -10,7 +10,8 @@ public class GameBindingsTests : GameTest
 {
     [Theory]
     [InlineData(GameBindings.Jump, "Space / Pad A")]
-    [InlineData(GameBindings.Punch, "J / Pad X")]
+    [InlineData(GameBindings.PunchButton, "J / Pad X")]
+    [InlineData(GameBindings.Punch, "Mouse Left")]
     [InlineData(GameBindings.Kick, "K / Pad B")]
     [InlineData(GameBindings.Lift, "L / Pad Y")]
     [InlineData(GameBindings.Special, "U / Pad RB")]
@@ -35,14 +36,14 @@ public class GameBindingsTests : GameTest
     [Fact]
     public void A_rebinding_saved_in_one_run_is_in_place_at_the_next_start()
     {
-        InputBinding punch = Input.map.Button(GameBindings.Punch)!;
+        InputBinding punch = Input.map.Button(GameBindings.PunchButton)!;
         punch.SetKey(0, KeyCode.F);
         Input.map.Save(Host.SettingsStore);
         Host.Dispose();
 
         using var next = new HeadlessHost(DataFolder);
         GameContent.Register(next);
-        Assert.Equal("F / Pad X", Input.map.Button(GameBindings.Punch)!.Describe());
+        Assert.Equal("F / Pad X", Input.map.Button(GameBindings.PunchButton)!.Describe());
         Assert.True(Input.map.Button(GameBindings.Kick)!.IsDefault);
     }
 }

@@ -11,6 +11,12 @@ namespace StreetBrawl.Content.Controls;
 public static class GameBindings
 {
     public const string Jump = "Jump", Punch = "Punch", Kick = "Kick", Lift = "Lift", Special = "Special";
+
+    /// <summary>
+    /// The on-screen punch button's own keys. "Punch" fires the fighter's plain punch from the street (a mouse
+    /// click on the scene, not on the HUD); the button throws a left or a right. Apart, one press is one punch.
+    /// </summary>
+    public const string PunchButton = "PunchButton";
     public const string Crouch = "Crouch", Pause = "Pause", Submit = "Submit", Cancel = "Cancel";
     public const string MenuUp = "MenuUp", MenuDown = "MenuDown", MenuLeft = "MenuLeft", MenuRight = "MenuRight";
     public const string Horizontal = "Horizontal", Vertical = "Vertical";
@@ -26,7 +32,8 @@ public static class GameBindings
     private static void AddDefaults(InputMap map)
     {
         map.AddButton(Jump, new[] { KeyCode.Space }, PadButton.A);
-        map.AddButton(Punch, new[] { KeyCode.J }, PadButton.X);
+        map.AddButton(PunchButton, new[] { KeyCode.J }, PadButton.X);
+        map.AddButton(Punch, new[] { KeyCode.MouseLeft });
         map.AddButton(Kick, new[] { KeyCode.K }, PadButton.B);
         map.AddButton(Lift, new[] { KeyCode.L }, PadButton.Y);
         map.AddButton(Special, new[] { KeyCode.U }, PadButton.RightBumper);
