@@ -31,6 +31,13 @@ public sealed class FightBrain
     private float _liftedAt = float.NegativeInfinity;
     private bool _kickNext;
     private Vector3 _kite;
+
+    /// <summary>How far off a parked car may be for the bot to fetch it before a fight.</summary>
+    private const float CarDetour = 9f;
+
+    // Cars already thrown (or given up on), and when the walk to the present one began.
+    private readonly HashSet<Transform> _usedCars = new();
+    private float _carSince;
     private HealthController? _flinching;
     private float _flinchAt;
 
@@ -63,6 +70,8 @@ public sealed class FightBrain
         _lastProgressAt = _sidestepUntil = _nextPlan = _kiteUntil = _nextKite = 0f;
         _pathTarget = null;
         _path.Clear();
+        _usedCars.Clear();
+        _carSince = 0f;
         Blows = 0;
     }
 
@@ -90,21 +99,36 @@ public sealed class FightBrain
         float aim = AngleTo(view.Fighter.forward, direction);
         int crowd = CountWithin(view, me, 3f);
 
-        // A car overhead: turn to the enemy and let it go once he is in line.
+        // A car overhead: carry it towards the enemy, turn to him and let it go once he is in line and in range.
         if (view.ThrowOffered)
         {
-            hands.Steer(direction * 0.2f, camera);
-            if ((aim < 15f && distance < 10f) || now - _liftedAt > 3.5f) hands.Tap(GameBindings.Lift);
+            bool inLine = aim < 10f && distance is > 2.5f and < 7f;
+            bool onTop = distance <= 2f && aim < 40f;
+            hands.Steer(distance > 7f ? Way(me, Flat(target.transform.position), target, now) : direction * 0.15f, camera);
+            if (inLine || onTop || now - _liftedAt > 12f) hands.Tap(GameBindings.Lift);
             return;
         }
-        if (view.LiftOffered && now >= _nextLift && distance is > 3f and < 12f)
+        if (view.LiftOffered && now >= _nextLift && distance > 8f)
         {
             hands.Steer(Vector3.Zero, camera);
             hands.Tap(GameBindings.Lift);
+            if (NearestCar(view, me, 4f) is { } lifted) _usedCars.Add(lifted);
             _liftedAt = now;
             _nextLift = now + 4f;
             return;
         }
+        // Before a crowd closes in, a parked car close by is worth more than any blow: go and pick it up.
+        if (view.Enemies.Count >= 2 && distance > 13f && now >= _nextLift && NearestCar(view, me, CarDetour) is { } car)
+        {
+            Vector3 toCar = Flat(car.position) - me;
+            float d = toCar.Length();
+            Vector3 way = d < 3.5f ? toCar / MathF.Max(d, 1e-3f) : Way(me, Flat(car.position), null, now);
+            hands.Steer(d < 2.4f ? way * 0.25f : way, camera);
+            if (now - _carSince > 6f && _carSince > 0f) { _usedCars.Add(car); _carSince = 0f; }
+            else if (_carSince <= 0f) _carSince = now;
+            return;
+        }
+        _carSince = 0f;
 
         bool boss = target.name.StartsWith("Gangster", StringComparison.Ordinal);
         int close = CountWithin(view, me, 2.3f);
@@ -186,9 +210,9 @@ public sealed class FightBrain
     }
 
     /// <summary>Towards the next corner of a path to the target, planned again twice a second.</summary>
-    private Vector3 Way(Vector3 me, Vector3 goal, HealthController target, float now)
+    private Vector3 Way(Vector3 me, Vector3 goal, HealthController? target, float now)
     {
-        if (now >= _nextPlan || !ReferenceEquals(target, _pathTarget))
+        if (now >= _nextPlan || !ReferenceEquals(target, _pathTarget) || (target is null && _path.Count > 0 && Vector3.DistanceSquared(Flat(_path[^1]), goal) > 1f))
         {
             if (!NavMesh.CalculatePath(me, goal, _path)) _path.Clear();
             _pathTarget = target;
@@ -247,6 +271,19 @@ public sealed class FightBrain
             float d = Vector3.Distance(me, Flat(h.transform.position));
             float rank = d + (h.isHit ? 0f : 0.9f);
             if (rank < bestRank) { bestRank = rank; distance = d; best = h; }
+        }
+        return best;
+    }
+
+    private Transform? NearestCar(BotView view, Vector3 me, float within)
+    {
+        Transform? best = null;
+        float bestD = within * within;
+        foreach (Transform car in view.Cars)
+        {
+            if (_usedCars.Contains(car)) continue;
+            float d = Vector3.DistanceSquared(me, Flat(car.position));
+            if (d < bestD) { bestD = d; best = car; }
         }
         return best;
     }
