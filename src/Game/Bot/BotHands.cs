@@ -14,6 +14,8 @@ public sealed class BotHands : IDisposable
 
     private readonly InputFeed _feed;
     private readonly bool[] _down = new bool[Buttons.Length];
+    // Let go in this frame: a new tap waits a frame, or the game would see the button held, not pressed again.
+    private readonly bool[] _justReleased = new bool[Buttons.Length];
 
     public BotHands(string name = "bot") => _feed = Input.AddFeed(name);
 
@@ -22,6 +24,7 @@ public sealed class BotHands : IDisposable
     {
         for (int i = 0; i < Buttons.Length; i++)
         {
+            _justReleased[i] = _down[i];
             if (!_down[i]) continue;
             _feed.SetButton(Buttons[i], false);
             _down[i] = false;
@@ -40,7 +43,7 @@ public sealed class BotHands : IDisposable
     public void Tap(string button)
     {
         int i = Array.IndexOf(Buttons, button);
-        if (i < 0 || _down[i]) return;
+        if (i < 0 || _down[i] || _justReleased[i]) return;
         _feed.SetButton(button, true);
         _down[i] = true;
     }
@@ -60,6 +63,7 @@ public sealed class BotHands : IDisposable
     {
         _feed.ReleaseAll();
         Array.Clear(_down);
+        Array.Clear(_justReleased);
     }
 
     public void Dispose()

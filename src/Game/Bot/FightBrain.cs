@@ -30,7 +30,9 @@ public sealed class FightBrain
     private float _nextBlow, _nextJump, _nextLift, _nextSpecial;
     private float _liftedAt = float.NegativeInfinity;
     private bool _kickNext;
-    private Vector3 _kite;
+
+    /// <summary>The landing smash hurts everyone this close (a little inside its volume's reach).</summary>
+    private const float SmashReach = 2.5f;
 
     /// <summary>How far off a parked car may be for the bot to fetch it before a fight.</summary>
     private const float CarDetour = 9f;
@@ -43,7 +45,6 @@ public sealed class FightBrain
 
     /// <summary>After a blow lands, the next is thrown this long after: it strikes just as the second of reeling ends.</summary>
     private const float FlinchLead = 0.84f;
-    private float _kiteUntil, _nextKite;
 
     // The target as last seen, to tell one who is coming from one who stands.
     private HealthController? _lastTarget;
@@ -67,7 +68,7 @@ public sealed class FightBrain
     {
         _nextBlow = _nextJump = _nextLift = _nextSpecial = 0f;
         _liftedAt = float.NegativeInfinity;
-        _lastProgressAt = _sidestepUntil = _nextPlan = _kiteUntil = _nextKite = 0f;
+        _lastProgressAt = _sidestepUntil = _nextPlan = 0f;
         _pathTarget = null;
         _path.Clear();
         _usedCars.Clear();
@@ -131,33 +132,26 @@ public sealed class FightBrain
         _carSince = 0f;
 
         bool boss = target.name.StartsWith("Gangster", StringComparison.Ordinal);
-        int close = CountWithin(view, me, 2.3f);
-        // Two at once hold the fighter in his hit reaction between them: hit them all (the special, the landing
-        // smash) or run clear so they come on one at a time.
-        if (now < _kiteUntil)
+        int close = CountWithin(view, me, SmashReach);
+        // Two at once would hold the fighter in his hit reaction between them. High in a jump no blow reaches him,
+        // and every landing smashes the ground under all of them: jump again and again until one is left.
+        if (close >= 2 || (close >= 1 && CountWithin(view, me, 4f) >= 2))
         {
-            hands.Steer(_kite, camera);
+            if (view.SpecialReady && now >= _nextSpecial && aim < 60f)
+            {
+                hands.Tap(GameBindings.Special);
+                _nextSpecial = now + 1f;
+            }
+            else hands.Tap(GameBindings.Jump);
+            hands.Steer(aim > 20f ? direction * 0.12f : Vector3.Zero, camera);
+            _lastProgressAt = now;
+            _lastPosition = me;
             return;
         }
-        if (view.SpecialReady && now >= _nextSpecial && (close >= 2 || (boss && distance < 2.5f)) && aim < 45f)
+        if (boss && view.SpecialReady && now >= _nextSpecial && distance < 2.5f && aim < 45f)
         {
             hands.Tap(GameBindings.Special);
             _nextSpecial = now + 1f;
-        }
-        else if (close >= 2 && now >= _nextJump)
-        {
-            hands.Tap(GameBindings.Jump);
-            _nextJump = now + 2f;
-        }
-        else if (close >= 2 && now >= _nextKite)
-        {
-            Vector3 away = me - Centre(view, me, 2.3f);
-            away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : -direction;
-            _kite = away;
-            _kiteUntil = now + 1.1f;
-            _nextKite = now + 3f;
-            hands.Steer(_kite, camera);
-            return;
         }
 
         // Whoever lands the first blow holds the other in his hit reaction, so the bot strikes as an enemy walks
