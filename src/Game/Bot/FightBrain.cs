@@ -48,7 +48,7 @@ public sealed class FightBrain
 
     // The target as last seen, to tell one who is coming from one who stands.
     private HealthController? _lastTarget;
-    private float _lastDistance, _lastSeenAt;
+    private float _lastDistance, _lastSeenAt, _waitingSince;
 
     // Stuck against a car or a lamp: the way ahead is tried again after a step to one side.
     private Vector3 _lastPosition;
@@ -162,9 +162,11 @@ public sealed class FightBrain
         _lastDistance = distance;
         _lastSeenAt = now;
         bool coming = closing > 1f && distance < 8f;
+        // One who seems to come but does not arrive (held up by others, or going round something) is gone for.
+        if (!coming || distance >= 5f) _waitingSince = now;
         if (distance > EngageRange)
         {
-            if (coming && distance < 5f)
+            if (coming && distance < 5f && now - _waitingSince < 1.5f)
             {
                 hands.Steer(aim > 10f ? direction * 0.12f : Vector3.Zero, camera);
                 return;
