@@ -10,6 +10,9 @@ namespace StreetBrawl.Bot;
 public sealed record LevelResult(int Level, int Fighter, LevelOutcome Outcome, int Enemies, float Limit, float TimeUsed,
     float HealthLeft, int Coins, int Killed)
 {
+    /// <summary>Which try this was, counted from 1 (a player who loses restarts the level).</summary>
+    public int Attempt { get; init; } = 1;
+
     /// <summary>Seconds of the limit left over.</summary>
     public float Margin => Limit - TimeUsed;
 }
@@ -26,7 +29,25 @@ public static class LevelRun
     /// <summary>How long past the limit a level may run before the run is called off (the time-out's panel needs 5 s).</summary>
     private const float Overrun = 12f;
 
-    public static LevelResult Play(HeadlessHost host, int level, int fighter, bool bot, float frame = HeadlessHost.DefaultFrame, TextWriter? trace = null)
+    /// <summary>
+    /// The bot plays the level, restarting it after a loss as a player would, up to <paramref name="attempts"/>
+    /// times; the result is the first win, or the last loss.
+    /// </summary>
+    public static LevelResult PlayToWin(HeadlessHost host, int level, int fighter, int attempts, float frame = DefaultFrame)
+    {
+        LevelResult result = null!;
+        for (int attempt = 1; attempt <= attempts; attempt++)
+        {
+            result = Play(host, level, fighter, bot: true, frame) with { Attempt = attempt };
+            if (result.Outcome == LevelOutcome.Complete) break;
+        }
+        return result;
+    }
+
+    /// <summary>Frames of the level runs: a thirtieth of a second, as quick as the fight plays well.</summary>
+    public const float DefaultFrame = 1f / 30f;
+
+    public static LevelResult Play(HeadlessHost host, int level, int fighter, bool bot, float frame = DefaultFrame, TextWriter? trace = null)
     {
         Constants.selectedLevel = level;
         Constants.selectedCharacter = fighter;
