@@ -1,5 +1,6 @@
 using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.Content.Scenes.MainMenu;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Play;
 
@@ -81,8 +82,15 @@ public class CampaignDesignTests : GameTest
         }
         Assert.True(Levels[0].enemies.Count <= 2 && Levels[0].gangsters.Count == 0, "the first level teaches: a couple of thugs");
         int Crowd(LevelDetails d) => d.enemies.Count + d.gangsters.Count;
-        for (int mission = 0; mission < 4; mission++)
-            Assert.True(Crowd(Levels[mission * 5 + 4]) > Crowd(Levels[mission * 5]), $"mission {mission + 1} ends with a bigger fight than it starts with");
+        // The missions as the menu lists them (a mission opens when the saved level reaches a multiple of five).
+        for (int mission = 0; mission < MenuScene.MissionLevels.Length; mission++)
+        {
+            var (first, last) = MenuScene.MissionLevels[mission];
+            Assert.True(Crowd(Levels[last - 1]) > Crowd(Levels[first - 1]), $"mission {mission + 1} ends with a bigger fight than it starts with");
+            string name = Levels[first - 1].mainString[0][..Levels[first - 1].mainString[0].IndexOf(',')];
+            for (int n = first; n <= last; n++)
+                Assert.True(Levels[n - 1].mainString[0].StartsWith(name + ", level " + n + ":"), $"level {n} names its mission \"{name}\"");
+        }
         Assert.Equal(Levels.Max(Crowd), Crowd(Levels[^1]));
     }
 }
