@@ -8,10 +8,14 @@ public sealed partial class ThirdPersonCharacter
     /// <summary>The tag of ground on which a landing neither counts nor smashes.</summary>
     public const string HumpTag = "humpCollider";
 
+    private const float GroundSlack = 0.005f;
+
     private void CheckGroundStatus()
     {
         Vector3 origin = transform.position + new Vector3(0f, 0.1f, 0f);
-        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance, gameObject))
+        // A hair past the check distance: feet standing exactly on the ground (a fresh spawn at y = 0) put it at the
+        // ray's very end, where rounding would otherwise leave him "in the air" and unable to move.
+        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance + GroundSlack, gameObject))
         {
             // Hump ground keeps whatever the last step found: grounded stays grounded, falling keeps falling.
             if (hit.collider.gameObject.CompareTag(HumpTag)) return;

@@ -77,7 +77,10 @@ internal sealed class NavigationSystem : EngineSystem
     /// </summary>
     public void StaticObstacleChanged(Component c)
     {
-        if (c.gameObject.scene is { } scene && scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found))
+        // The bake leaves out colliders that move with a body: switching one (a car lifted, a hold box at a throw)
+        // cannot change the grid, and checking the bake again would walk the whole scene.
+        bool onBody = c is Physics.Collider { attachedRigidbody: not null };
+        if (!onBody && c.gameObject.scene is { } scene && scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found))
             ((SceneNav)found).Suspect = true;
         if (_obstacles.Count > 0 && c is Collider) c.gameObject.GetComponentInParent<NavMeshObstacle>()?.CollidersChanged();
     }

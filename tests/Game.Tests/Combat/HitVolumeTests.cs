@@ -79,6 +79,31 @@ public class HitVolumeTests : GamePlayTest
         Assert.Equal(50f, enemies[1].power);
     }
 
+    [Theory]
+    [InlineData("R_Arm", false)]
+    [InlineData("L_Leg", true)]
+    public void A_landed_blow_is_felt_in_its_frame_a_heavy_one_jolts_the_camera(string name, bool heavy)
+    {
+        StartLevel(enemyHealth: 100f);
+        Host.Step();
+        GameObject volume = Volume(name);
+        HealthController enemy = EnemyOn(volume);
+        HitFeedback feel = enemy.GetComponent<HitFeedback>()!;
+        Platform.Rendering.MeshRenderer part = enemy.GetComponentsInChildren<Platform.Rendering.MeshRenderer>().First(r => r.gameObject.name == "Look");
+        Color before = part.color;
+        SwitchOn(volume, true);
+        Assert.True(Host.StepUntil(() => enemy.power < 100f, 5));
+        Assert.NotEqual(before, part.color);
+        Assert.True(feel.impact!.isPlaying);
+        Assert.Equal(heavy, feel.heavyJolt!.activeSelf);
+        Platform.Animation.Animator animator = enemy.GetComponent<Platform.Animation.Animator>()!;
+        Assert.Equal(0f, animator.speed);
+        Assert.False(enemy.isHit); // the second of immunity runs through the pause
+        Host.Step(3);
+        Assert.Equal(before, part.color);
+        Assert.Equal(1f, animator.speed);
+    }
+
     [Fact]
     public void A_blow_of_no_damage_still_starts_the_second_of_immunity()
     {

@@ -40,7 +40,7 @@ public class DevSceneTests : IDisposable
     {
         ParticleEmitter blast = GameObject.Find("Burst")!.GetComponent<ParticleEmitter>()!;
         Assert.Equal(0, blast.particleCount);
-        _host.PressButton("Punch");
+        _host.PressButton(StreetBrawl.Content.Controls.GameBindings.PunchButton);
         _host.Step(2);
         Assert.Equal(40, blast.particleCount);
         Assert.Contains("bursts 1", GameObject.Find("Label")!.GetComponent<Text>()!.text);

@@ -63,6 +63,8 @@ public static class Fighters
         health.bloodStain = EffectTemplates.BloodStain;
         health.deathSound = SoundBank.Source(fighter, SoundBank.Death);
 
+        // The HUD plays his hit sound; the flash and the jolt are felt here.
+        LimbVolumes.FeelsHits(fighter, null);
         AddCarReach(fighter, plan);
 
         ThirdPersonCharacter character = fighter.AddComponent<ThirdPersonCharacter>();

@@ -18,6 +18,24 @@ public static class LimbVolumes
     /// <summary>A thug's blows against the fighter's 100; a gangster's land harder.</summary>
     public const float EnemyPunch = 5f, EnemyKick = 8f, GangsterPunch = 7f, GangsterKick = 11f;
 
+    /// <summary>
+    /// The feedback of blows taken by <paramref name="body"/>: a pale flash, <paramref name="impact"/> if given, and
+    /// a jolt of the camera on heavy hits (through a shake relay on a hidden child shown at the hit).
+    /// </summary>
+    public static HitFeedback FeelsHits(GameObject body, AudioSource? impact, Transform? keepColour = null, int hitPauseFrames = 0)
+    {
+        var jolt = new GameObject("HeavyHitJolt");
+        jolt.transform.SetParent(body.transform, false);
+        jolt.SetActive(false);
+        Effects.CameraShakes.HeavyHit(jolt);
+        HitFeedback feedback = body.AddComponent<HitFeedback>();
+        feedback.impact = impact;
+        feedback.heavyJolt = jolt;
+        feedback.keepColour = keepColour;
+        feedback.hitPauseFrames = hitPauseFrames;
+        return feedback;
+    }
+
     /// <summary>Makes <paramref name="volume"/> hurt objects tagged <paramref name="otherTag"/> and wreck traffic cars.</summary>
     public static WeaponDamage Hurting(GameObject volume, string otherTag, float damage, AudioSource carExplosion)
     {

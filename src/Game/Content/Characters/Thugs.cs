@@ -89,6 +89,8 @@ public static class Thugs
         health.power = TemplateHealth;
         health.reward = reward;
         health.healthBar = HealthBar(thug.transform, plan.Height + 0.25f);
+        // A struck thug's clip holds still for three frames: the blow reads as landing.
+        LimbVolumes.FeelsHits(thug, SoundBank.Source(thug, SoundBank.Punch), health.healthBar.transform.parent, hitPauseFrames: 3);
         health.deathSound = SoundBank.Source(thug, SoundBank.Death);
         thug.AddComponent<MinimapMarker>().color = new Color(0.88f, 0.29f, 0.23f);
         return thug;

@@ -12,7 +12,7 @@ public sealed class DevHud : Behaviour
     public Platform.Rendering.ParticleEmitter? effect;
     public AudioSource? sound;
 
-    /// <summary>Bound to the HUD's button (and to the key J through the virtual button "Punch").</summary>
+    /// <summary>Bound to the HUD's button (and to the key J through the virtual button "PunchButton", as the punch button is).</summary>
     public void OnBurstPressed()
     {
         _bursts++;
