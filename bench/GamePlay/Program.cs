@@ -1,10 +1,12 @@
-// The street in its heaviest level (level 20: every marker placed, all props, the HUD up, traffic once it drives):
+// The street in its heaviest level (level 20: every marker placed, all props, the HUD up, traffic once it drives,
+// every enemy chasing the fighter):
 // the time to build the scene, the headless cost of a frame and what steady frames allocate, and the frames per
 // second of the window at 1280 x 720 with no frame cap.
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/GamePlay
 //   (--headless, or no display, leaves the window's figure out: dotnet run -c Release --project bench/GamePlay -- --headless)
 using System.Diagnostics;
 using StreetBrawl.Bench.GamePlay;
+using StreetBrawl.Combat;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
@@ -125,6 +127,10 @@ static void IntoTheFight(EngineHost host, Action<float>? frame = null)
     frame ??= dt => ((HeadlessHost)host).Step(1, dt);
     Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
     for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) frame(Frame);
+    // Every enemy goes for the fighter at once, the heaviest case; he is made to last, so they keep at it.
+    foreach (EnemyAI enemy in Component.FindObjectsOfType<EnemyAI>()) enemy.isAlert = true;
+    HealthController? fighter = GameObject.FindWithTag("Player")?.GetComponent<HealthController>();
+    if (fighter is not null) fighter.power = 1e6f;
     for (int i = 0; i < 120; i++) frame(Frame);
 }
 

@@ -109,6 +109,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Whether the agent stands on open ground of its scene's grid.</summary>
     public bool isOnNavMesh => Live && Nav.Grid.IsOpen(transform.position);
 
+    /// <summary>How many times harder than its acceleration an agent brakes once inside its stopping distance.</summary>
+    private const float ArrivalBraking = 4f;
+
     /// <summary>Below this speed (m/s) an agent counts as standing.</summary>
     private const float StandingSpeed = 0.3f;
 
@@ -247,6 +250,10 @@ public sealed class NavMeshAgent : Behaviour
                 if (grid.IsOpen(pos) && !grid.LineOfSight(pos, _corners[_cornerIndex])) Plan(nav);
             }
             float left = remainingDistance;
+            // Pushed off its path (round the men ahead of it), it may stand nearer its goal than the path's way
+            // there says: in plain sight of the goal, the straight distance is what counts.
+            float direct = FlatDistance(pos, _destination);
+            if (direct < left && direct <= stoppingDistance && grid.LineOfSight(pos, _destination)) left = direct;
             if (hasPath && left > stoppingDistance + 1e-3f)
             {
                 Vector3 to = _corners[_cornerIndex] - pos;
@@ -272,8 +279,12 @@ public sealed class NavMeshAgent : Behaviour
                 if (boxedIn) desired = Vector3.Zero;
             }
         }
-        _velocity = Vec3.MoveTowards(_velocity, desired, acceleration * dt);
-        bool arrived = !hasPath || isStopped || remainingDistance <= stoppingDistance + 0.05f;
+        bool arrived = !hasPath || isStopped || remainingDistance <= stoppingDistance + 0.05f
+            || FlatDistance(pos, _destination) <= stoppingDistance + 0.05f;
+        // Shoved on by those behind, an agent can reach its stopping distance faster than it brakes: there it
+        // pulls up hard rather than run on into what it stops short of.
+        float braking = arrived && desired == Vector3.Zero && hasPath && !isStopped ? ArrivalBraking : 1f;
+        _velocity = Vec3.MoveTowards(_velocity, desired, acceleration * braking * dt);
         StandsAtGoal = (arrived || boxedIn) && _velocity.Length() < StandingSpeed;
         GoalDistance = hasPath ? FlatDistance(pos, _destination) : 0f;
         if (hasPath)

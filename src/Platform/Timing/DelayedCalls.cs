@@ -14,9 +14,9 @@ internal sealed class DelayedCalls
 {
     private sealed class Entry
     {
-        public required Behaviour Owner;
-        public required string Name;
-        public required MethodInfo Method;
+        public Behaviour Owner = null!;
+        public string Name = "";
+        public MethodInfo Method = null!;
         public double Due;
         public float Repeat;
         public long Order;
@@ -25,6 +25,11 @@ internal sealed class DelayedCalls
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly List<Entry> _pending = new();
+
+    // Finished and cancelled entries are used again: a call scheduled every second by each of a crowd (an enemy's
+    // next blow) then allocates nothing once the pool has grown.
+    private readonly Stack<Entry> _free = new();
+    private Entry? _running;
     private readonly HashSet<(Type, string)> _warned = new();
     private readonly Action<Exception, object?, string> _onError;
     private long _order;
@@ -42,7 +47,15 @@ internal sealed class DelayedCalls
                 Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called: it has no parameterless method of that name.");
             return;
         }
-        Insert(new Entry { Owner = owner, Name = methodName, Method = method, Due = Time.ScaledTime + Math.Max(0f, seconds), Repeat = repeat, Order = _order++ });
+        Entry e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = methodName;
+        e.Method = method;
+        e.Due = Time.ScaledTime + Math.Max(0f, seconds);
+        e.Repeat = repeat;
+        e.Order = _order++;
+        e.Cancelled = false;
+        Insert(e);
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
@@ -71,7 +84,7 @@ internal sealed class DelayedCalls
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             Entry e = _pending[i];
-            if (e.Owner == owner && (name is null || e.Name == name)) { e.Cancelled = true; _pending.RemoveAt(i); }
+            if (e.Owner == owner && (name is null || e.Name == name)) { e.Cancelled = true; _pending.RemoveAt(i); Recycle(e); }
         }
     }
 
@@ -82,11 +95,27 @@ internal sealed class DelayedCalls
         return false;
     }
 
+    /// <summary>Returns an entry no longer pending to the pool (not the one running now: its run still reads it).</summary>
+    private void Recycle(Entry e)
+    {
+        if (e == _running) return;
+        e.Owner = null!;
+        e.Method = null!;
+        e.Name = "";
+        _free.Push(e);
+    }
+
     /// <summary>Drops the calls of behaviours whose object was removed.</summary>
     public void CancelDestroyed()
     {
         for (int i = _pending.Count - 1; i >= 0; i--)
-            if (_pending[i].Owner.IsDestroyed) { _pending[i].Cancelled = true; _pending.RemoveAt(i); }
+            if (_pending[i].Owner.IsDestroyed)
+            {
+                Entry e = _pending[i];
+                e.Cancelled = true;
+                _pending.RemoveAt(i);
+                Recycle(e);
+            }
     }
 
     /// <summary>Runs every call that is due, earliest first.</summary>
@@ -97,7 +126,12 @@ internal sealed class DelayedCalls
         {
             Entry e = _pending[0];
             _pending.RemoveAt(0);
-            if (e.Owner.IsDestroyed) continue;
+            if (e.Owner.IsDestroyed)
+            {
+                Recycle(e);
+                continue;
+            }
+            _running = e;
             try
             {
                 e.Method.Invoke(e.Owner, null);
@@ -106,11 +140,16 @@ internal sealed class DelayedCalls
             {
                 _onError(tie.InnerException, e.Owner, $"delayed call {e.Name}");
             }
+            finally
+            {
+                _running = null;
+            }
             if (e.Repeat > 0f && !e.Cancelled && !e.Owner.IsDestroyed)
             {
                 e.Due += e.Repeat;
                 Insert(e);
             }
+            else Recycle(e);
         }
     }
 }

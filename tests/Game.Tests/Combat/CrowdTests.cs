@@ -1,5 +1,7 @@
 using StreetBrawl.Combat;
+using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Street;
+using StreetBrawl.Platform.Animation;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Physics;
 
@@ -28,9 +30,14 @@ public class CrowdTests : GamePlayTest
         }
     }
 
-    [Fact]
-    public void Twenty_thugs_reach_the_fighter_by_a_parked_car_from_all_sides()
+    // Over a few draws of the blows, so the outcome does not hang on one lucky sequence.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Twenty_thugs_reach_the_fighter_by_a_parked_car_from_all_sides(int seed)
     {
+        Random.InitState(seed);
         Vector3 car = District.ParkedCars[0].Position;
         Vector3 fighterAt = car + new Vector3(-3f, 0f, 0f);
         var starts = new List<Vector3>();
@@ -71,6 +78,10 @@ public class CrowdTests : GamePlayTest
         Assert.True(report.Count == 0, $"{report.Count} of {Crowd} neither landed a blow nor stood behind one in reach: " + string.Join("; ", report));
         // Blows came from every quarter round him.
         Assert.Equal(4, bearings.Count);
+        // Settled round him, not shoving: nearly every man's pace has dropped to his stance (one or two may still
+        // be edging round the outside of the crowd for a way in).
+        int moving = thugs.Count(t => t.GetComponent<Animator>()!.GetFloat(ThugGait.SpeedParameter) >= 0.25f);
+        Assert.True(moving <= 2, $"{moving} of {Crowd} still on the move");
         // The fighter was not shoved away from where he stood.
         Assert.True(Flat(f, fighterAt) < 1f, $"the fighter was pushed to {f}");
     }

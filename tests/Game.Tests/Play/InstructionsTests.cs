@@ -152,4 +152,19 @@ public class InstructionsTests : GamePlayTest
         Assert.True(held[0].GetComponent<NavMeshAgent>()!.enabled && held[2].GetComponent<NavMeshAgent>()!.enabled);
         Assert.DoesNotContain(Host.LogLines, l => l.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void An_enemy_killed_during_the_instructions_stays_down_when_the_others_wake()
+    {
+        Begin(new[] { "Wait" }, enemies: 2);
+        EnemyAI[] held = Thugs();
+        At(5f);
+        held[0].GetComponent<HealthController>()!.HealthDeduct(1000f);
+        // The end step comes while the body still lies there (it goes 3 s after the death).
+        At(7.5f + Frame);
+        Assert.False(held[0].IsDestroyed);
+        Assert.False(held[0].enabled);
+        Assert.False(held[0].GetComponent<NavMeshAgent>()!.enabled);
+        Assert.True(held[1].enabled);
+    }
 }

@@ -89,6 +89,41 @@ public sealed class NavMeshAgentTests : EngineTest
     }
 
     [Fact]
+    public void A_crowd_closing_on_one_point_rings_it_without_pressing_the_first_ring_onto_it()
+    {
+        var agents = new List<NavMeshAgent>();
+        var goal = new Vector3(0f, 0f, 5f);
+        LoadScene(_ =>
+        {
+            Ground(30f);
+            // All from one side: those behind must go round the first ones to arrive.
+            for (int i = 0; i < 16; i++) agents.Add(Agent($"Enemy{i}", new Vector3(-6f + (i % 8) * 1.5f, 0f, -6f - 1.5f * (i / 8)), stoppingDistance: 0.8f));
+        });
+        foreach (NavMeshAgent a in agents) a.radius = 0.35f;
+        Host.Step(1, Frame);
+        Host.StepUntil(() =>
+        {
+            foreach (NavMeshAgent a in agents) a.SetDestination(goal);
+            return false;
+        }, 600, Frame);
+
+        var before = agents.Select(a => a.transform.position).ToArray();
+        Host.Step(60, Frame);
+        var sides = new HashSet<int>();
+        for (int i = 0; i < agents.Count; i++)
+        {
+            Vector3 p = agents[i].transform.position;
+            float off = Vector3.Distance(p, goal);
+            Assert.True(off > 0.65f, $"agent {i} pressed to {off:0.00} m of the goal");
+            // Settled: at most a few centimetres of give in the last second, no shoving match.
+            Assert.True(Vector3.Distance(p, before[i]) < 0.1f, $"agent {i} still jostling");
+            if (off < 1.2f) sides.Add((int)MathF.Floor((MathF.Atan2(p.Z - goal.Z, p.X - goal.X) + MathF.PI) / (MathF.PI / 4f)) % 8);
+        }
+        // Coming from one side, the first ring still closes round most of it.
+        Assert.True(sides.Count >= 6, $"the first ring covers {sides.Count} of 8 bearings");
+    }
+
+    [Fact]
     public void Stop_halts_resume_walks_on_and_a_switched_off_agent_stays_put()
     {
         NavMeshAgent agent = null!;

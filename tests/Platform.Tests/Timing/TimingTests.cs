@@ -107,6 +107,27 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
+    public void Calls_scheduled_again_and_again_allocate_nothing_once_warm_and_a_cancelled_one_never_runs()
+    {
+        Counter c = MakeScene();
+        void Round()
+        {
+            c.Invoke(nameof(Counter.Mark), 0.05f);
+            c.Invoke(nameof(Counter.Mark), 0.1f);
+            c.CancelInvoke(nameof(Counter.Mark));
+            c.Invoke(nameof(Counter.Mark), 0.02f);
+            Host.Step(3);
+        }
+        for (int i = 0; i < 20; i++) Round();
+        Assert.Equal(20, c.Called);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(70, c.Called);
+    }
+
+    [Fact]
     public void Invoke_of_an_unknown_method_logs_and_does_not_throw()
     {
         Counter c = MakeScene();

@@ -8,7 +8,8 @@ namespace StreetBrawl.Content.Characters;
 /// The animation controllers of the people, offering every parameter the game sets on them. Fighters: "Grounded"
 /// blends idle, walk and run by "Forward" (walk and run carry root motion), the air follows "Jump" with the leg
 /// picked by "JumpLeg", then the landing; blows, the special attack, lifting, carrying and throwing answer their
-/// triggers and bools; the hit reaction and death come from any state. Thugs: idle, run, three blows, hit, death.
+/// triggers and bools; the hit reaction and death come from any state. Thugs: idle, run (blended with
+/// the stance by the pace his agent really makes, "Speed"), three blows, hit, death.
 /// </summary>
 public static class CharacterControllers
 {
@@ -43,6 +44,7 @@ public static class CharacterControllers
         ("isAttacking", AnimatorControllerParameterType.Bool), ("isGettingHit", AnimatorControllerParameterType.Bool),
         ("isDead", AnimatorControllerParameterType.Bool),
         ("leftPunch", AnimatorControllerParameterType.Trigger), ("rightPunch", AnimatorControllerParameterType.Trigger),
+        (ThugGait.SpeedParameter, AnimatorControllerParameterType.Float),
     };
 
     // The fighter's blows, by the trigger that starts each.
@@ -110,7 +112,8 @@ public static class CharacterControllers
         AnimatorController c = Make("Enemy", EnemyParameters);
         AnimatorControllerLayer layer = c.baseLayer;
         AnimatorState idle = c.AddState("Idle", CharacterClips.ThugIdle);
-        AnimatorState run = c.AddState("Run", CharacterClips.Run);
+        // The run eases into the stance as his pace drops, so a man held up in a crowd does not run on the spot.
+        AnimatorState run = c.AddState("Run", Blend(ThugGait.SpeedParameter, (CharacterClips.ThugIdle, 0f), (CharacterClips.Run, 1f)));
         run.speed = ThugRunSpeed;
         AnimatorState attack = c.AddState("Attack", CharacterClips.ThugKick);
         AnimatorState left = c.AddState("LeftPunch", CharacterClips.ThugPunchL);

@@ -28,14 +28,14 @@ public static class Thugs
     /// reach is where his fist's volume meets the fighter's body at the strike; he stops a little inside it, so
     /// the men behind him fill the ring round the fighter instead of climbing over him.
     /// </summary>
-    public static readonly ThugKind EnemyKind = new(FollowThreshold: 12f, AttackThreshold: 1.1f, RunSpeed: 4.2f,
+    public static readonly ThugKind EnemyKind = new(FollowThreshold: 15f, AttackThreshold: 1.1f, RunSpeed: 4.2f,
         StoppingDistance: 0.85f, Acceleration: 10f, AngularSpeed: 360f);
 
     /// <summary>
     /// The gangster: the bigger man, slower on his feet but watchful (he notices the fighter from further off),
     /// with the longer arm.
     /// </summary>
-    public static readonly ThugKind GangsterKind = new(FollowThreshold: 18f, AttackThreshold: 1.2f, RunSpeed: 3.8f,
+    public static readonly ThugKind GangsterKind = new(FollowThreshold: 20f, AttackThreshold: 1.2f, RunSpeed: 3.8f,
         StoppingDistance: 0.95f, Acceleration: 7f, AngularSpeed: 240f);
 
     public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, BodyPlans.Enemy, EnemyKind, LimbVolumes.EnemyPunch, LimbVolumes.EnemyKick));
@@ -70,6 +70,7 @@ public static class Thugs
         agent.acceleration = kind.Acceleration;
         agent.angularSpeed = kind.AngularSpeed;
         agent.enabled = false;
+        thug.AddComponent<ThugGait>();
 
         EnemyAI ai = thug.AddComponent<EnemyAI>();
         ai.L_Arm = LimbVolumes.Fist("L_Arm", rig, Bone.HandL);
@@ -96,19 +97,25 @@ public static class Thugs
         return thug;
     }
 
-    // A bar over the head, scaled along x by the health left; its mesh starts at the bar's origin so it shrinks
-    // towards the left end.
+    // A bar over the head, turned to the screen, on a dark backing that shows what is lost; the bar is scaled along
+    // x by the health left and its mesh starts at its left end, so it shrinks towards the left.
     private static GameObject HealthBar(Transform parent, float height)
     {
         var holder = new GameObject("HealthBarHolder");
         holder.transform.SetParent(parent, false);
-        holder.transform.localPosition = new Vector3(-0.4f, height, 0f);
+        holder.transform.localPosition = new Vector3(0f, height, 0f);
+        holder.AddComponent<FaceCamera>();
+        GameObject back = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, new Color(0.1f, 0.1f, 0.12f), "Back");
+        back.transform.SetParent(holder.transform, false);
+        back.transform.localPosition = new Vector3(0f, 0f, 0.012f);
+        back.transform.localScale = new Vector3(0.54f, 0.085f, 0.01f);
         var bar = new GameObject("HealthBar");
         bar.transform.SetParent(holder.transform, false);
+        bar.transform.localPosition = new Vector3(-0.25f, 0f, 0f);
         GameObject fill = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, new Color(0.88f, 0.29f, 0.23f), "Fill");
         fill.transform.SetParent(bar.transform, false);
-        fill.transform.localPosition = new Vector3(0.4f, 0f, 0f);
-        fill.transform.localScale = new Vector3(0.8f, 0.08f, 0.08f);
+        fill.transform.localPosition = new Vector3(0.25f, 0f, 0f);
+        fill.transform.localScale = new Vector3(0.5f, 0.05f, 0.012f);
         return bar;
     }
 }
