@@ -1,7 +1,7 @@
 // Plays the campaign's levels headless with the game's own bot and says how each went.
 //   dotnet run --project tools/LevelBot -- --level N [--fighter K] [--seed S] [--idle] [--trace]
 //   dotnet run --project tools/LevelBot -- --all [--fighter K] [--seed S]
-// A level the bot loses is restarted, as a player would, up to --tries times (3); --frames sets the frames a
+// A level the bot loses is restarted, as a player would, up to --tries times (4); --frames sets the frames a
 // second of game time (30).
 //   dotnet run --project tools/LevelBot -- --saved-level DIR     (prints the level saved in a data folder)
 using System.Diagnostics;
@@ -14,7 +14,7 @@ using StreetBrawl.Platform.Storage;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 int? level = null;
-int fighter = 1, seed = 1, rate = 30, tries = 3;
+int fighter = 1, seed = 1, rate = 30, tries = 4;
 bool all = false, idle = false, trace = false;
 string? savedIn = null;
 try
