@@ -36,6 +36,9 @@ public static class CommandLineParser
         new("--connectivity-url", "URL", "the http(s) page the start-up connectivity check asks for (default https://example.com/)", (o, v) => o with { ConnectivityUrl = WebAddress("--connectivity-url", v) }),
         new("--offline", null, "play without internet: the start-up connectivity check passes without a request", (o, _) => o with { Offline = true }),
         new("--remote-config", "URL|FILE", "read remote configuration from an http(s) address or a local JSON file", (o, v) => o with { RemoteConfig = ConfigSource(v) }),
+        new("--autoplay", null, "let the game's bot play every level it is put into (start in a level with --scene GamePlay --level N, or see --autoplay-menus); after a win it presses next, after a loss restart", (o, _) => o with { Autoplay = true }),
+        new("--autoplay-menus", null, "with --autoplay: the bot also clicks from the first scene through the gate and the menus into level 1", (o, _) => o with { Autoplay = true, AutoplayMenus = true }),
+        new("--quit-after-outcomes", "N", "with --autoplay: close the game a few seconds after the N-th outcome panel (1 to 1000)", (o, v) => o with { QuitAfterOutcomes = Whole("--quit-after-outcomes", v, 1, 1000) }),
         new("--player", "NAME", $"the player's name on the leaderboard (up to {MaxPlayerName} characters)", (o, v) => o with { PlayerName = PlayerName(v) }),
     };
 
@@ -76,6 +79,8 @@ public static class CommandLineParser
         if (options.RecordPath is not null && options.ReplayPath is not null) throw new CommandLineException("--record and --replay cannot both be given");
         if (options.ReplayPath is not null && (options.Seed is not null || options.Scene is not null))
             throw new CommandLineException("--replay takes its seed and scene from the recording; leave out --seed and --scene");
+        if (options.Autoplay && options.ReplayPath is not null) throw new CommandLineException("--autoplay and --replay cannot both be given: both would play");
+        if (options.QuitAfterOutcomes > 0 && !options.Autoplay) throw new CommandLineException("--quit-after-outcomes only goes with --autoplay");
         bool at = args.Any(a => a == "--at" || a.StartsWith("--at=", StringComparison.Ordinal));
         if (at && options.ScreenshotPath is null)
             throw new CommandLineException("--at only goes with --screenshot FILE");

@@ -48,6 +48,15 @@ public sealed record LaunchOptions
     /// <summary>Where remote configuration comes from: an http(s) address or a local JSON file.</summary>
     public string? RemoteConfig { get; init; }
 
+    /// <summary>The game's bot plays.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The bot also clicks through the gate and the menus into level 1.</summary>
+    public bool AutoplayMenus { get; init; }
+
+    /// <summary>With the bot: close the game after this many outcomes; 0 plays on.</summary>
+    public int QuitAfterOutcomes { get; init; }
+
     /// <summary>The local player's name for the leaderboard.</summary>
     public string? PlayerName { get; init; }
 }

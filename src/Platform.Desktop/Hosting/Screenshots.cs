@@ -71,4 +71,26 @@ public static class Screenshots
         Raylib.UnloadImage(image);
         return seen.Count;
     }
+
+    /// <summary>
+    /// How many pixels of a picture file lie within <paramref name="tolerance"/> (on each of red, green and blue) of
+    /// the colour <paramref name="rgb"/> (0xRRGGBB); -1 when the file cannot be read. Needs no window.
+    /// </summary>
+    public static int CountPixelsNear(string path, int rgb, int tolerance)
+    {
+        if (!File.Exists(path)) return -1;
+        Image image = Raylib.LoadImage(path);
+        if (image.Width <= 0 || image.Height <= 0) return -1;
+        int r = (rgb >> 16) & 0xFF, g = (rgb >> 8) & 0xFF, b = rgb & 0xFF, count = 0;
+        unsafe
+        {
+            Color* pixels = Raylib.LoadImageColors(image);
+            int n = image.Width * image.Height;
+            for (int i = 0; i < n; i++)
+                if (Math.Abs(pixels[i].R - r) <= tolerance && Math.Abs(pixels[i].G - g) <= tolerance && Math.Abs(pixels[i].B - b) <= tolerance) count++;
+            Raylib.UnloadImageColors(pixels);
+        }
+        Raylib.UnloadImage(image);
+        return count;
+    }
 }

@@ -26,4 +26,12 @@ public static class NavMesh
         int region = grid.RegionOf(ax, az);
         return region >= 0 && region == grid.RegionOf(bx, bz);
     }
+
+    /// <summary>
+    /// The way an agent would walk from <paramref name="from"/> to <paramref name="to"/>: the corners of its straight
+    /// legs, the start left out and the goal (or the reachable place nearest it) last. False, with no corners, when
+    /// the start is nowhere near walkable ground.
+    /// </summary>
+    public static bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners) =>
+        NavigationSystem.Instance.For(null).Pathfinder.FindPath(from, to, corners);
 }

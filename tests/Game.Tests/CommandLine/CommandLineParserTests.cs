@@ -51,6 +51,16 @@ public class CommandLineParserTests
         Assert.Equal("a.png", o.ScreenshotPath);
     }
 
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, true, false, 0)]
+    [InlineData(new[] { "--autoplay-menus", "--quit-after-outcomes", "1" }, true, true, 1)]
+    [InlineData(new[] { "--quit-after-outcomes=3", "--autoplay" }, true, false, 3)]
+    public void Autoplay_hands_the_controls_to_the_bot(string[] args, bool autoplay, bool menus, int quitAfter)
+    {
+        LaunchOptions o = CommandLineParser.Parse(args);
+        Assert.Equal((autoplay, menus, quitAfter), (o.Autoplay, o.AutoplayMenus, o.QuitAfterOutcomes));
+    }
+
     [Fact]
     public void Level_and_fighter_choose_what_the_menu_would_have()
     {
@@ -109,6 +119,9 @@ public class CommandLineParserTests
     [InlineData("--record: cannot make a folder for '/etc/passwd/deeper/run.input': /etc/passwd is a file", "--record", "/etc/passwd/deeper/run.input")]
     [InlineData("--record: cannot write in /proc (for '/proc/streetbrawl/run.input')", "--record", "/proc/streetbrawl/run.input")]
     [InlineData("--screenshot needs a value that is not empty", "--screenshot", " ")]
+    [InlineData("--autoplay and --replay cannot both be given: both would play", "--autoplay", "--replay", "a")]
+    [InlineData("--quit-after-outcomes only goes with --autoplay", "--quit-after-outcomes", "1")]
+    [InlineData("--quit-after-outcomes needs a whole number from 1 to 1000, not '0'", "--autoplay", "--quit-after-outcomes", "0")]
     public void A_bad_line_gives_one_clear_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
@@ -123,7 +136,8 @@ public class CommandLineParserTests
         foreach (OptionDefinition o in CommandLineParser.Options)
             Assert.Contains(o.Value is null ? $"  {o.Name} " : $"  {o.Name} {o.Value} ", help);
         string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--level", "--fighter", "--screenshot", "--at",
-            "--frame-rate-cap", "--exit-after", "--record", "--replay", "--offline", "--connectivity-url", "--remote-config", "--player", "--version", "--help" };
+            "--frame-rate-cap", "--exit-after", "--record", "--replay", "--offline", "--connectivity-url", "--remote-config", "--player", "--version", "--help",
+            "--autoplay", "--autoplay-menus", "--quit-after-outcomes" };
         Assert.Equal(required.OrderBy(s => s), CommandLineParser.Options.Select(o => o.Name).OrderBy(s => s));
     }
 }

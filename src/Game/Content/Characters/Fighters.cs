@@ -72,15 +72,15 @@ public static class Fighters
         character.R_Arm = LimbVolumes.Fist("R_Arm", rig, Bone.HandR);
         character.L_Leg = LimbVolumes.Foot("L_Leg", rig, Bone.FootL);
         character.R_Leg = LimbVolumes.Foot("R_Leg", rig, Bone.FootR);
-        // The probe starts 0.1 m above the feet; reaching a further 0.1 m below them finds a street whose top lies a
-        // rounding error under the feet, where a probe ending exactly at the feet would miss and leave him airborne.
-        character.m_GroundCheckDistance = GroundProbe;
         // One explosion for all his volumes: a traffic car is wrecked by whichever touches it first.
         AudioSource carExplosion = SoundBank.Source(fighter, SoundBank.Explosion);
         LimbVolumes.Hurting(character.L_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
         LimbVolumes.Hurting(character.R_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
         LimbVolumes.Hurting(character.L_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
         LimbVolumes.Hurting(character.R_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
+        // The probe starts 0.1 m above the feet; reaching a further 0.1 m below them finds a street whose top lies a
+        // rounding error under the feet, where a probe ending exactly at the feet would miss and leave him airborne.
+        character.m_GroundCheckDistance = GroundProbe;
         // A taller body takes longer strides from the same clips.
         character.m_MoveSpeedMultiplier = plan.Scale;
         character.m_collider = SpecialVolume(fighter);

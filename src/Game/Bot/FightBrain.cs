@@ -1,0 +1,318 @@
+using StreetBrawl.Combat;
+using StreetBrawl.Content.Controls;
+using StreetBrawl.Platform.Navigation;
+
+namespace StreetBrawl.Bot;
+
+/// <summary>
+/// How the bot fights, decided afresh every frame from what it sees: go for the nearest enemy still standing, turn
+/// to face him and trade punches and kicks at a steady beat; throw a parked car when one is in reach and a fight is
+/// near, fire the special attack into a crowd or at a boss, jump to smash the ground when surrounded, and side-step
+/// when something blocks the way. Everything it does goes through <see cref="BotHands"/>.
+/// </summary>
+public sealed class FightBrain
+{
+    /// <summary>Centre to centre, on the ground, at which the fighter's blows reach an enemy.</summary>
+    public const float StrikeRange = 1.3f;
+
+    /// <summary>Centre to centre at which a blow is thrown: it lands a moment later, as the gap closes.</summary>
+    public const float EngageRange = 1.7f;
+
+    /// <summary>Seconds between two blows: a clip's swing, and no faster than an enemy can take a hit.</summary>
+    public const float BlowGap = 0.55f;
+
+    /// <summary>Facing error (degrees) within which a blow is thrown.</summary>
+    private const float AimTolerance = 30f;
+
+    /// <summary>Mix punches in with the kicks (a kick hurts more and reaches further).</summary>
+    public static bool PunchToo = true;
+
+    private float _nextBlow, _nextJump, _nextLift, _nextSpecial;
+    private float _liftedAt = float.NegativeInfinity;
+    private bool _kickNext;
+
+    /// <summary>The landing smash hurts everyone this close (a little inside its volume's reach).</summary>
+    private const float SmashReach = 2.5f;
+
+    /// <summary>How far off a parked car may be for the bot to fetch it before a fight.</summary>
+    private const float CarDetour = 9f;
+
+    // Cars already thrown (or given up on), and when the walk to the present one began.
+    private readonly HashSet<Transform> _usedCars = new();
+    private float _carSince;
+    private HealthController? _flinching;
+    private float _flinchAt;
+
+    /// <summary>After a blow lands, the next is thrown this long after: it strikes just as the second of reeling ends.</summary>
+    private const float FlinchLead = 0.84f;
+
+    // The target as last seen, to tell one who is coming from one who stands.
+    private HealthController? _lastTarget;
+    private float _lastDistance, _lastSeenAt, _waitingSince;
+
+    // Stuck against a car or a lamp: the way ahead is tried again after a step to one side.
+    private Vector3 _lastPosition;
+    private float _lastProgressAt, _sidestepUntil;
+    private Vector3 _sidestep;
+    private int _sidestepSign = 1;
+
+    // The way round parked cars, benches and corners to a far target, planned on the walkable ground a player sees.
+    private readonly List<Vector3> _path = new();
+    private HealthController? _pathTarget;
+    private float _nextPlan;
+
+    /// <summary>Blows thrown, for the table.</summary>
+    public int Blows { get; private set; }
+
+    public void Reset()
+    {
+        _nextBlow = _nextJump = _nextLift = _nextSpecial = 0f;
+        _liftedAt = float.NegativeInfinity;
+        _lastProgressAt = _sidestepUntil = _nextPlan = 0f;
+        _pathTarget = null;
+        _path.Clear();
+        _usedCars.Clear();
+        _carSince = 0f;
+        Blows = 0;
+    }
+
+    public void Act(BotView view, BotHands hands, float now)
+    {
+        hands.BeginFrame();
+        view.Refresh();
+        var camera = view.CameraAxes();
+        if (!view.FightOpen || view.Fighter is null || view.FighterHealth is { isDead: true })
+        {
+            hands.Steer(Vector3.Zero, camera);
+            _lastProgressAt = now;
+            return;
+        }
+
+        Vector3 me = Flat(view.Fighter.position);
+        HealthController? target = Nearest(view, me, out float distance);
+        if (target is null)
+        {
+            hands.Steer(Vector3.Zero, camera);
+            return;
+        }
+        Vector3 toTarget = Flat(target.transform.position) - me;
+        Vector3 direction = distance > 1e-4f ? toTarget / distance : view.Fighter.forward;
+        float aim = AngleTo(view.Fighter.forward, direction);
+        int crowd = CountWithin(view, me, 3f);
+
+        // A car overhead: carry it towards the enemy, turn to him and let it go once he is in line and in range.
+        if (view.ThrowOffered)
+        {
+            bool inLine = aim < 10f && distance is > 2.5f and < 7f;
+            bool onTop = distance <= 2f && aim < 40f;
+            hands.Steer(distance > 7f ? Way(me, Flat(target.transform.position), target, now) : direction * 0.15f, camera);
+            if (inLine || onTop || now - _liftedAt > 12f) hands.Tap(GameBindings.Lift);
+            return;
+        }
+        if (view.LiftOffered && now >= _nextLift && distance > 8f)
+        {
+            hands.Steer(Vector3.Zero, camera);
+            hands.Tap(GameBindings.Lift);
+            if (NearestCar(view, me, 4f) is { } lifted) _usedCars.Add(lifted);
+            _liftedAt = now;
+            _nextLift = now + 4f;
+            return;
+        }
+        // Before a crowd closes in, a parked car close by is worth more than any blow: go and pick it up.
+        if (view.Enemies.Count >= 2 && distance > 13f && now >= _nextLift && NearestCar(view, me, CarDetour) is { } car)
+        {
+            Vector3 toCar = Flat(car.position) - me;
+            float d = toCar.Length();
+            Vector3 way = d < 3.5f ? toCar / MathF.Max(d, 1e-3f) : Way(me, Flat(car.position), null, now);
+            hands.Steer(d < 2.4f ? way * 0.25f : way, camera);
+            if (now - _carSince > 6f && _carSince > 0f) { _usedCars.Add(car); _carSince = 0f; }
+            else if (_carSince <= 0f) _carSince = now;
+            return;
+        }
+        _carSince = 0f;
+
+        bool boss = target.name.StartsWith("Gangster", StringComparison.Ordinal);
+        int close = CountWithin(view, me, SmashReach);
+        // Two at once would hold the fighter in his hit reaction between them. High in a jump no blow reaches him,
+        // and every landing smashes the ground under all of them: jump again and again until one is left.
+        if (close >= 2 || (close >= 1 && CountWithin(view, me, 4f) >= 2))
+        {
+            if (view.SpecialReady && now >= _nextSpecial && aim < 60f)
+            {
+                hands.Tap(GameBindings.Special);
+                _nextSpecial = now + 1f;
+            }
+            else hands.Tap(GameBindings.Jump);
+            hands.Steer(aim > 20f ? direction * 0.12f : Vector3.Zero, camera);
+            _lastProgressAt = now;
+            _lastPosition = me;
+            return;
+        }
+        if (boss && view.SpecialReady && now >= _nextSpecial && distance < 2.5f && aim < 45f)
+        {
+            hands.Tap(GameBindings.Special);
+            _nextSpecial = now + 1f;
+        }
+
+        // Whoever lands the first blow holds the other in his hit reaction, so the bot strikes as an enemy walks
+        // into reach rather than walking into his: it waits, facing him, for one who is coming, and goes in only
+        // for one who stands.
+        float closing = _lastTarget == target && now > _lastSeenAt ? (_lastDistance - distance) / (now - _lastSeenAt) : 0f;
+        _lastTarget = target;
+        _lastDistance = distance;
+        _lastSeenAt = now;
+        bool coming = closing > 1f && distance < 8f;
+        // One who seems to come but does not arrive (held up by others, or going round something) is gone for.
+        if (!coming || distance >= 5f) _waitingSince = now;
+        if (distance > EngageRange)
+        {
+            if (coming && distance < 5f && now - _waitingSince < 1.5f)
+            {
+                hands.Steer(aim > 10f ? direction * 0.12f : Vector3.Zero, camera);
+                return;
+            }
+            Vector3 way = distance < 4f ? direction : Way(me, Flat(target.transform.position), target, now);
+            // A kerb or a speed hump just ahead is taken in a jump: walked into, its edge can leave the fighter
+            // hanging off the ground, unable to move.
+            if (now >= _nextJump && distance > 3f && RisesAhead(view.Fighter))
+            {
+                hands.Tap(GameBindings.Jump);
+                _nextJump = now + 1.5f;
+            }
+            hands.Steer(Around(way, me, now), camera);
+            return;
+        }
+
+        // In reach: face him (a light push turns on the spot), close the last step, and strike at a steady beat.
+        _lastProgressAt = now;
+        _lastPosition = me;
+        hands.Steer(distance > StrikeRange && !coming ? direction : aim > AimTolerance * 0.6f ? direction * 0.12f : Vector3.Zero, camera);
+        // A thug reeling from a blow takes no other for a second: the next is timed to land as he recovers, before
+        // he can swing back.
+        if (!target.isHit)
+        {
+            if (!ReferenceEquals(_flinching, target)) { _flinching = target; _flinchAt = now; }
+            _nextBlow = MathF.Max(_nextBlow, _flinchAt + FlinchLead);
+        }
+        else if (ReferenceEquals(_flinching, target)) _flinching = null;
+        bool inReach = distance <= StrikeRange || (coming && distance <= EngageRange);
+        if (inReach && aim < AimTolerance && now >= _nextBlow)
+        {
+            hands.Tap(_kickNext || !PunchToo ? GameBindings.Kick : GameBindings.Punch);
+            _kickNext = !_kickNext;
+            _nextBlow = now + BlowGap;
+            Blows++;
+        }
+    }
+
+    /// <summary>Towards the next corner of a path to the target, planned again twice a second.</summary>
+    private Vector3 Way(Vector3 me, Vector3 goal, HealthController? target, float now)
+    {
+        if (now >= _nextPlan || !ReferenceEquals(target, _pathTarget) || (target is null && _path.Count > 0 && Vector3.DistanceSquared(Flat(_path[^1]), goal) > 1f))
+        {
+            if (!NavMesh.CalculatePath(me, goal, _path)) _path.Clear();
+            _pathTarget = target;
+            _nextPlan = now + 0.5f;
+        }
+        while (_path.Count > 1 && Vector3.DistanceSquared(Flat(_path[0]), me) < 0.8f * 0.8f) _path.RemoveAt(0);
+        Vector3 to = (_path.Count > 0 ? Flat(_path[0]) : goal) - me;
+        return to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) : Vector3.Normalize(goal - me);
+    }
+
+    /// <summary>The way to go: straight at the target, or to one side for a moment after making no headway.</summary>
+    private Vector3 Around(Vector3 direction, Vector3 me, float now)
+    {
+        if (now < _sidestepUntil) return Vector3.Normalize(_sidestep + direction * 0.3f);
+        if (Vector3.DistanceSquared(me, _lastPosition) > 0.25f * 0.25f)
+        {
+            _lastPosition = me;
+            _lastProgressAt = now;
+        }
+        else if (now - _lastProgressAt > 0.6f)
+        {
+            _sidestepSign = -_sidestepSign;
+            _sidestep = new Vector3(direction.Z, 0f, -direction.X) * _sidestepSign;
+            _sidestepUntil = now + 0.7f;
+            _lastProgressAt = now + 0.7f;
+        }
+        return direction;
+    }
+
+    /// <summary>Whether the ground a stride ahead of the fighter, the way he is running, stands higher than under him.</summary>
+    private static bool RisesAhead(Transform fighter)
+    {
+        Vector3 forward = Flat(fighter.forward);
+        if (forward.LengthSquared() < 1e-6f) return false;
+        forward = Vector3.Normalize(forward);
+        Vector3 at = fighter.position;
+        NavMesh.IsWalkable(at, out float here);
+        if (float.IsNaN(here)) return false;
+        foreach (float reach in Reaches)
+        {
+            NavMesh.IsWalkable(at + forward * reach, out float ahead);
+            if (!float.IsNaN(ahead) && ahead - here is > 0.08f and < 0.4f) return true;
+        }
+        return false;
+    }
+
+    private static readonly float[] Reaches = { 0.6f, 1.0f };
+
+    private static HealthController? Nearest(BotView view, Vector3 me, out float distance)
+    {
+        HealthController? best = null;
+        distance = float.MaxValue;
+        float bestRank = float.MaxValue;
+        foreach (HealthController h in view.Enemies)
+        {
+            float d = Vector3.Distance(me, Flat(h.transform.position));
+            float rank = d + (h.isHit ? 0f : 0.9f);
+            if (rank < bestRank) { bestRank = rank; distance = d; best = h; }
+        }
+        return best;
+    }
+
+    private Transform? NearestCar(BotView view, Vector3 me, float within)
+    {
+        Transform? best = null;
+        float bestD = within * within;
+        foreach (Transform car in view.Cars)
+        {
+            if (_usedCars.Contains(car)) continue;
+            float d = Vector3.DistanceSquared(me, Flat(car.position));
+            if (d < bestD) { bestD = d; best = car; }
+        }
+        return best;
+    }
+
+    private static Vector3 Centre(BotView view, Vector3 me, float radius)
+    {
+        Vector3 sum = Vector3.Zero;
+        int n = 0;
+        foreach (HealthController h in view.Enemies)
+        {
+            Vector3 p = Flat(h.transform.position);
+            if (Vector3.DistanceSquared(me, p) > radius * radius) continue;
+            sum += p;
+            n++;
+        }
+        return n > 0 ? sum / n : me;
+    }
+
+    private static int CountWithin(BotView view, Vector3 me, float radius)
+    {
+        int n = 0;
+        foreach (HealthController h in view.Enemies)
+            if (Vector3.DistanceSquared(me, Flat(h.transform.position)) <= radius * radius) n++;
+        return n;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float AngleTo(Vector3 forward, Vector3 direction)
+    {
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-8f) return 180f;
+        float cos = Vector3.Dot(Vector3.Normalize(forward), direction);
+        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI;
+    }
+}
