@@ -10,6 +10,9 @@ public sealed partial class ThirdPersonCharacter
 
     private const float GroundSlack = 0.005f;
 
+    // Below this vertical speed a fighter over hump ground has come to rest on it.
+    private const float RestingSpeed = 0.3f;
+
     private void CheckGroundStatus()
     {
         Vector3 origin = transform.position + new Vector3(0f, 0.1f, 0f);
@@ -17,8 +20,18 @@ public sealed partial class ThirdPersonCharacter
         // ray's very end, where rounding would otherwise leave him "in the air" and unable to move.
         if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance + GroundSlack, gameObject))
         {
-            // Hump ground keeps whatever the last step found: grounded stays grounded, falling keeps falling.
-            if (hit.collider.gameObject.CompareTag(HumpTag)) return;
+            // Hump ground keeps whatever the last step found: grounded stays grounded, falling keeps falling. A fall
+            // that has come to rest on the hump ends there, though, without a smash (and the jump that led to it
+            // cannot smash later): kept "in the air" he would have no control and stand on it for good.
+            if (hit.collider.gameObject.CompareTag(HumpTag))
+            {
+                if (m_IsGrounded || MathF.Abs(m_Rigidbody.velocity.Y) > RestingSpeed) return;
+                jumpPressed = false;
+                m_GroundNormal = hit.normal;
+                m_IsGrounded = true;
+                m_Animator.applyRootMotion = true;
+                return;
+            }
             m_GroundNormal = hit.normal;
             m_IsGrounded = true;
             m_Animator.applyRootMotion = true;

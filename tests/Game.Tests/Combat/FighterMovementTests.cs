@@ -73,7 +73,7 @@ public class FighterMovementTests : GamePlayTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Hump_ground_keeps_whatever_the_last_step_found(bool wasGrounded)
+    public void Hump_ground_keeps_the_last_state_while_falling_and_a_fall_come_to_rest_on_it_stands_without_a_smash(bool wasGrounded)
     {
         StandInTheStreet();
         GameObject hump = GameObject.FindGameObjectsWithTag(ThirdPersonCharacter.HumpTag).First();
@@ -82,13 +82,19 @@ public class FighterMovementTests : GamePlayTest
         Assert.Same(hump, hit.collider.gameObject);
         float top = hit.point.Y;
         Vector3 onTop = new(over.X, top, over.Z);
-        // Standing: put down on the hump's top; falling: dropped onto it from above.
+        // Standing: put down on the hump's top; falling: dropped onto it from above, after a jump.
         PlaceAt(wasGrounded ? onTop : onTop + new Vector3(0f, 0.5f, 0f));
+        if (!wasGrounded)
+        {
+            Character.jumpPressed = true;
+            Assert.True(Host.StepUntil(() => !Character.m_IsGrounded, 10)); // in the air over the hump
+        }
         Host.RunSeconds(1.5f);
 
         Assert.Equal(top, Fighter.transform.position.Y, 1); // he stands on it either way
-        Assert.Equal(wasGrounded, Character.m_IsGrounded);
-        Assert.Equal(wasGrounded, FighterAnimator.applyRootMotion);
+        Assert.True(Character.m_IsGrounded); // come to rest, he is on his feet and can walk off
+        Assert.True(FighterAnimator.applyRootMotion);
+        Assert.False(Character.jumpPressed);
         Assert.False(Host.Logged(SmashLine));
     }
 
