@@ -117,6 +117,30 @@ public class HealthControllerTests : GamePlayTest
     }
 
     [Fact]
+    public void The_fighter_reels_once_a_blow_and_can_strike_back_before_his_second_of_immunity_is_over()
+    {
+        StartLevel(enemies: 0);
+        Host.Step(30);
+        Animator animator = Fighter.GetComponent<Animator>()!;
+        FighterHealth.HealthDeduct(5f);
+        Assert.True(Host.StepUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName("Hit"), 10));
+
+        // Back on his feet within about half a second, while the immunity still holds.
+        Assert.True(Host.StepUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState), 45));
+        Assert.True(animator.GetBool("isGettingHit"));
+        Host.PressButton("Punch");
+        Host.Step();
+        Host.ReleaseButton("Punch");
+        Assert.True(Host.StepUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName("Jab"), 10));
+
+        // A blow a second after the last is felt again: he reels again.
+        Host.RunSeconds(0.6f);
+        FighterHealth.HealthDeduct(5f);
+        Assert.Equal(90f, FighterHealth.power);
+        Assert.True(Host.StepUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName("Hit"), 10));
+    }
+
+    [Fact]
     public void A_hit_plays_the_reaction_for_a_second_and_death_sets_its_flags_stops_the_agent_and_drops_the_marker()
     {
         StartLevel(enemies: 1);

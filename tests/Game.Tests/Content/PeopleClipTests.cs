@@ -19,6 +19,7 @@ public class PeopleClipTests : GamePlayTest
         ("punchR", AnimatorControllerParameterType.Trigger), ("kickL", AnimatorControllerParameterType.Trigger),
         ("kickR", AnimatorControllerParameterType.Trigger), ("Throw", AnimatorControllerParameterType.Trigger),
         ("SpecialAttack", AnimatorControllerParameterType.Trigger), ("isLifting", AnimatorControllerParameterType.Bool),
+        ("hitReaction", AnimatorControllerParameterType.Trigger),
         ("isGettingHit", AnimatorControllerParameterType.Bool), ("isDead", AnimatorControllerParameterType.Bool),
         ("Forward", AnimatorControllerParameterType.Float), ("Turn", AnimatorControllerParameterType.Float),
         ("Jump", AnimatorControllerParameterType.Float), ("JumpLeg", AnimatorControllerParameterType.Float),

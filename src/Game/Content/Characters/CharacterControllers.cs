@@ -1,3 +1,4 @@
+using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters.Clips;
 using StreetBrawl.Platform.Animation;
 using static StreetBrawl.Platform.Animation.AnimatorConditionMode;
@@ -33,7 +34,7 @@ public static class CharacterControllers
         ("punch", AnimatorControllerParameterType.Trigger), ("punchL", AnimatorControllerParameterType.Trigger),
         ("punchR", AnimatorControllerParameterType.Trigger), ("kickL", AnimatorControllerParameterType.Trigger),
         ("kickR", AnimatorControllerParameterType.Trigger), ("Throw", AnimatorControllerParameterType.Trigger),
-        ("SpecialAttack", AnimatorControllerParameterType.Trigger),
+        ("SpecialAttack", AnimatorControllerParameterType.Trigger), (HitReactionCue.Trigger, AnimatorControllerParameterType.Trigger),
         ("isLifting", AnimatorControllerParameterType.Bool), ("isGettingHit", AnimatorControllerParameterType.Bool),
         ("isDead", AnimatorControllerParameterType.Bool), ("Crouch", AnimatorControllerParameterType.Bool),
         ("OnGround", AnimatorControllerParameterType.Bool),
@@ -57,6 +58,9 @@ public static class CharacterControllers
         ("kickL", "KickL", CharacterClips.KickL), ("kickR", "KickR", CharacterClips.KickR),
     };
 
+    /// <summary>How far through his hit clip the fighter is back in the ground pose (about half a second).</summary>
+    public const float FighterHitExit = 0.5f;
+
     public static AnimatorController Fighter()
     {
         AnimatorController c = Make("Fighter", FighterParameters);
@@ -74,7 +78,8 @@ public static class CharacterControllers
         layer.defaultState = grounded;
 
         layer.AddAnyStateTransition(death).When(If, "isDead").Blending(0.1f);
-        layer.AddAnyStateTransition(hit).When(If, "isGettingHit").When(IfNot, "isDead").When(IfNot, "isLifting").Blending(0.05f);
+        // Started once a blow (HitReactionCue), not held for the whole second of immunity: he can strike back.
+        layer.AddAnyStateTransition(hit).When(If, HitReactionCue.Trigger).When(IfNot, "isDead").When(IfNot, "isLifting").Blending(0.05f);
 
         // Leaving the ground first: a blow asked for in the air waits for the landing. Only a take-off or a real
         // fall counts: a probe that misses for a step (a body settling, a kerb stepped down) keeps the ground pose.
@@ -106,7 +111,7 @@ public static class CharacterControllers
         carrying.AddTransition(grounded).When(IfNot, "isLifting").Blending(0.2f);
         throwing.AddTransition(grounded).AtExit(0.9f).Blending(0.15f);
 
-        hit.AddTransition(grounded).When(IfNot, "isGettingHit").Blending(0.2f);
+        hit.AddTransition(grounded).AtExit(FighterHitExit).Blending(0.15f);
         return c;
     }
 

@@ -89,6 +89,7 @@ public static class Fighters
         character.cracks = GroundCracks.Create("Cracks" + (index + 1));
         character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);
         fighter.AddComponent<ThirdPersonUserControl>();
+        fighter.AddComponent<HitReactionCue>();
 
         fighter.SetActive(false);
         return fighter;

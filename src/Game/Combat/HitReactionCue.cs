@@ -1,0 +1,29 @@
+using StreetBrawl.Platform.Animation;
+
+namespace StreetBrawl.Combat;
+
+/// <summary>
+/// Starts the fighter's hit reaction once for each blow his health accepts. His health holds "isGettingHit" for the
+/// whole second he cannot be hurt again; a reaction that lasted that second would leave a thug who swings once a
+/// second keeping him in it for good, unable to strike back. So the reaction is started by the rising edge of the
+/// bool (as the trigger <see cref="Trigger"/>) and plays its clip through, and he is back on his feet with half of the
+/// second still to run.
+/// </summary>
+public sealed class HitReactionCue : Behaviour
+{
+    public const string Trigger = "hitReaction";
+    private const string HitBool = "isGettingHit";
+
+    private Animator? _animator;
+    private bool _wasHit;
+
+    protected override void Awake() => _animator = GetComponent<Animator>();
+
+    protected override void Update()
+    {
+        if (_animator is null) return;
+        bool hit = _animator.GetBool(HitBool);
+        if (hit && !_wasHit) _animator.SetTrigger(Trigger);
+        _wasHit = hit;
+    }
+}
