@@ -84,6 +84,17 @@ public abstract class Collider : Behaviour
     internal bool BuiltTrigger;
     internal Vector4 BuiltKey;
 
+    /// <summary>Place in the world's list of solids on rigid bodies, or -1.</summary>
+    internal int BodySolidIndex = -1;
+
+    /// <summary>A trigger's place in its world's <see cref="TriggerGrid"/> (-1 when not filed), its cells and its box there.</summary>
+    internal int GridIndex = -1;
+    internal TriggerGrid.Span GridSpan;
+    internal Jitter2.LinearMath.JBoundingBox TriggerBox;
+
+    /// <summary>The last grid search that found this trigger, so a search lists it once.</summary>
+    internal int GridSearch;
+
     /// <summary>The sizes that make up this kind of shape, packed for comparison.</summary>
     internal abstract Vector4 ShapeKey { get; }
 

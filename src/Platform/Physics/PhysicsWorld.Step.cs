@@ -8,22 +8,31 @@ internal sealed partial class PhysicsWorld
 {
     /// <summary>A body that moves further than this in one step is swept continuously, so it cannot pass through a wall.</summary>
     private const float ContinuousStepDistance = 0.2f;
+    public static long[] Prof = new long[8];
 
     /// <summary>One fixed step: shapes and poses in, the Jitter step, poses out, then trigger contacts and their messages.</summary>
     public void Step(float dt)
     {
         if (_disposed || dt <= 0f) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         // Static solids first: one whose scale changed is only marked, and the flush rebuilds it where it stands.
         for (int i = 0; i < _staticSolids.Count; i++) FollowTransform(_staticSolids[i]);
         Flush();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         Jitter.Gravity = Physics.gravity.ToJ();
         for (int i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Jitter.Step(dt, false);
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
         for (int i = 0; i < _triggers.Count; i++) FollowTransform(_triggers[i]);
         if (_dirty.Count > 0) Flush();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         DetectTriggers();
+        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
         DispatchTriggerEvents();
+        long t6 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[0]+=t1-t0;Prof[1]+=t2-t1;Prof[2]+=t3-t2;Prof[3]+=t4-t3;Prof[4]+=t5-t4;Prof[5]+=t6-t5;Prof[6]++;
     }
 
     /// <summary>Moves a collider's own static body to where its transform stands, if it moved; a new scale rebuilds its shape.</summary>
@@ -51,6 +60,7 @@ internal sealed partial class PhysicsWorld
         // Static proxies are not refreshed by the step; queries below must see the new place.
         c.Shape.UpdateWorldBoundingBox(0f);
         Jitter.DynamicTree.Update(c.Shape);
+        if (c.isTrigger) _grid.Place(c, c.Shape.WorldBoundingBox);
     }
 
     /// <summary>A static solid that moved or changed size may open or close ground for the navigation grid.</summary>

@@ -22,61 +22,27 @@ internal sealed partial class PhysicsWorld
     private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<(ContactKind Kind, Collider A, Collider B)> _events = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<Collider> _near = new();
     private readonly List<long> _parted = new();
     private long _stamp;
 
     public int TriggerPairCount => _pairs.Count;
 
     /// <summary>
-    /// Finds every overlap of a trigger with another collider after the step (Jitter's own pair detection misses
-    /// kinematic and sleeping partners), and diffs against the last step: new pairs enter, kept pairs stay, lost pairs exit.
+    /// Finds every overlap of a trigger with another collider after the step and diffs against the last step: new
+    /// pairs enter, kept pairs stay, lost pairs exit. Jitter's own pair search cannot serve (it runs before the bodies
+    /// move, and skips kinematic and sleeping partners), so the world keeps its own: each solid on a rigid body looks
+    /// for the triggers filed near it in the trigger grid, and each trigger on a rigid body also searches the tree for
+    /// the static solids it meets. Triggers that stand still are never searched from, however many there are.
     /// </summary>
     private void DetectTriggers()
     {
         _stamp++;
-        for (int i = 0; i < _triggers.Count; i++)
+        if (_triggers.Count > 0)
         {
-            Collider trigger = _triggers[i];
-            RigidBodyShape? shape = trigger.Shape;
-            RigidBody? body = trigger.OwnBody;
-            if (shape is null || body is null) continue;
-            JBoundingBox box = shape.WorldBoundingBox;
-            bool axisAligned = shape is BoxShape && IsUnturned(body.Orientation);
-            JVector exactMin = default, exactMax = default;
-            if (axisAligned)
-            {
-                JVector half = ((BoxShape)shape).Size * 0.5f;
-                exactMin = body.Position - half;
-                exactMax = body.Position + half;
-            }
-            _candidates.Clear();
-            Jitter.DynamicTree.Query(_candidates, box);
-            foreach (IDynamicTreeProxy proxy in _candidates)
-            {
-                if (proxy is not RigidBodyShape otherShape || otherShape == shape) continue;
-                RigidBody? otherBody = otherShape.RigidBody;
-                if (otherBody is null) continue;
-                // The tree answers with padded boxes: the exact boxes rule most candidates out before any lookup.
-                JBoundingBox otherBox = otherShape.WorldBoundingBox;
-                if (JBoundingBox.Disjoint(box, otherBox)) continue;
-                // Cheap early out before any lookup: a trigger without a body ignores every collider without one.
-                if (trigger.Owner is null && otherBody.Tag is Collider { Owner: null }) continue;
-                if (!_owners.TryGetValue(otherShape, out Collider? other)) continue;
-                // Two triggers meet once: the one with the lower id keeps the pair.
-                if (other.isTrigger && other.Id < trigger.Id) continue;
-                Rigidbody? ra = trigger.Owner, rb = other.Owner;
-                if (ra is null && rb is null) continue; // nothing moves: static volumes report nothing
-                if (ra is not null && ra == rb) continue; // parts of one body
-                // A crowd standing inside a volume is the common case: when the trigger is an unturned box that holds
-                // the other shape's whole bounds, they overlap for certain and the narrow phase can be skipped.
-                if (!(axisAligned && Inside(otherBox, exactMin, exactMax)))
-                {
-                    JQuaternion oa = body.Orientation, ob = otherBody.Orientation;
-                    JVector pa = body.Position, pb = otherBody.Position;
-                    if (!NarrowPhase.Overlap(shape, otherShape, oa, ob, pa, pb)) continue;
-                }
-                Record(trigger, other);
-            }
+            for (int i = 0; i < _bodySolids.Count; i++) DetectAround(_bodySolids[i]);
+            for (int i = 0; i < _triggers.Count; i++)
+                if (_triggers[i].Owner is not null) DetectFromMovingTrigger(_triggers[i]);
         }
         _parted.Clear();
         foreach (var (key, pair) in _pairs)
@@ -86,6 +52,73 @@ internal sealed partial class PhysicsWorld
             _events.Add((ContactKind.Exit, pair.A, pair.B));
         }
         foreach (long key in _parted) _pairs.Remove(key);
+    }
+
+    /// <summary>A solid on a rigid body against the triggers whose boxes meet its own.</summary>
+    private void DetectAround(Collider solid)
+    {
+        RigidBodyShape? shape = solid.Shape;
+        if (shape?.RigidBody is not { } body) return;
+        // Jitter leaves a moving body's box where the body stood before the step: bring it up to where it is now.
+        if (body.IsActive) shape.UpdateWorldBoundingBox(0f);
+        JBoundingBox box = shape.WorldBoundingBox;
+        _near.Clear();
+        _grid.Query(box, _near);
+        for (int i = 0; i < _near.Count; i++)
+        {
+            Collider trigger = _near[i];
+            if (trigger.Owner == solid.Owner) continue; // parts of one body
+            if (Touching(trigger, shape, box)) Record(trigger, solid);
+        }
+    }
+
+    /// <summary>A trigger that moves with a rigid body, against the static solids and the other triggers it meets.</summary>
+    private void DetectFromMovingTrigger(Collider trigger)
+    {
+        RigidBodyShape? shape = trigger.Shape;
+        if (shape is null || trigger.OwnBody is null) return;
+        JBoundingBox box = trigger.TriggerBox;
+        _candidates.Clear();
+        Jitter.DynamicTree.Query(_candidates, box);
+        foreach (IDynamicTreeProxy proxy in _candidates)
+        {
+            // Solids on rigid bodies found this trigger from their side already; triggers come from the grid below.
+            if (proxy is not RigidBodyShape otherShape || otherShape is TriggerShape) continue;
+            if (otherShape.RigidBody?.Tag is not Collider other) continue;
+            JBoundingBox otherBox = otherShape.WorldBoundingBox;
+            if (Touching(trigger, otherShape, otherBox)) Record(trigger, other);
+        }
+        _near.Clear();
+        _grid.Query(box, _near);
+        for (int i = 0; i < _near.Count; i++)
+        {
+            Collider other = _near[i];
+            if (other == trigger || other.Owner == trigger.Owner) continue;
+            // Two triggers on bodies meet once: the one with the lower id keeps the pair; a still one never searches.
+            if (other.Owner is not null && other.Id < trigger.Id) continue;
+            if (!Touching(trigger, other.Shape!, other.TriggerBox)) continue;
+            if (other.Id < trigger.Id) Record(other, trigger);
+            else Record(trigger, other);
+        }
+    }
+
+    /// <summary>Whether a trigger's shape and another shape (whose world box is given) overlap where they stand now.</summary>
+    private static bool Touching(Collider trigger, RigidBodyShape otherShape, in JBoundingBox otherBox)
+    {
+        if (JBoundingBox.Disjoint(trigger.TriggerBox, otherBox)) return false;
+        RigidBody body = trigger.OwnBody!;
+        RigidBodyShape shape = trigger.Shape!;
+        // A crowd standing inside a volume is the common case: when the trigger is an unturned box that holds the other
+        // shape's whole bounds, they overlap for certain and the narrow phase can be skipped.
+        if (shape is TriggerShape { OriginalShape: BoxShape box } && IsUnturned(body.Orientation))
+        {
+            JVector half = box.Size * 0.5f;
+            if (Inside(otherBox, body.Position - half, body.Position + half)) return true;
+        }
+        RigidBody otherBody = otherShape.RigidBody!;
+        JQuaternion oa = body.Orientation, ob = otherBody.Orientation;
+        JVector pa = body.Position, pb = otherBody.Position;
+        return NarrowPhase.Overlap(shape, otherShape, oa, ob, pa, pb);
     }
 
     private static bool IsUnturned(JQuaternion q) =>
