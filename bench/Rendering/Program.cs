@@ -1,122 +1,103 @@
-// Frame cost of the desktop layer: 2,000 primitives and a 50-element UI at 1280 x 720, against raylib drawing the same
-// meshes and rectangles directly in the same window and run.
-// Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rendering
+// Frame cost of the desktop layer at 1280 x 720 against raylib drawing the same meshes directly, in the same window
+// and run. Two scenes: 2,000 primitives (the default; --boxes for boxes only), or with --street a street of merged
+// static meshes and a few hundred moving shapes (--pip adds a picture-in-picture view). Both carry a 50-element UI;
+// the UI-on and UI-off phases alternate, and every phase reports its page faults per frame. --screenshot PATH saves
+// the scene as it stands after the warm-up.
+// Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rendering -- [--street [--pip]] [--boxes]
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
+using StreetBrawl.Bench.Rendering;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Desktop;
-using StreetBrawl.Platform.Desktop.Drawing;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.UI;
-using Color = StreetBrawl.Platform.UI.Color;
-using Image = StreetBrawl.Platform.UI.Image;
 
-const int Primitives = 2000, UiElements = 50, Warmup = 60, Frames = 400;
+bool street = args.Contains("--street"), pip = args.Contains("--pip"), boxes = args.Contains("--boxes");
+int rounds = Option("--rounds", 4), frames = Option("--frames", 150);
+const int Warmup = 60, Settle = 10;
 
 string data = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-rendering");
+void BuildBench()
+{
+    if (street) StreetScene.Build(pip);
+    else PrimitiveScene.Build(boxes);
+}
+
+// The same scene headless first: what its frames cost and allocate without drawing, and what they would draw.
+double headlessMs, headlessBytes;
+RenderStats planned;
+using (var headless = new HeadlessHost(data))
+{
+    headless.RegisterScene("Bench", _ => { BuildBench(); BenchUi.Build(); });
+    headless.LoadScene("Bench");
+    headless.Step(Warmup);
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    var watch = Stopwatch.StartNew();
+    headless.Step(frames * 2);
+    headlessMs = watch.Elapsed.TotalMilliseconds / (frames * 2);
+    headlessBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(frames * 2);
+    planned = RenderWorld.Current.Measure();
+}
+
 using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false });
-host.RegisterScene("Bench", _ => BuildScene());
+GameObject ui = null!;
+host.RegisterScene("Bench", _ =>
+{
+    BuildBench();
+    ui = BenchUi.Build();
+});
+var build = Stopwatch.StartNew();
 host.LoadScene("Bench");
-
+double buildMs = build.Elapsed.TotalMilliseconds;
 for (int i = 0; i < Warmup; i++) host.Frame(1f / 60f);
-var clock = Stopwatch.StartNew();
-for (int i = 0; i < Frames; i++) host.Frame(1f / 60f);
-double ours = clock.Elapsed.TotalMilliseconds / Frames;
+int uploadsAfterWarmup = host.Painter.World.DeviceCounts.MeshUploads;
+int shotAt = Array.IndexOf(args, "--screenshot");
+if (shotAt >= 0 && shotAt + 1 < args.Length) Screenshots.SaveWindow(args[shotAt + 1]); // the frame just drawn
 
-// Where our time goes: the scene walk into instance matrices alone, and frames with the UI hidden.
-clock.Restart();
-var walk = new PrimitiveMeshes();
-for (int i = 0; i < Frames; i++)
+// Our frames, the UI shown and hidden in turn. The hidden root is held here: a search by name sees only shown objects.
+var ours = new Phases(rounds);
+for (int r = 0; r < rounds; r++)
 {
-    walk.Clear();
-    foreach (MeshRenderer r in RenderWorld.Current.Renderers) walk.Add(r.shape, r.transform.localToWorldMatrix, r.color);
-}
-double walkMs = clock.Elapsed.TotalMilliseconds / Frames;
-walk.Dispose();
-GameObject.Find("UI")!.SetActive(false);
-for (int i = 0; i < Warmup; i++) host.Frame(1f / 60f);
-clock.Restart();
-for (int i = 0; i < Frames; i++) host.Frame(1f / 60f);
-double noUi = clock.Elapsed.TotalMilliseconds / Frames;
-GameObject.Find("UI")?.SetActive(true);
-
-// The same shapes, pre-converted once, drawn with raylib's instancing and the same shader; the same UI as raw calls.
-var shader = new LitShader();
-var meshes = new PrimitiveMeshes();
-RenderWorld world = RenderWorld.Current;
-Camera cam = Camera.main!;
-foreach (MeshRenderer r in world.Renderers) meshes.Add(r.shape, r.transform.localToWorldMatrix, r.color);
-var rects = new List<(Rectangle, Raylib_cs.Color)>();
-var labels = new List<(string, Vector2)>();
-for (int i = 0; i < 30; i++) rects.Add((new Rectangle(20 + i % 10 * 120, 20 + i / 10 * 60, 100, 40), new Raylib_cs.Color(40, 40, 40, 200)));
-for (int i = 0; i < 20; i++) labels.Add(($"Label {i}", new Vector2(30 + i % 10 * 120, 220 + i / 10 * 40)));
-Font font = Raylib.GetFontDefault();
-Raylib_cs.Camera3D rlCam = RaylibConvert.ToRaylib(cam);
-
-double Direct(Action drawWorld)
-{
-    for (int f = 0; f < Warmup + Frames; f++)
+    foreach (bool withUi in new[] { true, false })
     {
-        if (f == Warmup) clock.Restart();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(150, 170, 200, 255));
-        Raylib.BeginMode3D(rlCam);
-        drawWorld();
-        Raylib.EndMode3D();
-        foreach (var (rect, c) in rects) Raylib.DrawRectangleRec(rect, c);
-        foreach (var (text, at) in labels) Raylib.DrawTextEx(font, text, at, 20, 2, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        ui.SetActive(withUi);
+        for (int i = 0; i < Settle; i++) host.Frame(1f / 60f);
+        ours.Measure(withUi, frames, () => host.Frame(1f / 60f));
     }
-    return clock.Elapsed.TotalMilliseconds / Frames;
+}
+ui.SetActive(true);
+host.Frame(1f / 60f);
+RenderStats drawn = RenderWorld.Current.LastFrame;
+var device = host.Painter.World.DeviceCounts;
+int batches = RenderWorld.Current.StaticBatches.Count, dynamic = RenderWorld.Current.Renderers.Count;
+
+using var direct = new DirectDrawing(RenderWorld.Current, street);
+var baseline = new Phases(rounds);
+for (int r = 0; r < rounds; r++)
+{
+    foreach (bool withUi in new[] { true, false })
+    {
+        for (int i = 0; i < Settle; i++) direct.Frame(withUi);
+        baseline.Measure(withUi, frames, () => direct.Frame(withUi));
+    }
 }
 
-shader.SetFrame(new Vector3(0.3f, -0.8f, 0.5f), Vector3.One, new Vector3(0.4f), rlCam.Position, new Vector3(0.6f), new Vector3(30, 120, 1));
-shader.SetUnlit(false);
-double instanced = Direct(() => meshes.Draw(shader.Material));
-var cubes = world.Renderers.Select(r => (RaylibConvert.ToRaylib(r.transform.position), RaylibConvert.ToRaylib(r.color))).ToArray();
-double immediate = Direct(() => { foreach (var (p, c) in cubes) Raylib.DrawCube(p, 1f, 1f, 1f, c); });
-
-Console.WriteLine($"StreetBrawl rendering bench, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {Primitives} primitives + {UiElements} UI elements, {Frames} frames after {Warmup} warm-up");
-Console.WriteLine($"  ours (engine frame + scene walk + instanced draw + UI): {ours,6:0.00} ms/frame = {1000 / ours,6:0.0} fps");
-Console.WriteLine($"    of which the scene walk into instance matrices: {walkMs,6:0.00} ms; the whole frame with the UI hidden: {noUi,6:0.00} ms");
-Console.WriteLine($"  raylib direct, same meshes instanced, same shader:       {instanced,6:0.00} ms/frame = {1000 / instanced,6:0.0} fps");
-Console.WriteLine($"  raylib direct, DrawCube per object:                     {immediate,6:0.00} ms/frame = {1000 / immediate,6:0.0} fps");
-Console.WriteLine($"  ours / direct instanced = {ours / instanced:0.00} (goal <= 1.3); fps goal >= 60: {(1000 / ours >= 60 ? "met" : "missed")}");
-Console.WriteLine("  reproduce: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Rendering");
-meshes.Dispose();
-shader.Dispose();
+string scene = street ? $"street: {batches} merged static meshes + {dynamic} moving shapes{(pip ? ", picture-in-picture view" : "")}"
+    : $"{PrimitiveScene.Count} {(boxes ? "boxes" : "primitives")}";
+Console.WriteLine($"StreetBrawl rendering bench, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {scene} + {BenchUi.Elements} UI elements");
+Console.WriteLine($"  {rounds} rounds of {frames} frames per phase, UI on and off in turn, after {Warmup} warm-up frames; scene built in {buildMs:0} ms");
+Console.WriteLine($"  headless: {headlessMs:0.000} ms and {headlessBytes:0} bytes allocated a frame; Measure() plans {planned}");
+Console.WriteLine($"  our last frame drew {drawn}{(pip ? " (two views; the direct baseline draws the main view only)" : "")}");
+Console.WriteLine($"  on the graphics card: {device.Meshes} meshes, {device.Textures} textures; mesh uploads {uploadsAfterWarmup} after the warm-up, {device.MeshUploads} at the end");
+ours.Print("ours (engine frame + scene walk + draw)");
+baseline.Print($"raylib direct ({(street ? "DrawMesh per merged mesh, shapes instanced" : "same meshes instanced")}, same shaders)");
+double ratio = ours.Median(true) / baseline.Median(true);
+Console.WriteLine($"  ours / direct with the UI, median frames = {ratio:0.00} (goal <= 1.3); fps goal >= 60: {(1000 / ours.Median(true) >= 60 ? "met" : "missed")}");
+Console.WriteLine($"  reproduce: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Rendering -- {string.Join(' ', args)}");
 return 0;
 
-static void BuildScene()
+int Option(string name, int fallback)
 {
-    var sun = new GameObject("Sun");
-    sun.AddComponent<Light>();
-    sun.transform.rotation = Rotation.Euler(50f, 30f, 0f);
-    RenderSettings.fog = true;
-    var camObj = new GameObject("Camera") { tag = "MainCamera" };
-    camObj.AddComponent<Camera>();
-    camObj.transform.position = new Vector3(0f, 18f, -30f);
-    camObj.transform.LookAt(new Vector3(0f, 0f, 20f));
-    PrimitiveShape[] shapes = Environment.GetCommandLineArgs().Contains("--boxes") ? new[] { PrimitiveShape.Box } : new[] { PrimitiveShape.Box, PrimitiveShape.Box, PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Cylinder };
-    for (int i = 0; i < Primitives; i++)
-    {
-        GameObject o = MeshRenderer.CreatePrimitive(shapes[i % shapes.Length], new Color(i % 7 / 7f, i % 5 / 5f, i % 3 / 3f));
-        o.transform.position = new Vector3(i % 50 * 1.6f - 40f, 0.5f, i / 50 * 1.6f);
-        o.transform.rotation = Rotation.Euler(0f, i * 7f, 0f);
-    }
-    var canvas = new GameObject("UI");
-    canvas.AddComponent<RectTransform>().Stretch();
-    canvas.AddComponent<Canvas>();
-    for (int i = 0; i < UiElements; i++)
-    {
-        var e = new GameObject($"E{i}");
-        e.transform.SetParent(canvas.transform, false);
-        e.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(20 + i % 10 * 120, 20 + i / 10 * 60), new Vector2(100, 40));
-        if (i % 5 < 3) { Image img = e.AddComponent<Image>(); img.color = new Color(0.15f, 0.15f, 0.15f, 0.8f); if (i % 5 == 2) { img.type = ImageType.Filled; img.fillAmount = 0.6f; } }
-        else if (i % 5 == 3) e.AddComponent<Text>().text = $"Label {i}";
-        else { e.AddComponent<Image>(); e.AddComponent<Button>(); }
-    }
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int v) ? v : fallback;
 }

@@ -73,6 +73,7 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            FrameRateCap = options.FrameRateCap,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
             ExitAfter = options.ExitAfter,
@@ -81,9 +82,11 @@ public static class Program
         try
         {
             using var window = new DesktopHost(host, desktop);
-            ApplyServiceOptions(options); // after the host, which starts every setting from its default
             Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
+            // The terminal's one line of its own: the rest of what the game notes is in the log file.
+            Console.Out.WriteLine($"StreetBrawl {Version}: seed {seed}, scene '{scene}'; log in {Path.Combine(folder, DataPaths.LogFileName)}");
             GameContent.Register(window);
+            ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
             ApplySelections(options);
             window.LoadScene(scene);
             return window.Run(replay);
@@ -117,6 +120,8 @@ public static class Program
             LeaderboardSettings.PlayerName = options.PlayerName;
             LeaderboardService.SignIn();
         }
+        if (options.ConnectivityUrl is not null) FrontEnd.ConnectivitySettings.Address = options.ConnectivityUrl.AbsoluteUri;
+        FrontEnd.ConnectivitySettings.Offline = options.Offline;
     }
 
     /// <summary>The development shortcuts into a level: what the menu would have chosen.</summary>

@@ -55,6 +55,38 @@ internal static class RaylibConvert
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
+    /// <summary>
+    /// An engine mesh's arrays as raylib wants them: positions and normals mirrored in X (as points are), and each
+    /// triangle's last two corners swapped, since the mirror turns the winding round; colours as bytes.
+    /// </summary>
+    public static (float[] Positions, float[] Normals, byte[] Colors, float[] Uvs, ushort[] Indices) MeshArrays(Mesh mesh)
+    {
+        int n = mesh.VertexCount;
+        var positions = new float[n * 3];
+        var normals = new float[n * 3];
+        var colors = new byte[n * 4];
+        var uvs = new float[n * 2];
+        ReadOnlySpan<Vector3> p = mesh.Positions, nm = mesh.Normals;
+        ReadOnlySpan<UI.Color> c = mesh.Colors;
+        ReadOnlySpan<Vector2> t = mesh.Uvs;
+        for (int i = 0; i < n; i++)
+        {
+            positions[i * 3] = -p[i].X; positions[i * 3 + 1] = p[i].Y; positions[i * 3 + 2] = p[i].Z;
+            normals[i * 3] = -nm[i].X; normals[i * 3 + 1] = nm[i].Y; normals[i * 3 + 2] = nm[i].Z;
+            colors[i * 4] = ToByte(c[i].r); colors[i * 4 + 1] = ToByte(c[i].g); colors[i * 4 + 2] = ToByte(c[i].b); colors[i * 4 + 3] = ToByte(c[i].a);
+            uvs[i * 2] = t[i].X; uvs[i * 2 + 1] = t[i].Y;
+        }
+        ReadOnlySpan<int> idx = mesh.Indices;
+        var indices = new ushort[idx.Length];
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            indices[i] = (ushort)idx[i];
+            indices[i + 1] = (ushort)idx[i + 2];
+            indices[i + 2] = (ushort)idx[i + 1];
+        }
+        return (positions, normals, colors, uvs, indices);
+    }
+
     /// <summary>The raylib camera that sees what <paramref name="camera"/> sees.</summary>
     public static RlCamera ToRaylib(Camera camera)
     {

@@ -1,13 +1,12 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using StreetBrawl.Platform.Audio;
-using StreetBrawl.Platform.Desktop.Devices;
 using StreetBrawl.Platform.Desktop.Drawing;
 using StreetBrawl.Platform.Desktop.Sound;
 
 namespace StreetBrawl.Platform.Desktop.Tests;
 
-/// <summary>The pure parts of drawing, devices and sound: fill shapes, text wrapping, axis mixing, WAV bytes.</summary>
+/// <summary>The pure parts of drawing and sound: fill shapes, text wrapping, WAV bytes.</summary>
 public class DrawingHelpersTests
 {
     [Theory]
@@ -33,25 +32,6 @@ public class DrawingHelpersTests
     {
         List<string> lines = TextLayout.Wrap("one two three four\nfive", 9f, s => s.Length);
         Assert.Equal(new[] { "one two", "three", "four", "five" }, lines);
-    }
-
-    [Theory]
-    [InlineData(false, true, 0f, false, 1f)]
-    [InlineData(true, true, 0f, false, 0f)]     // both keys cancel
-    [InlineData(false, false, 0.1f, false, 0f)] // inside the dead zone
-    [InlineData(false, false, -0.6f, true, 0.6f)] // stick up is negative on pads; the axis is positive up
-    [InlineData(false, true, -0.5f, false, 1f)] // a full key press beats a half-pushed stick
-    public void Axes_mix_keys_and_stick(bool negative, bool positive, float stick, bool invert, float expected) =>
-        Assert.Equal(expected, DeviceTable.AxisValue(negative, positive, stick, invert), 4);
-
-    [Fact]
-    public void The_device_table_gives_the_game_its_buttons_and_axes()
-    {
-        string[] buttons = DeviceTable.Buttons.Select(b => b.Button).ToArray();
-        Assert.Superset(new HashSet<string> { "Jump", "Punch", "Kick", "Lift", "Special", "Pause", "Crouch" }, buttons.ToHashSet());
-        Assert.All(DeviceTable.Buttons, b => Assert.NotEmpty(b.Pads)); // every action has a gamepad button too
-        Assert.Equal(new[] { "Horizontal", "Vertical" }, DeviceTable.Axes.Select(a => a.Axis));
-        Assert.Equal(DeviceTable.Keys.Length, DeviceTable.Keys.Select(k => k.Key).Distinct().Count());
     }
 
     [Fact]

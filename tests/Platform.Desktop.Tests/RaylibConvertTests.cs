@@ -68,4 +68,30 @@ public class RaylibConvertTests
         Assert.Equal((0.1f, 0.2f, 0.3f, 0.4f), (m.M41, m.M42, m.M43, m.M44));
         Assert.Equal((-1f, 2f, 3f), (m.M14, m.M24, m.M34)); // translation, X mirrored
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(120f)]
+    public void A_code_made_face_towards_the_camera_reaches_raylib_on_the_right_side_wound_as_a_front_face(float yaw)
+    {
+        // A quad right of the camera's line of sight, facing back at it, turned with the camera.
+        Quaternion turn = Rotation.Euler(0f, yaw, 0f);
+        Vector3 W(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), turn);
+        var mesh = new Rendering.MeshBuilder()
+            .AddQuad(W(1f, -0.5f, 5f), W(1f, 0.5f, 5f), W(2f, 0.5f, 5f), W(2f, -0.5f, 5f), UI.Color.white)
+            .ToMesh();
+        var (positions, normals, _, _, indices) = RaylibConvert.MeshArrays(mesh);
+        Vector3 P(int i) => new(positions[i * 3], positions[i * 3 + 1], positions[i * 3 + 2]);
+        Vector3 eye = RaylibConvert.ToRaylib(Vector3.Zero), target = RaylibConvert.ToRaylib(W(0f, 0f, 1f));
+
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            Vector2 a = Project(P(indices[t]), eye, target, Vector3.UnitY), b = Project(P(indices[t + 1]), eye, target, Vector3.UnitY), c = Project(P(indices[t + 2]), eye, target, Vector3.UnitY);
+            float area = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
+            Assert.True(area > 0f, $"triangle {t / 3} reaches raylib wound clockwise on screen, so it would be culled");
+            Assert.True((a.X + b.X + c.X) / 3f > 0f, "the face landed on the left of the screen");
+            Vector3 n = new(normals[indices[t] * 3], normals[indices[t] * 3 + 1], normals[indices[t] * 3 + 2]);
+            Assert.True(Vector3.Dot(n, Vector3.Cross(P(indices[t + 1]) - P(indices[t]), P(indices[t + 2]) - P(indices[t]))) > 0f);
+        }
+    }
 }

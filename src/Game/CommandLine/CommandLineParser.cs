@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using StreetBrawl.Platform.Desktop.Hosting;
 
 namespace StreetBrawl.CommandLine;
 
@@ -22,16 +23,18 @@ public static class CommandLineParser
         new("--height", "PIXELS", $"window height, {MinHeight} to {MaxSide} (default 720)", (o, v) => o with { Height = Whole("--height", v, MinHeight, MaxSide) }),
         new("--data-dir", "DIR", "keep saves and the log in DIR (default: $STREETBRAWL_DATA_DIR, else the user data folder)", (o, v) => o with { DataDir = NonEmpty("--data-dir", v) }),
         new("--print-paths", null, "print where saves, the log, the remote-config cache and the leaderboard live, and exit", (o, _) => o with { PrintPaths = true }),
-        new("--seed", "N", "seed the game's random numbers with the whole number N (default: a new seed each run)", (o, v) => o with { Seed = Whole("--seed", v, int.MinValue, int.MaxValue) }),
+        new("--seed", "N", $"seed the game's random numbers with the whole number N, {int.MinValue} to {int.MaxValue} (default: a new seed each run)", (o, v) => o with { Seed = Whole("--seed", v, int.MinValue, int.MaxValue) }),
         new("--scene", "NAME", "start in the named scene, for development (DevScene shows the desktop layer; GamePlay a level)", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
         new("--level", "N", $"for development: the level to play, 1 to {Play.GameData.MaxLevel} (with --scene GamePlay; default 1)", (o, v) => o with { Level = Whole("--level", v, 1, Play.GameData.MaxLevel) }),
         new("--fighter", "K", $"for development: the fighter to play, 1 to {Content.Characters.Fighters.Count} (default 1)", (o, v) => o with { Fighter = Whole("--fighter", v, 1, Content.Characters.Fighters.Count) }),
+        new("--frame-rate-cap", "FPS", $"draw at most FPS ({DesktopOptions.MinFrameRateCap} to {DesktopOptions.MaxFrameRateCap}) frames a second when the display does not hold them, 0 for no cap (default: the setting FrameRateCap, else the display's rate)", (o, v) => o with { FrameRateCap = FrameRate(v) }),
         new("--screenshot", "FILE", "save a PNG picture of the window to FILE (see --at)", (o, v) => o with { ScreenshotPath = OutputFile("--screenshot", v) }),
         new("--at", "SECONDS", "when to take the screenshot, in seconds from the start, not after --exit-after (default 2, or on closing if sooner)", (o, v) => o with { ScreenshotAt = Seconds("--at", v) }),
         new("--exit-after", "SECONDS", "close the game after SECONDS", (o, v) => o with { ExitAfter = Seconds("--exit-after", v) }),
         new("--record", "FILE", "record this session's input to FILE (frames then have a fixed length of 1/60 s)", (o, v) => o with { RecordPath = OutputFile("--record", v) }),
         new("--replay", "FILE", "replay the input recorded in FILE with its seed, scene and frame length", (o, v) => o with { ReplayPath = NonEmpty("--replay", v) }),
-        new("--connectivity-url", "URL", "the http(s) page the connectivity check will ask for (checked now, used once the start-up gate lands)", (o, v) => o with { ConnectivityUrl = WebAddress("--connectivity-url", v) }),
+        new("--connectivity-url", "URL", "the http(s) page the start-up connectivity check asks for (default https://example.com/)", (o, v) => o with { ConnectivityUrl = WebAddress("--connectivity-url", v) }),
+        new("--offline", null, "play without internet: the start-up connectivity check passes without a request", (o, _) => o with { Offline = true }),
         new("--remote-config", "URL|FILE", "read remote configuration from an http(s) address or a local JSON file", (o, v) => o with { RemoteConfig = ConfigSource(v) }),
         new("--player", "NAME", $"the player's name on the leaderboard (up to {MaxPlayerName} characters)", (o, v) => o with { PlayerName = PlayerName(v) }),
     };
@@ -97,7 +100,15 @@ public static class CommandLineParser
     private static int Whole(string name, string v, int min, int max)
     {
         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
-            throw new CommandLineException(min == int.MinValue ? $"{name} needs a whole number, not '{v}'" : $"{name} needs a whole number from {min} to {max}, not '{v}'");
+            throw new CommandLineException($"{name} needs a whole number from {min} to {max}, not '{v}'");
+        return n;
+    }
+
+    /// <summary>0 (no cap) or a rate the pacer can keep; a handful of frames a second is no game.</summary>
+    private static int FrameRate(string v)
+    {
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || (n != 0 && (n < DesktopOptions.MinFrameRateCap || n > DesktopOptions.MaxFrameRateCap)))
+            throw new CommandLineException($"--frame-rate-cap needs 0 (no cap) or a whole number from {DesktopOptions.MinFrameRateCap} to {DesktopOptions.MaxFrameRateCap}, not '{v}'");
         return n;
     }
 

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>For development: the fighter to play, counted from 1, set as if chosen in the menu.</summary>
     public int? Fighter { get; init; }
 
+    /// <summary>Frames a second at most when the display does not hold them; 0 for no cap; null for the setting or the display's rate.</summary>
+    public int? FrameRateCap { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Seconds into the run at which the screenshot is taken.</summary>
@@ -38,6 +41,9 @@ public sealed record LaunchOptions
 
     /// <summary>The page the connectivity check asks for (an absolute http or https address).</summary>
     public Uri? ConnectivityUrl { get; init; }
+
+    /// <summary>Pass the connectivity check without a request.</summary>
+    public bool Offline { get; init; }
 
     /// <summary>Where remote configuration comes from: an http(s) address or a local JSON file.</summary>
     public string? RemoteConfig { get; init; }

@@ -9,9 +9,13 @@ public static class GameContent
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     {
         (SceneNames.StartUp, StartUpScene.Build),
-        (SceneNames.MenuScene, PlaceholderMenuScene.Build),
+        (SceneNames.SplashScreen, SplashScreenScene.Build),
+        (SceneNames.MenuScene, Content.Scenes.MainMenu.MenuScene.Build),
+        (SceneNames.LoadingScene, LoadingSceneScene.Build),
         (SceneNames.GamePlay, GamePlayScene.Build),
         (DevScene.Name, DevScene.Build),
+        (PeopleScene.Name, PeopleScene.Build),
+        (StreetTourScene.Name, StreetTourScene.Build),
     };
 
     /// <summary>
@@ -24,6 +28,7 @@ public static class GameContent
         Play.Constants.ResetForNewProcess();
         Services.AdMAnagerRemote._instance = null;
         FrontEnd.FrontEndNotice.Clear();
+        FrontEnd.ConnectivitySettings.Reset();
         Levels.LevelLibrary.ForgetLastFailure();
     }
 
@@ -34,8 +39,10 @@ public static class GameContent
     public static void Register(EngineHost host, string? levelFolder = null)
     {
         ProcessState.AddReset(ResetProcessState);
+        Controls.GameBindings.Install(Input.map, host.SettingsStore);
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
         host.SceneBuildFailed = FrontEnd.MenuFallback.ReturnToMenu;
+        FrontEnd.PlayerSettings.ApplySaved();
     }
 }

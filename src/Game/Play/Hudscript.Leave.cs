@@ -25,9 +25,16 @@ public sealed partial class Hudscript
         isPaused = false;
     }
 
+    /// <summary>
+    /// True once a leave button (or a level button before it) has asked for a load that has not happened yet: a
+    /// second press is ignored, so two quick presses of next do not skip a level.
+    /// </summary>
+    private static bool LeaveStarted => SceneManager.isLoadPending;
+
     /// <summary>Leaves for the menu, with an interstitial advert.</summary>
     public void OnMenuPressed()
     {
+        if (LeaveStarted) return;
         AdMAnagerRemote._instance?.showInterstitial();
         buttonClickedSound.Play();
         Time.timeScale = 1f;
@@ -37,6 +44,7 @@ public sealed partial class Hudscript
     /// <summary>Plays the level again through the loading screen, with an interstitial advert.</summary>
     public void OnRestartPressed()
     {
+        if (LeaveStarted) return;
         AdMAnagerRemote._instance?.showInterstitial();
         buttonClickedSound.Play();
         SceneManager.LoadScene(SceneNames.LoadingScene);
@@ -45,6 +53,7 @@ public sealed partial class Hudscript
     /// <summary>Opens the next level (the last one again at 20) straight away, with a rewarded video.</summary>
     public void OnNextPressed()
     {
+        if (LeaveStarted) return;
         AdMAnagerRemote._instance?.showRewardedVideo();
         buttonClickedSound.Play();
         if (Constants.selectedLevel < GameData.MaxLevel) Constants.selectedLevel++;

@@ -18,14 +18,24 @@ public static class CrossPromotionView
         overlay.AddComponent<Canvas>().sortingOrder = SortingOrder;
 
         RectTransform iconFrame = Element("PromoIconButton", overlay.transform);
-        iconFrame.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(170f, 200f));
-        iconFrame.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.9f);
+        iconFrame.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 200f));
+        // A dark tile in the menus' style with an emblem of its own under the icon: without an icon it still reads as
+        // "another game", never as a blank box.
+        iconFrame.gameObject.AddComponent<Image>().color = new Color(0.063f, 0.071f, 0.094f, 0.88f);
         Button iconButton = iconFrame.gameObject.AddComponent<Button>();
+        RectTransform edge = Element("PromoIconEdge", iconFrame.transform);
+        edge.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(170f, 6f));
+        edge.gameObject.AddComponent<Image>().color = PromoEmblem.Yellow;
 
+        RectTransform emblemRect = Element("PromoEmblem", iconFrame.transform);
+        emblemRect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(110f, 110f));
+        Image emblem = emblemRect.gameObject.AddComponent<Image>();
+        emblem.sprite = PromoEmblem.Picture;
+        emblem.color = PromoEmblem.Yellow;
         RectTransform iconRect = Element("PromoIcon", iconFrame.transform);
         iconRect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(150f, 150f));
         RawImage icon = iconRect.gameObject.AddComponent<RawImage>();
-        Label("PromoIconLabel", iconFrame.transform, "More games", 20, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(160f, 30f), new Color(0.1f, 0.1f, 0.12f));
+        Label("PromoIconLabel", iconFrame.transform, "TRY THIS!", 20, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(160f, 30f), Color.white);
 
         RectTransform popupRect = Element("PromoPopup", overlay.transform);
         popupRect.Stretch();

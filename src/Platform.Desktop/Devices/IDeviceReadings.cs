@@ -8,6 +8,8 @@ internal interface IDeviceReadings
 {
     bool KeyDown(KeyboardKey key);
 
+    bool MouseButtonDown(MouseButton button);
+
     /// <summary>Adds the keys pressed since the last call, and forgets them (a key may have been let go already).</summary>
     void TakePressedKeys(ICollection<KeyboardKey> into);
 

@@ -11,6 +11,8 @@ internal sealed class RaylibDevices : IDeviceReadings
 
     public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
 
+    public bool MouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
+
     public void TakePressedKeys(ICollection<KeyboardKey> into)
     {
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) into.Add((KeyboardKey)k);

@@ -30,7 +30,7 @@ internal sealed class FramePainter : EngineSystem, IDisposable
     protected internal override void Draw()
     {
         Raylib.BeginDrawing();
-        World.Draw(RenderWorld.Current, Camera.main);
+        World.Draw(RenderWorld.Current);
         Ui.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (ShowFrameRate) Raylib.DrawFPS(8, 8);
         Raylib.EndDrawing();

@@ -1,34 +1,58 @@
 using System.Numerics;
 using Raylib_cs;
-using Mesh = Raylib_cs.Mesh;
+using StreetBrawl.Platform.Rendering;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
-/// <summary>The instance matrices of one mesh gathered over a frame, then drawn in one instanced call.</summary>
+/// <summary>
+/// The instance matrices of one mesh under one texture gathered over a frame, then drawn in one instanced call.
+/// Mirrored instances (a negative scale on one or three axes) turn their triangles' winding round, so they gather
+/// in a batch of their own that is drawn with front faces culled.
+/// </summary>
 internal sealed class InstanceBatch
 {
-    private Matrix4x4[] _items = new Matrix4x4[256];
+    private Matrix4x4[] _items = new Matrix4x4[64];
 
-    public InstanceBatch(Mesh mesh) => Mesh = mesh;
+    public InstanceBatch(Rendering.Mesh mesh, Rendering.Texture? texture = null, bool mirrored = false)
+    {
+        Mesh = mesh;
+        Texture = texture;
+        Mirrored = mirrored;
+    }
 
-    public Mesh Mesh { get; }
+    public Rendering.Mesh Mesh { get; }
+    public Rendering.Texture? Texture { get; }
+    public bool Mirrored { get; }
 
     public int Count { get; private set; }
 
+    /// <summary>The last frame this batch drew anything, so groups that fell out of use can be dropped.</summary>
+    public long LastUsed { get; set; }
+
     public void Clear() => Count = 0;
 
+    /// <summary>Queues an instance: a raylib model matrix with the colour in its bottom row (see <see cref="RaylibConvert.ToRaylibInstance"/>).</summary>
     public void Add(in Matrix4x4 instance)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         _items[Count++] = instance;
     }
 
-    public void Draw(Material material)
+    /// <summary>Draws the queued instances in one call, and counts it.</summary>
+    public RenderStats Draw(LitShader shader, in DeviceResources device)
     {
-        if (Count == 0) return;
+        if (Count == 0) return default;
+        RlMesh mesh = device.Meshes.Get(Mesh);
+        shader.SetTexture(Texture is null ? null : device.Textures.Get(Texture));
+        if (Mirrored) Rlgl.SetCullFace(CullFront);
         unsafe
         {
-            fixed (Matrix4x4* p = _items) Raylib.DrawMeshInstanced(Mesh, material, p, Count);
+            fixed (Matrix4x4* p = _items) Raylib.DrawMeshInstanced(mesh, shader.Material, p, Count);
         }
+        if (Mirrored) Rlgl.SetCullFace(CullBack);
+        return new RenderStats(1, Mesh.TriangleCount * Count, Mesh.VertexCount * Count);
     }
+
+    private const int CullFront = 0, CullBack = 1; // rlgl's cull modes
 }

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Our one shader for the world: instanced primitives lit by a directional light plus ambient, with linear
-/// distance fog, and an unlit switch for particles and shadows. Colour arrives in each instance matrix's bottom row.
+/// Our one shader for the world: instanced meshes lit by a directional light plus ambient, with linear distance fog,
+/// and an unlit switch for particles and shadows. A surface's colour is its texture (white without one) times its
+/// vertex colour times the instance's colour, which arrives in each instance matrix's bottom row.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -13,15 +14,19 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
             mat4 model = instanceTransform;
-            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            fragColor = vertexColor * vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            fragTexCoord = vertexTexCoord;
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
@@ -30,11 +35,37 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>The same for a mesh drawn once with its model matrix (raylib's own way), for comparing against.</summary>
+    private const string PlacedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor * colDiffuse;
+            fragTexCoord = vertexTexCoord;
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = mat3(matModel) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
         in vec4 fragColor;
+        uniform sampler2D texture0;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -45,27 +76,32 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             // A little more ambient from the sky than from the ground keeps unlit sides readable.
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
-            vec3 color = mix(lit, fragColor.rgb, unlit);
+            vec3 lit = surface.rgb * (ambient + lightColor * diffuse);
+            vec3 color = mix(lit, surface.rgb, unlit);
             float distance = length(fragPosition - viewPosition);
             float fog = fogParams.z * clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
+            finalColor = vec4(mix(color, fogColor, fog), surface.a);
         }
         """;
 
     private readonly int _lightDirection, _lightColor, _ambient, _view, _fogColor, _fogParams, _unlit;
 
-    public LitShader()
+    /// <summary>The instanced shader of the world, or with <paramref name="instanced"/> false the one-mesh-at-a-time one.</summary>
+    public LitShader(bool instanced = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        unsafe
+        Shader = Raylib.LoadShaderFromMemory(instanced ? VertexSource : PlacedVertexSource, FragmentSource);
+        if (instanced)
         {
-            Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            unsafe
+            {
+                Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
+                Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            }
         }
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -76,7 +112,13 @@ internal sealed class LitShader : IDisposable
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
+        unsafe { _white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
+
+    private readonly Texture2D _white;
+
+    /// <summary>Samples this texture from the next draw on; the default white one when null.</summary>
+    public unsafe void SetTexture(Texture2D? texture) => Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
 
     public Shader Shader { get; }
 

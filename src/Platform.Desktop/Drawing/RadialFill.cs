@@ -10,21 +10,34 @@ internal static class RadialFill
 {
     private const float Step = MathF.PI / 18f; // 10 degrees between fan points on the straight edges
 
+    // Drawing runs on the main thread only; the sweep's angles are worked out here, frame after frame, without garbage.
+    private static readonly List<float> Angles = new();
+
     /// <summary>The fan's rim points in order, in screen coordinates (y down); the fan's hub is the rectangle's centre.</summary>
     public static List<Vector2> Rim(float x, float y, float width, float height, float amount, int origin)
     {
         var rim = new List<Vector2>();
+        Rim(x, y, width, height, amount, origin, rim);
+        return rim;
+    }
+
+    /// <summary>The same, written into a list the caller keeps (cleared first).</summary>
+    public static void Rim(float x, float y, float width, float height, float amount, int origin, List<Vector2> rim)
+    {
+        rim.Clear();
         amount = Math.Clamp(amount, 0f, 1f);
-        if (amount <= 0f || width <= 0f || height <= 0f) return rim;
+        if (amount <= 0f || width <= 0f || height <= 0f) return;
         float hw = width / 2f, hh = height / 2f;
         var centre = new Vector2(x + hw, y + hh);
         float start = (origin & 3) * MathF.PI / 2f, sweep = amount * 2f * MathF.PI;
 
-        var angles = new List<float>();
+        List<float> angles = Angles;
+        angles.Clear();
         for (float a = 0f; a < sweep; a += Step) angles.Add(a);
         angles.Add(sweep);
-        foreach (Vector2 corner in new[] { new Vector2(hw, -hh), new Vector2(hw, hh), new Vector2(-hw, hh), new Vector2(-hw, -hh) })
+        for (int i = 0; i < 4; i++)
         {
+            var corner = new Vector2(i is 0 or 1 ? hw : -hw, i is 1 or 2 ? hh : -hh);
             float a = Clockwise(corner) - start;
             if (a < 0f) a += 2f * MathF.PI;
             if (a > 0f && a < sweep) angles.Add(a);
@@ -37,7 +50,6 @@ internal static class RadialFill
             float t = MathF.Min(MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : hw / MathF.Abs(dir.X), MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : hh / MathF.Abs(dir.Y));
             rim.Add(centre + dir * t);
         }
-        return rim;
     }
 
     /// <summary>Angle of a screen vector clockwise from straight up, 0 to 2 pi.</summary>

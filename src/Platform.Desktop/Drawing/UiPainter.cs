@@ -11,15 +11,16 @@ using Transform = StreetBrawl.Platform.Core.Transform;
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws the user interface model over the world: each root canvas, lowest sorting order first (later-made on top
-/// among equals, as the pointer routing decides), its elements in hierarchy order, scaled from 1280 x 720 to the
-/// window keeping the aspect.
+/// Draws the user interface model over the world: each root canvas in the runtime's <see cref="CanvasRegistry"/>
+/// order (the pointer routing reads the same list from the top), its elements in hierarchy order, scaled from
+/// 1280 x 720 to the window keeping the aspect.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
     private readonly FontLibrary _fonts = new();
     private readonly PictureCache _pictures = new();
-    private readonly List<Canvas> _canvases = new();
+    private readonly LabelLines _labels = new();
+    private readonly List<Vector2> _rim = new();
     private float _scale;
     private Vector2 _offset;
 
@@ -32,28 +33,18 @@ internal sealed class UiPainter : IDisposable
     {
         (_scale, _offset) = Canvas.FitToWindow(windowWidth, windowHeight);
         LastElementCount = 0;
-        CollectCanvases(runtime);
         // Fans and flipped fills may wind either way; the UI has no back faces to hide.
         Rlgl.DisableBackfaceCulling();
-        foreach (Canvas c in _canvases) DrawNode(c.transform);
+        CanvasRegistry canvases = runtime.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            if (CanvasRegistry.IsDrawnRoot(c)) DrawNode(c.transform);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _pictures.EndFrame();
-    }
-
-    private void CollectCanvases(EngineRuntime runtime)
-    {
-        _canvases.Clear();
-        foreach (GameObject o in runtime.Objects)
-        {
-            if (o.IsDestroyed || !o.activeInHierarchy || o.scene is not { isLoaded: true }) continue;
-            Canvas? c = o.GetComponent<Canvas>();
-            if (c is { enabled: true } && o.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null) _canvases.Add(c);
-        }
-        // Stable by sorting order, so among equals the later-made canvas is drawn later, on top.
-        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-        _canvases.Clear();
-        _canvases.AddRange(ordered);
+        _labels.EndFrame();
     }
 
     private void DrawNode(Transform node)
@@ -96,7 +87,8 @@ internal sealed class UiPainter : IDisposable
 
         if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            List<Vector2> rim = RadialFill.Rim(full.X, full.Y, full.Width, full.Height, fill, image.fillOrigin);
+            List<Vector2> rim = _rim;
+            RadialFill.Rim(full.X, full.Y, full.Width, full.Height, fill, image.fillOrigin, rim);
             var hub = new Vector2(full.X + full.Width / 2f, full.Y + full.Height / 2f);
             for (int i = 0; i + 1 < rim.Count; i++) Raylib.DrawTriangle(hub, rim[i + 1], rim[i], c);
             return;
@@ -146,7 +138,7 @@ internal sealed class UiPainter : IDisposable
         float size = text.fontSize * _scale;
         float spacing = _fonts.Spacing(size);
         Rectangle box = ToWindow(rt.canvasRect);
-        List<string> lines = TextLayout.Wrap(text.text, box.Width, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        if (!_labels.TryGet(text, text.text, box.Width, size, out List<string> lines)) lines = Wrap(text, box.Width, font, size, spacing);
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
         int column = (int)text.alignment % 3, row = (int)text.alignment / 3;
@@ -157,8 +149,9 @@ internal sealed class UiPainter : IDisposable
             _ => box.Y + box.Height - blockHeight,
         };
         RlColor color = RaylibConvert.ToRaylib(Tint(text));
-        foreach (string line in lines)
+        for (int li = 0; li < lines.Count; li++)
         {
+            string line = lines[li];
             float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
             float x = column switch
             {
@@ -171,6 +164,14 @@ internal sealed class UiPainter : IDisposable
             if (text.bold) Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Max(1f, size / 28f), 0f), size, spacing, color);
             y += lineHeight;
         }
+    }
+
+    /// <summary>Lays a label out afresh and keeps its lines (only when its text, width or size changed).</summary>
+    private List<string> Wrap(Text text, float width, Font font, float size, float spacing)
+    {
+        List<string> lines = TextLayout.Wrap(text.text, width, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        _labels.Keep(text, text.text, width, size, lines);
+        return lines;
     }
 
     public void Dispose()

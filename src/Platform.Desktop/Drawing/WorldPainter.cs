@@ -2,73 +2,178 @@ using System.Numerics;
 using Raylib_cs;
 using StreetBrawl.Platform.Rendering;
 using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws the world from the main camera: the shapes of every visible renderer in one instanced call per mesh, then
-/// particles and blob shadows unlit, then debug lines. With no main camera only the background is cleared.
+/// Draws the world once for each view (see <see cref="RenderWorld.Views"/>), each into its rectangle of the window:
+/// the sky or a clear colour, the merged static batches that the camera can see (one call each), every other
+/// renderer in one instanced call per mesh and texture, then particles and blob shadows unlit, then debug lines.
+/// With no camera only black is cleared.
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
     private readonly LitShader _shader = new();
-    private readonly PrimitiveMeshes _meshes = new();
-    private readonly InstanceBatch _particleCubes;
-    private readonly InstanceBatch _particleQuads;
-    private readonly InstanceBatch _shadows;
+    private readonly SkyPainter _sky = new();
+    private readonly DeviceResources _device = new(new DeviceCache<Rendering.Mesh, RlMesh>(MeshUpload.Upload, Raylib.UnloadMesh),
+        new DeviceCache<Rendering.Texture, Texture2D>(MeshUpload.Upload, Raylib.UnloadTexture));
+    private readonly Dictionary<(Rendering.Mesh, Rendering.Texture?, bool), InstanceBatch> _groups = new();
+    private readonly List<(Rendering.Mesh, Rendering.Texture?, bool)> _unusedGroups = new();
+    private readonly InstanceBatch _particleCubes = new(PrimitiveMesh.Box);
+    private readonly InstanceBatch _particleQuads = new(PrimitiveMesh.Plane);
+    private readonly InstanceBatch _shadows = new(BlobShadow.Disc);
+    private readonly Matrix4x4[] _identity = { RaylibConvert.ToRaylibInstance(Matrix4x4.Identity, UI.Color.white) };
+    private long _frame;
 
-    public WorldPainter()
+    /// <summary>This frame's renderers with their placement and a ball round them, worked out once for every view.</summary>
+    private (MeshRenderer Renderer, Matrix4x4 World, Vector3 Center, float Radius, InstanceBatch Group)[] _placed = new (MeshRenderer, Matrix4x4, Vector3, float, InstanceBatch)[256];
+    private int _placedCount;
+
+    public bool ShaderIsValid => _shader.IsValid && _sky.IsValid;
+
+    /// <summary>Meshes and textures held on the graphics card now, and the mesh uploads made so far, for benches.</summary>
+    public (int Meshes, int Textures, int MeshUploads) DeviceCounts => (_device.Meshes.Count, _device.Textures.Count, _device.Meshes.Uploads);
+
+    public void Draw(RenderWorld world)
     {
-        _particleCubes = new InstanceBatch(_meshes.Box.Mesh);
-        _particleQuads = new InstanceBatch(_meshes.Plane.Mesh);
-        _shadows = new InstanceBatch(_meshes.Cylinder.Mesh);
-    }
-
-    public bool ShaderIsValid => _shader.IsValid;
-
-    /// <summary>The shapes queued in the last frame, counted per instance.</summary>
-    public int LastInstanceCount { get; private set; }
-
-    public void Draw(RenderWorld world, Camera? camera)
-    {
-        if (camera is null)
+        _frame++;
+        IReadOnlyList<Camera> views = world.Views;
+        RenderStats stats = default;
+        if (views.Count == 0)
         {
             Raylib.ClearBackground(RlColor.Black);
+            world.LastFrame = stats;
+            EndFrame();
             return;
         }
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(world.Fog ? world.FogColor : camera.backgroundColor));
-        // Raylib builds the projection from these planes inside BeginMode3D.
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
-        Raylib.BeginMode3D(RaylibConvert.ToRaylib(camera));
+        PlaceRenderers(world);
+        QueueShadows(world);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        for (int v = 0; v < views.Count; v++)
+        {
+            Camera camera = views[v];
+            var pixels = camera.drawnRect.ToPixels(width, height);
+            if (pixels.Width <= 0 || pixels.Height <= 0) continue;
+            stats += DrawView(world, camera, pixels, width, height);
+        }
+        Rlgl.Viewport(0, 0, width, height);
+        world.LastFrame = stats;
+        EndFrame();
+    }
 
+    private RenderStats DrawView(RenderWorld world, Camera camera, (int X, int Y, int Width, int Height) pixels, int width, int height)
+    {
+        bool full = pixels == (0, 0, width, height);
+        RenderStats stats = default;
+        // The view's own rectangle: the scissor keeps its clear inside, the viewport maps its projection onto it.
+        if (!full)
+        {
+            // The scissor is given in window units (raylib scales them on a high-density display); the viewport in pixels.
+            var inWindow = camera.drawnRect.ToPixels(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginScissorMode(inWindow.X, inWindow.Y, inWindow.Width, inWindow.Height);
+        }
+        Rlgl.Viewport(pixels.X, height - pixels.Y - pixels.Height, pixels.Width, pixels.Height);
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(world.Fog ? world.FogColor : camera.backgroundColor));
+        if (world.Sky)
+        {
+            _sky.Draw(world, camera, pixels, height);
+            stats += new RenderStats(1, 2, 4);
+        }
+
+        float aspect = pixels.Width / (float)pixels.Height;
+        BeginView(camera, aspect);
         Light? sun = world.Sun;
         Vector3 lightDir = sun is null ? Vector3.UnitY : RaylibConvert.ToRaylib(Vector3.Normalize(sun.direction));
         Vector3 lightColor = sun is null ? Vector3.Zero : RaylibConvert.Rgb(sun.color) * sun.intensity;
         _shader.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.ToRaylib(camera.transform.position),
             RaylibConvert.Rgb(world.FogColor), new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f));
+        _shader.SetUnlit(false);
 
-        _meshes.Clear();
+        var frustum = ViewFrustum.Of(camera, aspect);
+        stats += DrawStatic(world, frustum);
+        QueueRenderers(frustum);
+        foreach (InstanceBatch group in _groups.Values) stats += group.Draw(_shader, _device);
+
+        QueueParticles(world, camera);
+        _shader.SetUnlit(true);
+        stats += _particleCubes.Draw(_shader, _device);
+        stats += _particleQuads.Draw(_shader, _device);
+        // Shadows blend over the ground without writing depth, so overlapping ones never cut into each other.
+        Rlgl.DisableDepthMask();
+        stats += _shadows.Draw(_shader, _device);
+        Rlgl.EnableDepthMask();
+
+        // Indexed loops: a foreach over the world's read-only lists would box an enumerator every frame.
+        IReadOnlyList<DebugLine> lines = world.DebugLines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            DebugLine line = lines[i];
+            Raylib.DrawLine3D(RaylibConvert.ToRaylib(line.From), RaylibConvert.ToRaylib(line.To), RaylibConvert.ToRaylib(line.Color));
+        }
+        Raylib.EndMode3D();
+        if (!full) Raylib.EndScissorMode();
+        return stats;
+    }
+
+    /// <summary>Each merged batch the camera may see, in one call; the mesh is in world space already.</summary>
+    private RenderStats DrawStatic(RenderWorld world, in ViewFrustum frustum)
+    {
+        RenderStats stats = default;
+        IReadOnlyList<StaticBatch> batches = world.StaticBatches;
+        _shader.SetTexture(null);
+        for (int i = 0; i < batches.Count; i++)
+        {
+            StaticBatch b = batches[i];
+            Rendering.Mesh mesh = b.Mesh;
+            if (mesh.TriangleCount == 0 || !frustum.Intersects(mesh.Bounds)) continue;
+            _shader.SetTexture(b.Texture is null ? null : _device.Textures.Get(b.Texture));
+            unsafe
+            {
+                fixed (Matrix4x4* p = _identity) Raylib.DrawMeshInstanced(_device.Meshes.Get(mesh), _shader.Material, p, 1);
+            }
+            stats += new RenderStats(1, mesh.TriangleCount, mesh.VertexCount);
+        }
+        return stats;
+    }
+
+    /// <summary>Places every renderer once a frame: its world matrix, a ball round its mesh, and its group.</summary>
+    private void PlaceRenderers(RenderWorld world)
+    {
         IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        if (_placed.Length < renderers.Count) Array.Resize(ref _placed, Math.Max(renderers.Count, _placed.Length * 2));
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            _meshes.Add(r.shape, r.transform.localToWorldMatrix, r.color);
+            Rendering.Mesh mesh = r.drawnMesh;
+            Matrix4x4 world4 = r.transform.localToWorldMatrix;
+            var key = (mesh, r.texture, world4.GetDeterminant() < 0f);
+            if (!_groups.TryGetValue(key, out InstanceBatch? group))
+            {
+                group = new InstanceBatch(key.Item1, key.Item2, key.Item3);
+                _groups.Add(key, group);
+            }
+            group.LastUsed = _frame;
+            // The largest axis scale bounds how far the mesh's box can reach once placed.
+            float scale = MathF.Sqrt(MathF.Max(new Vector3(world4.M11, world4.M12, world4.M13).LengthSquared(),
+                MathF.Max(new Vector3(world4.M21, world4.M22, world4.M23).LengthSquared(), new Vector3(world4.M31, world4.M32, world4.M33).LengthSquared())));
+            _placed[i] = (r, world4, Vector3.Transform(mesh.Bounds.center, world4), mesh.Bounds.extents.Length() * scale, group);
         }
-        LastInstanceCount = _meshes.Count;
-        _shader.SetUnlit(false);
-        _meshes.Draw(_shader.Material);
+        // Let go of renderers left from a busier frame, so a destroyed one is not held here.
+        if (_placedCount > renderers.Count) Array.Clear(_placed, renderers.Count, _placedCount - renderers.Count);
+        _placedCount = renderers.Count;
+    }
 
-        QueueParticles(world, camera);
-        QueueShadows(world);
-        _shader.SetUnlit(true);
-        _particleCubes.Draw(_shader.Material);
-        _particleQuads.Draw(_shader.Material);
-        _shadows.Draw(_shader.Material);
-
-        foreach (DebugLine line in world.DebugLines)
-            Raylib.DrawLine3D(RaylibConvert.ToRaylib(line.From), RaylibConvert.ToRaylib(line.To), RaylibConvert.ToRaylib(line.Color));
-
-        Raylib.EndMode3D();
+    /// <summary>Queues, per group, the placed renderers that the view may see.</summary>
+    private void QueueRenderers(in ViewFrustum frustum)
+    {
+        foreach (InstanceBatch group in _groups.Values) group.Clear();
+        for (int i = 0; i < _placedCount; i++)
+        {
+            ref var p = ref _placed[i];
+            if (!frustum.Intersects(p.Center, p.Radius)) continue;
+            p.Group.Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color));
+        }
     }
 
     private void QueueParticles(RenderWorld world, Camera camera)
@@ -79,8 +184,10 @@ internal sealed class WorldPainter : IDisposable
         // A quad facing the camera: the plane's up (its face) turned to the viewer, its depth along the camera's up.
         Vector3 r = cam.right, f = -cam.forward, u = cam.up;
         var facing = new Matrix4x4(r.X, r.Y, r.Z, 0f, f.X, f.Y, f.Z, 0f, u.X, u.Y, u.Z, 0f, 0f, 0f, 0f, 1f);
-        foreach (ParticleEmitter e in world.Emitters)
+        IReadOnlyList<ParticleEmitter> emitters = world.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
         {
+            ParticleEmitter e = emitters[i];
             foreach (ref readonly Particle p in e.Particles)
             {
                 var (color, size) = e.LookOf(p);
@@ -101,20 +208,56 @@ internal sealed class WorldPainter : IDisposable
     private void QueueShadows(RenderWorld world)
     {
         _shadows.Clear();
-        foreach (BlobShadow s in world.Shadows)
+        IReadOnlyList<BlobShadow> shadows = world.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
         {
-            var (radius, opacity) = s.CurrentLook();
+            BlobShadow s = shadows[i];
+            var (radius, opacity, ground) = s.Look();
             if (opacity <= 0.01f) continue;
             Vector3 at = s.transform.position;
-            // A disc a hair above the ground, so it never fights the ground for depth.
-            Matrix4x4 m = Matrix4x4.CreateScale(radius * 2f, 0.005f, radius * 2f) * Matrix4x4.CreateTranslation(at.X, s.groundHeight + 0.02f, at.Z);
-            _shadows.Add(RaylibConvert.ToRaylibInstance(m, new UI.Color(0f, 0f, 0f, opacity)));
+            // A hair above the ground, so it never fights the ground for depth.
+            Matrix4x4 m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(at.X, ground + 0.02f, at.Z);
+            _shadows.Add(RaylibConvert.ToRaylibInstance(m, new UI.Color(1f, 1f, 1f, opacity)));
         }
+    }
+
+    /// <summary>
+    /// Starts 3D drawing for a camera in a view of its own aspect (raylib's BeginMode3D takes the window's): the same
+    /// steps, with our projection, ended by raylib's EndMode3D.
+    /// </summary>
+    private static void BeginView(Camera camera, float aspect)
+    {
+        Raylib_cs.Camera3D c = RaylibConvert.ToRaylib(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(c.FovY * MathF.PI / 180f, aspect, camera.nearClipPlane, camera.farClipPlane));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(c.Position, c.Target, c.Up));
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Drops groups unused for a while (their meshes can then be freed) and lets the caches sweep.</summary>
+    private void EndFrame()
+    {
+        if (_frame % 60 == 0)
+        {
+            foreach (var (key, group) in _groups)
+                if (_frame - group.LastUsed > DeviceCache<Rendering.Mesh, RlMesh>.KeepFrames) _unusedGroups.Add(key);
+            foreach (var key in _unusedGroups) _groups.Remove(key);
+            _unusedGroups.Clear();
+        }
+        _device.Meshes.EndFrame();
+        _device.Textures.EndFrame();
     }
 
     public void Dispose()
     {
-        _meshes.Dispose();
+        _device.Meshes.Dispose();
+        _device.Textures.Dispose();
+        _sky.Dispose();
         _shader.Dispose();
     }
 }

@@ -16,7 +16,7 @@ namespace StreetBrawl.Platform.Desktop.Hosting;
 
 /// <summary>
 /// The engine in a window: frames run on the real clock (a stall is clamped by the engine), the devices feed input
-/// through one table, the world and the user interface are drawn at the end of each frame, and sound goes to
+/// through the engine's input map, the world and the user interface are drawn at the end of each frame, and sound goes to
 /// raylib's device when there is one. When recording or replaying, frames have a fixed length so a replay with the
 /// same seed is exact.
 /// </summary>
@@ -25,8 +25,9 @@ public sealed class DesktopHost : EngineHost
     private readonly DesktopOptions _desktop;
     private readonly FramePainter _painter;
     private readonly RaylibAudioOutput? _audio;
-    private readonly DeviceInput _devices = new();
+    private readonly DeviceInput _devices;
     private readonly InputFeed _feed;
+    private readonly StopSignals _signals = new();
     private bool _closed;
 
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options)
@@ -38,13 +39,17 @@ public sealed class DesktopHost : EngineHost
             Dispose();
             throw new DesktopUnavailableException(noDisplay);
         }
+        AllocatorTuning.Pin(); // before the window, so the GL driver's first allocations already benefit
         RaylibLog.Install();
+        // What the GL driver and the sound library print for themselves goes to the log file, not the terminal.
+        NativeErrorCapture native = NativeErrorCapture.Start();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (desktop.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(320, desktop.Width), Math.Max(180, desktop.Height), "StreetBrawl");
         if (!Raylib.IsWindowReady())
         {
+            LogNative(native.Stop());
             RaylibLog.Release();
             _closed = true;
             Dispose();
@@ -60,13 +65,22 @@ public sealed class DesktopHost : EngineHost
             _audio = new RaylibAudioOutput();
             AudioOutput.Device = _audio;
         }
+        IReadOnlyList<string> nativeLines = native.Stop();
         _painter = new FramePainter(Runtime);
         WriteHeader();
         RaylibLog.Release();
+        LogNative(nativeLines);
         if (!_painter.World.ShaderIsValid) Log.Error("The world shader did not compile; shapes will not be drawn.");
         Runtime.AddSystem(_painter);
         _feed = Runtime.Input.AddFeed("devices");
+        _devices = new DeviceInput(Runtime.Input.Map);
         if (desktop.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Application.fullScreen = desktop.Fullscreen;
+    }
+
+    private static void LogNative(IReadOnlyList<string> lines)
+    {
+        foreach (string line in lines) Log.WriteLibrary(LogLevel.Warning, "native: " + line);
     }
 
     /// <summary>The drawing step, for tools that want its counts.</summary>
@@ -104,18 +118,24 @@ public sealed class DesktopHost : EngineHost
         bool fixedFrames = recording || replay is not null;
         float frameLength = replay?.FrameLength ?? _desktop.FixedFrameLength;
         var record = recording ? new InputRecording { Seed = Options.Seed, FrameLength = frameLength, Scene = ActiveSceneName } : null;
-        // Fixed frames would otherwise run as fast as the machine can draw (Xvfb has no vertical sync): pace them to
-        // the real clock, so a recorded session is played at the speed it is seen, and its replay is watchable.
-        if (fixedFrames) Raylib.SetTargetFPS(Math.Max(1, (int)MathF.Round(1f / frameLength)));
+        // Fixed frames keep their own rate, so a recorded session plays at the speed it was seen; other frames are
+        // capped when the display does not hold them to its refresh rate itself.
+        var (rate, reason) = FramePacer.Choose(fixedFrames ? frameLength : null, _desktop.FrameRateCap, SettingsStore,
+            Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        var pacer = new FramePacer(rate);
+        Log.Info(rate == 0 ? $"Frame rate: uncapped ({reason})" : $"Frame rate: at most {rate} a second ({reason}){(_desktop.VSync ? ", vertical sync asked for" : "")}");
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, lastFlush = 0;
         bool shot = false;
-        for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
+        int frame = 0;
+        for (; !Raylib.WindowShouldClose() && !_signals.StopRequested; frame++)
         {
             double now = clock.Elapsed.TotalSeconds;
             float real = (float)(now - last);
             last = now;
             HandleWindowKeys();
+            // A replay plays what was recorded; the live window's focus must not pause it.
+            if (replay is null) ReportFocus(Raylib.IsWindowFocused());
             if (replay is not null) replay.ApplyDue(frame, _feed);
             else
             {
@@ -127,6 +147,7 @@ public sealed class DesktopHost : EngineHost
             }
             Frame(fixedFrames ? frameLength : real);
             _audio?.Update();
+            FollowApplication();
 
             if (!shot && _desktop.ScreenshotPath is not null && Time.unscaledTime >= _desktop.ScreenshotAt)
             {
@@ -134,7 +155,17 @@ public sealed class DesktopHost : EngineHost
                 shot = true;
             }
             if (_desktop.ExitAfter is { } limit && Time.unscaledTime >= limit) break;
+            if (Application.isQuitRequested) break;
+            if (now - lastFlush >= 1.0)
+            {
+                Log.Flush(); // counts of lines that stopped repeating
+                lastFlush = now;
+            }
+            pacer.Pace(clock, now);
         }
+        if (_signals.Received is { } signal) Log.Info($"Closing on {signal}");
+        double ran = clock.Elapsed.TotalSeconds;
+        Log.Info(FormattableString.Invariant($"Ran {frame} frames in {ran:0.0} s ({(ran > 0 ? frame / ran : 0):0.0} a second)"));
         // A run that ends before its screenshot was due (closed early, or a default time past --exit-after) still
         // leaves the picture it was asked for: the last frame is still on screen.
         if (!shot && _desktop.ScreenshotPath is not null) Screenshots.SaveWindow(_desktop.ScreenshotPath);
@@ -158,8 +189,15 @@ public sealed class DesktopHost : EngineHost
     private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _painter.ShowFrameRate = !_painter.ShowFrameRate;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Application.fullScreen = !Application.fullScreen;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Application.showFrameRate = !Application.showFrameRate;
+    }
+
+    /// <summary>Puts the window in the mode the game asks for (a settings screen, or F11 and F3 above).</summary>
+    private void FollowApplication()
+    {
+        if (Application.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        _painter.ShowFrameRate = Application.showFrameRate;
     }
 
     public override void Dispose()
@@ -170,10 +208,11 @@ public sealed class DesktopHost : EngineHost
             // Sources still stop as their scene is removed below; they must find no device by then.
             AudioOutput.Device = null;
             _audio?.Dispose();
-            Raylib.CloseAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             _painter.Dispose();
             Raylib.CloseWindow();
         }
+        _signals.Dispose();
         base.Dispose();
     }
 }

@@ -12,6 +12,15 @@ public sealed record DesktopOptions
     /// <summary>Wait for the display between frames; off for benchmarks.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// Frames a second at most when the display does not hold them to its rate (0: no cap); null takes the setting
+    /// "FrameRateCap", else the display's refresh rate. Recording and replay keep their fixed frames' own rate.
+    /// </summary>
+    public int? FrameRateCap { get; init; }
+
+    /// <summary>The caps a player may choose (besides 0, no cap): below ten frames a second is no game.</summary>
+    public const int MinFrameRateCap = 10, MaxFrameRateCap = 1000;
+
     /// <summary>Save a picture of the window here once <see cref="ScreenshotAt"/> seconds have run.</summary>
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAt { get; init; } = 1f;

@@ -6,8 +6,9 @@ using StreetBrawl.Platform.Logging;
 namespace StreetBrawl.Platform.Desktop.Hosting;
 
 /// <summary>
-/// Sends raylib's own log lines into the game's log. While the window opens the lines are held back, so the log can
-/// start with the header (which needs what raylib found), and are written after it.
+/// Sends raylib's own log lines into the game's log file (as a library's lines, never to the terminal: the game says
+/// itself what a player must know). While the window opens the lines are held back, so the log can start with the
+/// header (which needs what raylib found), and are written after it.
 /// </summary>
 internal static class RaylibLog
 {
@@ -37,7 +38,7 @@ internal static class RaylibLog
             _held = null;
         }
         if (held is null) return;
-        foreach (var (level, text) in held) Log.Write(level, text);
+        foreach (var (level, text) in held) Log.WriteLibrary(level, text);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -55,7 +56,7 @@ internal static class RaylibLog
                 return;
             }
         }
-        try { Log.Write(ours, line); }
+        try { Log.WriteLibrary(ours, line); }
         catch (Exception) { }
     }
 }

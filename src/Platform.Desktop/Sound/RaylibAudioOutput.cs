@@ -20,12 +20,13 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<AudioClip> _clips = new();
     private readonly Dictionary<AudioSource, List<Voice>> _voices = new();
     private readonly List<AudioSource> _gone = new();
+    private int _mixVersion;
 
     public void Play(AudioSource source)
     {
         if (source.clip is not { } clip) return;
         Voice voice = VoiceFor(source, clip);
-        Raylib.SetSoundVolume(voice.Sound, source.volume);
+        Raylib.SetSoundVolume(voice.Sound, AudioMixer.VolumeFor(source));
         Raylib.SetSoundPitch(voice.Sound, Math.Max(0.05f, source.pitch));
         Raylib.PlaySound(voice.Sound);
     }
@@ -39,15 +40,19 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void SetVolume(AudioSource source)
     {
         if (!_voices.TryGetValue(source, out List<Voice>? voices)) return;
-        foreach (Voice v in voices) Raylib.SetSoundVolume(v.Sound, source.volume);
+        foreach (Voice v in voices) Raylib.SetSoundVolume(v.Sound, AudioMixer.VolumeFor(source));
     }
 
     /// <summary>Restarts looping sources whose clip has run out, and forgets removed sources.</summary>
     public void Update()
     {
         _gone.Clear();
+        bool remix = _mixVersion != AudioMixer.version;
+        _mixVersion = AudioMixer.version;
         foreach (var (source, voices) in _voices)
         {
+            if (remix && !source.IsDestroyed)
+                foreach (Voice v in voices) Raylib.SetSoundVolume(v.Sound, AudioMixer.VolumeFor(source));
             if (source.IsDestroyed)
             {
                 foreach (Voice v in voices) { Raylib.StopSound(v.Sound); Raylib.UnloadSoundAlias(v.Sound); }

@@ -19,6 +19,9 @@ public sealed class AudioSource : Behaviour
     public bool playOnAwake { get; set; }
     public float pitch { get; set; } = 1f;
 
+    /// <summary>Music follows the player's music volume; every other source the effects volume (<see cref="AudioMixer"/>).</summary>
+    public bool isMusic { get; set; }
+
     public float volume
     {
         get => _volume;

@@ -13,5 +13,11 @@ public static class SceneManager
     /// </summary>
     public static AsyncOperation LoadSceneAsync(string name) => EngineRuntime.Current.Scenes.RequestLoadAsync(name);
 
+    /// <summary>
+    /// True while a load asked for (at once or in the background) has not yet replaced the active scene, so a
+    /// second press of a button that leaves the scene can be ignored.
+    /// </summary>
+    public static bool isLoadPending => EngineRuntime.Current.Scenes.HasPendingLoad;
+
     public static Scene GetActiveScene() => EngineRuntime.Current.Scenes.Active;
 }

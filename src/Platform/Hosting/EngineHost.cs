@@ -25,11 +25,12 @@ public abstract class EngineHost : IDisposable
         EngineRuntime.MakeCurrent(Runtime);
 
         AddSink(_capture);
-        if (options.LogToStandardError) AddSink(new StandardErrorLogSink());
+        // The terminal and the file each write a flood of one text once and then its count; the capture keeps all.
+        if (options.LogToStandardError) AddSink(new RepeatCollapsingSink(new StandardErrorLogSink()));
         if (options.DataFolder is not null)
         {
             Runtime.DataFolder = options.DataFolder;
-            if (options.LogToFile) AddSink(new FileLogSink(Path.Combine(options.DataFolder, DataPaths.LogFileName)));
+            if (options.LogToFile) AddSink(new RepeatCollapsingSink(new FileLogSink(Path.Combine(options.DataFolder, DataPaths.LogFileName))));
         }
         Runtime.SettingsStore = new SettingsStore(options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"streetbrawl-memory-{Guid.NewGuid():N}"));
         Web.WebRequest.TimeoutSeconds = Math.Clamp(Runtime.SettingsStore.GetInt(WebTimeoutKey, 10), 1, 120);
@@ -44,7 +45,10 @@ public abstract class EngineHost : IDisposable
 
     public SettingsStore SettingsStore => Runtime.SettingsStore!;
 
-    /// <summary>Every line logged since the host started (the capture is cleared by <see cref="ClearLog"/>).</summary>
+    /// <summary>
+    /// Every line logged since the host started, repeats included, up to the last
+    /// <see cref="CaptureLogSink.DefaultCapacity"/> lines (the capture is cleared by <see cref="ClearLog"/>).
+    /// </summary>
     public IReadOnlyList<LogEntry> LogLines => _capture.Lines;
 
     public void ClearLog() => _capture.Clear();
@@ -88,6 +92,12 @@ public abstract class EngineHost : IDisposable
 
     /// <summary>Runs one frame of the given real length.</summary>
     public void Frame(float realDelta) => Runtime.Frame(realDelta);
+
+    /// <summary>
+    /// Tells the engine whether the window has the keyboard focus (a test stands in for the window); the game sees a
+    /// change at the next frame's input phase (<see cref="Application.focusChanged"/>).
+    /// </summary>
+    public void ReportFocus(bool focused) => Runtime.ReportFocus(focused);
 
     public virtual void Dispose()
     {

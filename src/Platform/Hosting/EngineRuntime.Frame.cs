@@ -10,7 +10,7 @@ public sealed partial class EngineRuntime
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> seconds (clamped to <see cref="Time.maximumDeltaTime"/>):
-    /// fixed steps, input, Update, coroutines and delayed calls, animators, navigation, LateUpdate, drawing,
+    /// fixed steps, input (with any change of the window's focus), Update, coroutines and delayed calls, animators, navigation, LateUpdate, drawing,
     /// then removals and scene loads.
     /// </summary>
     public void Frame(float realDelta)
@@ -28,6 +28,7 @@ public sealed partial class EngineRuntime
 
         Input.BeginFrame();
         InputPhase?.Invoke();
+        ApplyFocus();
 
         RunStarts();
         RunPhase(_update, BehaviourHooks.UpdatePhase);

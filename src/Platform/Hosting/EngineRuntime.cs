@@ -41,6 +41,9 @@ public sealed partial class EngineRuntime
 
     internal UI.PointerRouter Pointer { get; }
 
+    /// <summary>The canvases switched on and shown, in drawing order; the pointer reads it top down.</summary>
+    internal UI.CanvasRegistry Canvases { get; } = new();
+
     /// <summary>The saves of this run; null only for a host made without a data folder.</summary>
     public Storage.SettingsStore? SettingsStore { get; internal set; }
 

@@ -44,7 +44,7 @@ public static class ProcessState
         Log.MinimumLevel = LogLevel.Info;
         Physics.Physics.gravity = Physics.Physics.DefaultGravity;
         Physics.Collider.RestartIds();
-        NavMeshBaker.RestartVersions();
+        NavGrid.RestartVersions();
         DebugDraw.enabled = false;
         AudioOutput.Device = null;
         WebRequest.TimeoutSeconds = WebRequest.DefaultTimeoutSeconds;

@@ -54,6 +54,9 @@ internal sealed class SceneController
 
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
+    /// <summary>True from a load being asked for until the scene it names has replaced the active one.</summary>
+    public bool HasPendingLoad => _immediate is not null || _background.Count > 0;
+
     public void RequestLoad(string name)
     {
         if (!CheckRegistered(name)) return;

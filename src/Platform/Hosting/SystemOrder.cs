@@ -14,7 +14,7 @@ public static class SystemOrder
     public const int Particles = 400;
     public const int Navigation = 500;
 
-    /// <summary>Outside packages with no per-frame work of their own (remote configuration).</summary>
+    /// <summary>Outside packages and application state with no per-frame work of their own (remote configuration, the mixer).</summary>
     public const int Services = 600;
 
     public const int Drawing = 1000;

@@ -29,6 +29,12 @@ public static class Input
     public static bool GetPointerDown() => State.PointerPressed;
     public static bool GetPointerUp() => State.PointerReleased;
 
+    /// <summary>The bindings of keys, mouse and pad buttons to the virtual buttons and axes (for a controls screen).</summary>
+    public static InputMap map => State.Map;
+
+    /// <summary>The kind of device the player used last (keys until something else is used).</summary>
+    public static InputDevice lastDevice => State.LastDevice;
+
     /// <summary>Adds a source of input (a device, an overlay, a script); the engine merges all of them each frame.</summary>
     public static InputFeed AddFeed(string name) => State.AddFeed(name);
 

@@ -24,11 +24,15 @@ internal sealed class InputState
         return edges;
     }
 
+    /// <summary>What the devices' keys and buttons mean; the game's content fills it, device layers read it.</summary>
+    public InputMap Map { get; } = new();
+
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld => _pointerButton.Now;
     public bool PointerPressed => _pointerButton.Now && !_pointerButton.Before;
     public bool PointerReleased => !_pointerButton.Now && _pointerButton.Before;
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     public InputFeed AddFeed(string name)
     {
@@ -70,6 +74,30 @@ internal sealed class InputState
             }
         }
         _pointerButton.Now = pointerDown;
+        LastDevice = DeviceUsed() ?? LastDevice;
+    }
+
+    /// <summary>
+    /// What the player used this frame, if anything: a key going down, else a pointer press, else a virtual button
+    /// going down or a stick pushed over half way with no key and no pointer held (so a gamepad's, as keys and the
+    /// touch overlay always come with a key or a pointer held).
+    /// </summary>
+    private InputDevice? DeviceUsed()
+    {
+        bool keyHeld = false;
+        foreach (Edge k in _keys)
+        {
+            if (k.Now && !k.Before) return InputDevice.Keyboard;
+            keyHeld |= k.Now;
+        }
+        foreach (PointerEvent ev in _pointerEvents)
+            if (ev.Kind == PointerEventKind.Down) return InputDevice.Pointer;
+        if (keyHeld || _pointerButton.Now) return null;
+        foreach (Edge b in _buttons.Values)
+            if (b.Now && !b.Before) return InputDevice.Gamepad;
+        foreach (float v in _axes.Values)
+            if (MathF.Abs(v) > 0.5f) return InputDevice.Gamepad;
+        return null;
     }
 
     private Edge ButtonEdge(string name)

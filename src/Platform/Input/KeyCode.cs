@@ -1,6 +1,9 @@
 namespace StreetBrawl.Platform.Input;
 
-/// <summary>Keyboard keys the game and its devices know by name.</summary>
+/// <summary>
+/// Keyboard keys and mouse buttons the game and its devices know by name. Bindings are saved as these numbers, so
+/// new codes go at the end and none is ever moved or reused.
+/// </summary>
 public enum KeyCode
 {
     None,
@@ -10,4 +13,9 @@ public enum KeyCode
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     UpArrow, DownArrow, LeftArrow, RightArrow,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Minus, Equals, LeftBracket, RightBracket, Backslash, Semicolon, Quote, BackQuote, Comma, Period, Slash,
+    Insert, Delete, Home, End, PageUp, PageDown, CapsLock,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    KeypadPeriod, KeypadDivide, KeypadMultiply, KeypadMinus, KeypadPlus, KeypadEnter,
+    MouseLeft, MouseRight, MouseMiddle,
 }

@@ -27,6 +27,28 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// A line from a library the engine uses (raylib's information lines, the sound system's complaints): kept in
+    /// the log file and the host's capture, never shown on the terminal.
+    /// </summary>
+    public static void WriteLibrary(LogLevel level, string text)
+    {
+        if (level < MinimumLevel) return;
+        lock (Gate)
+        {
+            foreach (ILogSink sink in Sinks) sink.WriteLibrary(level, text);
+        }
+    }
+
+    /// <summary>Lets every sink write out what it holds back (the counts of repeated lines).</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+        {
+            foreach (ILogSink sink in Sinks) sink.Flush();
+        }
+    }
+
     public static void AddSink(ILogSink sink)
     {
         lock (Gate) Sinks.Add(sink);

@@ -1,9 +1,18 @@
 namespace StreetBrawl.Platform.Logging;
 
-/// <summary>Writes lines to standard error with their level.</summary>
+/// <summary>
+/// The terminal: the game's and the engine's warnings and errors, with their level. Information lines and every line
+/// from the libraries below the engine stay out of it (they are in the log file), so a launch shows only what a
+/// player may need to act on.
+/// </summary>
 public sealed class StandardErrorLogSink : ILogSink
 {
-    public void Write(LogLevel level, string text) => Console.Error.WriteLine($"[{Tag(level)}] {text}");
+    public void Write(LogLevel level, string text)
+    {
+        if (level >= LogLevel.Warning) Console.Error.WriteLine($"[{Tag(level)}] {text}");
+    }
+
+    public void WriteLibrary(LogLevel level, string text) { }
 
     internal static string Tag(LogLevel level) => level switch
     {

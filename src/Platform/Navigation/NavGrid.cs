@@ -5,10 +5,19 @@ namespace StreetBrawl.Platform.Navigation;
 /// <summary>
 /// A baked navigation grid: square cells over the walkable ground with the ground's height in each, and which cells
 /// an agent's centre may stand on (ground below, clear of obstacles and edges by the bake radius). Neighbouring cells
-/// connect when their heights differ by no more than the climb.
+/// connect when their heights differ by no more than the climb. Obstacles that follow bodies close cells on top of the
+/// bake and open them again (<see cref="Block"/>, <see cref="Unblock"/>) without a new bake.
 /// </summary>
 internal sealed class NavGrid
 {
+    private static int _versions;
+
+    /// <summary>How many obstacles close each cell the bake left open; made on the first block.</summary>
+    private ushort[]? _blocks;
+
+    private int[]? _marks;
+    private int _mark;
+
     public NavGrid(Vector2 origin, float cellSize, int width, int depth, float climb)
     {
         Origin = origin;
@@ -41,8 +50,20 @@ internal sealed class NavGrid
 
     public int RegionCount { get; private set; }
 
-    /// <summary>Bumped for each bake, so agents know their paths are stale.</summary>
-    public int Version { get; init; }
+    /// <summary>Changed by each bake and each change of blocked cells, so agents know their paths are stale.</summary>
+    public int Version { get; set; } = NextVersion();
+
+    /// <summary>The radius agents were kept away from obstacles by in the bake (m).</summary>
+    public float AgentRadius { get; init; }
+
+    /// <summary>Obstacles that start higher than this above the ground do not block (m).</summary>
+    public float AgentHeight { get; init; } = 2f;
+
+    /// <summary>A version no grid has had yet (shared by all grids, so a new bake never repeats an old grid's number).</summary>
+    public static int NextVersion() => Interlocked.Increment(ref _versions);
+
+    /// <summary>Numbers grids from 1 again under a new host.</summary>
+    internal static void RestartVersions() => _versions = 0;
 
     public int OpenCount { get; set; }
 
@@ -114,7 +135,7 @@ internal sealed class NavGrid
         return false;
     }
 
-    private bool Accepts(int x, int z, int region) => region < 0 ? IsOpen(x, z) : Regions[Index(x, z)] == region;
+    private bool Accepts(int x, int z, int region) => IsOpen(x, z) && (region < 0 || Regions[Index(x, z)] == region);
 
     private void Consider(int x, int z, int region, Vector2 p, ref float best, ref int cx, ref int cz)
     {
@@ -161,8 +182,47 @@ internal sealed class NavGrid
         stack.Push(ni);
     }
 
-    /// <summary>The connected area of an open cell, or -1 for a closed one.</summary>
-    public int RegionOf(int x, int z) => InRange(x, z) ? Regions[Index(x, z)] : -1;
+    /// <summary>
+    /// The connected area of an open cell, or -1 for a closed one. Areas are those of the bake: a blocked cell has
+    /// none, but an area that blocked cells cut in two keeps one number (a search then finds the cut itself).
+    /// </summary>
+    public int RegionOf(int x, int z) => IsOpen(x, z) ? Regions[Index(x, z)] : -1;
+
+    /// <summary>Whether the bake left the cell open (it may be blocked now).</summary>
+    public bool BakedOpen(int i) => Open[i] || (_blocks is not null && _blocks[i] > 0);
+
+    /// <summary>Closes a cell the bake left open, for one more obstacle.</summary>
+    public void Block(int i)
+    {
+        _blocks ??= new ushort[Open.Length];
+        if (_blocks[i]++ != 0) return;
+        Open[i] = false;
+        OpenCount--;
+    }
+
+    /// <summary>Gives back a cell one obstacle closed; it opens when no other still closes it.</summary>
+    public void Unblock(int i)
+    {
+        if (_blocks is null || _blocks[i] == 0) return;
+        if (--_blocks[i] != 0) return;
+        Open[i] = true;
+        OpenCount++;
+    }
+
+    /// <summary>Starts a new round of <see cref="Mark"/>, so one obstacle's colliders list each cell once.</summary>
+    public void BeginMarks()
+    {
+        _marks ??= new int[Open.Length];
+        if (++_mark == int.MaxValue) { Array.Clear(_marks); _mark = 1; }
+    }
+
+    /// <summary>Marks a cell in the current round; false when it was marked already.</summary>
+    public bool Mark(int i)
+    {
+        if (_marks![i] == _mark) return false;
+        _marks[i] = _mark;
+        return true;
+    }
 
     /// <summary>Whether an agent can walk the straight line between two points: every cell it crosses is open and steppable.</summary>
     public bool LineOfSight(Vector3 a, Vector3 b)

@@ -14,11 +14,6 @@ internal static class NavMeshBaker
     /// <summary>Grids past this many cells get coarser cells instead.</summary>
     private const int MaxCells = 4_000_000;
 
-    private static int _version;
-
-    /// <summary>Numbers bakes from 1 again under a new host.</summary>
-    internal static void RestartVersions() => _version = 0;
-
     /// <summary>Where a collider the grid was baked from stood, to tell later whether a bake would come out the same.</summary>
     internal readonly record struct BakeInput(Collider Collider, Vector3 Center, Vector3 Size, Quaternion Rotation);
 
@@ -33,7 +28,7 @@ internal static class NavMeshBaker
         foreach (GameObject root in scene.Roots) Gather(root, false, ground, obstacles, ref settings);
         inputs = Inputs(ground, obstacles);
         if (ground.Count == 0 || settings is null)
-            return new NavGrid(Vector2.Zero, 1f, 1, 1, 0f) { Version = ++_version };
+            return new NavGrid(Vector2.Zero, 1f, 1, 1, 0f);
 
         Bounds all = ground[0].bounds;
         foreach (Collider c in ground) all = all.Encapsulate(c.bounds);
@@ -48,14 +43,18 @@ internal static class NavMeshBaker
         }
         if (cell > settings.cellSize * 1.01f)
             Log.Warning($"Navigation grid of scene '{scene.name}' is large; cells widened to {cell:0.##} m.");
-        var grid = new NavGrid(new Vector2(all.min.X, all.min.Z), cell, width, depth, settings.agentClimb) { Version = ++_version };
+        var grid = new NavGrid(new Vector2(all.min.X, all.min.Z), cell, width, depth, settings.agentClimb)
+        {
+            AgentRadius = settings.agentRadius,
+            AgentHeight = settings.agentHeight,
+        };
 
         foreach (Collider c in ground) RasterGround(grid, c, all.max.Y + 1f);
         var free = new bool[width * depth];
         for (int i = 0; i < free.Length; i++) free[i] = !float.IsNaN(grid.Heights[i]);
         Array.Copy(free, grid.Open, free.Length);
         ErodeEdges(grid, free, settings.agentRadius);
-        foreach (Collider c in obstacles) RasterObstacle(grid, c, settings);
+        foreach (Collider c in obstacles) ObstacleCells(grid, c, null);
         int open = 0;
         foreach (bool o in grid.Open) if (o) open++;
         grid.OpenCount = open;
@@ -117,11 +116,20 @@ internal static class NavMeshBaker
         Bounds b = c.bounds;
         var (x0, z0) = grid.CellOf(b.min);
         var (x1, z1) = grid.CellOf(b.max);
+        // An unturned box (most streets and pavements) is flat on top over its whole footprint: no ray needed.
+        bool flat = c is BoxCollider && c.transform.rotation == Quaternion.Identity;
         for (int z = Math.Max(0, z0); z <= Math.Min(grid.Depth - 1, z1); z++)
         {
             for (int x = Math.Max(0, x0); x <= Math.Min(grid.Width - 1, x1); x++)
             {
                 Vector3 center = grid.CenterOf(x, z);
+                if (flat)
+                {
+                    if (center.X < b.min.X || center.X > b.max.X || center.Z < b.min.Z || center.Z > b.max.Z) continue;
+                    int cell = grid.Index(x, z);
+                    if (float.IsNaN(grid.Heights[cell]) || b.max.Y > grid.Heights[cell]) grid.Heights[cell] = b.max.Y;
+                    continue;
+                }
                 var origin = new Vector3(center.X, top, center.Z);
                 if (!ColliderGeometry.RayDown(c, origin, out float y)) continue;
                 int i = grid.Index(x, z);
@@ -168,10 +176,15 @@ internal static class NavMeshBaker
             if (dist[i] < need) grid.Open[i] = false;
     }
 
-    private static void RasterObstacle(NavGrid grid, Collider c, NavMeshSurface settings)
+    /// <summary>
+    /// The open cells an obstacle collider closes: those whose centre lies within the agent radius of its footprint,
+    /// where it stands between the climb and the agents' height above that cell's ground. With no list the bake closes
+    /// them; with one, an obstacle that follows a body lists the cells the bake left open that it has not yet marked.
+    /// </summary>
+    internal static void ObstacleCells(NavGrid grid, Collider c, List<int>? into)
     {
         Bounds b = c.bounds;
-        float r = settings.agentRadius;
+        float r = grid.AgentRadius;
         var pad = new Vector3(r, 0f, r);
         var (x0, z0) = grid.CellOf(b.min - pad);
         var (x1, z1) = grid.CellOf(b.max + pad);
@@ -180,12 +193,14 @@ internal static class NavMeshBaker
             for (int x = Math.Max(0, x0); x <= Math.Min(grid.Width - 1, x1); x++)
             {
                 int i = grid.Index(x, z);
-                if (!grid.Open[i]) continue;
+                if (into is null ? !grid.Open[i] : !grid.BakedOpen(i)) continue;
                 float h = grid.Heights[i];
                 // Only what stands within the body's height above this ground blocks it.
-                if (b.max.Y < h + settings.agentClimb || b.min.Y > h + settings.agentHeight) continue;
+                if (b.max.Y < h + grid.Climb || b.min.Y > h + grid.AgentHeight) continue;
                 Vector3 center = grid.CenterOf(x, z);
-                if (ColliderGeometry.DistanceXZ(c, center) < r) grid.Open[i] = false;
+                if (ColliderGeometry.DistanceXZ(c, center) >= r) continue;
+                if (into is null) grid.Open[i] = false;
+                else if (grid.Mark(i)) into.Add(i);
             }
         }
     }

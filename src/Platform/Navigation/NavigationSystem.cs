@@ -1,12 +1,14 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Physics;
 
 namespace StreetBrawl.Platform.Navigation;
 
 /// <summary>
 /// Bakes each scene's navigation grid when an agent first needs it and moves every live agent once a frame, after
-/// the animators. Agents of one scene keep apart from each other through a spatial hash rebuilt each frame.
+/// the animators, once the obstacles that follow bodies have blocked or freed their cells. Agents of one scene keep
+/// apart from each other through a spatial hash rebuilt each frame.
 /// </summary>
 internal sealed class NavigationSystem : EngineSystem
 {
@@ -25,6 +27,7 @@ internal sealed class NavigationSystem : EngineSystem
     }
 
     private readonly List<NavMeshAgent> _agents = new();
+    private readonly List<NavMeshObstacle> _obstacles = new();
     private NavMeshAgent[] _snapshot = Array.Empty<NavMeshAgent>();
     private int[] _buckets = new int[64];
     private int[] _next = new int[64];
@@ -41,6 +44,13 @@ internal sealed class NavigationSystem : EngineSystem
 
     public void Remove(NavMeshAgent agent) => _agents.Remove(agent);
 
+    public void AddObstacle(NavMeshObstacle obstacle)
+    {
+        if (!_obstacles.Contains(obstacle)) _obstacles.Add(obstacle);
+    }
+
+    public void RemoveObstacle(NavMeshObstacle obstacle) => _obstacles.Remove(obstacle);
+
     /// <summary>The scene's grid and path search, baking it first when needed.</summary>
     public SceneNav For(Scene? scene)
     {
@@ -56,6 +66,8 @@ internal sealed class NavigationSystem : EngineSystem
         NavGrid grid = NavMeshBaker.Bake(scene, out List<NavMeshBaker.BakeInput> inputs);
         var nav = new SceneNav { Grid = grid, Pathfinder = new NavPathfinder(grid), Inputs = inputs };
         scene.SystemData[typeof(NavigationSystem)] = nav;
+        foreach (NavMeshObstacle o in _obstacles)
+            if (o.gameObject.scene == scene) o.GridReplaced(grid);
         return nav;
     }
 
@@ -67,7 +79,12 @@ internal sealed class NavigationSystem : EngineSystem
     {
         if (c.gameObject.scene is { } scene && scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found))
             ((SceneNav)found).Suspect = true;
+        if (_obstacles.Count > 0 && c is Collider) c.gameObject.GetComponentInParent<NavMeshObstacle>()?.CollidersChanged();
     }
+
+    /// <summary>The scene's grid if it has been baked, without baking it.</summary>
+    private static NavGrid? BakedGrid(Scene? scene) =>
+        scene is not null && scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found) ? ((SceneNav)found).Grid : null;
 
     /// <summary>Drops a scene's grid so the next use bakes it afresh.</summary>
     public void Invalidate(Scene? scene) => scene?.SystemData.Remove(typeof(NavigationSystem));
@@ -76,8 +93,14 @@ internal sealed class NavigationSystem : EngineSystem
 
     protected internal override void Navigate(float dt)
     {
+        if (dt <= 0f) return;
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            NavMeshObstacle o = _obstacles[i];
+            o.Tick(dt, BakedGrid(o.gameObject.scene));
+        }
         int n = _agents.Count;
-        if (n == 0 || dt <= 0f) return;
+        if (n == 0) return;
         if (_snapshot.Length < n) _snapshot = new NavMeshAgent[Math.Max(n, _snapshot.Length * 2)];
         _agents.CopyTo(_snapshot);
         BuildHash(n);

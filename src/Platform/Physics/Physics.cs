@@ -33,7 +33,17 @@ public static class Physics
     /// As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float)"/>, skipping the colliders of <paramref name="ignore"/>:
     /// those on it or below it, and those of a rigid body on it (pass the caster's own object).
     /// </summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, GameObject? ignore)
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, GameObject? ignore) =>
+        Cast(origin, direction, out hitInfo, maxDistance, ignore, staticOnly: false);
+
+    /// <summary>
+    /// The nearest static solid collider along the ray within <paramref name="maxDistance"/>: the scenery (ground,
+    /// walls, buildings), passing through everything that moves with a rigid body (people, cars).
+    /// </summary>
+    public static bool RaycastStatic(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance) =>
+        Cast(origin, direction, out hitInfo, maxDistance, null, staticOnly: true);
+
+    private static bool Cast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, GameObject? ignore, bool staticOnly)
     {
         hitInfo = default;
         float length = direction.Length();
@@ -47,7 +57,7 @@ public static class Physics
         for (int i = 0; i < worlds.Count; i++)
         {
             PhysicsWorld world = worlds[i];
-            if (!world.Raycast(origin, unit, limit, ignore, out RaycastHit hit)) continue;
+            if (!world.Raycast(origin, unit, limit, ignore, staticOnly, out RaycastHit hit)) continue;
             if (!any || hit.distance < hitInfo.distance) hitInfo = hit;
             any = true;
         }

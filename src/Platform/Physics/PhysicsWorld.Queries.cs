@@ -9,18 +9,24 @@ namespace StreetBrawl.Platform.Physics;
 internal sealed partial class PhysicsWorld
 {
     private GameObject? _rayIgnore;
+    private bool _rayStaticOnly;
     private DynamicTree.RayCastFilterPre? _rayPre;
     private DynamicTree.RayCastFilterPost? _rayPost;
     private SphereShape? _probeSphere;
 
-    /// <summary>The nearest solid collider along a ray (unit direction) within <paramref name="maxDistance"/>; triggers never count.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, GameObject? ignore, out RaycastHit hit)
+    /// <summary>
+    /// The nearest solid collider along a ray (unit direction) within <paramref name="maxDistance"/>; triggers never
+    /// count, nor, with <paramref name="staticOnly"/>, colliders that move with a rigid body.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, GameObject? ignore, bool staticOnly, out RaycastHit hit)
     {
         hit = default;
         if (_disposed) return false;
         Flush();
         _rayIgnore = ignore;
-        _rayPre ??= proxy => proxy is RigidBodyShape s && _owners.TryGetValue(s, out Collider? c) && !c.isTrigger && !IsIgnored(c, _rayIgnore);
+        _rayStaticOnly = staticOnly;
+        _rayPre ??= proxy => proxy is RigidBodyShape s && _owners.TryGetValue(s, out Collider? c) && !c.isTrigger
+            && !(_rayStaticOnly && c.Owner is not null) && !IsIgnored(c, _rayIgnore);
         // A ray that starts inside a shape meets it at 0 with no normal; look past it, as a probe from inside a body must.
         _rayPost ??= result => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
         bool found = Jitter.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, _rayPost,

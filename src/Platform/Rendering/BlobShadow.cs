@@ -5,8 +5,10 @@ using StreetBrawl.Platform.UI;
 namespace StreetBrawl.Platform.Rendering;
 
 /// <summary>
-/// Marks an object (a character, a car) that casts a soft round shadow on the ground below it. The shadow shrinks
-/// and fades as the object rises, and lies at <see cref="groundHeight"/> in world space.
+/// Marks an object (a character, a car) that casts a soft round shadow on the ground below it: a dark disc fading to
+/// nothing at its rim, lying just above the ground. It shrinks and fades as the object rises. The ground is what a
+/// ray straight down from the object meets first (a pavement, a hump, a car roof), skipping the object's own
+/// colliders; where the ray meets nothing, or with <see cref="probeGround"/> off, it is <see cref="groundHeight"/>.
 /// </summary>
 public sealed class BlobShadow : Behaviour
 {
@@ -51,8 +53,14 @@ public sealed class BlobShadow : Behaviour
     /// <summary>Darkness from 0 (none) to 1 (black).</summary>
     public float opacity { get; set; } = 0.45f;
 
-    /// <summary>World height of the ground the shadow falls on.</summary>
+    /// <summary>World height of the ground the shadow falls on where no collider is found below (or none is looked for).</summary>
     public float groundHeight { get; set; }
+
+    /// <summary>Whether the ground below is found with a ray each time the shadow is drawn (on by default).</summary>
+    public bool probeGround { get; set; } = true;
+
+    /// <summary>How far above the object's position the ray starts, so it still finds the ground when the feet sink a little into it.</summary>
+    private const float ProbeLift = 0.5f;
 
     /// <summary>Height above the ground at which the shadow has faded out.</summary>
     public float fadeHeight { get; set; } = 6f;
@@ -60,9 +68,28 @@ public sealed class BlobShadow : Behaviour
     /// <summary>The shadow's radius and opacity now, from the object's height above the ground (none while above <see cref="fadeHeight"/>).</summary>
     public (float Radius, float Opacity) CurrentLook()
     {
-        float height = MathF.Max(0f, transform.position.Y - groundHeight);
+        var (r, o, _) = Look();
+        return (r, o);
+    }
+
+    /// <summary>The world height the shadow lies on now.</summary>
+    public float GroundBelow()
+    {
+        if (!probeGround) return groundHeight;
+        Vector3 at = transform.position;
+        float reach = ProbeLift + MathF.Max(fadeHeight, 0f) + 0.01f;
+        return Physics.Physics.Raycast(at + new Vector3(0f, ProbeLift, 0f), -Vector3.UnitY, out Physics.RaycastHit hit, reach, gameObject)
+            ? hit.point.Y
+            : groundHeight;
+    }
+
+    /// <summary>Radius, opacity and the height of the ground it lies on, with one look for the ground.</summary>
+    internal (float Radius, float Opacity, float Ground) Look()
+    {
+        float ground = GroundBelow();
+        float height = MathF.Max(0f, transform.position.Y - ground);
         float k = fadeHeight <= 0f ? 1f : 1f - Math.Clamp(height / fadeHeight, 0f, 1f);
-        return (radius * (0.5f + 0.5f * k), opacity * k);
+        return (radius * (0.5f + 0.5f * k), opacity * k, ground);
     }
 
     internal override void EngineEnable()

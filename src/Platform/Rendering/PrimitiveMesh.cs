@@ -10,8 +10,8 @@ namespace StreetBrawl.Platform.Rendering;
 public static class PrimitiveMesh
 {
     public static Mesh Box { get; } = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.white).ToMesh("Box");
-    public static Mesh Sphere { get; } = new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, Color.white, slices: 16, stacks: 10).ToMesh("Sphere");
-    public static Mesh Cylinder { get; } = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 2f, Color.white, segments: 16).ToMesh("Cylinder");
+    public static Mesh Sphere { get; } = new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, Color.white, slices: 12, stacks: 8).ToMesh("Sphere");
+    public static Mesh Cylinder { get; } = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 2f, Color.white, segments: 12).ToMesh("Cylinder");
     public static Mesh Capsule { get; } = new MeshBuilder().AddCapsule(Vector3.Zero, 0.5f, 2f, Color.white).ToMesh("Capsule");
 
     public static Mesh Plane { get; } = new MeshBuilder()

@@ -8,13 +8,12 @@ namespace StreetBrawl.Platform.UI;
 /// <summary>
 /// Sends pointer events to the user interface: the top-most pointer target under the pointer (buttons, and graphics
 /// that are targets) decides; when it is, or lies inside, an interactable button, that button gets the press and,
-/// on release over it, the click. Canvases are searched from the highest sorting order down, and within one
-/// canvas from the last-drawn element back.
+/// on release over it, the click. Canvases are searched in the runtime's <see cref="CanvasRegistry"/> from the top
+/// down (the reverse of drawing), and within one canvas from the last-drawn element back.
 /// </summary>
 internal sealed class PointerRouter
 {
     private readonly EngineRuntime _runtime;
-    private readonly List<Canvas> _canvases = new();
     private Button? _pressed;
     private Button? _hovered;
 
@@ -58,24 +57,11 @@ internal sealed class PointerRouter
     /// <summary>The button that would take a click at a canvas position, or null.</summary>
     public Button? ButtonAt(Vector2 point)
     {
-        _canvases.Clear();
-        foreach (GameObject o in _runtime.Objects)
+        CanvasRegistry canvases = _runtime.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            if (o.IsDestroyed || !o.activeInHierarchy || o.scene is not { isLoaded: true }) continue;
-            Canvas? c = o.GetComponent<Canvas>();
-            if (c is not null && c.enabled && o.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null) _canvases.Add(c);
-        }
-        // Highest sorting order first; among equals, the later-made canvas draws on top.
-        _canvases.Reverse();
-        for (int i = 1; i < _canvases.Count; i++)
-        {
-            Canvas c = _canvases[i];
-            int j = i - 1;
-            while (j >= 0 && _canvases[j].sortingOrder < c.sortingOrder) { _canvases[j + 1] = _canvases[j]; j--; }
-            _canvases[j + 1] = c;
-        }
-        foreach (Canvas canvas in _canvases)
-        {
+            Canvas canvas = canvases[i];
+            if (!CanvasRegistry.IsDrawnRoot(canvas)) continue;
             Component? hit = TopTarget(canvas.transform, point);
             if (hit is null) continue;
             Button? button = hit as Button ?? hit.GetComponentInParent<Button>();

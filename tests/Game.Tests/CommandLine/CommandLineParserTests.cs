@@ -22,14 +22,15 @@ public class CommandLineParserTests
             LaunchOptions o = CommandLineParser.Parse(new[]
             {
                 "--fullscreen", "--width", "1600", "--height=900", "--data-dir", "/tmp/sb", "--seed", "-7", "--scene", "DevScene",
-                "--screenshot", "shot.png", "--at", "2.5", "--exit-after=4", "--record", "run.input",
-                "--connectivity-url", "https://example.org/ping", "--remote-config", config, "--player", "  Ann  ",
+                "--screenshot", "shot.png", "--at", "2.5", "--exit-after=4", "--record", "run.input", "--frame-rate-cap", "30",
+                "--offline", "--connectivity-url", "https://example.org/ping", "--remote-config", config, "--player", "  Ann  ",
             });
+            Assert.True(o.Offline);
             Assert.True(o.Fullscreen);
             Assert.Equal((1600, 900), (o.Width, o.Height));
             Assert.Equal(("/tmp/sb", -7, "DevScene"), (o.DataDir, o.Seed, o.Scene));
             Assert.Equal(("shot.png", 2.5f, 4f), (o.ScreenshotPath, o.ScreenshotAt, o.ExitAfter));
-            Assert.Equal("run.input", o.RecordPath);
+            Assert.Equal(("run.input", 30), (o.RecordPath, o.FrameRateCap));
             Assert.Equal(new Uri("https://example.org/ping"), o.ConnectivityUrl);
             Assert.Equal(Path.GetFullPath(config), o.RemoteConfig);
             Assert.Equal("Ann", o.PlayerName);
@@ -82,7 +83,11 @@ public class CommandLineParserTests
     [InlineData("--level needs a whole number from 1 to 20, not '21'", "--level", "21")]
     [InlineData("--fighter needs a whole number from 1 to 3, not '0'", "--fighter", "0")]
     [InlineData("--height needs a whole number from 180 to 7680, not '100'", "--height", "100")]
-    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '1.5'", "--seed", "1.5")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--frame-rate-cap needs 0 (no cap) or a whole number from 10 to 1000, not '5'", "--frame-rate-cap", "5")]
+    [InlineData("--frame-rate-cap needs 0 (no cap) or a whole number from 10 to 1000, not '-60'", "--frame-rate-cap", "-60")]
+    [InlineData("--frame-rate-cap needs 0 (no cap) or a whole number from 10 to 1000, not '1e3'", "--frame-rate-cap=1e3")]
     [InlineData("--exit-after needs a number of seconds from 0 to 86400, not '-1'", "--exit-after", "-1")]
     [InlineData("--at needs a number of seconds from 0 to 86400, not 'NaN'", "--screenshot", "a.png", "--at", "NaN")]
     [InlineData("--at only goes with --screenshot FILE", "--at", "3")]
@@ -118,7 +123,7 @@ public class CommandLineParserTests
         foreach (OptionDefinition o in CommandLineParser.Options)
             Assert.Contains(o.Value is null ? $"  {o.Name} " : $"  {o.Name} {o.Value} ", help);
         string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--level", "--fighter", "--screenshot", "--at",
-            "--exit-after", "--record", "--replay", "--connectivity-url", "--remote-config", "--player", "--version", "--help" };
+            "--frame-rate-cap", "--exit-after", "--record", "--replay", "--offline", "--connectivity-url", "--remote-config", "--player", "--version", "--help" };
         Assert.Equal(required.OrderBy(s => s), CommandLineParser.Options.Select(o => o.Name).OrderBy(s => s));
     }
 }

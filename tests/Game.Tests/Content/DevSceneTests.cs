@@ -46,6 +46,24 @@ public class DevSceneTests : IDisposable
         Assert.Contains("bursts 1", GameObject.Find("Label")!.GetComponent<Text>()!.text);
     }
 
+    [Fact]
+    public void The_street_furniture_is_merged_and_a_zoom_view_of_the_player_draws_over_the_main_one()
+    {
+        RenderWorld world = RenderWorld.Current;
+        StaticBatch furniture = Assert.Single(world.StaticBatches);
+        Assert.Equal(9, furniture.RendererCount); // the kerb and eight lamps, in one call
+        Assert.True(RenderSettings.sky);
+
+        _host.SetAxis("Vertical", 1f);
+        _host.RunSeconds(0.5f);
+        Camera zoom = GameObject.Find("Zoom Camera")!.GetComponent<Camera>()!;
+        Assert.Equal(new[] { Camera.main!, zoom }, world.Views);
+        Assert.Equal(ViewportRect.Full, Camera.main!.drawnRect);
+        Vector3 head = zoom.WorldToViewportPoint(GameObject.FindWithTag("Player")!.transform.position + new Vector3(0f, 0.6f, 0f), zoom.rect.Width / zoom.rect.Height * 16f / 9f);
+        Assert.Equal(0.5f, head.X, 2);
+        Assert.Equal(0.5f, head.Y, 2);
+    }
+
     public void Dispose()
     {
         _host.Dispose();

@@ -10,7 +10,7 @@ namespace StreetBrawl.Game.Tests.Services;
 /// <summary>The sample configuration in the content folder works as the README says: adverts ready, promotion local.</summary>
 public sealed class SampleRemoteConfigTests : GameTest
 {
-    private static string SampleFolder()
+    internal static string SampleFolder()
     {
         for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
         {

@@ -53,6 +53,23 @@ public sealed class RaycastTests : EngineTest
         Assert.Same(_far, fromInside.collider);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_only_ray_passes_through_bodies_dynamic_or_kinematic_to_the_scenery(bool kinematic)
+    {
+        BuildLine();
+        Rigidbody body = _near.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = kinematic;
+        body.useGravity = false;
+
+        Assert.True(Physics.RaycastStatic(Vector3.Zero, Vector3.UnitX, out RaycastHit hit, 100f));
+        Assert.Same(_far, hit.collider);
+        Assert.False(Physics.RaycastStatic(Vector3.Zero, Vector3.UnitX, out _, 8f));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit any, 100f));
+        Assert.Same(_near, any.collider);
+    }
+
     [Fact]
     public void A_ray_sees_colliders_made_or_moved_since_the_last_step()
     {
@@ -117,6 +134,7 @@ public sealed class RaycastTests : EngineTest
         {
             Physics.Raycast(Vector3.Zero, Vec3.right, out _, 20f);
             Physics.Raycast(new Vector3(0f, 5f, 0f), Vec3.up, 5f);
+            Physics.RaycastStatic(new Vector3(0f, 5f, 0f), Vec3.up, out _, 5f);
             Physics.OverlapSphere(new Vector3(0f, 5f, 0f), 0.5f);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

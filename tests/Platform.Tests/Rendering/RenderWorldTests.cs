@@ -184,4 +184,28 @@ public class RenderWorldTests : EngineTest
         Assert.Equal(0f, RenderSettings.sunSize);
         Assert.NotEqual(Color.blue, RenderSettings.skyZenithColor);
     }
+
+    [Theory]
+    [InlineData(0.5f, true, 0.15f)]   // on the pavement: the shadow lies on it
+    [InlineData(-2f, true, 0f)]       // over the road, nothing below: the ground height
+    [InlineData(0.5f, false, 0f)]     // not looking: the ground height
+    public void A_blob_shadow_lies_on_whatever_solid_ground_is_below_it(float x, bool probe, float ground)
+    {
+        BlobShadow shadow = null!;
+        LoadScene(_ =>
+        {
+            var pavement = new GameObject("Pavement");
+            pavement.transform.position = new Vector3(2f, 0.075f, 0f);
+            pavement.AddComponent<Platform.Physics.BoxCollider>().size = new Vector3(4f, 0.15f, 4f);
+            var person = new GameObject("Person");
+            person.AddComponent<Platform.Physics.CapsuleCollider>().center = new Vector3(0f, 0.9f, 0f); // its own body is skipped
+            shadow = person.AddComponent<BlobShadow>();
+        });
+        shadow.probeGround = probe;
+        shadow.transform.position = new Vector3(x, 0.15f, 0f);
+        Host.Step();
+        Assert.Equal(ground, shadow.GroundBelow(), 3);
+        // It fades with the height above the ground it found: none on the pavement, 0.15 m over the road.
+        Assert.Equal(shadow.opacity * (1f - (0.15f - ground) / shadow.fadeHeight), shadow.CurrentLook().Opacity, 4);
+    }
 }

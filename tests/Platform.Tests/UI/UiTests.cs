@@ -112,6 +112,86 @@ public class UiTests : EngineTest
         Assert.Equal(new[] { "hud" }, clicks);
     }
 
+    /// <summary>A full-screen canvas holding one full-screen button that logs its canvas's name when clicked.</summary>
+    private static Canvas ClickableCanvas(string name, int sortingOrder, List<string> clicks)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<RectTransform>().Stretch();
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        MakeButton(name, root.transform, Vector2.Zero, new Vector2(1280, 720), clicks);
+        return canvas;
+    }
+
+    /// <summary>The root canvases in the order they are drawn, bottom first, as the desktop painter reads them.</summary>
+    private string[] DrawOrder()
+    {
+        var names = new List<string>();
+        CanvasRegistry canvases = Host.Runtime.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (CanvasRegistry.IsDrawnRoot(canvases[i])) names.Add(canvases[i].name);
+        return names.ToArray();
+    }
+
+    private string ClickTaker(List<string> clicks)
+    {
+        clicks.Clear();
+        Host.Click(640, 360);
+        Host.Step();
+        return Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void The_canvas_drawn_on_top_takes_the_click_as_orders_change_and_canvases_come_and_go()
+    {
+        var clicks = new List<string>();
+        Canvas a = null!, b = null!, c = null!;
+        LoadScene(_ =>
+        {
+            a = ClickableCanvas("a", 0, clicks);
+            b = ClickableCanvas("b", 0, clicks);
+            c = ClickableCanvas("c", -5, clicks);
+            var nested = new GameObject("nested"); // part of c's tree, so never a root of its own
+            nested.transform.SetParent(c.transform, false);
+            nested.AddComponent<RectTransform>().Stretch();
+            nested.AddComponent<Canvas>().sortingOrder = 99;
+        });
+        var steps = new (Action Change, string[] Drawn)[]
+        {
+            (() => { }, new[] { "c", "a", "b" }),                         // equal orders: the later-made on top
+            (() => a.sortingOrder = 5, new[] { "c", "b", "a" }),
+            (() => a.enabled = false, new[] { "c", "b" }),
+            (() => a.enabled = true, new[] { "c", "b", "a" }),          // back in its place, not merely last
+            (() => a.sortingOrder = 0, new[] { "c", "a", "b" }),        // among equals, made-first stays below
+            (() => b.gameObject.SetActive(false), new[] { "c", "a" }),
+            (() => c.sortingOrder = 10, new[] { "a", "c" }),
+            (() => b.gameObject.SetActive(true), new[] { "a", "b", "c" }),
+            (() => Component.Destroy(c.gameObject), new[] { "a", "b" }),
+        };
+        foreach (var (change, drawn) in steps)
+        {
+            change();
+            Host.Step();
+            Assert.Equal(drawn, DrawOrder());
+            Assert.Equal(drawn[^1], ClickTaker(clicks));
+        }
+    }
+
+    [Fact]
+    public void Finding_the_click_target_allocates_nothing()
+    {
+        LoadScene(_ =>
+        {
+            for (int i = 0; i < 6; i++) ClickableCanvas("canvas" + i, i % 3, new List<string>());
+        });
+        Host.Step();
+        PointerRouter router = Host.Runtime.Pointer;
+        router.ButtonAt(new Vector2(640, 360));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Assert.NotNull(router.ButtonAt(new Vector2(i * 12, i * 7)));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Window_points_map_to_the_canvas_with_letterboxing()
     {

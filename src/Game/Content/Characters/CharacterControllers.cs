@@ -1,13 +1,23 @@
+using StreetBrawl.Content.Characters.Clips;
 using StreetBrawl.Platform.Animation;
+using static StreetBrawl.Platform.Animation.AnimatorConditionMode;
 
 namespace StreetBrawl.Content.Characters;
 
 /// <summary>
-/// The animation controllers of the people, offering every parameter the game sets on them. For now each has its
-/// one "Grounded" state; the bodies' keyframed clips and their states come with the people themselves.
+/// The animation controllers of the people, offering every parameter the game sets on them. Fighters: "Grounded"
+/// blends idle, walk and run by "Forward" (walk and run carry root motion), the air follows "Jump" with the leg
+/// picked by "JumpLeg", then the landing; blows, the special attack, lifting, carrying and throwing answer their
+/// triggers and bools; the hit reaction and death come from any state. Thugs: idle, run, three blows, hit, death.
 /// </summary>
 public static class CharacterControllers
 {
+    /// <summary>The name of the fighter's locomotion state, which the movement controller tests before a jump.</summary>
+    public const string GroundedState = "Grounded";
+
+    /// <summary>How fast a thug's run clip plays against its own speed, so its feet keep pace with its agent.</summary>
+    public const float ThugRunSpeed = 0.8f;
+
     private static readonly (string Name, AnimatorControllerParameterType Type)[] FighterParameters =
     {
         ("punch", AnimatorControllerParameterType.Trigger), ("punchL", AnimatorControllerParameterType.Trigger),
@@ -29,15 +39,119 @@ public static class CharacterControllers
         ("leftPunch", AnimatorControllerParameterType.Trigger), ("rightPunch", AnimatorControllerParameterType.Trigger),
     };
 
-    public static AnimatorController Fighter() => Make("Fighter", FighterParameters);
+    // The fighter's blows, by the trigger that starts each.
+    private static readonly (string Trigger, string State, AnimationClip Clip)[] Blows =
+    {
+        ("punch", "Jab", CharacterClips.Jab), ("punchL", "PunchL", CharacterClips.PunchL), ("punchR", "PunchR", CharacterClips.PunchR),
+        ("kickL", "KickL", CharacterClips.KickL), ("kickR", "KickR", CharacterClips.KickR),
+    };
 
-    public static AnimatorController Enemy() => Make("Enemy", EnemyParameters);
+    public static AnimatorController Fighter()
+    {
+        AnimatorController c = Make("Fighter", FighterParameters);
+        AnimatorControllerLayer layer = c.baseLayer;
+        AnimatorState grounded = c.AddState(GroundedState, Blend("Forward", (CharacterClips.FighterIdle, 0f), (CharacterClips.Walk, 0.5f), (CharacterClips.Run, 1f)));
+        AnimatorState airR = c.AddState("AirborneR", Blend("Jump", (CharacterClips.JumpFallR, -10f), (CharacterClips.JumpApexR, 0f), (CharacterClips.JumpRiseR, 10f)));
+        AnimatorState airL = c.AddState("AirborneL", Blend("Jump", (CharacterClips.JumpFallL, -10f), (CharacterClips.JumpApexL, 0f), (CharacterClips.JumpRiseL, 10f)));
+        AnimatorState landing = c.AddState("Landing", Blend("Forward", (CharacterClips.LandStill, 0f), (CharacterClips.LandRun, 1f)));
+        AnimatorState special = c.AddState("SpecialAttack", CharacterClips.Special);
+        AnimatorState lifting = c.AddState("Lifting", CharacterClips.Lift);
+        AnimatorState carrying = c.AddState("Carrying", Blend("Forward", (CharacterClips.CarryIdle, 0f), (CharacterClips.CarryWalk, 0.5f)));
+        AnimatorState throwing = c.AddState("Throwing", CharacterClips.Throw);
+        AnimatorState hit = c.AddState("Hit", CharacterClips.FighterHit);
+        AnimatorState death = c.AddState("Death", CharacterClips.FighterDeath);
+        layer.defaultState = grounded;
+
+        layer.AddAnyStateTransition(death).When(If, "isDead").Blending(0.1f);
+        layer.AddAnyStateTransition(hit).When(If, "isGettingHit").When(IfNot, "isDead").When(IfNot, "isLifting").Blending(0.05f);
+
+        // Leaving the ground first: a blow asked for in the air waits for the landing.
+        grounded.AddTransition(airR).When(IfNot, "OnGround").When(Greater, "JumpLeg", 0f).Blending(0.1f);
+        grounded.AddTransition(airL).When(IfNot, "OnGround").Blending(0.1f);
+        foreach (AnimatorState air in new[] { airR, airL }) air.AddTransition(landing).When(If, "OnGround").Blending(0.05f);
+        landing.AddTransition(airL).When(IfNot, "OnGround").Blending(0.1f);
+        landing.AddTransition(grounded).AtExit(0.7f).Blending(0.15f);
+
+        var blowStates = new List<(string Trigger, AnimatorState State)>();
+        foreach (var (trigger, name, clip) in Blows) blowStates.Add((trigger, c.AddState(name, clip)));
+        foreach (var (trigger, state) in blowStates)
+        {
+            grounded.AddTransition(state).When(If, trigger).Blending(0.05f);
+            // Blows chain: one asked for before the strike has withdrawn follows straight on.
+            foreach (var (nextTrigger, next) in blowStates) state.AddTransition(next).When(If, nextTrigger).AtExit(0.55f).Blending(0.06f);
+            state.AddTransition(grounded).AtExit(0.88f).Blending(0.12f);
+        }
+        grounded.AddTransition(special).When(If, "SpecialAttack").Blending(0.05f);
+        special.AddTransition(grounded).AtExit(0.95f).Blending(0.15f);
+
+        grounded.AddTransition(lifting).When(If, "isLifting").Blending(0.15f);
+        lifting.AddTransition(throwing).When(If, "Throw").Blending(0.08f);
+        lifting.AddTransition(carrying).AtExit(1f).Blending(0.1f);
+        carrying.AddTransition(throwing).When(If, "Throw").Blending(0.08f);
+        carrying.AddTransition(grounded).When(IfNot, "isLifting").Blending(0.2f);
+        throwing.AddTransition(grounded).AtExit(0.9f).Blending(0.15f);
+
+        hit.AddTransition(grounded).When(IfNot, "isGettingHit").Blending(0.2f);
+        return c;
+    }
+
+    public static AnimatorController Enemy()
+    {
+        AnimatorController c = Make("Enemy", EnemyParameters);
+        AnimatorControllerLayer layer = c.baseLayer;
+        AnimatorState idle = c.AddState("Idle", CharacterClips.ThugIdle);
+        AnimatorState run = c.AddState("Run", CharacterClips.Run);
+        run.speed = ThugRunSpeed;
+        AnimatorState attack = c.AddState("Attack", CharacterClips.ThugKick);
+        AnimatorState left = c.AddState("LeftPunch", CharacterClips.ThugPunchL);
+        AnimatorState right = c.AddState("RightPunch", CharacterClips.ThugPunchR);
+        AnimatorState hit = c.AddState("Hit", CharacterClips.ThugHit);
+        AnimatorState death = c.AddState("Death", CharacterClips.ThugDeath);
+        layer.defaultState = idle;
+
+        layer.AddAnyStateTransition(death).When(If, "isDead").Blending(0.1f);
+        layer.AddAnyStateTransition(hit).When(If, "isGettingHit").When(IfNot, "isDead").Blending(0.05f);
+        // "isAttacking" is up for a single frame: the blows are tried before anything else.
+        foreach (AnimatorState from in new[] { idle, run })
+        {
+            from.AddTransition(attack).When(If, "isAttacking").Blending(0.05f);
+            from.AddTransition(left).When(If, "leftPunch").Blending(0.05f);
+            from.AddTransition(right).When(If, "rightPunch").Blending(0.05f);
+        }
+        idle.AddTransition(run).When(If, "isRunning").Blending(0.15f);
+        run.AddTransition(idle).When(IfNot, "isRunning").Blending(0.15f);
+        foreach (AnimatorState blow in new[] { attack, left, right }) blow.AddTransition(idle).AtExit(0.9f).Blending(0.12f);
+        hit.AddTransition(idle).When(IfNot, "isGettingHit").Blending(0.2f);
+        return c;
+    }
 
     private static AnimatorController Make(string name, (string Name, AnimatorControllerParameterType Type)[] parameters)
     {
         var controller = new AnimatorController(name);
         foreach (var (n, t) in parameters) controller.AddParameter(n, t);
-        controller.AddState("Grounded");
         return controller;
+    }
+
+    private static BlendTree Blend(string parameter, params (AnimationClip Clip, float Threshold)[] children)
+    {
+        var tree = new BlendTree(parameter) { name = parameter + "Blend" };
+        foreach (var (clip, threshold) in children) tree.AddChild(clip, threshold);
+        return tree;
+    }
+
+    private static AnimatorStateTransition When(this AnimatorStateTransition t, AnimatorConditionMode mode, string parameter, float threshold = 0f) =>
+        t.AddCondition(mode, threshold, parameter);
+
+    private static AnimatorStateTransition AtExit(this AnimatorStateTransition t, float exitTime)
+    {
+        t.hasExitTime = true;
+        t.exitTime = exitTime;
+        return t;
+    }
+
+    private static AnimatorStateTransition Blending(this AnimatorStateTransition t, float seconds)
+    {
+        t.duration = seconds;
+        return t;
     }
 }

@@ -1,4 +1,5 @@
 using StreetBrawl.Combat;
+using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.Content.Effects;
 using StreetBrawl.Content.Sound;
 using StreetBrawl.Platform.Animation;
@@ -9,7 +10,10 @@ namespace StreetBrawl.Content.Characters;
 
 /// <summary>
 /// The fighters the player can choose, in fighter-index order. Each is built hidden, standing with its feet at its
-/// origin: the level spawner shows the chosen one at the level's start point.
+/// origin: the level spawner shows the chosen one at the level's start point. A fighter carries his body and
+/// clips, capsule and rigid body, health, the limb volumes, the special-attack volume, the car reach with its hold
+/// and hanging points, the landing's dust and thud, and the movement controller; his crack decal waits hidden at
+/// the scene's root.
 /// </summary>
 public static class Fighters
 {
@@ -19,28 +23,35 @@ public static class Fighters
     /// <summary>The fighter's full health, the HUD's full mark.</summary>
     public const float FullHealth = 100f;
 
-    private static readonly Color[] Accents = { new(0.27f, 0.78f, 0.88f), new(0.95f, 0.76f, 0.19f), new(0.56f, 0.85f, 0.3f) };
+    /// <summary>Reach of the special attack's and the ground smash's volume round the fighter.</summary>
+    public const float SpecialReach = 2.8f;
+
+    /// <summary>Where a carried car's underside rests: over the head, on the raised hands (at 1.8 m tall).</summary>
+    public const float HoldHeight = 2.05f;
+
+    private static readonly Color ShockwaveColor = new(0.95f, 0.76f, 0.19f, 0.35f);
+
+    /// <summary>The colour fighter <paramref name="index"/> wears, for the menu's carousel too.</summary>
+    public static Color Accent(int index) => BodyPlans.Fighters[index % BodyPlans.Fighters.Length].Accent;
 
     /// <summary>Fighter <paramref name="index"/> (0 to <see cref="Count"/> - 1), hidden.</summary>
     public static GameObject Create(int index)
     {
+        BodyPlan plan = BodyPlans.Fighters[index % BodyPlans.Fighters.Length];
         var fighter = new GameObject("Fighter" + (index + 1)) { tag = "Player" };
-        GameObject body = MeshRenderer.CreatePrimitive(PrimitiveShape.Capsule, Accents[index % Accents.Length], "Body");
-        body.transform.SetParent(fighter.transform, false);
-        body.transform.localPosition = new Vector3(0f, 0.9f, 0f);
-        body.transform.localScale = new Vector3(0.6f, 0.9f, 0.6f);
+        BodyRig rig = RigBuilder.Build(fighter, plan);
 
         fighter.AddComponent<Animator>().runtimeAnimatorController = CharacterControllers.Fighter();
         CapsuleCollider capsule = fighter.AddComponent<CapsuleCollider>();
-        capsule.height = 1.8f;
-        capsule.radius = 0.32f;
-        capsule.center = new Vector3(0f, 0.9f, 0f);
+        capsule.height = plan.Height;
+        capsule.radius = 0.3f * plan.Build;
+        capsule.center = new Vector3(0f, plan.Height / 2f, 0f);
         Rigidbody rb = fighter.AddComponent<Rigidbody>();
-        rb.mass = 75f;
+        rb.mass = 75f * plan.Build;
         rb.freezeRotation = true;
-        fighter.AddComponent<BlobShadow>().radius = 0.55f;
+        fighter.AddComponent<BlobShadow>().radius = 0.55f * plan.Build;
 
-        Transform mouth = Point("Mouth", fighter.transform, new Vector3(0f, 1.58f, 0.14f));
+        Transform mouth = RigBuilder.Point("Mouth", rig[Bone.Head], new Vector3(0f, 0.11f, 0.11f));
         HealthController health = fighter.AddComponent<HealthController>();
         health.isPlayer = true;
         health.power = FullHealth;
@@ -48,24 +59,70 @@ public static class Fighters
         health.bloodStain = EffectTemplates.BloodStain;
         health.deathSound = SoundBank.Source(fighter, SoundBank.Death);
 
-        // The reach: a box ahead of the fighter that notices a parked car he could lift.
+        AddCarReach(fighter, plan);
+
+        ThirdPersonCharacter character = fighter.AddComponent<ThirdPersonCharacter>();
+        character.L_Arm = LimbVolumes.Fist("L_Arm", rig, Bone.HandL);
+        character.R_Arm = LimbVolumes.Fist("R_Arm", rig, Bone.HandR);
+        character.L_Leg = LimbVolumes.Foot("L_Leg", rig, Bone.FootL);
+        character.R_Leg = LimbVolumes.Foot("R_Leg", rig, Bone.FootR);
+        // A taller body takes longer strides from the same clips.
+        character.m_MoveSpeedMultiplier = plan.Scale;
+        character.m_collider = SpecialVolume(fighter);
+        character.JumpEffect = EffectTemplates.Dust;
+        character.cracks = GroundCracks.Create("Cracks" + (index + 1));
+        character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);
+        fighter.AddComponent<ThirdPersonUserControl>();
+
+        fighter.SetActive(false);
+        return fighter;
+    }
+
+    // The reach notices a parked car ahead; a carried car hangs from the hanging point, placed at the hold point.
+    // The reach sits on the fighter's own object, where the lifting clip's event finds it; the hold point carries a
+    // kinematic body of its own, so its box (live for a moment at a throw) shoves the car away without shoving him.
+    private static void AddCarReach(GameObject fighter, BodyPlan plan)
+    {
         var reach = new GameObject("CarReach");
         reach.transform.SetParent(fighter.transform, false);
         reach.transform.localPosition = new Vector3(0f, 0.9f, 1.2f);
         BoxCollider reachBox = reach.AddComponent<BoxCollider>();
         reachBox.isTrigger = true;
         reachBox.size = new Vector3(1.6f, 1.6f, 1.8f);
-        reach.AddComponent<CarLift>();
 
-        fighter.SetActive(false);
-        return fighter;
+        Transform hanging = RigBuilder.Point("CarHangingPoint", fighter.transform, new Vector3(0f, HoldHeight * plan.Scale, 0.05f));
+        Transform hold = RigBuilder.Point("CarHoldPoint", hanging, Vector3.Zero);
+        // Across the shoulders: the car's length runs left to right, its front to his right.
+        hold.localRotation = Rotation.Euler(0f, 90f, 0f);
+        Rigidbody holdBody = hold.gameObject.AddComponent<Rigidbody>();
+        holdBody.isKinematic = true;
+        holdBody.useGravity = false;
+        BoxCollider holdBox = hold.gameObject.AddComponent<BoxCollider>();
+        // Over the car's rear half (behind the fighter), so the overlap pushes the car forward and away.
+        holdBox.center = new Vector3(1.3f, 0.7f, 0f);
+        holdBox.size = new Vector3(1.8f, 1.6f, 4.4f);
+        holdBox.enabled = false;
+
+        CarLift lift = fighter.AddComponent<CarLift>();
+        lift.carTransform = hold;
+        lift.liftCarParent = hanging.gameObject;
     }
 
-    private static Transform Point(string name, Transform parent, Vector3 local)
+    // Hidden until the special attack's strike or a ground smash shows it: a sphere of reach round the fighter and
+    // the shockwave ring the player sees.
+    private static GameObject SpecialVolume(GameObject fighter)
     {
-        var point = new GameObject(name);
-        point.transform.SetParent(parent, false);
-        point.transform.localPosition = local;
-        return point.transform;
+        var volume = new GameObject("SpecialAttack");
+        volume.transform.SetParent(fighter.transform, false);
+        SphereCollider sphere = volume.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = SpecialReach;
+        sphere.center = new Vector3(0f, 0.9f, 0f);
+        GameObject ring = MeshRenderer.CreatePrimitive(PrimitiveShape.Cylinder, ShockwaveColor, "Shockwave");
+        ring.transform.SetParent(volume.transform, false);
+        ring.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        ring.transform.localScale = new Vector3(SpecialReach * 2f, 0.03f, SpecialReach * 2f);
+        volume.SetActive(false);
+        return volume;
     }
 }

@@ -1,4 +1,5 @@
 using StreetBrawl.Combat;
+using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.Content.Effects;
 using StreetBrawl.Content.Sound;
 using StreetBrawl.Platform.Animation;
@@ -10,8 +11,10 @@ using StreetBrawl.Platform.Rendering;
 namespace StreetBrawl.Content.Characters;
 
 /// <summary>
-/// The enemy and gangster templates the level spawner copies onto its markers. They carry their behaviour and
-/// navigation agent switched off: the instructions switch them on when the fight begins.
+/// The enemy and gangster templates the level spawner copies onto its markers: the two kinds of street thug on the
+/// shared skeleton, each with its limb volumes, mouth and blood splash, a kinematic body (so kill volumes and
+/// traffic see it), a health bar and a minimap marker. They carry their behaviour and navigation agent switched
+/// off: the instructions switch them on when the fight begins.
 /// </summary>
 public static class Thugs
 {
@@ -20,45 +23,45 @@ public static class Thugs
     public const int EnemyReward = 10;
     public const int GangsterReward = 25;
 
-    public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, new Color(0.48f, 0.12f, 0.17f), 1f));
+    /// <summary>How fast a thug runs after the fighter: slower than the fighter's run, so he can get away.</summary>
+    public const float RunSpeed = 4.2f;
 
-    public static readonly ObjectTemplate Gangster = new("Gangster", () => Build("Gangster", GangsterReward, new Color(0.11f, 0.12f, 0.14f), 1.12f));
+    public static readonly ObjectTemplate Enemy = new("Enemy", () => Build("Enemy", EnemyReward, BodyPlans.Enemy));
 
-    private static GameObject Build(string name, int reward, Color jacket, float size)
+    public static readonly ObjectTemplate Gangster = new("Gangster", () => Build("Gangster", GangsterReward, BodyPlans.Gangster));
+
+    private static GameObject Build(string name, int reward, BodyPlan plan)
     {
         var thug = new GameObject(name) { tag = "Enemy" };
-        GameObject body = MeshRenderer.CreatePrimitive(PrimitiveShape.Capsule, jacket, "Body");
-        body.transform.SetParent(thug.transform, false);
-        body.transform.localPosition = new Vector3(0f, 0.9f * size, 0f);
-        body.transform.localScale = new Vector3(0.62f * size, 0.9f * size, 0.62f * size);
+        BodyRig rig = RigBuilder.Build(thug, plan);
 
         thug.AddComponent<Animator>().runtimeAnimatorController = CharacterControllers.Enemy();
         CapsuleCollider capsule = thug.AddComponent<CapsuleCollider>();
-        capsule.height = 1.8f * size;
-        capsule.radius = 0.34f * size;
-        capsule.center = new Vector3(0f, 0.9f * size, 0f);
+        capsule.height = plan.Height;
+        capsule.radius = 0.32f * plan.Build;
+        capsule.center = new Vector3(0f, plan.Height / 2f, 0f);
         Rigidbody rb = thug.AddComponent<Rigidbody>();
         rb.isKinematic = true;
         rb.useGravity = false;
-        thug.AddComponent<BlobShadow>().radius = 0.55f * size;
+        thug.AddComponent<BlobShadow>().radius = 0.55f * plan.Build;
 
         NavMeshAgent agent = thug.AddComponent<NavMeshAgent>();
-        agent.radius = 0.4f * size;
-        agent.speed = 3.2f;
+        agent.radius = 0.4f * plan.Build;
+        agent.speed = RunSpeed;
         agent.enabled = false;
 
-        var mouth = new GameObject("Mouth");
-        mouth.transform.SetParent(thug.transform, false);
-        mouth.transform.localPosition = new Vector3(0f, 1.58f * size, 0.15f);
         EnemyAI ai = thug.AddComponent<EnemyAI>();
-        ai.mouth = mouth.transform;
+        ai.L_Arm = LimbVolumes.Fist("L_Arm", rig, Bone.HandL);
+        ai.R_Arm = LimbVolumes.Fist("R_Arm", rig, Bone.HandR);
+        ai.Leg = LimbVolumes.Foot("Leg", rig, Bone.FootR);
+        ai.mouth = RigBuilder.Point("Mouth", rig[Bone.Head], new Vector3(0f, 0.11f, 0.11f));
         ai.bloodSplash = EffectTemplates.BloodSplash;
         ai.enabled = false;
 
         HealthController health = thug.AddComponent<HealthController>();
         health.power = TemplateHealth;
         health.reward = reward;
-        health.healthBar = HealthBar(thug.transform, 2.05f * size);
+        health.healthBar = HealthBar(thug.transform, plan.Height + 0.25f);
         health.deathSound = SoundBank.Source(thug, SoundBank.Death);
         thug.AddComponent<MinimapMarker>().color = new Color(0.88f, 0.29f, 0.23f);
         return thug;

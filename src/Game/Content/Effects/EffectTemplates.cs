@@ -23,13 +23,15 @@ public static class EffectTemplates
         e.spreadAngle = 80f;
         e.gravityModifier = 0.1f;
         e.endSize = 0.7f;
+        CameraShakes.Landing(dust);
         return dust;
     });
 
-    /// <summary>Flames and smoke, lasting as long as their object (a burning wreck).</summary>
+    /// <summary>Flames and smoke, lasting as long as their object (a burning wreck); the camera shakes as they appear.</summary>
     public static GameObject Fire(string name = "Fire")
     {
         var fire = new GameObject(name);
+        CameraShakes.Explosion(fire);
         ParticleEmitter flames = fire.AddComponent<ParticleEmitter>();
         flames.startColor = new Color(1f, 0.78f, 0.25f);
         flames.endColor = new Color(0.6f, 0.12f, 0.04f, 0f);

@@ -6,6 +6,9 @@ public static class HudStyle
     /// <summary>Dark translucent panels behind everything the HUD shows.</summary>
     public static readonly Color Panel = new(0.063f, 0.071f, 0.094f, 0.7f);
     public static readonly Color PanelSolid = new(0.063f, 0.071f, 0.094f, 0.92f);
+
+    /// <summary>Panels that must hide what lies under them (pause and outcome screens).</summary>
+    public static readonly Color PanelOpaque = new(0.063f, 0.071f, 0.094f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Text = Color.white;
     public static readonly Color TextMuted = new(0.75f, 0.77f, 0.82f);

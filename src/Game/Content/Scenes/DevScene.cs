@@ -8,8 +8,10 @@ namespace StreetBrawl.Content.Scenes;
 /// The development scene: ground, a few boxes, a capsule moved by the axes with a camera following it, a fire and a
 /// burst effect, and a HUD with a fill bar, a radial meter, a label and a button, so the desktop layer can be seen
 /// working before the real scenes exist. A red box stands on +X and a blue one on +Z, to check the world is not mirrored.
+/// It also shows what the renderer offers: the sky, textured and code-made meshes, merged static scenery, and a
+/// picture-in-picture view of the player.
 /// </summary>
-public static class DevScene
+public static partial class DevScene
 {
     public const string Name = "DevScene";
 
@@ -21,12 +23,13 @@ public static class DevScene
         RenderSettings.fogStartDistance = 25f;
         RenderSettings.fogEndDistance = 90f;
 
+        BuildSky();
+
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().intensity = 0.9f;
         sun.transform.rotation = Rotation.Euler(50f, 30f, 0f);
 
-        GameObject ground = MeshRenderer.CreatePrimitive(PrimitiveShape.Plane, new Color(0.36f, 0.38f, 0.36f), "Ground");
-        ground.transform.localScale = new Vector3(12f, 1f, 12f);
+        BuildShowcase();
         for (int i = -5; i <= 5; i++)
         {
             // Kerb stripes along the street make motion and distance easy to read.
@@ -83,6 +86,7 @@ public static class DevScene
         cameraObject.transform.position = new Vector3(0f, 5.5f, -9f);
         cameraObject.AddComponent<DevFollowCamera>().target = player.transform;
 
+        BuildZoomView(player.transform);
         BuildHud(player.transform, blast);
         TouchControlsOverlay.Create();
     }
@@ -122,6 +126,8 @@ public static class DevScene
         hud.label = label;
         Label(canvasObject.transform, "Help", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(1000f, 34f), 20, TextAnchor.LowerCenter).text =
             "WASD, arrows or the stick to move, Space to jump, J or the button for a burst";
+
+        BuildZoomFrame(canvasObject.transform);
 
         Image button = Panel(canvasObject.transform, "BurstButton", new Vector2(1f, 0f), new Vector2(-134f, 24f), new Vector2(190f, 60f), new Color(0.95f, 0.85f, 0.3f));
         Button b = button.gameObject.AddComponent<Button>();

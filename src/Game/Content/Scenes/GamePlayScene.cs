@@ -1,10 +1,10 @@
 using StreetBrawl.Combat;
+using StreetBrawl.Content.Cameras;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Hud;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.World;
 
 namespace StreetBrawl.Content.Scenes;
 
@@ -16,19 +16,18 @@ public static class GamePlayScene
 {
     public static void Build(Scene scene)
     {
-        AddSunlight();
+        StreetAtmosphere.Apply();
         District.Build();
 
         var fighters = new List<GameObject>();
         for (int i = 0; i < Fighters.Count; i++) fighters.Add(Fighters.Create(i));
 
-        var rig = new GameObject("CameraRig");
-        rig.AddComponent<CameraRig>();
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.SetParent(rig.transform, false);
-        cameraObject.AddComponent<Camera>().fieldOfView = 55f;
+        GameCameras.BuildMain();
+        GameCameras.BuildNews();
 
         GamePlayHud hud = GamePlayHud.Build();
+        // A ground smash hides the lift button it may have brought up.
+        foreach (GameObject fighter in fighters) fighter.GetComponent<ThirdPersonCharacter>()!.LiftBtn = hud.Hud.LiftBtn;
         instructions ins = new GameObject("Instructions").AddComponent<instructions>();
         ins.text = hud.InstructionText;
         ins.gamescreen = hud.Hud.gameplayUI;
@@ -45,20 +44,5 @@ public static class GamePlayScene
         spawner.Gangster = Thugs.Gangster;
         spawner.finish = finish;
         spawner.ins = ins;
-    }
-
-    // Late-afternoon sun low in the west, cool ambient, haze down the avenue.
-    private static void AddSunlight()
-    {
-        RenderSettings.ambientLight = new Color(0.42f, 0.46f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.74f, 0.72f, 0.7f);
-        RenderSettings.fogStartDistance = 40f;
-        RenderSettings.fogEndDistance = 150f;
-        var sun = new GameObject("Sun");
-        Light light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.88f, 0.7f);
-        light.intensity = 1f;
-        sun.transform.rotation = Rotation.Euler(28f, 70f, 0f);
     }
 }

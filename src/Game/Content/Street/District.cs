@@ -1,62 +1,48 @@
-using StreetBrawl.Platform.Navigation;
-using StreetBrawl.Platform.Physics;
-using StreetBrawl.Platform.Rendering;
+using static StreetBrawl.Content.Street.DistrictPlan;
 
 namespace StreetBrawl.Content.Street;
 
 /// <summary>
-/// The city district every level is fought in. The avenue runs along +Z through the origin, where fighters start;
-/// its ground carries the navigation surface, buildings and parked cars stand along it, and walls at its edges keep
-/// everybody in.
+/// The city district every level is fought in (see <see cref="DistrictPlan"/> for where things are): the ground under
+/// the navigation surface, the buildings, the furniture and signals, the parked cars the fighter can lift, and the
+/// traffic. Callable on its own (the menu shows it behind its screens); the same seed always builds the same street.
 /// </summary>
 public static class District
 {
-    /// <summary>Half the width of the walkable street (roadway and pavements), across X.</summary>
-    public const float HalfWidth = 11f;
+    public const int Seed = 1207;
 
-    /// <summary>The avenue's ends, along Z.</summary>
-    public const float South = -40f, North = 110f;
-
-    public static void Build()
+    /// <summary>The parked cars along the kerbs: where each stands, which way it faces, its paint and shape.</summary>
+    public static readonly (Vector3 Position, float Yaw, int Paint, CarShape Shape)[] ParkedCars =
     {
-        var root = new GameObject("District");
-        var ground = new GameObject("Ground");
-        ground.transform.SetParent(root.transform, false);
-        ground.transform.position = new Vector3(0f, -0.5f, (South + North) / 2f);
-        BoxCollider groundBox = ground.AddComponent<BoxCollider>();
-        groundBox.size = new Vector3(HalfWidth * 2f, 1f, North - South);
-        NavMeshSurface surface = ground.AddComponent<NavMeshSurface>();
-        surface.agentRadius = 0.4f;
+        (new(ParkingLane, 0f, 7f), 0f, 1, CarShape.Saloon),
+        (new(ParkingLane, 0f, 19f), 0f, 4, CarShape.Hatchback),
+        (new(ParkingLane, 0f, 31f), 0f, 0, CarShape.Saloon),
+        (new(ParkingLane, 0f, 75f), 0f, 6, CarShape.Hatchback),
+        (new(ParkingLane, 0f, 90f), 0f, 5, CarShape.Taxi),
+        (new(ParkingLane, 0f, 104f), 0f, 2, CarShape.Saloon),
+        (new(-ParkingLane, 0f, 2f), 180f, 3, CarShape.Saloon),
+        (new(-ParkingLane, 0f, 14f), 180f, 7, CarShape.Hatchback),
+        (new(-ParkingLane, 0f, 27f), 180f, 0, CarShape.Hatchback),
+        (new(-ParkingLane, 0f, 39f), 180f, 2, CarShape.Saloon),
+        (new(-ParkingLane, 0f, 80f), 180f, 1, CarShape.Saloon),
+        (new(-ParkingLane, 0f, 97f), 180f, 4, CarShape.Saloon),
+        (new(-ParkingLane, 0f, 111f), 180f, 6, CarShape.Hatchback),
+    };
 
-        GameObject road = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, new Color(0.227f, 0.239f, 0.259f), "Road");
-        road.transform.SetParent(root.transform, false);
-        road.transform.position = new Vector3(0f, -0.05f, (South + North) / 2f);
-        road.transform.localScale = new Vector3(14f, 0.1f, North - South);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            GameObject pavement = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, new Color(0.659f, 0.639f, 0.608f), "Pavement");
-            pavement.transform.SetParent(root.transform, false);
-            pavement.transform.position = new Vector3(side * 9f, -0.04f, (South + North) / 2f);
-            pavement.transform.localScale = new Vector3(4f, 0.12f, North - South);
-            Wall(root.transform, "Edge", new Vector3(side * (HalfWidth + 0.5f), 2f, (South + North) / 2f), new Vector3(1f, 4f, North - South));
-        }
-        Wall(root.transform, "SouthEdge", new Vector3(0f, 2f, South - 0.5f), new Vector3(HalfWidth * 2f + 2f, 4f, 1f));
-        Wall(root.transform, "NorthEdge", new Vector3(0f, 2f, North + 0.5f), new Vector3(HalfWidth * 2f + 2f, 4f, 1f));
-
-        Color[] paints = { new(0.78f, 0.2f, 0.16f), new(0.2f, 0.36f, 0.66f), new(0.86f, 0.82f, 0.74f), new(0.22f, 0.5f, 0.36f) };
-        for (int i = 0; i < 8; i++)
-        {
-            float side = i % 2 == 0 ? -1f : 1f;
-            ParkedCar.Create("ParkedCar" + (i + 1), new Vector3(side * 5.8f, 0f, 6f + i * 11f), 0f, paints[i % paints.Length]);
-        }
-    }
-
-    private static void Wall(Transform parent, string name, Vector3 position, Vector3 size)
+    /// <summary>Builds the district into the scene being built; returns its root (parked cars stand apart, at the top).</summary>
+    public static GameObject Build()
     {
-        GameObject wall = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, new Color(0.61f, 0.31f, 0.24f), name);
-        wall.transform.SetParent(parent, false);
-        wall.transform.position = position;
-        wall.transform.localScale = size;
-        wall.AddComponent<BoxCollider>();
+        Transform root = Kit.Group("District", null);
+        StreetGround.Build(root);
+        RoadMarkings.Build(root);
+        Blocks.Build(root, Seed);
+        StreetFurniture.Build(root, Seed + 1);
+        for (int i = 0; i < ParkedCars.Length; i++)
+        {
+            var (position, yaw, paint, shape) = ParkedCars[i];
+            ParkedCar.Create("ParkedCar" + (i + 1), position, yaw, Palette.CarPaints[paint], shape);
+        }
+        Traffic.Build(root);
+        return root.gameObject;
     }
 }

@@ -1,6 +1,7 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Effects;
 using StreetBrawl.Content.Sound;
+using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 
@@ -13,9 +14,9 @@ namespace StreetBrawl.Content.Street;
 /// </summary>
 public static class ParkedCar
 {
-    public static readonly Vector3 Size = new(1.8f, 1.4f, 4.3f);
+    public static readonly Vector3 Size = new(CarLook.Width, 1.4f, CarLook.Length);
 
-    public static GameObject Create(string name, Vector3 position, float yaw, Color paint)
+    public static GameObject Create(string name, Vector3 position, float yaw, Color paint, CarShape shape = CarShape.Saloon)
     {
         var car = new GameObject(name) { tag = "LiftCar" };
         car.transform.position = position;
@@ -24,14 +25,9 @@ public static class ParkedCar
         root.size = Size;
         root.center = new Vector3(0f, Size.Y / 2f, 0f);
 
-        GameObject body = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, paint, "Body");
+        var body = new GameObject("Body");
         body.transform.SetParent(car.transform, false);
-        body.transform.localPosition = new Vector3(0f, 0.55f, 0f);
-        body.transform.localScale = new Vector3(Size.X, 0.7f, Size.Z);
-        GameObject cabin = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, new Color(0.14f, 0.19f, 0.23f), "Cabin");
-        cabin.transform.SetParent(body.transform, false);
-        cabin.transform.localPosition = new Vector3(0f, 0.85f, -0.05f);
-        cabin.transform.localScale = new Vector3(0.9f, 0.8f, 0.5f);
+        CarLook.Body(shape, paint, withWheels: true).EmitInto(body.transform);
 
         var shell = new GameObject("Shell");
         shell.transform.SetParent(car.transform, false);
@@ -54,6 +50,7 @@ public static class ParkedCar
 
         Rigidbody rb = car.AddComponent<Rigidbody>();
         rb.mass = 1200f;
+        car.AddComponent<NavMeshObstacle>();
         car.AddComponent<BlobShadow>().radius = 2.2f;
 
         ThrowingCarModule module = car.AddComponent<ThrowingCarModule>();

@@ -17,6 +17,9 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>The dot's size on the map, in canvas units.</summary>
     public float size { get; set; } = 10f;
 
+    /// <summary>Beyond the map's range the marker waits on the rim (true) or is left off (false).</summary>
+    public bool showWhenFar { get; set; } = true;
+
     /// <summary>Whether the map shows this marker.</summary>
     public bool IsOnMap { get; private set; }
 

@@ -1,0 +1,131 @@
+// The street in its heaviest level (level 20: every marker placed, all props, the HUD up, traffic once it drives):
+// the time to build the scene, the headless cost of a frame and what steady frames allocate, and the frames per
+// second of the window at 1280 x 720 with no frame cap.
+// Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/GamePlay
+//   (--headless, or no display, leaves the window's figure out: dotnet run -c Release --project bench/GamePlay -- --headless)
+using System.Diagnostics;
+using StreetBrawl.Bench.GamePlay;
+using StreetBrawl.Content;
+using StreetBrawl.Content.Scenes;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Play;
+
+const int Level = 20, SteadyFrames = 1800, WindowFrames = 600;
+const float Frame = 1f / 60f;
+const string Command = "xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/GamePlay";
+
+string root = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-gameplay-" + Environment.ProcessId);
+bool headlessOnly = args.Contains("--headless");
+
+Console.WriteLine($"StreetBrawl gameplay bench: level {Level}, frames of {Frame * 1000:0.00} ms of game time");
+Headless(Path.Combine(root, "headless"));
+if (headlessOnly) Console.WriteLine("  window: left out (--headless)");
+else
+{
+    try { Window(Path.Combine(root, "window")); }
+    catch (DesktopUnavailableException e) { Console.WriteLine($"  window: left out ({e.Message})"); }
+}
+Console.WriteLine($"  reproduce: {Command}");
+try { Directory.Delete(root, true); } catch (IOException) { }
+return 0;
+
+void Headless(string data)
+{
+    using var host = new HeadlessHost(new HostOptions { DataFolder = data, Seed = 1 });
+    GameContent.Register(host);
+
+    var clock = Stopwatch.StartNew();
+    Constants.selectedLevel = Level;
+    host.LoadScene(SceneNames.GamePlay);
+    double coldBuild = clock.Elapsed.TotalMilliseconds;
+    clock.Restart();
+    host.Step(1, Frame);
+    double coldFirst = clock.Elapsed.TotalMilliseconds;
+
+    host.LoadScene(SceneNames.MenuScene);
+    host.Step(1, Frame);
+    Constants.selectedLevel = Level;
+    clock.Restart();
+    host.LoadScene(SceneNames.GamePlay);
+    double warmBuild = clock.Elapsed.TotalMilliseconds;
+    clock.Restart();
+    host.Step(1, Frame);
+    double warmFirst = clock.Elapsed.TotalMilliseconds;
+
+    int people = GameObject.FindGameObjectsWithTag("Enemy").Length;
+    int renderers = RenderWorld.Current.Renderers.Count;
+    IntoTheFight(host);
+
+    var events = new FrameEvents(host);
+    host.Step(300, Frame); // warm-up: tiering, first paths, pools grown
+    events.Happened();
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+
+    var ms = new double[SteadyFrames];
+    var bytes = new long[SteadyFrames];
+    var busy = new bool[SteadyFrames];
+    for (int i = 0; i < SteadyFrames; i++)
+    {
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        host.Step(1, Frame);
+        ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a0;
+        busy[i] = events.Happened();
+    }
+
+    Console.WriteLine($"  scene: {people} enemies and gangsters, {renderers} renderers, {SceneManager.GetActiveScene().rootCount} top-level objects");
+    double firstLoad = coldBuild + coldFirst;
+    Console.WriteLine($"  build: first load {coldBuild:0.0} ms + first frame {coldFirst:0.0} ms = {firstLoad:0.0} ms; again {warmBuild:0.0} ms + {warmFirst:0.0} ms; goal <= 300 ms (first load and frame) -> {Verdict(firstLoad <= 300)}");
+    double mean = ms.Average();
+    double[] sorted = ms.Order().ToArray();
+    Console.WriteLine($"  headless frame over {SteadyFrames} frames: mean {mean:0.000} ms, median {sorted[SteadyFrames / 2]:0.000}, 99th {sorted[SteadyFrames * 99 / 100]:0.000}, max {sorted[^1]:0.000}; goal <= 2 ms (mean) -> {Verdict(mean <= 2)}");
+    int quiet = busy.Count(b => !b);
+    long quietBytes = 0, busyBytes = 0;
+    int quietAllocating = 0;
+    for (int i = 0; i < SteadyFrames; i++)
+    {
+        if (busy[i]) { busyBytes += bytes[i]; continue; }
+        quietBytes += bytes[i];
+        if (bytes[i] > 0) quietAllocating++;
+    }
+    Console.WriteLine($"  allocated: {quietBytes} bytes over {quiet} frames with no spawn, hit, death or log line ({quietAllocating} of them allocating); {busyBytes} bytes over {SteadyFrames - quiet} frames with one; goal 0 -> {Verdict(quietBytes == 0)}");
+    if (quietAllocating > 0)
+    {
+        // What a quiet frame allocates, by size, to tell one source from another (a clock's second, a path).
+        var sizes = Enumerable.Range(0, SteadyFrames).Where(i => !busy[i] && bytes[i] > 0).GroupBy(i => bytes[i]).OrderBy(g => g.Key);
+        Console.WriteLine("    quiet frames that allocated, by bytes: " + string.Join(", ", sizes.Select(g => $"{g.Key} B x {g.Count()} (first at frame {g.First()})")));
+    }
+}
+
+void Window(string data)
+{
+    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720 });
+    GameContent.Register(host);
+    Constants.selectedLevel = Level;
+    host.LoadScene(SceneNames.GamePlay);
+    IntoTheFight(host, frame => host.Frame(frame));
+    for (int i = 0; i < 120; i++) host.Frame(Frame);
+
+    long faults = PageFaults.Count();
+    var clock = Stopwatch.StartNew();
+    for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
+    double ms = clock.Elapsed.TotalMilliseconds / WindowFrames;
+    double faultsPerFrame = (PageFaults.Count() - faults) / (double)WindowFrames;
+    Console.WriteLine($"  window 1280 x 720, no frame cap, {WindowFrames} frames: {ms:0.00} ms a frame = {1000 / ms:0.0} fps, {faultsPerFrame:0.0} page faults a frame; goal >= 60 fps -> {Verdict(1000 / ms >= 60)}");
+}
+
+// The instructions are typed first; the fight (enemies moving, the play screen up) starts after them.
+static void IntoTheFight(EngineHost host, Action<float>? frame = null)
+{
+    frame ??= dt => ((HeadlessHost)host).Step(1, dt);
+    Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
+    for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) frame(Frame);
+    for (int i = 0; i < 120; i++) frame(Frame);
+}
+
+static string Verdict(bool met) => met ? "met" : "MISSED";

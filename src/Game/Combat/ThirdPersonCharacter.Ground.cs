@@ -1,0 +1,79 @@
+using System.Collections;
+using StreetBrawl.Platform.Physics;
+
+namespace StreetBrawl.Combat;
+
+public sealed partial class ThirdPersonCharacter
+{
+    /// <summary>The tag of ground on which a landing neither counts nor smashes.</summary>
+    public const string HumpTag = "humpCollider";
+
+    private void CheckGroundStatus()
+    {
+        Vector3 origin = transform.position + new Vector3(0f, 0.1f, 0f);
+        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance, gameObject))
+        {
+            // Hump ground keeps whatever the last step found: grounded stays grounded, falling keeps falling.
+            if (hit.collider.gameObject.CompareTag(HumpTag)) return;
+            m_GroundNormal = hit.normal;
+            m_IsGrounded = true;
+            m_Animator.applyRootMotion = true;
+            if (InstantiateGroundHitEffect && jumpPressed) GroundSmash(hit.point);
+        }
+        else
+        {
+            InstantiateGroundHitEffect = true;
+            m_IsGrounded = false;
+            m_GroundNormal = Vector3.UnitY;
+            m_Animator.applyRootMotion = false;
+        }
+    }
+
+    private void GroundSmash(Vector3 point)
+    {
+        Log.Error("Ground hit effect");
+        jumpPressed = false;
+        if (cracks is not null)
+        {
+            cracks.SetActive(true);
+            cracks.transform.position = new Vector3(point.X, cracks.transform.position.Y, point.Z);
+        }
+        m_collider?.SetActive(true);
+        if (JumpEffect is not null)
+        {
+            GameObject dust = Instantiate(JumpEffect, transform.position - new Vector3(0f, 1.1f, 0f), Quaternion.Identity);
+            Destroy(dust, 1f);
+        }
+        JumpSound?.Play();
+        InstantiateGroundHitEffect = false;
+        StartCoroutine(GroundSmashAftermath());
+    }
+
+    private IEnumerator GroundSmashAftermath()
+    {
+        yield return new WaitForSeconds(0.7f);
+        m_collider?.SetActive(false);
+        LiftBtn?.SetActive(false);
+        yield return new WaitForSeconds(1.2f);
+        cracks?.SetActive(false);
+    }
+
+    private void HandleGroundedMovement(bool crouch, bool jump)
+    {
+        if (!jump || crouch || !m_Animator.GetCurrentAnimatorStateInfo(0).IsName("Grounded")) return;
+        jumpPressed = true;
+        Vector3 v = m_Rigidbody.velocity;
+        m_Rigidbody.velocity = new Vector3(v.X, m_JumpPower, v.Z);
+        m_IsGrounded = false;
+        m_Animator.applyRootMotion = false;
+        m_GroundCheckDistance = 0.1f;
+    }
+
+    private void HandleAirborneMovement()
+    {
+        // Added as an acceleration, so the fall is as much faster as the factor says whatever the fighter weighs.
+        Vector3 extraGravity = Physics.gravity * m_GravityMultiplier - Physics.gravity;
+        m_Rigidbody.AddForce(extraGravity, ForceMode.Acceleration);
+        m_GroundCheckDistance = m_Rigidbody.velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
+    }
+}

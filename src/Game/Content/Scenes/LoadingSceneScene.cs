@@ -1,0 +1,17 @@
+using StreetBrawl.Content.Scenes.Kit;
+
+namespace StreetBrawl.Content.Scenes;
+
+/// <summary>The loading screen before a level: the title, the level about to be played, and the bar.</summary>
+public static class LoadingSceneScene
+{
+    public static void Build(Scene scene)
+    {
+        Transform canvas = UiFactory.Canvas("Canvas").transform;
+        LoadingBackdrop.Build(canvas, "LEVEL " + Play.Constants.selectedLevel);
+        var (bar, percent) = FrontEndArt.LoadingBar(canvas, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), 640f);
+        StreetBrawl.FrontEnd.LoadingScene loader = new GameObject("LoadingScene").AddComponent<StreetBrawl.FrontEnd.LoadingScene>();
+        loader.loadingBar = bar;
+        loader.percentage = percent;
+    }
+}

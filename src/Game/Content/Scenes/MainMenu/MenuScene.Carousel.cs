@@ -1,0 +1,97 @@
+using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.FrontEnd;
+
+namespace StreetBrawl.Content.Scenes.MainMenu;
+
+public static partial class MenuScene
+{
+    /// <summary>The fighters on sale: the panel's name (its ownership key is "P" + the name), shown name, price in coins, accent.</summary>
+    public static readonly (string Panel, string Name, int Price, Color Accent)[] Fighters =
+    {
+        ("1", "DEX", 0, Characters.Fighters.Accent(0)),
+        ("2", "KIRA", 300, Characters.Fighters.Accent(1)),
+    };
+
+    private static void BuildCarousel(Transform canvas, Menu menu)
+    {
+        Transform screen = menu.PlayerSelectionScreen.transform;
+        PlayerSelection carousel = screen.gameObject.AddComponent<PlayerSelection>();
+        FrontEndArt.Heading(screen, "CarouselHeading", "CHOOSE YOUR FIGHTER");
+        FrontEndArt.BackButton(screen, "CarouselBackButton", () => menu.OnBackBtnPressed("PlayerSelection"));
+
+        for (int i = 0; i < Fighters.Length; i++)
+            carousel.Characters.Add(FighterPanel(screen, i, menu));
+        ComingSoonPanel(screen, carousel);
+
+        carousel.leftBtn = Arrow(screen, "LeftArrow", "<", -1, carousel.leftBtnPressed).gameObject;
+        carousel.rightBtn = Arrow(screen, "RightArrow", ">", 1, carousel.rightBtnPressed).gameObject;
+    }
+
+    private static Button Arrow(Transform screen, string name, string caption, int side, Action onClick) =>
+        FrontEndArt.Button(screen, name, caption, new Vector2(0.5f, 0.5f), new Vector2(side * 400f, -20f), new Vector2(96f, 120f),
+            FrontEndArt.PanelDark, onClick, 64, FrontEndArt.Yellow, FrontEndArt.Yellow);
+
+    private static GameObject FighterPanel(Transform screen, int index, Menu menu)
+    {
+        var (panelName, shownName, price, accent) = Fighters[index];
+        RectTransform panel = UiFactory.Element(panelName, screen);
+        panel.Stretch();
+        FighterFigures.Build(index, panel.transform, MenuBackdrop.FighterSpot, accent);
+        Plinth(panel.transform, accent);
+
+        Image plate = FrontEndArt.Panel(panel.transform, "NamePlate", FrontEndArt.PanelDark, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(440f, 140f), blocksClicks: false);
+        FrontEndArt.Panel(plate.transform, "NamePlateEdge", accent, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(440f, 6f), blocksClicks: false);
+        FrontEndArt.Label(plate.transform, "FighterName", shownName, 40, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(420f, 50f), accent);
+
+        CharacterSelection selection = panel.gameObject.AddComponent<CharacterSelection>();
+        selection.PlayerIndex = index;
+        selection.price = price;
+        selection.PlayerSelectionScreen = menu.PlayerSelectionScreen;
+        selection.MissionSelectionScreen = menu.MissionSelectionScreen;
+        selection.PriceText = FrontEndArt.Label(plate.transform, "PriceText", "$ " + price, 26, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(420f, 32f), FrontEndArt.Yellow).gameObject;
+
+        Vector2 action = new(0f, -40f);
+        selection.Select = FrontEndArt.Button(panel.transform, "SelectButton", "SELECT", new Vector2(0.5f, 1f), action, new Vector2(260f, 64f), FrontEndArt.Red, selection.SelectPressed, 32).gameObject;
+        selection.BuyBtn = FrontEndArt.Button(panel.transform, "BuyButton", "BUY  $ " + price, new Vector2(0.5f, 1f), action, new Vector2(260f, 64f), FrontEndArt.Yellow, selection.BuyBtnPressed, 30, FrontEndArt.Ink).gameObject;
+        Image locked = FrontEndArt.Panel(panel.transform, "Locked", FrontEndArt.LockedGrey, new Vector2(0.5f, 1f), action, new Vector2(260f, 64f), blocksClicks: false);
+        FrontEndArt.PadlockSign(locked.transform, "LockedPadlock", new Vector2(0f, 0.5f), new Vector2(36f, 0f), 42f, FrontEndArt.Yellow);
+        FrontEndArt.Label(locked.transform, "LockedText", "NEED $ " + price, 26, new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(200f, 56f), FrontEndArt.Muted);
+        selection.Locked = locked.gameObject;
+        selection.Select.SetActive(false);
+        selection.BuyBtn.SetActive(false);
+        selection.Locked.SetActive(false);
+        return panel.gameObject;
+    }
+
+    /// <summary>The block a fighter on show stands on, its top edge in the fighter's colour.</summary>
+    private static void Plinth(Transform panel, Color accent)
+    {
+        Vector3 top = MenuBackdrop.FighterSpot;
+        Block(panel, "Plinth", top - new Vector3(0f, top.Y / 2f, 0f), new Vector3(1.3f, top.Y - 0.04f, 1.3f), new Color(0.13f, 0.145f, 0.19f));
+        Block(panel, "PlinthTop", top - new Vector3(0f, 0.02f, 0f), new Vector3(1.34f, 0.04f, 1.34f), accent);
+    }
+
+    private static void Block(Transform parent, string name, Vector3 at, Vector3 size, Color color)
+    {
+        GameObject block = Platform.Rendering.MeshRenderer.CreatePrimitive(Platform.Rendering.PrimitiveShape.Box, color, name);
+        block.transform.SetParent(parent, false);
+        block.transform.position = at;
+        block.transform.localScale = size;
+    }
+
+    /// <summary>What the carousel's third position shows: a fighter still to come, in shadow.</summary>
+    private static void ComingSoonPanel(Transform screen, PlayerSelection carousel)
+    {
+        RectTransform panel = UiFactory.Element("3", screen);
+        panel.Stretch();
+        FighterFigures.Build(2, panel.transform, MenuBackdrop.FighterSpot, new Color(0.08f, 0.08f, 0.1f));
+        Plinth(panel.transform, Characters.Fighters.Accent(2));
+        Image plate = FrontEndArt.Panel(panel.transform, "ComingSoonPlate", FrontEndArt.PanelDark, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(440f, 140f), blocksClicks: false);
+        FrontEndArt.Label(plate.transform, "ComingSoonName", "???", 40, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(420f, 50f), FrontEndArt.Muted);
+        FrontEndArt.Label(plate.transform, "ComingSoonText", "A NEW FIGHTER IS ON THE WAY", 24, new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(420f, 32f), FrontEndArt.Yellow);
+        panel.gameObject.SetActive(false);
+        CarouselSlot slot = carousel.gameObject.AddComponent<CarouselSlot>();
+        slot.carousel = carousel;
+        slot.panel = panel.gameObject;
+    }
+}

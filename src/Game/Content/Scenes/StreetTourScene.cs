@@ -1,0 +1,30 @@
+using StreetBrawl.Content.Scenes.Dev;
+using StreetBrawl.Content.Street;
+using StreetBrawl.Platform.Rendering;
+
+namespace StreetBrawl.Content.Scenes;
+
+/// <summary>
+/// A development scene: the district alone, in its light, seen from above and from a few places along the street
+/// (four seconds each), then from behind a traffic car. <c>--scene StreetTour --at 2</c> pictures the first view.
+/// </summary>
+public static class StreetTourScene
+{
+    public const string Name = "StreetTour";
+
+    public static void Build(Scene scene)
+    {
+        StreetAtmosphere.Apply();
+        GameObject district = District.Build();
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().fieldOfView = 55f;
+        StreetTourCamera tour = camera.AddComponent<StreetTourCamera>();
+        tour.views.Add((new Vector3(-95f, 120f, -70f), new Vector3(0f, 0f, 50f)));
+        tour.views.Add((new Vector3(10.5f, 1.8f, 40f), new Vector3(-4f, 1.5f, 60f)));
+        tour.views.Add((new Vector3(-2f, 1.7f, 95f), new Vector3(0f, 2f, 140f)));
+        tour.views.Add((new Vector3(3f, 1.7f, 5f), new Vector3(-2f, 2f, -45f)));
+        tour.views.Add((new Vector3(-12f, 1.7f, 51f), new Vector3(45f, 2f, 56f)));
+        tour.views.Add((new Vector3(0f, 45f, 20f), new Vector3(0f, 0f, 60f)));
+        tour.follow = district.transform.Find("Traffic/TrafficCar1");
+    }
+}

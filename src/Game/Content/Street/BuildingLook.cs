@@ -1,0 +1,127 @@
+namespace StreetBrawl.Content.Street;
+
+/// <summary>
+/// The look of one building, in its own space: the front face at z = 0 facing +Z, the body running back to
+/// z = -depth, the ground at y = 0.
+/// </summary>
+internal static class BuildingLook
+{
+    private const float WindowWidth = 1.2f, WindowHeight = 1.6f, WindowPitch = 2.6f;
+
+    public static Look Of(BuildingSpec b)
+    {
+        var rng = new System.Random(b.Seed);
+        var look = new Look();
+        float w = b.Width, d = b.Depth, h = b.Height;
+        Color shade = b.Facade * new Color(0.78f, 0.78f, 0.8f);
+
+        look.Box(new Vector3(0f, h / 2f - 0.2f, -d / 2f), new Vector3(w, h + 0.4f, d), b.Facade);
+        // Plinth, the band over the shop floor and the cornice give the face its depth.
+        look.Box(new Vector3(0f, 0.25f, 0.04f), new Vector3(w, 0.5f, 0.1f), shade);
+        look.Box(new Vector3(0f, Buildings.GroundFloor + 0.1f, 0.06f), new Vector3(w, 0.25f, 0.14f), Palette.Trim);
+        look.Box(new Vector3(0f, h - 0.25f, 0.12f), new Vector3(w + 0.3f, 0.4f, 0.26f), Palette.Trim);
+
+        GroundFloor(look, b, rng);
+        UpperWindows(look, b, rng);
+        Roof(look, b, rng);
+        return look;
+    }
+
+    private static void GroundFloor(Look look, BuildingSpec b, System.Random rng)
+    {
+        float w = b.Width;
+        float glassWidth = MathF.Max(1.5f, w - 1.6f);
+        float doorX = (rng.Next(2) == 0 ? -1f : 1f) * MathF.Max(0f, glassWidth / 2f - 1.2f);
+        if (b.Shop == ShopKind.Entrance)
+        {
+            look.Box(new Vector3(0f, 1.25f, 0.05f), new Vector3(1.4f, 2.5f, 0.1f), Palette.Wood);
+            look.Box(new Vector3(0f, 2.65f, 0.08f), new Vector3(1.8f, 0.3f, 0.16f), Palette.Trim);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float x = side * MathF.Min(w / 2f - 1.4f, 2.6f);
+                if (MathF.Abs(x) < 1.5f) continue;
+                look.Box(new Vector3(x, 1.9f, 0.03f), new Vector3(WindowWidth, WindowHeight, 0.08f), Palette.Glass);
+                look.Box(new Vector3(x, 1.05f, 0.1f), new Vector3(WindowWidth + 0.2f, 0.1f, 0.2f), Palette.Trim);
+            }
+            return;
+        }
+
+        // A shop: a wide window in a light frame, the door in it, mullions every couple of metres.
+        look.Box(new Vector3(0f, 1.8f, 0.04f), new Vector3(glassWidth + 0.3f, 2.9f, 0.08f), Palette.Trim);
+        look.Box(new Vector3(0f, 1.85f, 0.07f), new Vector3(glassWidth, 2.6f, 0.08f), Palette.Glass);
+        look.Box(new Vector3(doorX, 1.3f, 0.1f), new Vector3(1.1f, 2.3f, 0.06f), Shade(Palette.Glass, 0.7f));
+        int mullions = (int)(glassWidth / 2.4f);
+        for (int i = 1; i < mullions; i++)
+        {
+            float x = -glassWidth / 2f + i * glassWidth / mullions;
+            if (MathF.Abs(x - doorX) < 0.8f) continue;
+            look.Box(new Vector3(x, 1.85f, 0.12f), new Vector3(0.08f, 2.6f, 0.05f), Palette.Trim);
+        }
+
+        float signWidth = MathF.Min(w - 1.6f, 3f + (float)rng.NextDouble() * 4f);
+        if (b.Shop == ShopKind.Awning)
+        {
+            // Sloping down towards the street, with a hanging flap at its front edge.
+            Quaternion slope = Rotation.Euler(18f, 0f, 0f);
+            look.Box(new Vector3(0f, 3.45f, 0.75f), new Vector3(glassWidth + 0.2f, 0.08f, 1.5f), b.Accent, slope);
+            look.Box(new Vector3(0f, 3.06f, 1.47f), new Vector3(glassWidth + 0.2f, 0.32f, 0.05f), b.Accent);
+            // Stripes on the flap in the trim colour.
+            int stripes = Math.Max(2, (int)(glassWidth / 1.2f));
+            for (int i = 0; i < stripes; i += 2)
+            {
+                float x = -glassWidth / 2f + (i + 0.5f) * (glassWidth / stripes);
+                look.Box(new Vector3(x, 3.06f, 1.5f), new Vector3(glassWidth / stripes, 0.32f, 0.02f), Palette.Trim);
+            }
+        }
+        Sign(look, new Vector3(0f, 3.85f, 0.12f), signWidth, b.Shop == ShopKind.Awning ? Palette.Metal : b.Accent, rng);
+    }
+
+    /// <summary>A sign board with a row of blocky letters in a colour that stands out on it.</summary>
+    private static void Sign(Look look, Vector3 centre, float width, Color board, System.Random rng)
+    {
+        look.Box(centre, new Vector3(width, 0.7f, 0.14f), board);
+        Color letters = board == Palette.Yellow ? Palette.Metal : board == Palette.Metal ? Palette.Accents[rng.Next(Palette.Accents.Length)] : Palette.Cream;
+        int count = Math.Max(3, (int)(width / 0.55f) - 1);
+        float pitch = (width - 0.5f) / count;
+        for (int i = 0; i < count; i++)
+        {
+            if (rng.Next(6) == 0) continue; // a space between words
+            float x = centre.X - width / 2f + 0.25f + (i + 0.5f) * pitch;
+            float tall = 0.3f + (float)rng.NextDouble() * 0.12f;
+            look.Box(new Vector3(x, centre.Y, centre.Z + 0.08f), new Vector3(pitch * 0.62f, tall, 0.03f), letters);
+        }
+    }
+
+    private static void UpperWindows(Look look, BuildingSpec b, System.Random rng)
+    {
+        int columns = Math.Max(1, (int)((b.Width - 1f) / WindowPitch));
+        float pitch = b.Width / columns;
+        bool tall = rng.Next(3) == 0;
+        float height = tall ? 2f : WindowHeight;
+        for (int storey = 1; storey < b.Storeys; storey++)
+        {
+            float sill = Buildings.GroundFloor + Buildings.Storey * (storey - 1) + (tall ? 0.6f : 0.85f);
+            for (int c = 0; c < columns; c++)
+            {
+                float x = -b.Width / 2f + (c + 0.5f) * pitch;
+                look.Box(new Vector3(x, sill + height / 2f, 0.03f), new Vector3(WindowWidth, height, 0.08f), Palette.Glass);
+                look.Box(new Vector3(x, sill - 0.05f, 0.1f), new Vector3(WindowWidth + 0.25f, 0.1f, 0.2f), Palette.Trim);
+            }
+        }
+    }
+
+    private static void Roof(Look look, BuildingSpec b, System.Random rng)
+    {
+        float top = b.Height;
+        int boxes = 1 + rng.Next(2);
+        for (int i = 0; i < boxes; i++)
+        {
+            float sx = 1.5f + (float)rng.NextDouble() * 2.5f, sz = 1.5f + (float)rng.NextDouble() * 3f, sy = 1f + (float)rng.NextDouble() * 1.5f;
+            float x = ((float)rng.NextDouble() - 0.5f) * (b.Width - sx - 1f);
+            float z = -b.Depth * (0.3f + 0.4f * (float)rng.NextDouble());
+            look.Box(new Vector3(x, top + sy / 2f - 0.4f, z), new Vector3(sx, sy, sz), i == 0 ? Palette.Roof : Palette.Stone);
+        }
+    }
+
+    private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+}

@@ -1,0 +1,21 @@
+namespace StreetBrawl.Content.Street;
+
+/// <summary>What the ground floor of a building is.</summary>
+public enum ShopKind
+{
+    /// <summary>A shop window under an awning, a sign above.</summary>
+    Awning,
+
+    /// <summary>A shop window under a sign board.</summary>
+    Sign,
+
+    /// <summary>A front door between two ground-floor windows.</summary>
+    Entrance,
+}
+
+/// <summary>One building: its footprint, storeys, colours and ground floor; <see cref="Seed"/> varies the details.</summary>
+public readonly record struct BuildingSpec(float Width, float Depth, int Storeys, Color Facade, Color Accent, ShopKind Shop, int Seed)
+{
+    /// <summary>Top of the parapet above the pavement.</summary>
+    public float Height => Buildings.GroundFloor + Buildings.Storey * (Storeys - 1) + 0.8f;
+}

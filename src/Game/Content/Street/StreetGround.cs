@@ -1,0 +1,115 @@
+using StreetBrawl.Platform.Navigation;
+using static StreetBrawl.Content.Street.DistrictPlan;
+
+namespace StreetBrawl.Content.Street;
+
+/// <summary>
+/// The ground people and cars use: the roadway of both streets, the junction and the squares, the raised pavements
+/// with their kerbs, and the speed humps. All of it sits under the navigation surface.
+/// </summary>
+internal static class StreetGround
+{
+    /// <summary>The tag of the humps, on which a landing neither counts nor smashes.</summary>
+    public const string HumpTag = "humpCollider";
+
+    private const float Thickness = 0.4f;
+
+    public static NavMeshSurface Build(Transform district)
+    {
+        Transform walk = Kit.Group("Walkable", district);
+        NavMeshSurface surface = walk.gameObject.AddComponent<NavMeshSurface>();
+        surface.agentRadius = 0.4f;
+
+        Road(walk, "AvenueRoad", -AvenueRoadHalf, AvenueRoadHalf, AvenueSouth, AvenueNorth);
+        Road(walk, "CrossRoadWest", -CrossEnd, -AvenueRoadHalf, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf);
+        Road(walk, "CrossRoadEast", AvenueRoadHalf, CrossEnd, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf);
+
+        float south = South.Entry.Z + South.Axis.Z * -South.Pavement, north = North.Entry.Z + North.Axis.Z * -North.Pavement;
+        float crossSouth = CrossZ - CrossFront, crossNorth = CrossZ + CrossFront;
+        float crossOuter = East.Entry.X - East.Pavement;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            string s = side < 0f ? "West" : "East";
+            Pave(walk, "AvenuePavementSouth" + s, side * AvenueRoadHalf, side * AvenueFront, south, crossSouth);
+            Pave(walk, "AvenuePavementNorth" + s, side * AvenueRoadHalf, side * AvenueFront, crossNorth, north);
+            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, AvenueSouth), new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf));
+            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * AvenueRoadHalf, 0f, AvenueNorth));
+        }
+        foreach (float side in new[] { -1f, 1f })
+        {
+            string s = side < 0f ? "West" : "East";
+            Pave(walk, "CrossPavementSouth" + s, side * AvenueRoadHalf, side * crossOuter, crossSouth, CrossZ - CrossRoadHalf);
+            Pave(walk, "CrossPavementNorth" + s, side * AvenueRoadHalf, side * crossOuter, CrossZ + CrossRoadHalf, crossNorth);
+            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ - CrossRoadHalf));
+            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ + CrossRoadHalf));
+        }
+        foreach (PlazaPlan plaza in Plazas) PlazaGround(walk, plaza);
+
+        Hump(walk, "HumpSouth", new Vector3(0f, 0f, -14f), alongZ: true, AvenueRoadHalf - 2.5f);
+        Hump(walk, "HumpNorth", new Vector3(0f, 0f, 114f), alongZ: true, AvenueRoadHalf - 2.5f);
+        Hump(walk, "HumpWest", new Vector3(-30f, 0f, CrossZ), alongZ: false, CrossRoadHalf);
+        Hump(walk, "HumpEast", new Vector3(30f, 0f, CrossZ), alongZ: false, CrossRoadHalf);
+        return surface;
+    }
+
+    private static void PlazaGround(Transform walk, PlazaPlan p)
+    {
+        float h = p.HalfSide, w = p.StreetRoadHalf, pave = p.Pavement;
+        PlazaPiece(walk, "PlazaRoad", p, 0f, 2f * h, -h, h, -Thickness, 0f, Palette.Asphalt);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            PlazaPiece(walk, "PlazaPavementSide", p, -pave, 2f * h + pave, side * h, side * (h + pave), KerbHeight - Thickness, KerbHeight, Palette.Pavement);
+            PlazaPiece(walk, "PlazaPavementCorner", p, -pave, 0f, side * w, side * h, KerbHeight - Thickness, KerbHeight, Palette.Pavement);
+            Kerb(walk, p.At(0f, side * w), p.At(0f, side * h));
+            Kerb(walk, p.At(0f, side * h), p.At(2f * h, side * h));
+        }
+        PlazaPiece(walk, "PlazaPavementBack", p, 2f * h, 2f * h + pave, -h, h, KerbHeight - Thickness, KerbHeight, Palette.Pavement);
+        Kerb(walk, p.At(2f * h, -h), p.At(2f * h, h));
+    }
+
+    /// <summary>A ground box of a square, given in the square's own terms.</summary>
+    private static void PlazaPiece(Transform parent, string name, PlazaPlan p, float u0, float u1, float v0, float v1, float y0, float y1, Color colour)
+    {
+        Vector3 a = p.At(u0, v0), b = p.At(u1, v1);
+        Ground(parent, name, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), y0, y1, MathF.Min(a.Z, b.Z), MathF.Max(a.Z, b.Z), colour);
+    }
+
+    private static void Road(Transform parent, string name, float x0, float x1, float z0, float z1) =>
+        Ground(parent, name, x0, x1, -Thickness, 0f, z0, z1, Palette.Asphalt);
+
+    private static void Pave(Transform parent, string name, float x0, float x1, float z0, float z1) =>
+        Ground(parent, name, MathF.Min(x0, x1), MathF.Max(x0, x1), KerbHeight - Thickness, KerbHeight, MathF.Min(z0, z1), MathF.Max(z0, z1), Palette.Pavement);
+
+    private static void Ground(Transform parent, string name, float x0, float x1, float y0, float y1, float z0, float z1, Color colour)
+    {
+        var (centre, size) = Kit.Span(x0, x1, y0, y1, z0, z1);
+        Kit.SolidBox(parent, name, centre, size, colour);
+    }
+
+    /// <summary>The kerb stones along a roadway edge: drawn only, the pavement behind is the solid step.</summary>
+    private static void Kerb(Transform parent, Vector3 a, Vector3 b)
+    {
+        const float Width = 0.3f, Top = KerbHeight + 0.012f;
+        Vector3 mid = (a + b) / 2f;
+        float length = Vector3.Distance(a, b) + Width;
+        bool alongZ = MathF.Abs(b.Z - a.Z) > MathF.Abs(b.X - a.X);
+        Vector3 size = alongZ ? new Vector3(Width, Top + 0.05f, length) : new Vector3(length, Top + 0.05f, Width);
+        Kit.Box(parent, "Kerb", new Vector3(mid.X, (Top - 0.05f) / 2f, mid.Z), size, Palette.Kerb);
+    }
+
+    /// <summary>A low hump across the traffic lanes, solid and tagged so a landing on it is not a smash.</summary>
+    private static void Hump(Transform parent, string name, Vector3 centre, bool alongZ, float halfSpan)
+    {
+        const float Height = 0.1f, Length = 1.8f;
+        Vector3 size = alongZ ? new Vector3(halfSpan * 2f, Height, Length) : new Vector3(Length, Height, halfSpan * 2f);
+        GameObject hump = Kit.SolidBox(parent, name, centre + new Vector3(0f, Height / 2f, 0f), size, Palette.Kerb);
+        hump.tag = HumpTag;
+        // Yellow chevrons painted on top, to be seen from a car's length away.
+        for (int i = -2; i <= 2; i++)
+        {
+            Vector3 at = centre + (alongZ ? new Vector3(i * halfSpan * 0.38f, Height + 0.005f, 0f) : new Vector3(0f, Height + 0.005f, i * halfSpan * 0.38f));
+            Vector3 stripe = alongZ ? new Vector3(0.5f, 0.012f, Length * 0.9f) : new Vector3(Length * 0.9f, 0.012f, 0.5f);
+            Kit.Box(parent, "HumpStripe", at, stripe, Palette.Yellow);
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Physics;
+
+namespace StreetBrawl.Platform.Navigation;
+
+/// <summary>
+/// Makes the rigid body on its object an obstacle for agents while it lies at rest: a parked car is walked round, and
+/// a thrown car blocks where it comes to rest. Colliders with a body are left out of the bake, so without this a body
+/// is neither ground nor obstacle. The body's solid colliders close the grid cells they would close as static
+/// obstacles, on top of the bake (no new bake); the cells open again while the body moves, is kinematic (carried,
+/// lifted, a person), is switched off or hidden, and cells under a body that stands higher than the agents' height
+/// stay open. Checked once a frame before agents move; a change makes agents plan again.
+/// </summary>
+public sealed class NavMeshObstacle : Behaviour
+{
+    /// <summary>How far (m) or how much (degrees) a resting body may shift before its cells are worked out again.</summary>
+    private const float ShiftDistance = 0.1f, ShiftDegrees = 3f;
+
+    private readonly List<int> _cells = new();
+    private readonly List<Collider> _colliders = new();
+    private Rigidbody? _body;
+    private NavGrid? _grid;
+    private Vector3 _carvedPosition;
+    private Quaternion _carvedRotation;
+    private float _still;
+    private bool _resting;
+    private bool _collidersChanged;
+    private bool _warnedNoBody;
+
+    /// <summary>How long (s of game time) the body must lie still before it blocks.</summary>
+    public float settleTime { get; set; } = 0.3f;
+
+    /// <summary>
+    /// Below this speed (m/s), and turning slower than 0.5 rad/s, the body counts as still. A body resting on the
+    /// ground still shows a step's worth of gravity (about 0.2 m/s) until the physics puts it to sleep.
+    /// </summary>
+    public float restSpeed { get; set; } = 0.5f;
+
+    /// <summary>Whether the body closes cells of its scene's grid now.</summary>
+    public bool isBlocking => _grid is not null && _cells.Count > 0;
+
+    /// <summary>The cells it closes now (for tests and tools).</summary>
+    internal IReadOnlyList<int> BlockedCells => _cells;
+
+    internal override void EngineEnable()
+    {
+        // A body that is already still when it comes on (a parked car as the scene starts) blocks at once.
+        _still = settleTime;
+        _resting = false;
+        NavigationSystem.Instance.AddObstacle(this);
+    }
+
+    internal override void EngineDisable()
+    {
+        Free();
+        _resting = false;
+        NavigationSystem.Existing?.RemoveObstacle(this);
+    }
+
+    /// <summary>A solid collider under the body came or went: the footprint is worked out again at the next check.</summary>
+    internal void CollidersChanged() => _collidersChanged = true;
+
+    /// <summary>One frame's check: blocks, frees or moves its cells in the scene's grid (null before the first bake).</summary>
+    internal void Tick(float dt, NavGrid? grid)
+    {
+        _resting = AtRest(dt);
+        if (!_resting || grid is null)
+        {
+            Free();
+            return;
+        }
+        if (_grid == grid && !_collidersChanged && !Shifted()) return;
+        Free();
+        Carve(grid);
+    }
+
+    /// <summary>The scene's grid was baked again: the old one's cells are gone with it; a resting body blocks in the new one.</summary>
+    internal void GridReplaced(NavGrid grid)
+    {
+        _cells.Clear();
+        _grid = null;
+        if (_resting) Carve(grid);
+    }
+
+    private bool AtRest(float dt)
+    {
+        if (_body is null || _body.IsDestroyed) _body = GetComponent<Rigidbody>();
+        if (_body is null)
+        {
+            if (!_warnedNoBody)
+            {
+                _warnedNoBody = true;
+                Log.Warning($"NavMeshObstacle on '{gameObject.name}' has no rigid body to follow; colliders without one are static obstacles already.");
+            }
+            return false;
+        }
+        if (!_body.Live || _body.isKinematic || _body.velocity.Length() > restSpeed || _body.angularVelocity.Length() > 0.5f)
+        {
+            _still = 0f;
+            return false;
+        }
+        _still += dt;
+        return _still >= settleTime;
+    }
+
+    private bool Shifted()
+    {
+        Transform t = transform;
+        return Vector3.DistanceSquared(t.position, _carvedPosition) > ShiftDistance * ShiftDistance
+            || Rotation.Angle(t.rotation, _carvedRotation) > ShiftDegrees;
+    }
+
+    private void Carve(NavGrid grid)
+    {
+        _collidersChanged = false;
+        _grid = grid;
+        _carvedPosition = transform.position;
+        _carvedRotation = transform.rotation;
+        _colliders.Clear();
+        Gather(gameObject);
+        grid.BeginMarks();
+        foreach (Collider c in _colliders) NavMeshBaker.ObstacleCells(grid, c, _cells);
+        _colliders.Clear();
+        foreach (int i in _cells) grid.Block(i);
+        if (_cells.Count > 0) grid.Version = NavGrid.NextVersion();
+    }
+
+    private void Free()
+    {
+        if (_grid is not null && _cells.Count > 0)
+        {
+            foreach (int i in _cells) _grid.Unblock(i);
+            _grid.Version = NavGrid.NextVersion();
+        }
+        _cells.Clear();
+        _grid = null;
+    }
+
+    /// <summary>The live solid colliders that move with this body: on its object and below, down to another body.</summary>
+    private void Gather(GameObject obj)
+    {
+        if (!obj.activeInHierarchy) return;
+        foreach (Component c in obj.Components)
+            if (c is Collider { Live: true, isTrigger: false } collider) _colliders.Add(collider);
+        foreach (Transform child in obj.transform.Children)
+            if (child.gameObject.GetComponent<Rigidbody>() is null) Gather(child.gameObject);
+    }
+}

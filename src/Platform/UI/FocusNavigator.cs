@@ -1,0 +1,214 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Hosting;
+
+namespace StreetBrawl.Platform.UI;
+
+/// <summary>
+/// Keyboard and gamepad use of the on-screen buttons. The arrows (or the stick, the d-pad, the movement keys) move a
+/// visible focus to the nearest button in that direction, Tab and Shift+Tab step through the buttons in reading
+/// order, Enter or the gamepad's A presses the focused one, and Escape or B presses the shown
+/// <see cref="EscapeShortcut"/> button. Only buttons a pointer click would reach are candidates: shown, interactable,
+/// and not covered at their centre by a higher panel or canvas (so a dialog keeps the focus to itself and a locked
+/// button is never reached). A pointer press hides the focus until the next navigation key.
+/// The candidates are gathered only when a key asks for them, never on a quiet frame.
+/// </summary>
+public sealed class FocusNavigator : Behaviour
+{
+    /// <summary>Drawn over every other canvas, so the focus is seen even on an advert's close button.</summary>
+    public const int RingSortingOrder = 2000;
+
+    /// <summary>Only buttons under this object are candidates; null means the whole interface.</summary>
+    public Transform? scope;
+
+    public string submitButton = "Submit";
+    public string cancelButton = "Cancel";
+    public string horizontalAxis = "Horizontal";
+    public string verticalAxis = "Vertical";
+    public string upButton = "MenuUp", downButton = "MenuDown", leftButton = "MenuLeft", rightButton = "MenuRight";
+
+    /// <summary>The colour of the focus ring.</summary>
+    public Color ringColor = new(0.949f, 0.761f, 0.188f);
+
+    private readonly List<Button> _candidates = new();
+    private readonly Image[] _ring = new Image[4];
+    private Vector2 _lastAxes;
+    private bool _visible;
+    private Button? _focused;
+
+    /// <summary>The focused button, or null.</summary>
+    public Button? focused => _focused;
+
+    /// <summary>True while the focus ring is shown (after a navigation key, until a pointer press).</summary>
+    public bool isFocusVisible => _visible && _focused is not null;
+
+    protected internal override void Awake()
+    {
+        Canvas canvas = UiFactory.Canvas(gameObject.name + "FocusRing", RingSortingOrder);
+        for (int i = 0; i < _ring.Length; i++)
+        {
+            Image bar = UiFactory.Panel("FocusEdge" + i, canvas.transform, ringColor);
+            bar.raycastTarget = false;
+            bar.rectTransform!.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            _ring[i] = bar;
+        }
+        ShowRing(null);
+    }
+
+    /// <summary>Switched off (or hidden), the navigator takes its ring away: it no longer answers the keys.</summary>
+    protected internal override void OnDisable() => ShowRing(null);
+
+    protected internal override void Update()
+    {
+        if (Input.Input.GetPointerDown()) _visible = false;
+        if (_focused is not null && !IsUsable(_focused)) _focused = null;
+
+        Vector2 direction = ReadDirection();
+        bool tab = Input.Input.GetKeyDown(Input.KeyCode.Tab);
+        bool submit = Input.Input.GetKeyDown(Input.KeyCode.Return) || Input.Input.GetButtonDown(submitButton);
+        bool cancel = Input.Input.GetKeyDown(Input.KeyCode.Escape) || Input.Input.GetButtonDown(cancelButton);
+
+        if (cancel) PressEscapeButton();
+        else if (direction != Vector2.Zero || tab)
+        {
+            bool wasVisible = _visible;
+            _visible = true;
+            Gather();
+            if (_focused is null || !wasVisible) _focused ??= _candidates.Count > 0 ? _candidates[0] : null;
+            else if (tab) Step(Input.Input.GetKey(Input.KeyCode.LeftShift) || Input.Input.GetKey(Input.KeyCode.RightShift) ? -1 : 1);
+            else Move(direction);
+        }
+        else if (submit && _visible && _focused is not null)
+        {
+            _focused.onClick.Invoke();
+            if (_focused is not null && !IsUsable(_focused)) _focused = null;
+        }
+        else if (_visible && _focused is null && Timing.Time.frameCount % 10 == 0)
+        {
+            // The screen changed under the focus (a press opened another): take the new screen's first button.
+            Gather();
+            _focused = _candidates.Count > 0 ? _candidates[0] : null;
+        }
+        ShowRing(_visible ? _focused : null);
+    }
+
+    /// <summary>Puts the focus on a button (shown at once), as a screen that opens may do for its first choice.</summary>
+    public void Focus(Button? button)
+    {
+        _focused = button;
+        _visible = button is not null;
+        ShowRing(button);
+    }
+
+    private Vector2 ReadDirection()
+    {
+        var axes = new Vector2(Input.Input.GetAxisRaw(horizontalAxis), Input.Input.GetAxisRaw(verticalAxis));
+        Vector2 last = _lastAxes;
+        _lastAxes = axes;
+        // Canvas y grows downwards; an axis's up is positive.
+        if (Input.Input.GetKeyDown(Input.KeyCode.UpArrow) || Input.Input.GetButtonDown(upButton)) return new Vector2(0, -1);
+        if (Input.Input.GetKeyDown(Input.KeyCode.DownArrow) || Input.Input.GetButtonDown(downButton)) return new Vector2(0, 1);
+        if (Input.Input.GetKeyDown(Input.KeyCode.LeftArrow) || Input.Input.GetButtonDown(leftButton)) return new Vector2(-1, 0);
+        if (Input.Input.GetKeyDown(Input.KeyCode.RightArrow) || Input.Input.GetButtonDown(rightButton)) return new Vector2(1, 0);
+        const float push = 0.5f;
+        if (axes.Y >= push && last.Y < push) return new Vector2(0, -1);
+        if (axes.Y <= -push && last.Y > -push) return new Vector2(0, 1);
+        if (axes.X <= -push && last.X > -push) return new Vector2(-1, 0);
+        if (axes.X >= push && last.X < push) return new Vector2(1, 0);
+        return Vector2.Zero;
+    }
+
+    private void Step(int by)
+    {
+        if (_candidates.Count == 0) return;
+        int at = _focused is null ? -1 : _candidates.IndexOf(_focused);
+        _focused = _candidates[((at < 0 ? 0 : at + by) % _candidates.Count + _candidates.Count) % _candidates.Count];
+    }
+
+    /// <summary>The nearest candidate whose centre lies ahead in the direction, favouring ones in line with the focus.</summary>
+    private void Move(Vector2 direction)
+    {
+        if (_focused is null) return;
+        Vector2 from = Centre(_focused);
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (Button b in _candidates)
+        {
+            if (b == _focused) continue;
+            Vector2 v = Centre(b) - from;
+            float along = Vector2.Dot(v, direction);
+            if (along < 1f) continue;
+            float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        if (best is not null) _focused = best;
+    }
+
+    private void PressEscapeButton()
+    {
+        Gather();
+        // The last candidate in drawing order is the one on top: the open dialog's back before the screen's under it.
+        for (int i = _candidates.Count - 1; i >= 0; i--)
+        {
+            if (_candidates[i].GetComponent<EscapeShortcut>() is not { enabled: true }) continue;
+            _candidates[i].onClick.Invoke();
+            return;
+        }
+    }
+
+    /// <summary>Every button a click would reach, in reading order (rows top to bottom, then left to right).</summary>
+    private void Gather()
+    {
+        _candidates.Clear();
+        EngineRuntime runtime = EngineRuntime.Current;
+        IReadOnlyList<GameObject> objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject o = objects[i];
+            if (o.IsDestroyed || !o.activeInHierarchy) continue;
+            Button? b = o.GetComponent<Button>();
+            if (b is null || !IsUsable(b)) continue;
+            if (scope is not null && !o.transform.IsChildOf(scope)) continue;
+            _candidates.Add(b);
+        }
+        // Rows are 24-pixel bands, so buttons of one row that sit a few pixels apart still read left to right.
+        _candidates.Sort((a, b) =>
+        {
+            Vector2 ca = Centre(a), cb = Centre(b);
+            int rows = MathF.Floor(ca.Y / 24f).CompareTo(MathF.Floor(cb.Y / 24f));
+            return rows != 0 ? rows : ca.X.CompareTo(cb.X);
+        });
+    }
+
+    private static bool IsUsable(Button b)
+    {
+        if (b.IsDestroyed || !b.interactable || !b.isActiveAndEnabled || b.rectTransform is null) return false;
+        return EngineRuntime.Current.Pointer.ButtonAt(Centre(b)) == b;
+    }
+
+    private static Vector2 Centre(Button b) => b.rectTransform!.canvasRect.center;
+
+    private void ShowRing(Button? around)
+    {
+        const float thickness = 4f, gap = 3f;
+        bool show = around is not null;
+        UiRect r = show ? around!.rectTransform!.canvasRect : default;
+        float x = r.x - gap - thickness, y = r.y - gap - thickness, w = r.width + 2f * (gap + thickness), h = r.height + 2f * (gap + thickness);
+        Place(_ring[0], show, new Vector2(x, y), new Vector2(w, thickness));
+        Place(_ring[1], show, new Vector2(x, y + h - thickness), new Vector2(w, thickness));
+        Place(_ring[2], show, new Vector2(x, y), new Vector2(thickness, h));
+        Place(_ring[3], show, new Vector2(x + w - thickness, y), new Vector2(thickness, h));
+    }
+
+    private void Place(Image edge, bool show, Vector2 at, Vector2 size)
+    {
+        if (edge.IsDestroyed) return;
+        edge.enabled = show;
+        if (!show) return;
+        edge.color = ringColor;
+        RectTransform rt = edge.rectTransform!;
+        rt.anchoredPosition = at;
+        rt.sizeDelta = size;
+    }
+}

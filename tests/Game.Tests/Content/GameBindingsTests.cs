@@ -1,0 +1,48 @@
+using StreetBrawl.Content;
+using StreetBrawl.Content.Controls;
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Input;
+
+namespace StreetBrawl.Game.Tests.Content;
+
+/// <summary>The game's controls as its content installs them, and a player's rebinding kept from one run to the next.</summary>
+public class GameBindingsTests : GameTest
+{
+    [Theory]
+    [InlineData(GameBindings.Jump, "Space / Pad A")]
+    [InlineData(GameBindings.Punch, "J / Pad X")]
+    [InlineData(GameBindings.Kick, "K / Pad B")]
+    [InlineData(GameBindings.Lift, "L / Pad Y")]
+    [InlineData(GameBindings.Special, "U / Pad RB")]
+    [InlineData(GameBindings.Crouch, "C / Pad LB")]
+    [InlineData(GameBindings.Pause, "Escape / P / Pad Start")]
+    [InlineData(GameBindings.Submit, "Enter / Pad A")]
+    public void Every_action_has_a_key_and_a_pad_button(string button, string bound) =>
+        Assert.Equal(bound, Input.map.Button(button)!.Describe());
+
+    [Fact]
+    public void Movement_is_on_the_keys_and_the_left_stick_and_crouch_is_also_read_as_key_C()
+    {
+        InputMap map = Input.map;
+        Assert.Equal(new[] { GameBindings.Horizontal, GameBindings.Vertical }, map.Axes.Select(a => a.Name));
+        Assert.Equal(new[] { "A / Left", "D / Right", "S / Down", "W / Up" },
+            map.Axes.SelectMany(a => new[] { a.Negative.Describe(), a.Positive.Describe() }));
+        Assert.Equal((PadAxis.LeftX, false, PadAxis.LeftY, true),
+            (map.Axes[0].Stick, map.Axes[0].InvertStick, map.Axes[1].Stick, map.Axes[1].InvertStick));
+        Assert.Equal(new KeyAlias(KeyCode.C, GameBindings.Crouch), Assert.Single(map.KeyAliases));
+    }
+
+    [Fact]
+    public void A_rebinding_saved_in_one_run_is_in_place_at_the_next_start()
+    {
+        InputBinding punch = Input.map.Button(GameBindings.Punch)!;
+        punch.SetKey(0, KeyCode.F);
+        Input.map.Save(Host.SettingsStore);
+        Host.Dispose();
+
+        using var next = new HeadlessHost(DataFolder);
+        GameContent.Register(next);
+        Assert.Equal("F / Pad X", Input.map.Button(GameBindings.Punch)!.Describe());
+        Assert.True(Input.map.Button(GameBindings.Kick)!.IsDefault);
+    }
+}

@@ -1,0 +1,74 @@
+using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
+using StreetBrawl.Platform.Tests.Packages;
+using StreetBrawl.Play;
+
+namespace StreetBrawl.Game.Tests.FrontEnd;
+
+/// <summary>The whole road from start-up into play and back, walked by clicking buttons where they are drawn.</summary>
+public class RoadTests : FrontEndTest
+{
+    private void Expect(string scene) => Assert.True(Host.StepUntil(() => Host.ActiveSceneName == scene, 600), $"expected {scene}, still in {Host.ActiveSceneName}");
+
+    private Hudscript PlayUntilTheFightOpens()
+    {
+        Expect(SceneNames.GamePlay);
+        Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
+        Assert.True(Host.StepUntil(() => hud.gameplayUI.activeSelf, 60 * 60));
+        return hud;
+    }
+
+    [Fact]
+    public void From_start_up_through_the_menu_into_a_level_and_out_by_the_huds_buttons()
+    {
+        using var server = new LoopbackHttpServer();
+        ConnectivitySettings.Address = server.Serve("/ping", "ok", 200, "text/plain");
+        GameData.SetRewardCoin(350);
+
+        Host.LoadScene(SceneNames.StartUp);
+        Expect(SceneNames.SplashScreen);
+        Host.Step();
+        Assert.True(Host.StepUntilBackground(() => Shown("PlayButton"), TimeSpan.FromSeconds(20)));
+        ClickOn("PlayButton");
+        Expect(SceneNames.MenuScene);
+        Host.RunSeconds(2.1f); // the start-up overlay
+
+        ClickOn("PlayButton");
+        ClickOn("RightArrow");
+        Host.Step(2);
+        ClickOn("BuyButton");
+        Host.Step();
+        Assert.Equal("$ 50", TextOf("Wallet"));
+        ClickOn("SelectButton");
+        Host.Step();
+        ClickOn("Mission1Button");
+        Host.Step();
+        ClickOn("Level1Button");
+        Expect(SceneNames.LoadingScene);
+        Assert.Equal((1, 1, 1), (Constants.selectedCharacter, Constants.selectedMission, Constants.selectedLevel));
+
+        Hudscript hud = PlayUntilTheFightOpens();
+        Assert.True(hud.Player!.activeSelf);
+        hud.LevelComplete(); // the fight's end, as the last enemy's death brings it
+        Host.Step();
+        ClickOn("NextButton");
+        Host.Step();
+        Expect(SceneNames.GamePlay);
+        Assert.Equal(2, Constants.selectedLevel);
+
+        hud = PlayUntilTheFightOpens();
+        ClickOn("PauseButton");
+        ClickOn("RestartButton");
+        Expect(SceneNames.LoadingScene);
+        hud = PlayUntilTheFightOpens();
+        Assert.Equal(2, Constants.selectedLevel);
+        ClickOn("PauseButton");
+        ClickOn("MenuButton");
+        Expect(SceneNames.MenuScene);
+        Assert.Equal(1f, Time.timeScale);
+
+        // No enemy died on the way, so the wallet holds what the purchase left; both fighters are owned.
+        Assert.Equal((50, 1, 1), (Settings.GetInt(GameData.TotalReward), Settings.GetInt("P1"), Settings.GetInt("P2")));
+        Assert.Equal(2, GameData.GetCurrentLevel());
+    }
+}
