@@ -77,7 +77,6 @@ internal static class Scenario
         double nav = 0;
         var ours = new double[steps];
         var theirs = new double[steps];
-        Array.Clear(PhysicsWorld.Prof);
         for (int s = 0; s < steps; s++)
         {
             clock.Restart();
@@ -97,7 +96,6 @@ internal static class Scenario
             bare.Step(FixedStep);
             theirs[s] = clock.Elapsed.TotalMilliseconds;
         }
-        { var P = PhysicsWorld.Prof; double f = 1000.0 / System.Diagnostics.Stopwatch.Frequency / P[6]; Console.WriteLine($"PROF static+flush {P[0]*f:0.0000} prep {P[1]*f:0.0000} jitter {P[2]*f:0.0000} writeback+trigfollow {P[3]*f:0.0000} detect {P[4]*f:0.0000} dispatch {P[5]*f:0.0000} bare {theirs.Average():0.0000}"); }
         int searches = agentList.Sum(a => a.PlanCount) - searchesBefore;
         double seconds = steps * FixedStep;
         // Medians: the two worlds run interleaved, and the median shrugs off the other work on a shared machine.

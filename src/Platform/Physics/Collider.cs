@@ -95,6 +95,23 @@ public abstract class Collider : Behaviour
     /// <summary>The last grid search that found this trigger, so a search lists it once.</summary>
     internal int GridSearch;
 
+    /// <summary>
+    /// A solid's world box relative to its body's position, for the shape and body turn it was worked out at: while the
+    /// body only slides, its box is this moved along.
+    /// </summary>
+    internal RigidBodyShape? BoxShape;
+    internal Jitter2.LinearMath.JQuaternion BoxTurn;
+    internal Jitter2.LinearMath.JVector BoxLow, BoxHigh;
+
+    /// <summary>
+    /// A solid's share of the trigger grid: the triggers filed in the cells its box last covered, those cells, and the
+    /// grid's version when they were gathered.
+    /// </summary>
+    internal List<Collider>? NearTriggers;
+    internal TriggerGrid.Span NearSpan;
+    internal int NearVersion;
+    internal bool NearGathered;
+
     /// <summary>The sizes that make up this kind of shape, packed for comparison.</summary>
     internal abstract Vector4 ShapeKey { get; }
 

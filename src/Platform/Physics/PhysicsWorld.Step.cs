@@ -8,31 +8,22 @@ internal sealed partial class PhysicsWorld
 {
     /// <summary>A body that moves further than this in one step is swept continuously, so it cannot pass through a wall.</summary>
     private const float ContinuousStepDistance = 0.2f;
-    public static long[] Prof = new long[8];
 
     /// <summary>One fixed step: shapes and poses in, the Jitter step, poses out, then trigger contacts and their messages.</summary>
     public void Step(float dt)
     {
         if (_disposed || dt <= 0f) return;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         // Static solids first: one whose scale changed is only marked, and the flush rebuilds it where it stands.
         for (int i = 0; i < _staticSolids.Count; i++) FollowTransform(_staticSolids[i]);
         Flush();
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         Jitter.Gravity = Physics.gravity.ToJ();
         for (int i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Jitter.Step(dt, false);
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
         for (int i = 0; i < _triggers.Count; i++) FollowTransform(_triggers[i]);
         if (_dirty.Count > 0) Flush();
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         DetectTriggers();
-        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
         DispatchTriggerEvents();
-        long t6 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[0]+=t1-t0;Prof[1]+=t2-t1;Prof[2]+=t3-t2;Prof[3]+=t4-t3;Prof[4]+=t5-t4;Prof[5]+=t6-t5;Prof[6]++;
     }
 
     /// <summary>Moves a collider's own static body to where its transform stands, if it moved; a new scale rebuilds its shape.</summary>
@@ -83,6 +74,16 @@ internal sealed partial class PhysicsWorld
 
         if (rb.isKinematic)
         {
+            bool turned = tr != rb.SyncedRotation;
+            if (tp == rb.SyncedPosition && !turned)
+            {
+                // The transform stood still since the last step: the body arrived there, so it only needs stopping.
+                if (rb.Driven) Stop(rb, body, tp);
+                rb.PendingForce = Vector3.Zero;
+                return;
+            }
+            rb.SyncedPosition = tp;
+            rb.Driven = true;
             // Driven by velocity towards the transform, so it pushes what it meets instead of sinking into it.
             Vector3 delta = tp - body.Position.ToNumerics();
             float distance = delta.Length();
@@ -99,7 +100,6 @@ internal sealed partial class PhysicsWorld
                 bool sweep = distance > ContinuousStepDistance;
                 if (body.EnableCcd != sweep) body.EnableCcd = sweep;
             }
-            bool turned = tr != rb.SyncedRotation;
             if (turned)
             {
                 Quaternion current = body.Orientation.ToNumerics();
@@ -135,6 +135,16 @@ internal sealed partial class PhysicsWorld
             rb.PendingForce = Vector3.Zero;
         }
         body.EnableCcd = v.Length() * dt > ContinuousStepDistance;
+    }
+
+    /// <summary>Ends a kinematic body's drive where its transform stands, rounding of the last move included.</summary>
+    private static void Stop(Rigidbody rb, RigidBody body, Vector3 at)
+    {
+        rb.Driven = false;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.Position = at.ToJ();
+        if (body.EnableCcd) body.EnableCcd = false;
     }
 
     private static void WriteBack(Rigidbody rb)

@@ -60,17 +60,48 @@ internal sealed partial class PhysicsWorld
         RigidBodyShape? shape = solid.Shape;
         if (shape?.RigidBody is not { } body) return;
         // Jitter leaves a moving body's box where the body stood before the step: bring it up to where it is now.
-        if (body.IsActive) shape.UpdateWorldBoundingBox(0f);
-        JBoundingBox box = shape.WorldBoundingBox;
-        _near.Clear();
-        _grid.Query(box, _near);
-        for (int i = 0; i < _near.Count; i++)
+        JBoundingBox box = body.IsActive ? CurrentBox(solid, shape, body) : shape.WorldBoundingBox;
+        // A walker stays in the same cells for many steps: the triggers filed there are gathered again only when it
+        // crosses into other cells or a trigger is filed anew, and only their live boxes are tested each step.
+        TriggerGrid.Span span = TriggerGrid.SpanOf(box);
+        List<Collider> near = solid.NearTriggers ??= new List<Collider>();
+        if (span != solid.NearSpan || solid.NearVersion != _grid.Version || !solid.NearGathered)
         {
-            Collider trigger = _near[i];
+            _grid.Gather(span, near);
+            solid.NearSpan = span;
+            solid.NearVersion = _grid.Version;
+            solid.NearGathered = true;
+        }
+        for (int i = 0; i < near.Count; i++)
+        {
+            Collider trigger = near[i];
             if (trigger.Owner == solid.Owner) continue; // parts of one body
             if (Touching(trigger, shape, box)) Record(trigger, solid);
         }
     }
+
+    /// <summary>
+    /// The box of a solid where its body stands now. A body that only slid since its box was last worked out (the
+    /// crowd's case: upright capsules walking) gets the old box moved along, without asking the shape again.
+    /// </summary>
+    private static JBoundingBox CurrentBox(Collider solid, RigidBodyShape shape, RigidBody body)
+    {
+        JVector position = body.Position;
+        JQuaternion orientation = body.Orientation;
+        if (solid.BoxShape != shape || !SameTurn(solid.BoxTurn, orientation))
+        {
+            shape.UpdateWorldBoundingBox(0f);
+            JBoundingBox fresh = shape.WorldBoundingBox;
+            solid.BoxShape = shape;
+            solid.BoxTurn = orientation;
+            solid.BoxLow = fresh.Min - position;
+            solid.BoxHigh = fresh.Max - position;
+            return fresh;
+        }
+        return new JBoundingBox(position + solid.BoxLow, position + solid.BoxHigh);
+    }
+
+    private static bool SameTurn(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     /// <summary>A trigger that moves with a rigid body, against the static solids and the other triggers it meets.</summary>
     private void DetectFromMovingTrigger(Collider trigger)
@@ -188,7 +219,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b.Live) continue;
-            BehaviourHooks hooks = BehaviourHooks.For(b.GetType());
+            BehaviourHooks hooks = b.Hooks;
             try
             {
                 switch (kind)

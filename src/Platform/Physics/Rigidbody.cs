@@ -146,6 +146,9 @@ public sealed class Rigidbody : Component
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 
+    /// <summary>A kinematic body that was given a velocity to follow its transform, and must be stopped once it stands.</summary>
+    internal bool Driven;
+
     /// <summary>Set when colliders were added or removed, or mass or drag changed, since the body's mass and damping were last worked out.</summary>
     internal bool MassDirty;
 

@@ -24,6 +24,9 @@ internal sealed class TriggerGrid
 
     public int Count => _all.Count;
 
+    /// <summary>Goes up whenever a trigger is filed into or out of cells, so a list gathered from cells can be kept until then.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Files a trigger by its box (or moves it to the cells of a new box).</summary>
     public void Place(Collider trigger, in JBoundingBox box)
     {
@@ -40,6 +43,7 @@ internal sealed class TriggerGrid
             _all.Add(trigger);
         }
         trigger.GridSpan = span;
+        Version++;
         if (span.Wide) { _wide.Add(trigger); return; }
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
@@ -51,6 +55,7 @@ internal sealed class TriggerGrid
         int index = trigger.GridIndex;
         if (index < 0) return;
         Unfile(trigger);
+        Version++;
         Collider last = _all[^1];
         _all[index] = last;
         last.GridIndex = index;
@@ -82,6 +87,37 @@ internal sealed class TriggerGrid
             }
     }
 
+    /// <summary>
+    /// Lists, once each, the triggers filed in the cells of <paramref name="span"/>, whatever their boxes: the list
+    /// holds for that span until <see cref="Version"/> moves on, and the caller tests the live boxes.
+    /// </summary>
+    public void Gather(in Span span, List<Collider> into)
+    {
+        into.Clear();
+        if (_all.Count == 0) return;
+        if (span.Wide || span.CellCount >= _all.Count)
+        {
+            into.AddRange(_all);
+            return;
+        }
+        int search = ++_search;
+        for (int i = 0; i < _wide.Count; i++) Mark(_wide[i], search, into);
+        for (int x = span.X0; x <= span.X1; x++)
+            for (int z = span.Z0; z <= span.Z1; z++)
+            {
+                List<Collider>? bucket = _buckets[Bucket(x, z)];
+                if (bucket is null) continue;
+                for (int i = 0; i < bucket.Count; i++) Mark(bucket[i], search, into);
+            }
+    }
+
+    private static void Mark(Collider trigger, int search, List<Collider> into)
+    {
+        if (trigger.GridSearch == search) return;
+        trigger.GridSearch = search;
+        into.Add(trigger);
+    }
+
     private static void Test(Collider trigger, in JBoundingBox box, int search, List<Collider> into)
     {
         // Buckets are shared by far-apart cells, and a trigger lies in several: the box test and the mark sort both out.
@@ -101,7 +137,7 @@ internal sealed class TriggerGrid
 
     private static int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) % BucketCount);
 
-    private static Span SpanOf(in JBoundingBox box)
+    public static Span SpanOf(in JBoundingBox box)
     {
         // Non-finite or enormous boxes land in the wide list instead of overflowing the cell numbers.
         float x0 = box.Min.X / CellSize, x1 = box.Max.X / CellSize, z0 = box.Min.Z / CellSize, z1 = box.Max.Z / CellSize;
