@@ -59,8 +59,9 @@ internal sealed partial class PhysicsWorld
     {
         RigidBodyShape? shape = solid.Shape;
         if (shape?.RigidBody is not { } body) return;
-        // Jitter leaves a moving body's box where the body stood before the step: bring it up to where it is now.
-        JBoundingBox box = body.IsActive ? CurrentBox(solid, shape, body) : shape.WorldBoundingBox;
+        // Jitter leaves a moving body's box where the body stood before the step (and a body that fell asleep in it
+        // there for good): work it out for where the body is now.
+        JBoundingBox box = CurrentBox(solid, shape, body);
         // A walker stays in the same cells for many steps: the triggers filed there are gathered again only when it
         // crosses into other cells or a trigger is filed anew, and only their live boxes are tested each step.
         TriggerGrid.Span span = TriggerGrid.SpanOf(box);
@@ -76,7 +77,7 @@ internal sealed partial class PhysicsWorld
         {
             Collider trigger = near[i];
             if (trigger.Owner == solid.Owner) continue; // parts of one body
-            if (Touching(trigger, shape, box)) Record(trigger, solid);
+            if (Touching(trigger, shape, box, solid.BoxUprightCapsule)) Record(trigger, solid);
         }
     }
 
@@ -94,11 +95,28 @@ internal sealed partial class PhysicsWorld
             JBoundingBox fresh = shape.WorldBoundingBox;
             solid.BoxShape = shape;
             solid.BoxTurn = orientation;
+            solid.BoxUprightCapsule = IsUprightCapsule(shape, orientation);
             solid.BoxLow = fresh.Min - position;
             solid.BoxHigh = fresh.Max - position;
             return fresh;
         }
         return new JBoundingBox(position + solid.BoxLow, position + solid.BoxHigh);
+    }
+
+    /// <summary>Whether the shape is a capsule standing upright in the world (walkers are), its box then telling its size.</summary>
+    private static bool IsUprightCapsule(RigidBodyShape shape, in JQuaternion orientation)
+    {
+        JVector axis;
+        if (shape is CapsuleShape) axis = JVector.UnitY;
+        else if (shape is TransformedShape { OriginalShape: CapsuleShape } t)
+        {
+            JMatrix turn = t.Transformation;
+            JVector up = JVector.UnitY;
+            axis = JVector.Transform(up, turn);
+        }
+        else return false;
+        axis = JVector.Transform(axis, orientation);
+        return MathF.Abs(axis.Y) > 0.999999f * axis.Length();
     }
 
     private static bool SameTurn(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
@@ -133,8 +151,11 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Whether a trigger's shape and another shape (whose world box is given) overlap where they stand now.</summary>
-    private static bool Touching(Collider trigger, RigidBodyShape otherShape, in JBoundingBox otherBox)
+    /// <summary>
+    /// Whether a trigger's shape and another shape (whose world box is given) overlap where they stand now.
+    /// <paramref name="uprightCapsule"/> says the other shape is a capsule standing upright, so its box gives its size.
+    /// </summary>
+    private static bool Touching(Collider trigger, RigidBodyShape otherShape, in JBoundingBox otherBox, bool uprightCapsule = false)
     {
         if (JBoundingBox.Disjoint(trigger.TriggerBox, otherBox)) return false;
         RigidBody body = trigger.OwnBody!;
@@ -144,12 +165,30 @@ internal sealed partial class PhysicsWorld
         if (shape is TriggerShape { OriginalShape: BoxShape box } && IsUnturned(body.Orientation))
         {
             JVector half = box.Size * 0.5f;
-            if (Inside(otherBox, body.Position - half, body.Position + half)) return true;
+            JVector min = body.Position - half, max = body.Position + half;
+            if (Inside(otherBox, min, max)) return true;
+            // A walker at the edge of a volume: an upright capsule against an unturned box has an exact answer.
+            if (uprightCapsule) return CapsuleMeetsBox(otherBox, min, max);
         }
         RigidBody otherBody = otherShape.RigidBody!;
         JQuaternion oa = body.Orientation, ob = otherBody.Orientation;
         JVector pa = body.Position, pb = otherBody.Position;
         return NarrowPhase.Overlap(shape, otherShape, oa, ob, pa, pb);
+    }
+
+    /// <summary>
+    /// An upright capsule, given by its world box, against a world-aligned box: they meet when the capsule's core
+    /// segment comes within its radius of the box.
+    /// </summary>
+    private static bool CapsuleMeetsBox(in JBoundingBox capsule, in JVector min, in JVector max)
+    {
+        float radius = (capsule.Max.X - capsule.Min.X) * 0.5f;
+        float cx = (capsule.Min.X + capsule.Max.X) * 0.5f, cz = (capsule.Min.Z + capsule.Max.Z) * 0.5f;
+        float low = capsule.Min.Y + radius, high = capsule.Max.Y - radius;
+        float dx = MathF.Max(MathF.Max(min.X - cx, cx - max.X), 0f);
+        float dz = MathF.Max(MathF.Max(min.Z - cz, cz - max.Z), 0f);
+        float dy = MathF.Max(MathF.Max(min.Y - high, low - max.Y), 0f);
+        return dx * dx + dy * dy + dz * dz <= radius * radius;
     }
 
     private static bool IsUnturned(JQuaternion q) =>

@@ -133,4 +133,32 @@ public sealed class TriggerCellTests : EngineTest
         Assert.Equal(Vector3.Zero, turner.angularVelocity);
         Assert.True(Rotation.Angle(turner.rotation, turner.transform.rotation) < 0.01f);
     }
+
+    /// <summary>
+    /// A standing capsule (radius 0.5 m, 2 m tall) beside the corner of a 2 m trigger cube: its box meets the cube's
+    /// as soon as it comes within 0.5 m on both axes, the capsule itself only within 0.5 / sqrt 2 = 0.354 m.
+    /// Beside the top edge likewise, with the capsule's lower cap.
+    /// </summary>
+    [Theory]
+    [InlineData(0.45f, false, false)]
+    [InlineData(0.30f, false, true)]
+    [InlineData(0.45f, true, false)]
+    [InlineData(0.30f, true, true)]
+    public void A_capsule_at_a_corner_of_a_trigger_box_counts_only_when_it_truly_reaches_in(float gap, bool overTheTop, bool touches)
+    {
+        ContactCounter zone = null!;
+        LoadScene(_ =>
+        {
+            zone = Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true).gameObject.AddComponent<ContactCounter>();
+            var walker = new GameObject("Walker");
+            walker.transform.position = overTheTop ? new Vector3(1f + gap, 1.5f + gap, 0f) : new Vector3(1f + gap, 0f, 1f + gap);
+            var capsule = walker.AddComponent<CapsuleCollider>();
+            capsule.radius = 0.5f;
+            capsule.height = 2f;
+            Body(walker, kinematic: true);
+            walker.AddComponent<SlideEachStep>().Step = new Vector3(0f, 0f, 0.0001f); // keeps it a moving body
+        });
+        Host.Step(3, Step);
+        Assert.Equal(touches ? 1 : 0, zone.Enters);
+    }
 }
