@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using StreetBrawl.Platform.Core;
 
 namespace StreetBrawl.Platform.Physics;
 
@@ -64,7 +65,7 @@ internal sealed partial class PhysicsWorld
     {
         RigidBody? body = rb.Body;
         if (body is null) return;
-        var t = rb.transform;
+        Transform t = rb.OwnTransform;
         if (rb.PendingPosition is { } goalPosition) t.position = goalPosition;
         if (rb.PendingRotation is { } goalRotation) t.rotation = goalRotation;
         rb.PendingPosition = null;
