@@ -8,28 +8,31 @@ using System.Text.RegularExpressions;
 // figure (from its process start) is printed beside it. Needs a display: run under xvfb-run, or an Xvfb is started.
 int runs = 7;
 string? game = null;
+var gameArgs = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[++i], out int n) && n > 0) runs = n;
     else if (args[i] == "--game" && i + 1 < args.Length) game = args[++i];
-    else { Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Launch [-- --runs N] [--game DLL]"); return 2; }
+    // The rest goes to the game: a scene to start in, say (--then --scene GamePlay --level 20).
+    else if (args[i] == "--then") { gameArgs.AddRange(args[(i + 1)..]); break; }
+    else { Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Launch [-- --runs N] [--game DLL] [--then GAME OPTIONS...]"); return 2; }
 }
 game ??= Launch.FindGame();
 if (!File.Exists(game)) { Console.Error.WriteLine($"no game at {game}: build it first (dotnet build -c Release src/Game)"); return 2; }
 
 Console.WriteLine("StreetBrawl launch benchmark: process start to first drawn frame");
 Console.WriteLine("reproduce: dotnet build -c Release src/Game && xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Launch [-- --runs N]");
-Console.WriteLine($"game: {game}");
+Console.WriteLine($"game: {game} {string.Join(' ', gameArgs)}");
 using var display = Launch.Display();
 Console.WriteLine($"display: {display.Name}; machine: {Environment.ProcessorCount} cores");
 Console.WriteLine();
 
 // One run first that is not counted: the disk cache then holds the runtime and the game, as on any second launch.
-Launch.Once(game, display.Name);
+Launch.Once(game, display.Name, gameArgs);
 var outside = new List<double>();
 for (int r = 1; r <= runs; r++)
 {
-    var (ours, theirs) = Launch.Once(game, display.Name);
+    var (ours, theirs) = Launch.Once(game, display.Name, gameArgs);
     outside.Add(ours);
     Console.WriteLine($"  run {r}/{runs}: {ours:0} ms from launch to first drawn frame (the game counts {theirs:0} ms from its process start)");
 }
@@ -44,14 +47,14 @@ internal static class Launch
 {
     private static readonly Regex FirstFrame = new(@"First frame drawn (\d+) ms after the process started \(at ([^)]+)\)", RegexOptions.CultureInvariant);
 
-    public static (double Outside, double Inside) Once(string game, string display)
+    public static (double Outside, double Inside) Once(string game, string display, List<string> gameArgs)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"streetbrawl-launch-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         try
         {
             var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string a in new[] { game, "--offline", "--data-dir", folder, "--exit-after", "1.5" }) start.ArgumentList.Add(a);
+            foreach (string a in new[] { game, "--offline", "--data-dir", folder, "--exit-after", "1.5" }.Concat(gameArgs)) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display;
             DateTime launched = DateTime.UtcNow;
             using Process p = Process.Start(start)!;
