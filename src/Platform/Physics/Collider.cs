@@ -102,7 +102,7 @@ public abstract class Collider : Behaviour
     internal RigidBodyShape? BoxShape;
     internal Jitter2.LinearMath.JQuaternion BoxTurn;
     internal Jitter2.LinearMath.JVector BoxLow, BoxHigh;
-    internal bool BoxUprightCapsule;
+    internal bool BoxUprightCapsule, BoxTurnFree;
 
     /// <summary>
     /// A solid's share of the trigger grid: the triggers filed in the cells its box last covered, those cells, and the

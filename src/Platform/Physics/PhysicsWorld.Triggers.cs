@@ -89,13 +89,17 @@ internal sealed partial class PhysicsWorld
     {
         JVector position = body.Position;
         JQuaternion orientation = body.Orientation;
-        if (solid.BoxShape != shape || !SameTurn(solid.BoxTurn, orientation))
+        // A walker turning on the spot: an upright capsule on the body's own vertical axis keeps its box under a turn
+        // about that axis.
+        bool same = solid.BoxShape == shape && (SameTurn(solid.BoxTurn, orientation) || (solid.BoxTurnFree && IsTurnAboutUp(orientation)));
+        if (!same)
         {
             shape.UpdateWorldBoundingBox(0f);
             JBoundingBox fresh = shape.WorldBoundingBox;
             solid.BoxShape = shape;
             solid.BoxTurn = orientation;
             solid.BoxUprightCapsule = IsUprightCapsule(shape, orientation);
+            solid.BoxTurnFree = solid.BoxUprightCapsule && IsTurnAboutUp(orientation) && OnUpAxis(shape);
             solid.BoxLow = fresh.Min - position;
             solid.BoxHigh = fresh.Max - position;
             return fresh;
@@ -118,6 +122,13 @@ internal sealed partial class PhysicsWorld
         axis = JVector.Transform(axis, orientation);
         return MathF.Abs(axis.Y) > 0.999999f * axis.Length();
     }
+
+    /// <summary>Whether a body's turn is about the world's up axis alone.</summary>
+    private static bool IsTurnAboutUp(in JQuaternion q) => q.X == 0f && q.Z == 0f;
+
+    /// <summary>Whether the shape's centre lies on its body's up axis.</summary>
+    private static bool OnUpAxis(RigidBodyShape shape) =>
+        shape is not TransformedShape t || (t.Translation.X == 0f && t.Translation.Z == 0f);
 
     private static bool SameTurn(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 

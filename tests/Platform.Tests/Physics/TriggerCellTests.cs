@@ -161,4 +161,36 @@ public sealed class TriggerCellTests : EngineTest
         Host.Step(3, Step);
         Assert.Equal(touches ? 1 : 0, zone.Enters);
     }
+
+    /// <summary>
+    /// A body turning on the spot about its up axis: a capsule on that axis keeps its place, one held off to the side
+    /// swings round with the turn, into a trigger on the far side.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1.5f, 1)]
+    public void A_capsule_on_a_body_turning_on_the_spot_is_found_where_the_turn_takes_it(float offSide, int enters)
+    {
+        ContactCounter zone = null!;
+        Rigidbody turner = null!;
+        LoadScene(_ =>
+        {
+            zone = Box("Zone", new Vector3(-1.5f, 1f, 0f), new Vector3(1f, 2f, 1f), trigger: true).gameObject.AddComponent<ContactCounter>();
+            var body = new GameObject("Turner");
+            var capsule = body.AddComponent<CapsuleCollider>();
+            capsule.radius = 0.3f;
+            capsule.height = 1.8f;
+            capsule.center = new Vector3(offSide, 0.9f, 0f);
+            turner = Body(body, kinematic: true);
+        });
+        Host.Step(2, Step);
+        Assert.Equal(0, zone.Enters);
+        for (int i = 1; i <= 18; i++)
+        {
+            turner.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * i / 18f);
+            Host.Step(1, Step);
+        }
+        Host.Step(3, Step);
+        Assert.Equal(enters, zone.Enters);
+    }
 }
