@@ -18,6 +18,12 @@ internal sealed class Drill : IDisposable
 
     private const string WinLine = "leaderboard working";
 
+    /// <summary>
+    /// The level-end report can come twice for one win (each dying enemy's handler may find the level done, a second
+    /// or so apart); winning the next level takes far longer than this, so reports closer together are one win.
+    /// </summary>
+    private const double SameWinSeconds = 8;
+
     private readonly DrillOptions _options;
     private readonly string _folder;
     private readonly bool _ownFolder;
@@ -132,7 +138,12 @@ internal sealed class Drill : IDisposable
             if (e.Data is null) return;
             lock (gate)
             {
-                if (e.Data.Contains(WinLine, StringComparison.Ordinal)) { wins++; lastWin = clock.Elapsed.TotalSeconds; }
+                if (e.Data.Contains(WinLine, StringComparison.Ordinal))
+                {
+                    double now = clock.Elapsed.TotalSeconds;
+                    if (now - lastWin > SameWinSeconds) wins++;
+                    lastWin = now;
+                }
                 else if (fault is null && (e.Data.Contains("Exception", StringComparison.Ordinal) || e.Data.Contains("damaged", StringComparison.Ordinal)
                     || e.Data.Contains("internal fault", StringComparison.Ordinal))) fault = e.Data;
             }
