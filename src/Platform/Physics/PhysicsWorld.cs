@@ -35,7 +35,10 @@ internal sealed partial class PhysicsWorld : IDisposable
     public PhysicsWorld(Scene scene)
     {
         _scene = scene;
-        Jitter = new World { BroadPhaseFilter = new TriggerPairFilter(), SubstepCount = 1 };
+        // A seeded run must replay exactly: in its regular mode Jitter solves contacts in the order they happen to sit
+        // in memory, which differs from run to run, so a resting car could settle a hair differently and the fight
+        // after it go another way. The deterministic mode sorts them first.
+        Jitter = new World { BroadPhaseFilter = new TriggerPairFilter(), SubstepCount = 1, SolveMode = SolveMode.Deterministic };
     }
 
     public World Jitter { get; }
