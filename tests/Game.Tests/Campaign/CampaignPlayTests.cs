@@ -14,8 +14,11 @@ namespace StreetBrawl.Game.Tests.Campaign;
 /// </summary>
 public sealed class CampaignRuns : IDisposable
 {
-    /// <summary>A level the bot loses is restarted, as a player would, this many times at most.</summary>
-    public const int Tries = 4;
+    /// <summary>
+    /// The bot gets one try a level: a seeded headless run plays out the same every time, so a level it clears it
+    /// clears for good, and one it loses is a level (or a bot) to mend, not bad luck to retry away.
+    /// </summary>
+    public const int Tries = 1;
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", "campaign-" + Guid.NewGuid().ToString("N"));
 
