@@ -16,6 +16,8 @@ internal sealed class BareMirror : IDisposable
 
     public BareMirror(World ours)
     {
+        // The same solver settings as ours, so the ratio measures our layer and not a choice of Jitter's modes.
+        _bare.SolveMode = ours.SolveMode;
         foreach (RigidBody body in ours.RigidBodies)
         {
             if (body == ours.NullBody || body.Tag is Collider { isTrigger: true }) continue;
