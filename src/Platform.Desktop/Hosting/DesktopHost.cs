@@ -146,6 +146,7 @@ public sealed class DesktopHost : EngineHost
                 }
             }
             Frame(fixedFrames ? frameLength : real);
+            if (frame == 0) ReportFirstFrame();
             _audio?.Update();
             FollowApplication();
 
@@ -184,6 +185,14 @@ public sealed class DesktopHost : EngineHost
             }
         }
         return 0;
+    }
+
+    /// <summary>How long the player waited for a picture: from the process starting (runtime start-up included) to the first frame shown.</summary>
+    private static void ReportFirstFrame()
+    {
+        DateTime now = DateTime.Now;
+        double waited = (now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info(FormattableString.Invariant($"First frame drawn {waited:0} ms after the process started (at {now.ToUniversalTime():O})"));
     }
 
     private void HandleWindowKeys()

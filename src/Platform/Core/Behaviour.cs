@@ -40,6 +40,11 @@ public abstract class Behaviour : Component
     internal readonly int[] PhaseSlots = { -1, -1, -1 };
     internal List<Coroutine>? Coroutines;
 
+    private BehaviourHooks? _hooks;
+
+    /// <summary>The hooks this behaviour's type overrides, looked up once per object (messages ask for them per contact).</summary>
+    internal BehaviourHooks Hooks => _hooks ??= BehaviourHooks.For(GetType());
+
     /// <summary>Once, when the object first comes alive (active in the hierarchy); before any <see cref="Start"/> of its scene.</summary>
     protected internal virtual void Awake() { }
 

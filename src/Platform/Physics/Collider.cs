@@ -84,6 +84,35 @@ public abstract class Collider : Behaviour
     internal bool BuiltTrigger;
     internal Vector4 BuiltKey;
 
+    /// <summary>Place in the world's list of solids on rigid bodies, or -1.</summary>
+    internal int BodySolidIndex = -1;
+
+    /// <summary>A trigger's place in its world's <see cref="TriggerGrid"/> (-1 when not filed), its cells and its box there.</summary>
+    internal int GridIndex = -1;
+    internal TriggerGrid.Span GridSpan;
+    internal Jitter2.LinearMath.JBoundingBox TriggerBox;
+
+    /// <summary>The last grid search that found this trigger, so a search lists it once.</summary>
+    internal int GridSearch;
+
+    /// <summary>
+    /// A solid's world box relative to its body's position, for the shape and body turn it was worked out at: while the
+    /// body only slides, its box is this moved along.
+    /// </summary>
+    internal RigidBodyShape? BoxShape;
+    internal Jitter2.LinearMath.JQuaternion BoxTurn;
+    internal Jitter2.LinearMath.JVector BoxLow, BoxHigh;
+    internal bool BoxUprightCapsule, BoxTurnFree;
+
+    /// <summary>
+    /// A solid's share of the trigger grid: the triggers filed in the cells its box last covered, those cells, and the
+    /// grid's version when they were gathered.
+    /// </summary>
+    internal List<Collider>? NearTriggers;
+    internal TriggerGrid.Span NearSpan;
+    internal int NearVersion;
+    internal bool NearGathered;
+
     /// <summary>The sizes that make up this kind of shape, packed for comparison.</summary>
     internal abstract Vector4 ShapeKey { get; }
 

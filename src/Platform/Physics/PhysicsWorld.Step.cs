@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using StreetBrawl.Platform.Core;
 
 namespace StreetBrawl.Platform.Physics;
 
@@ -51,6 +52,7 @@ internal sealed partial class PhysicsWorld
         // Static proxies are not refreshed by the step; queries below must see the new place.
         c.Shape.UpdateWorldBoundingBox(0f);
         Jitter.DynamicTree.Update(c.Shape);
+        if (c.isTrigger) _grid.Place(c, c.Shape.WorldBoundingBox);
     }
 
     /// <summary>A static solid that moved or changed size may open or close ground for the navigation grid.</summary>
@@ -81,7 +83,7 @@ internal sealed partial class PhysicsWorld
     {
         RigidBody? body = rb.Body;
         if (body is null) return;
-        var t = rb.transform;
+        Transform t = rb.OwnTransform;
         if (rb.PendingPosition is { } goalPosition) t.position = goalPosition;
         if (rb.PendingRotation is { } goalRotation) t.rotation = goalRotation;
         rb.PendingPosition = null;
@@ -91,6 +93,16 @@ internal sealed partial class PhysicsWorld
 
         if (rb.isKinematic)
         {
+            bool turned = tr != rb.SyncedRotation;
+            if (tp == rb.SyncedPosition && !turned)
+            {
+                // The transform stood still since the last step: the body arrived there, so it only needs stopping.
+                if (rb.Driven) Stop(rb, body, tp);
+                rb.PendingForce = Vector3.Zero;
+                return;
+            }
+            rb.SyncedPosition = tp;
+            rb.Driven = true;
             // Driven by velocity towards the transform, so it pushes what it meets instead of sinking into it.
             Vector3 delta = tp - body.Position.ToNumerics();
             float distance = delta.Length();
@@ -108,7 +120,6 @@ internal sealed partial class PhysicsWorld
                 bool sweep = distance > ContinuousStepDistance;
                 if (body.EnableCcd != sweep) body.EnableCcd = sweep;
             }
-            bool turned = tr != rb.SyncedRotation;
             if (turned)
             {
                 Quaternion current = body.Orientation.ToNumerics();
@@ -144,6 +155,16 @@ internal sealed partial class PhysicsWorld
             rb.PendingForce = Vector3.Zero;
         }
         body.EnableCcd = v.Length() * dt > ContinuousStepDistance;
+    }
+
+    /// <summary>Ends a kinematic body's drive where its transform stands, rounding of the last move included.</summary>
+    private static void Stop(Rigidbody rb, RigidBody body, Vector3 at)
+    {
+        rb.Driven = false;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.Position = at.ToJ();
+        if (body.EnableCcd) body.EnableCcd = false;
     }
 
     private static void WriteBack(Rigidbody rb)

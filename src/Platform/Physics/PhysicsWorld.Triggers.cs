@@ -22,61 +22,27 @@ internal sealed partial class PhysicsWorld
     private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<(ContactKind Kind, Collider A, Collider B)> _events = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<Collider> _near = new();
     private readonly List<long> _parted = new();
     private long _stamp;
 
     public int TriggerPairCount => _pairs.Count;
 
     /// <summary>
-    /// Finds every overlap of a trigger with another collider after the step (Jitter's own pair detection misses
-    /// kinematic and sleeping partners), and diffs against the last step: new pairs enter, kept pairs stay, lost pairs exit.
+    /// Finds every overlap of a trigger with another collider after the step and diffs against the last step: new
+    /// pairs enter, kept pairs stay, lost pairs exit. Jitter's own pair search cannot serve (it runs before the bodies
+    /// move, and skips kinematic and sleeping partners), so the world keeps its own: each solid on a rigid body looks
+    /// for the triggers filed near it in the trigger grid, and each trigger on a rigid body also searches the tree for
+    /// the static solids it meets. Triggers that stand still are never searched from, however many there are.
     /// </summary>
     private void DetectTriggers()
     {
         _stamp++;
-        for (int i = 0; i < _triggers.Count; i++)
+        if (_triggers.Count > 0)
         {
-            Collider trigger = _triggers[i];
-            RigidBodyShape? shape = trigger.Shape;
-            RigidBody? body = trigger.OwnBody;
-            if (shape is null || body is null) continue;
-            JBoundingBox box = shape.WorldBoundingBox;
-            bool axisAligned = shape is BoxShape && IsUnturned(body.Orientation);
-            JVector exactMin = default, exactMax = default;
-            if (axisAligned)
-            {
-                JVector half = ((BoxShape)shape).Size * 0.5f;
-                exactMin = body.Position - half;
-                exactMax = body.Position + half;
-            }
-            _candidates.Clear();
-            Jitter.DynamicTree.Query(_candidates, box);
-            foreach (IDynamicTreeProxy proxy in _candidates)
-            {
-                if (proxy is not RigidBodyShape otherShape || otherShape == shape) continue;
-                RigidBody? otherBody = otherShape.RigidBody;
-                if (otherBody is null) continue;
-                // The tree answers with padded boxes: the exact boxes rule most candidates out before any lookup.
-                JBoundingBox otherBox = otherShape.WorldBoundingBox;
-                if (JBoundingBox.Disjoint(box, otherBox)) continue;
-                // Cheap early out before any lookup: a trigger without a body ignores every collider without one.
-                if (trigger.Owner is null && otherBody.Tag is Collider { Owner: null }) continue;
-                if (!_owners.TryGetValue(otherShape, out Collider? other)) continue;
-                // Two triggers meet once: the one with the lower id keeps the pair.
-                if (other.isTrigger && other.Id < trigger.Id) continue;
-                Rigidbody? ra = trigger.Owner, rb = other.Owner;
-                if (ra is null && rb is null) continue; // nothing moves: static volumes report nothing
-                if (ra is not null && ra == rb) continue; // parts of one body
-                // A crowd standing inside a volume is the common case: when the trigger is an unturned box that holds
-                // the other shape's whole bounds, they overlap for certain and the narrow phase can be skipped.
-                if (!(axisAligned && Inside(otherBox, exactMin, exactMax)))
-                {
-                    JQuaternion oa = body.Orientation, ob = otherBody.Orientation;
-                    JVector pa = body.Position, pb = otherBody.Position;
-                    if (!NarrowPhase.Overlap(shape, otherShape, oa, ob, pa, pb)) continue;
-                }
-                Record(trigger, other);
-            }
+            for (int i = 0; i < _bodySolids.Count; i++) DetectAround(_bodySolids[i]);
+            for (int i = 0; i < _triggers.Count; i++)
+                if (_triggers[i].Owner is not null) DetectFromMovingTrigger(_triggers[i]);
         }
         _parted.Clear();
         foreach (var (key, pair) in _pairs)
@@ -86,6 +52,154 @@ internal sealed partial class PhysicsWorld
             _events.Add((ContactKind.Exit, pair.A, pair.B));
         }
         foreach (long key in _parted) _pairs.Remove(key);
+    }
+
+    /// <summary>A solid on a rigid body against the triggers whose boxes meet its own.</summary>
+    private void DetectAround(Collider solid)
+    {
+        RigidBodyShape? shape = solid.Shape;
+        if (shape?.RigidBody is not { } body) return;
+        // Jitter leaves a moving body's box where the body stood before the step (and a body that fell asleep in it
+        // there for good): work it out for where the body is now.
+        JBoundingBox box = CurrentBox(solid, shape, body);
+        // A walker stays in the same cells for many steps: the triggers filed there are gathered again only when it
+        // crosses into other cells or a trigger is filed anew, and only their live boxes are tested each step.
+        TriggerGrid.Span span = TriggerGrid.SpanOf(box);
+        List<Collider> near = solid.NearTriggers ??= new List<Collider>();
+        if (span != solid.NearSpan || solid.NearVersion != _grid.Version || !solid.NearGathered)
+        {
+            _grid.Gather(span, near);
+            solid.NearSpan = span;
+            solid.NearVersion = _grid.Version;
+            solid.NearGathered = true;
+        }
+        for (int i = 0; i < near.Count; i++)
+        {
+            Collider trigger = near[i];
+            if (trigger.Owner == solid.Owner) continue; // parts of one body
+            if (Touching(trigger, shape, box, solid.BoxUprightCapsule)) Record(trigger, solid);
+        }
+    }
+
+    /// <summary>
+    /// The box of a solid where its body stands now. A body that only slid since its box was last worked out (the
+    /// crowd's case: upright capsules walking) gets the old box moved along, without asking the shape again.
+    /// </summary>
+    private static JBoundingBox CurrentBox(Collider solid, RigidBodyShape shape, RigidBody body)
+    {
+        JVector position = body.Position;
+        JQuaternion orientation = body.Orientation;
+        // A walker turning on the spot: an upright capsule on the body's own vertical axis keeps its box under a turn
+        // about that axis.
+        bool same = solid.BoxShape == shape && (SameTurn(solid.BoxTurn, orientation) || (solid.BoxTurnFree && IsTurnAboutUp(orientation)));
+        if (!same)
+        {
+            shape.UpdateWorldBoundingBox(0f);
+            JBoundingBox fresh = shape.WorldBoundingBox;
+            solid.BoxShape = shape;
+            solid.BoxTurn = orientation;
+            solid.BoxUprightCapsule = IsUprightCapsule(shape, orientation);
+            solid.BoxTurnFree = solid.BoxUprightCapsule && IsTurnAboutUp(orientation) && OnUpAxis(shape);
+            solid.BoxLow = fresh.Min - position;
+            solid.BoxHigh = fresh.Max - position;
+            return fresh;
+        }
+        return new JBoundingBox(position + solid.BoxLow, position + solid.BoxHigh);
+    }
+
+    /// <summary>Whether the shape is a capsule standing upright in the world (walkers are), its box then telling its size.</summary>
+    private static bool IsUprightCapsule(RigidBodyShape shape, in JQuaternion orientation)
+    {
+        JVector axis;
+        if (shape is CapsuleShape) axis = JVector.UnitY;
+        else if (shape is TransformedShape { OriginalShape: CapsuleShape } t)
+        {
+            JMatrix turn = t.Transformation;
+            JVector up = JVector.UnitY;
+            axis = JVector.Transform(up, turn);
+        }
+        else return false;
+        axis = JVector.Transform(axis, orientation);
+        return MathF.Abs(axis.Y) > 0.999999f * axis.Length();
+    }
+
+    /// <summary>Whether a body's turn is about the world's up axis alone.</summary>
+    private static bool IsTurnAboutUp(in JQuaternion q) => q.X == 0f && q.Z == 0f;
+
+    /// <summary>Whether the shape's centre lies on its body's up axis.</summary>
+    private static bool OnUpAxis(RigidBodyShape shape) =>
+        shape is not TransformedShape t || (t.Translation.X == 0f && t.Translation.Z == 0f);
+
+    private static bool SameTurn(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
+
+    /// <summary>A trigger that moves with a rigid body, against the static solids and the other triggers it meets.</summary>
+    private void DetectFromMovingTrigger(Collider trigger)
+    {
+        RigidBodyShape? shape = trigger.Shape;
+        if (shape is null || trigger.OwnBody is null) return;
+        JBoundingBox box = trigger.TriggerBox;
+        _candidates.Clear();
+        Jitter.DynamicTree.Query(_candidates, box);
+        foreach (IDynamicTreeProxy proxy in _candidates)
+        {
+            // Solids on rigid bodies found this trigger from their side already; triggers come from the grid below.
+            if (proxy is not RigidBodyShape otherShape || otherShape is TriggerShape) continue;
+            if (otherShape.RigidBody?.Tag is not Collider other) continue;
+            JBoundingBox otherBox = otherShape.WorldBoundingBox;
+            if (Touching(trigger, otherShape, otherBox)) Record(trigger, other);
+        }
+        _near.Clear();
+        _grid.Query(box, _near);
+        for (int i = 0; i < _near.Count; i++)
+        {
+            Collider other = _near[i];
+            if (other == trigger || other.Owner == trigger.Owner) continue;
+            // Two triggers on bodies meet once: the one with the lower id keeps the pair; a still one never searches.
+            if (other.Owner is not null && other.Id < trigger.Id) continue;
+            if (!Touching(trigger, other.Shape!, other.TriggerBox)) continue;
+            if (other.Id < trigger.Id) Record(other, trigger);
+            else Record(trigger, other);
+        }
+    }
+
+    /// <summary>
+    /// Whether a trigger's shape and another shape (whose world box is given) overlap where they stand now.
+    /// <paramref name="uprightCapsule"/> says the other shape is a capsule standing upright, so its box gives its size.
+    /// </summary>
+    private static bool Touching(Collider trigger, RigidBodyShape otherShape, in JBoundingBox otherBox, bool uprightCapsule = false)
+    {
+        if (JBoundingBox.Disjoint(trigger.TriggerBox, otherBox)) return false;
+        RigidBody body = trigger.OwnBody!;
+        RigidBodyShape shape = trigger.Shape!;
+        // A crowd standing inside a volume is the common case: when the trigger is an unturned box that holds the other
+        // shape's whole bounds, they overlap for certain and the narrow phase can be skipped.
+        if (shape is TriggerShape { OriginalShape: BoxShape box } && IsUnturned(body.Orientation))
+        {
+            JVector half = box.Size * 0.5f;
+            JVector min = body.Position - half, max = body.Position + half;
+            if (Inside(otherBox, min, max)) return true;
+            // A walker at the edge of a volume: an upright capsule against an unturned box has an exact answer.
+            if (uprightCapsule) return CapsuleMeetsBox(otherBox, min, max);
+        }
+        RigidBody otherBody = otherShape.RigidBody!;
+        JQuaternion oa = body.Orientation, ob = otherBody.Orientation;
+        JVector pa = body.Position, pb = otherBody.Position;
+        return NarrowPhase.Overlap(shape, otherShape, oa, ob, pa, pb);
+    }
+
+    /// <summary>
+    /// An upright capsule, given by its world box, against a world-aligned box: they meet when the capsule's core
+    /// segment comes within its radius of the box.
+    /// </summary>
+    private static bool CapsuleMeetsBox(in JBoundingBox capsule, in JVector min, in JVector max)
+    {
+        float radius = (capsule.Max.X - capsule.Min.X) * 0.5f;
+        float cx = (capsule.Min.X + capsule.Max.X) * 0.5f, cz = (capsule.Min.Z + capsule.Max.Z) * 0.5f;
+        float low = capsule.Min.Y + radius, high = capsule.Max.Y - radius;
+        float dx = MathF.Max(MathF.Max(min.X - cx, cx - max.X), 0f);
+        float dz = MathF.Max(MathF.Max(min.Z - cz, cz - max.Z), 0f);
+        float dy = MathF.Max(MathF.Max(min.Y - high, low - max.Y), 0f);
+        return dx * dx + dy * dy + dz * dz <= radius * radius;
     }
 
     private static bool IsUnturned(JQuaternion q) =>
@@ -155,7 +269,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b.Live) continue;
-            BehaviourHooks hooks = BehaviourHooks.For(b.GetType());
+            BehaviourHooks hooks = b.Hooks;
             try
             {
                 switch (kind)

@@ -24,8 +24,9 @@ internal sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _dirty = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _staticSolids = new();
+    private readonly List<Collider> _bodySolids = new();
+    private readonly TriggerGrid _grid = new();
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<RigidBodyShape> _triggerShapes = new(ReferenceEqualityComparer.Instance);
     private bool _disposed;
 
     /// <summary>Bodies flagged since the last flush; none spares the walk over every body.</summary>
@@ -34,7 +35,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     public PhysicsWorld(Scene scene)
     {
         _scene = scene;
-        Jitter = new World { BroadPhaseFilter = new TriggerPairFilter(_triggerShapes), SubstepCount = 1 };
+        Jitter = new World { BroadPhaseFilter = new TriggerPairFilter(), SubstepCount = 1 };
     }
 
     public World Jitter { get; }
@@ -246,6 +247,8 @@ internal sealed partial class PhysicsWorld : IDisposable
                 : new TransformedShape(baseShape, offset.ToJ(), turn.ToJMatrix());
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             MassChanged(rb);
+            c.BodySolidIndex = _bodySolids.Count;
+            _bodySolids.Add(c);
         }
         else
         {
@@ -254,19 +257,23 @@ internal sealed partial class PhysicsWorld : IDisposable
             body.Position = worldCenter.ToJ();
             body.Orientation = worldRotation.ToJ();
             body.Tag = c;
-            shape = Rotation.Angle(axisRotation, Quaternion.Identity) < 1e-3f
-                ? baseShape
-                : new TransformedShape(baseShape, JVector.Zero, axisRotation.ToJMatrix());
+            bool turned = Rotation.Angle(axisRotation, Quaternion.Identity) >= 1e-3f;
+            if (c.isTrigger) shape = new TriggerShape(c, baseShape, turned ? axisRotation.ToJMatrix() : JMatrix.Identity);
+            else shape = turned ? new TransformedShape(baseShape, JVector.Zero, axisRotation.ToJMatrix()) : baseShape;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.OwnBody = body;
             c.SyncedPosition = worldCenter;
             c.SyncedRotation = worldRotation;
-            if (c.isTrigger) _triggers.Add(c);
+            if (c.isTrigger)
+            {
+                _triggers.Add(c);
+                shape.UpdateWorldBoundingBox(0f);
+                _grid.Place(c, shape.WorldBoundingBox);
+            }
             else _staticSolids.Add(c);
         }
         c.Shape = shape;
         _owners[shape] = c;
-        if (c.isTrigger) _triggerShapes.Add(shape);
     }
 
     private void Detach(Collider c)
@@ -274,20 +281,31 @@ internal sealed partial class PhysicsWorld : IDisposable
         RigidBodyShape? shape = c.Shape;
         if (shape is null) return;
         _owners.Remove(shape);
-        _triggerShapes.Remove(shape);
         if (c.OwnBody is not null)
         {
             Jitter.Remove(c.OwnBody);
             c.OwnBody = null;
-            if (!_triggers.Remove(c)) _staticSolids.Remove(c);
+            if (_triggers.Remove(c)) _grid.Remove(c);
+            else _staticSolids.Remove(c);
         }
         else if (c.Owner?.Body is { } body)
         {
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             MassChanged(c.Owner);
         }
+        if (c.BodySolidIndex >= 0) DropBodySolid(c);
         c.Shape = null;
         c.Owner = null;
+    }
+
+    private void DropBodySolid(Collider c)
+    {
+        int index = c.BodySolidIndex;
+        Collider last = _bodySolids[^1];
+        _bodySolids[index] = last;
+        last.BodySolidIndex = index;
+        _bodySolids.RemoveAt(_bodySolids.Count - 1);
+        c.BodySolidIndex = -1;
     }
 
     /// <summary>The collider a Jitter shape stands for, or null.</summary>
@@ -300,7 +318,12 @@ internal sealed partial class PhysicsWorld : IDisposable
         _pairs.Clear();
         Collider[] colliders = _colliders.ToArray();
         Rigidbody[] bodies = _bodies.ToArray();
-        foreach (Collider c in colliders) { c.World = null; c.Shape = null; c.OwnBody = null; c.Owner = null; c.Dirty = false; }
+        foreach (Collider c in colliders)
+        {
+            c.World = null; c.Shape = null; c.OwnBody = null; c.Owner = null; c.Dirty = false;
+            c.BodySolidIndex = -1; c.GridIndex = -1;
+        }
+        _bodySolids.Clear();
         foreach (Rigidbody rb in bodies)
         {
             // A kept body flies on at its speed in the next scene.

@@ -154,6 +154,14 @@ public sealed class Rigidbody : Component
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 
+    private Transform? _ownTransform;
+
+    /// <summary>The object's transform, held here: the step reads it for every body, and one hop fewer is felt in a crowd.</summary>
+    internal Transform OwnTransform => _ownTransform ??= transform;
+
+    /// <summary>A kinematic body that was given a velocity to follow its transform, and must be stopped once it stands.</summary>
+    internal bool Driven;
+
     /// <summary>Set when colliders were added or removed, or mass or drag changed, since the body's mass and damping were last worked out.</summary>
     internal bool MassDirty;
 

@@ -155,6 +155,17 @@ public sealed partial class SettingsStore
         _unsaved.Clear();
     }
 
+    /// <summary>
+    /// Holds the file at the size it has now, as a full disk does: a write that needs more room fails, one that fits
+    /// in the pages there still goes through. <paramref name="held"/> false lets it grow again. For fault drills.
+    /// </summary>
+    internal void HoldFileSize(bool held)
+    {
+        if (_file is null) return;
+        string limit = held ? _file.QueryText("PRAGMA page_count;") ?? "1" : "1073741823";
+        _file.QueryText($"PRAGMA max_page_count = {limit};");
+    }
+
     /// <summary>The file is in use or cannot be written just now: keep everything in memory, warn once, try again later.</summary>
     private void GoOnFromMemory(SqliteException e)
     {
@@ -162,7 +173,13 @@ public sealed partial class SettingsStore
         _nextRetry = _now + RetrySeconds;
         if (_waiting) return;
         _waiting = true;
-        string state = SqliteFile.IsLocked(e) ? "is in use by another program" : "cannot be used just now";
+        string state = e.SqliteErrorCode switch
+        {
+            SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED => "is in use by another program",
+            SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_CANTOPEN => "cannot be written (the data folder is read-only?)",
+            SQLitePCL.raw.SQLITE_FULL => "has no room to grow (the disk is full)",
+            _ => "cannot be used just now",
+        };
         Log.Warning($"Settings store {FilePath} {state} ({e.Message}); progress is kept in memory and saved as soon as the file is free.");
     }
 
