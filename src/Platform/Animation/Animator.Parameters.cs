@@ -91,8 +91,9 @@ public sealed partial class Animator
     }
 
     /// <summary>
-    /// Finds the bones of every clip the controller may play while it is set up, and makes room for a pose of them all,
-    /// so the first time a clip plays (a thug's first swing, deep in a fight) costs no search and no growing map.
+    /// Finds the bones and event receivers of every clip the controller may play while it is set up, and makes room for
+    /// a pose of them all, so the first time a clip plays (a thug's first swing, deep in a fight) costs no search and no
+    /// growing map.
     /// Bones not there yet are left to be looked up when their clip plays, as before.
     /// </summary>
     private void FindTargets(AnimatorController c)
@@ -116,6 +117,7 @@ public sealed partial class Animator
 
     private void FindTargets(AnimationClip clip)
     {
+        FindReceivers(clip);
         List<ClipTrack> tracks = clip.Tracks;
         for (int i = 0; i < tracks.Count; i++)
         {
