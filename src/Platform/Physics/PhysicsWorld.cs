@@ -54,6 +54,12 @@ internal sealed partial class PhysicsWorld : IDisposable
         c.World = this;
         _colliders.Add(c);
         MarkDirty(c);
+        // Room for a contact per collider (a street holds fewer at once) made as colliders arrive, so a crowd's
+        // contacts coming and going in a fight never grow the maps in the middle of a step.
+        int room = _colliders.Count;
+        _pairs.EnsureCapacity(room);
+        _parted.EnsureCapacity(room);
+        _events.EnsureCapacity(room);
     }
 
     public void Remove(Collider c)
