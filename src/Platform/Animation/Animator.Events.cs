@@ -8,7 +8,40 @@ namespace StreetBrawl.Platform.Animation;
 
 public sealed partial class Animator
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> EventMethods = new();
+    /// <summary>
+    /// The receiver of an event name on a behaviour type (null: it has none), a call made once per type and name, so
+    /// running an event every swing costs no reflection.
+    /// </summary>
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> EventReceivers = new();
+
+    private static readonly Func<(Type, string), Action<Behaviour>?> ReceiverOfCached = ReceiverOf;
+
+    private static readonly MethodInfo OpenCallOf = typeof(Animator).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Behaviour>? ReceiverOf((Type Type, string Name) key)
+    {
+        MethodInfo? m = key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public, null, Type.EmptyTypes, null);
+        if (m is null) return null;
+        if (m.ReturnType != typeof(void) || m.DeclaringType is not { } declaring || declaring.IsValueType || declaring.ContainsGenericParameters)
+            return b => m.Invoke(b, null);
+        return (Action<Behaviour>)OpenCallOf.MakeGenericMethod(declaring).Invoke(null, new object[] { m })!;
+    }
+
+    private static Action<Behaviour> OpenCall<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return b => call((T)(object)b);
+    }
+
+    /// <summary>Looks up the receivers of every event of <paramref name="clip"/> on this object's behaviours ahead of its first play.</summary>
+    private void FindReceivers(AnimationClip clip)
+    {
+        List<AnimationEvent> events = clip.EventList;
+        List<Component> components = gameObject.Components;
+        for (int i = 0; i < events.Count; i++)
+            for (int k = 0; k < components.Count; k++)
+                if (components[k] is Behaviour b) EventReceivers.GetOrAdd((b.GetType(), events[i].functionName), ReceiverOfCached);
+    }
 
     /// <summary>Runs the events of what a state plays whose times fall in the frame's window of normalised time.</summary>
     private void FireEvents(AnimatorState state, float from, float to, bool fromStart)
@@ -57,14 +90,14 @@ public sealed partial class Animator
         for (int i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed) continue;
-            MethodInfo? m = EventMethods.GetOrAdd((b.GetType(), functionName), static key =>
-                key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public, null, Type.EmptyTypes, null));
-            if (m is null) continue;
+            Action<Behaviour>? receive = EventReceivers.GetOrAdd((b.GetType(), functionName), ReceiverOfCached);
+            if (receive is null) continue;
             received = true;
-            try { m.Invoke(b, null); }
-            catch (TargetInvocationException tie) when (tie.InnerException is not null)
+            try { receive(b); }
+            catch (Exception e)
             {
-                EngineRuntime.Current.ReportFault(tie.InnerException, b, $"animation event {functionName} of clip '{clip.name}'");
+                Exception fault = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+                EngineRuntime.Current.ReportFault(fault, b, $"animation event {functionName} of clip '{clip.name}'");
             }
         }
         if (!received && AnimationSystem.Instance.FirstWarning(clip, functionName))

@@ -86,6 +86,45 @@ public sealed partial class Animator
             _layers.Add(lp);
         }
         _version = c.Version;
+        FindTargets(c);
         return true;
+    }
+
+    /// <summary>
+    /// Finds the bones and event receivers of every clip the controller may play while it is set up, and makes room for
+    /// a pose of them all, so the first time a clip plays (a thug's first swing, deep in a fight) costs no search and no
+    /// growing map.
+    /// Bones not there yet are left to be looked up when their clip plays, as before.
+    /// </summary>
+    private void FindTargets(AnimatorController c)
+    {
+        for (int li = 0; li < c.layers.Count; li++)
+        {
+            IReadOnlyList<AnimatorState> states = c.layers[li].states;
+            for (int si = 0; si < states.Count; si++)
+            {
+                switch (states[si].motion)
+                {
+                    case AnimationClip clip: FindTargets(clip); break;
+                    case BlendTree tree:
+                        for (int k = 0; k < tree.Children.Count; k++) FindTargets(tree.Children[k].Clip);
+                        break;
+                }
+            }
+        }
+        _pose.EnsureCapacity(_targets.Count);
+    }
+
+    private void FindTargets(AnimationClip clip)
+    {
+        FindReceivers(clip);
+        List<ClipTrack> tracks = clip.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            ClipTrack track = tracks[i];
+            if (_targets.ContainsKey(track)) continue;
+            Transform? t = track.Path.Length == 0 ? transform : transform.Find(track.Path);
+            if (t is not null) _targets[track] = t;
+        }
     }
 }

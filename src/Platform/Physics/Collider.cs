@@ -113,6 +113,11 @@ public abstract class Collider : Behaviour
     internal int NearVersion;
     internal bool NearGathered;
 
+    /// <summary>The trigger shape last built, with the scale and sizes it was built for, to use again when they match.</summary>
+    internal TriggerShape? SpareTrigger;
+    internal Vector3 SpareScale;
+    internal Vector4 SpareKey;
+
     /// <summary>The sizes that make up this kind of shape, packed for comparison.</summary>
     internal abstract Vector4 ShapeKey { get; }
 

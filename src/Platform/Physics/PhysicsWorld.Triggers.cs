@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -13,9 +14,10 @@ internal sealed partial class PhysicsWorld
 
     private static readonly string[] TriggerHooks = { nameof(Behaviour.OnTriggerEnter), nameof(Behaviour.OnTriggerStay), nameof(Behaviour.OnTriggerExit) };
 
-    private sealed class Pair
+    // A value kept in the map, so a contact that begins costs no object (a crowd's limbs begin and end many a step).
+    private struct Pair
     {
-        public required Collider A, B;
+        public Collider A, B;
         public long Stamp;
     }
 
@@ -215,14 +217,15 @@ internal sealed partial class PhysicsWorld
     private void Record(Collider trigger, Collider other)
     {
         long key = Key(trigger, other);
-        if (_pairs.TryGetValue(key, out Pair? pair))
+        ref Pair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool known);
+        if (known)
         {
             if (pair.Stamp == _stamp) return;
             pair.Stamp = _stamp;
             _events.Add((ContactKind.Stay, pair.A, pair.B));
             return;
         }
-        _pairs[key] = new Pair { A = trigger, B = other, Stamp = _stamp };
+        pair = new Pair { A = trigger, B = other, Stamp = _stamp };
         _events.Add((ContactKind.Enter, trigger, other));
     }
 

@@ -43,6 +43,9 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     public World Jitter { get; }
 
+    /// <summary>Static bodies left bare by colliders switched off or removed, handed to the next that needs one.</summary>
+    private readonly Stack<RigidBody> _spareBodies = new();
+
     public int ColliderCount => _colliders.Count;
     public int BodyCount => _bodies.Count;
 
@@ -54,6 +57,12 @@ internal sealed partial class PhysicsWorld : IDisposable
         c.World = this;
         _colliders.Add(c);
         MarkDirty(c);
+        // Room for a contact per collider (a street holds fewer at once) made as colliders arrive, so a crowd's
+        // contacts coming and going in a fight never grow the maps in the middle of a step.
+        int room = _colliders.Count;
+        _pairs.EnsureCapacity(room);
+        _parted.EnsureCapacity(room);
+        _events.EnsureCapacity(room);
     }
 
     public void Remove(Collider c)
@@ -231,7 +240,6 @@ internal sealed partial class PhysicsWorld : IDisposable
         Rigidbody? rb = OwnerFor(c);
         Transform t = c.transform;
         Vector3 scale = t.lossyScale;
-        RigidBodyShape baseShape = c.CreateBaseShape(Collider.AbsScale(scale), out Quaternion axisRotation);
         Vector3 worldCenter = t.TransformPoint(c.center);
         Quaternion worldRotation = t.rotation;
         c.Owner = rb;
@@ -242,6 +250,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         RigidBodyShape shape;
         if (!c.isTrigger && rb is not null)
         {
+            RigidBodyShape baseShape = c.CreateBaseShape(Collider.AbsScale(scale), out Quaternion axisRotation);
             Quaternion inverse = Quaternion.Inverse(rb.transform.rotation);
             Vector3 offset = Vector3.Transform(worldCenter - rb.transform.position, inverse);
             Quaternion turn = Quaternion.Normalize(inverse * worldRotation * axisRotation);
@@ -255,14 +264,27 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
         else
         {
-            RigidBody body = Jitter.CreateRigidBody();
+            RigidBody body = _spareBodies.Count > 0 ? _spareBodies.Pop() : Jitter.CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.Position = worldCenter.ToJ();
             body.Orientation = worldRotation.ToJ();
             body.Tag = c;
-            bool turned = Rotation.Angle(axisRotation, Quaternion.Identity) >= 1e-3f;
-            if (c.isTrigger) shape = new TriggerShape(c, baseShape, turned ? axisRotation.ToJMatrix() : JMatrix.Identity);
-            else shape = turned ? new TransformedShape(baseShape, JVector.Zero, axisRotation.ToJMatrix()) : baseShape;
+            if (c.isTrigger && c.SpareTrigger is { } spare && c.SpareScale == scale && c.SpareKey == c.ShapeKey) shape = spare;
+            else
+            {
+                RigidBodyShape baseShape = c.CreateBaseShape(Collider.AbsScale(scale), out Quaternion axisRotation);
+                bool turned = Rotation.Angle(axisRotation, Quaternion.Identity) >= 1e-3f;
+                if (c.isTrigger) shape = new TriggerShape(c, baseShape, turned ? axisRotation.ToJMatrix() : JMatrix.Identity);
+                else shape = turned ? new TransformedShape(baseShape, JVector.Zero, axisRotation.ToJMatrix()) : baseShape;
+            }
+            if (c.isTrigger)
+            {
+                // Kept for the next time it is switched on at the same size: a limb's volume is switched on and off
+                // with every swing.
+                c.SpareTrigger = (TriggerShape)shape;
+                c.SpareScale = scale;
+                c.SpareKey = c.ShapeKey;
+            }
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.OwnBody = body;
             c.SyncedPosition = worldCenter;
@@ -286,7 +308,12 @@ internal sealed partial class PhysicsWorld : IDisposable
         _owners.Remove(shape);
         if (c.OwnBody is not null)
         {
-            Jitter.Remove(c.OwnBody);
+            // The body is kept, bare and static, for the next collider that needs one of its own: making bodies is
+            // what switching volumes on and off would otherwise cost every time.
+            RigidBody own = c.OwnBody;
+            own.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            own.Tag = null;
+            _spareBodies.Push(own);
             c.OwnBody = null;
             if (_triggers.Remove(c)) _grid.Remove(c);
             else _staticSolids.Remove(c);
@@ -324,6 +351,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         foreach (Collider c in colliders)
         {
             c.World = null; c.Shape = null; c.OwnBody = null; c.Owner = null; c.Dirty = false;
+            c.SpareTrigger = null; // still on a body of this world, which goes with it
             c.BodySolidIndex = -1; c.GridIndex = -1;
         }
         _bodySolids.Clear();

@@ -95,6 +95,8 @@ internal sealed class TriggerGrid
     {
         into.Clear();
         if (_all.Count == 0) return;
+        // Room for every trigger at once, so a walker's list stops growing as he crosses the street.
+        into.EnsureCapacity(_all.Count);
         if (span.Wide || span.CellCount >= _all.Count)
         {
             into.AddRange(_all);
