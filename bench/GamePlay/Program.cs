@@ -72,7 +72,16 @@ void Headless(string data)
     IntoTheFight(host);
 
     var events = new FrameEvents(host);
-    host.Step(300, Frame); // warm-up: tiering, first paths, pools grown
+    // Warm-up: first paths, pools grown, and the runtime's tiering. The warm-up runs at the game's own pace (a frame
+    // every 1/60 s of real time), as a session does: the code compiled ahead of time is replaced by the optimised
+    // code in the background once its calls have been counted, which takes seconds of real time, not 300 frames.
+    var pace = Stopwatch.StartNew();
+    for (int i = 0; i < 300; i++)
+    {
+        host.Step(1, Frame);
+        double ahead = (i + 1) * Frame * 1000 - pace.Elapsed.TotalMilliseconds;
+        if (ahead > 1) Thread.Sleep((int)ahead);
+    }
     events.Happened();
     GC.Collect();
     GC.WaitForPendingFinalizers();

@@ -28,6 +28,9 @@ internal sealed class NavigationSystem : EngineSystem
 
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavMeshObstacle> _obstacles = new();
+
+    /// <summary>Obstacles come on since the last frame's check, in the order they came.</summary>
+    private readonly List<NavMeshObstacle> _fresh = new();
     private NavMeshAgent[] _snapshot = Array.Empty<NavMeshAgent>();
     private int[] _buckets = new int[64];
     private int[] _next = new int[64];
@@ -46,10 +49,16 @@ internal sealed class NavigationSystem : EngineSystem
 
     public void AddObstacle(NavMeshObstacle obstacle)
     {
-        if (!_obstacles.Contains(obstacle)) _obstacles.Add(obstacle);
+        if (_obstacles.Contains(obstacle)) return;
+        _obstacles.Add(obstacle);
+        _fresh.Add(obstacle);
     }
 
-    public void RemoveObstacle(NavMeshObstacle obstacle) => _obstacles.Remove(obstacle);
+    public void RemoveObstacle(NavMeshObstacle obstacle)
+    {
+        _obstacles.Remove(obstacle);
+        _fresh.Remove(obstacle);
+    }
 
     /// <summary>The scene's grid and path search, baking it first when needed.</summary>
     public SceneNav For(Scene? scene)
@@ -58,16 +67,34 @@ internal sealed class NavigationSystem : EngineSystem
         if (scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found))
         {
             var baked = (SceneNav)found;
-            if (!baked.Suspect) return baked;
+            if (!baked.Suspect) return Settled(scene, baked);
             baked.Suspect = false;
             // Most changes (a crate given its body, a trigger, a prop outside the ground) leave the grid as it is.
-            if (NavMeshBaker.Unchanged(scene, baked.Inputs)) return baked;
+            if (NavMeshBaker.Unchanged(scene, baked.Inputs)) return Settled(scene, baked);
         }
         NavGrid grid = NavMeshBaker.Bake(scene, out List<NavMeshBaker.BakeInput> inputs);
         var nav = new SceneNav { Grid = grid, Pathfinder = new NavPathfinder(grid), Inputs = inputs };
         scene.SystemData[typeof(NavigationSystem)] = nav;
         foreach (NavMeshObstacle o in _obstacles)
             if (o.gameObject.scene == scene) o.GridReplaced(grid);
+        return Settled(scene, nav);
+    }
+
+    /// <summary>
+    /// Lets the obstacles that came on since the last frame's check block their cells before the grid is used, so a
+    /// path planned as the scene starts already goes round the parked cars; otherwise their first check, just before
+    /// the agents move, would make every agent that has planned search its whole path again in the same frame.
+    /// </summary>
+    private SceneNav Settled(Scene scene, SceneNav nav)
+    {
+        if (_fresh.Count == 0) return nav;
+        for (int i = 0; i < _fresh.Count; i++)
+        {
+            NavMeshObstacle o = _fresh[i];
+            if (o.gameObject.scene != scene) continue;
+            _fresh.RemoveAt(i--);
+            o.Tick(0f, nav.Grid);
+        }
         return nav;
     }
 
@@ -97,6 +124,7 @@ internal sealed class NavigationSystem : EngineSystem
     protected internal override void Navigate(float dt)
     {
         if (dt <= 0f) return;
+        _fresh.Clear();
         for (int i = 0; i < _obstacles.Count; i++)
         {
             NavMeshObstacle o = _obstacles[i];

@@ -149,4 +149,34 @@ public sealed class NavMeshObstacleTests : EngineTest
         _car.transform.position = new Vector3(0f, 3f, 0f);
         Assert.True(Widest() < 0.3f, "replanned through the freed cells");
     }
+
+    /// <summary>Sends its agent off as the scene starts, as the street's traffic does.</summary>
+    private sealed class SetsOffAtStart : Behaviour
+    {
+        public Vector3 Goal;
+        protected internal override void Start() => GetComponent<NavMeshAgent>()!.SetDestination(Goal);
+    }
+
+    [Fact]
+    public void A_path_planned_as_the_scene_starts_already_goes_round_a_parked_body_and_is_not_searched_again()
+    {
+        var goal = new Vector3(0f, 0f, 10f);
+        LoadScene(_ =>
+        {
+            Ground(30f);
+            _agent = Agent("Walker", new Vector3(0f, 0f, -10f));
+            _agent.gameObject.AddComponent<SetsOffAtStart>().Goal = goal;
+            Wall(new Vector3(0f, 1f, -5f), new Vector3(3f, 2f, 0.5f)); // so the first plan is a search, not a straight line
+            _car = Wall(new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 1.4f, 4.3f)).gameObject;
+            _body = _car.AddComponent<Rigidbody>();
+            _car.AddComponent<NavMeshObstacle>();
+        });
+        Host.Step(1, Frame);
+
+        Assert.False(Grid.IsOpen(Under));
+        Assert.Equal(1, _agent.PlanCount);
+        Assert.All(_agent.pathCorners, c => Assert.True(MathF.Abs(c.X) > 1f || MathF.Abs(c.Z) > 2.5f, $"a corner at {c} on the parked body"));
+        Host.Step(5, Frame);
+        Assert.Equal(1, _agent.PlanCount);
+    }
 }
