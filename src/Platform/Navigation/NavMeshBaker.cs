@@ -83,16 +83,22 @@ internal static class NavMeshBaker
     /// </summary>
     public static bool Unchanged(Scene scene, List<BakeInput> baked)
     {
-        var ground = new List<Collider>();
-        var obstacles = new List<Collider>();
+        // Main thread only: the walk reuses its lists, so the check a moved or switched collider asks for makes no
+        // garbage however big the street is.
+        List<Collider> ground = ScratchGround, obstacles = ScratchObstacles;
+        ground.Clear();
+        obstacles.Clear();
         NavMeshSurface? settings = null;
         foreach (GameObject root in scene.Roots) Gather(root, false, ground, obstacles, ref settings);
-        if (ground.Count + obstacles.Count != baked.Count) return false;
-        List<BakeInput> now = Inputs(ground, obstacles);
-        for (int i = 0; i < now.Count; i++)
-            if (now[i] != baked[i]) return false;
-        return true;
+        bool same = ground.Count + obstacles.Count == baked.Count;
+        for (int i = 0; same && i < ground.Count; i++) same = InputOf(ground[i]) == baked[i];
+        for (int i = 0; same && i < obstacles.Count; i++) same = InputOf(obstacles[i]) == baked[ground.Count + i];
+        ground.Clear();
+        obstacles.Clear();
+        return same;
     }
+
+    private static readonly List<Collider> ScratchGround = new(), ScratchObstacles = new(), ScratchColliders = new();
 
     private static List<BakeInput> Inputs(List<Collider> ground, List<Collider> obstacles)
     {
@@ -117,12 +123,15 @@ internal static class NavMeshBaker
             underSurface = true;
             settings ??= surface;
         }
-        foreach (Collider c in obj.GetComponents<Collider>())
+        List<Collider> own = ScratchColliders;
+        obj.GetComponents(own);
+        foreach (Collider c in own)
         {
             if (!c.Live || c.isTrigger) continue;
             if (underSurface) ground.Add(c);
             else if (c.attachedRigidbody is null) obstacles.Add(c);
         }
+        own.Clear();
         foreach (Transform child in obj.transform.Children) Gather(child.gameObject, underSurface, ground, obstacles, ref settings);
     }
 
