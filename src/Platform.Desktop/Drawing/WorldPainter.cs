@@ -31,8 +31,8 @@ internal sealed class WorldPainter : IDisposable
     /// primitive box, <c>ToLocal</c> takes world points into its own space, so each view draws only the faces
     /// it can see (see <see cref="PrimitiveMesh.BoxFacing"/>); <c>IsBox</c> is false for every other mesh.
     /// </summary>
-    private (MeshRenderer Renderer, Matrix4x4 World, Vector3 Center, float Radius, InstanceBatch Group, bool IsBox, Matrix4x4 ToLocal)[] _placed =
-        new (MeshRenderer, Matrix4x4, Vector3, float, InstanceBatch, bool, Matrix4x4)[256];
+    private (MeshRenderer Renderer, Matrix4x4 World, Vector3 Center, float Radius, InstanceBatch Group, bool IsBox, Matrix4x4 ToLocal, InstanceBatch? Far)[] _placed =
+        new (MeshRenderer, Matrix4x4, Vector3, float, InstanceBatch, bool, Matrix4x4, InstanceBatch?)[256];
     private int _placedCount;
 
     public bool ShaderIsValid => _shader.IsValid && _sky.IsValid;
@@ -158,7 +158,9 @@ internal sealed class WorldPainter : IDisposable
                 MathF.Max(new Vector3(world4.M21, world4.M22, world4.M23).LengthSquared(), new Vector3(world4.M31, world4.M32, world4.M33).LengthSquared())));
             Matrix4x4 toLocal = default;
             bool isBox = ReferenceEquals(mesh, PrimitiveMesh.Box) && Matrix4x4.Invert(world4, out toLocal);
-            _placed[i] = (r, world4, Vector3.Transform(mesh.Bounds.center, world4), mesh.Bounds.extents.Length() * scale, group, isBox, toLocal);
+            Rendering.Mesh? far = PrimitiveMesh.FarVersionOf(mesh);
+            InstanceBatch? farGroup = far is null ? null : GroupOf(far, r.texture, group.Mirrored);
+            _placed[i] = (r, world4, Vector3.Transform(mesh.Bounds.center, world4), mesh.Bounds.extents.Length() * scale, group, isBox, toLocal, farGroup);
         }
         // Let go of renderers left from a busier frame, so a destroyed one is not held here.
         if (_placedCount > renderers.Count) Array.Clear(_placed, renderers.Count, _placedCount - renderers.Count);
@@ -182,6 +184,8 @@ internal sealed class WorldPainter : IDisposable
                 if (seen == BoxFaces.None) continue; // the eye is inside: every face is turned away
                 group = GroupOf(PrimitiveMesh.BoxFacing(seen), group.Texture, group.Mirrored);
             }
+            else if (p.Far is not null && Vector3.DistanceSquared(eye, p.Center) > p.Radius * p.Radius * (PrimitiveMesh.FarRadii * PrimitiveMesh.FarRadii))
+                group = p.Far; // far enough that fewer facets look the same
             group.Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color));
         }
     }

@@ -18,6 +18,19 @@ public static class PrimitiveMesh
         .AddQuad(new Vector3(-5f, 0f, -5f), new Vector3(-5f, 0f, 5f), new Vector3(5f, 0f, 5f), new Vector3(5f, 0f, -5f), Color.white)
         .ToMesh("Plane");
 
+    private static readonly Mesh FarSphere = new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, Color.white, slices: 8, stacks: 6).ToMesh("Sphere (far)");
+    private static readonly Mesh FarCylinder = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 2f, Color.white, segments: 8).ToMesh("Cylinder (far)");
+
+    /// <summary>
+    /// How many times its own radius away a round shape must be for <see cref="FarVersionOf"/> to stand in for it:
+    /// there it is under about 17 pixels across at 720 lines, where fewer facets show no difference.
+    /// </summary>
+    public const float FarRadii = 40f;
+
+    /// <summary>The same round shape with fewer facets, for drawing far away, or null for a mesh that has none.</summary>
+    public static Mesh? FarVersionOf(Mesh mesh) =>
+        ReferenceEquals(mesh, Sphere) ? FarSphere : ReferenceEquals(mesh, Cylinder) ? FarCylinder : null;
+
     private static readonly Mesh?[] BoxesFacing = new Mesh?[(int)BoxFaces.All + 1];
 
     /// <summary>
