@@ -26,8 +26,13 @@ internal sealed class WorldPainter : IDisposable
     private readonly Matrix4x4[] _identity = { RaylibConvert.ToRaylibInstance(Matrix4x4.Identity, UI.Color.white) };
     private long _frame;
 
-    /// <summary>This frame's renderers with their placement and a ball round them, worked out once for every view.</summary>
-    private (MeshRenderer Renderer, Matrix4x4 World, Vector3 Center, float Radius, InstanceBatch Group)[] _placed = new (MeshRenderer, Matrix4x4, Vector3, float, InstanceBatch)[256];
+    /// <summary>
+    /// This frame's renderers with their placement and a ball round them, worked out once for every view. For a
+    /// primitive box, <c>ToLocal</c> takes world points into its own space, so each view draws only the faces
+    /// it can see (see <see cref="PrimitiveMesh.BoxFacing"/>); <c>IsBox</c> is false for every other mesh.
+    /// </summary>
+    private (MeshRenderer Renderer, Matrix4x4 World, Vector3 Center, float Radius, InstanceBatch Group, bool IsBox, Matrix4x4 ToLocal, InstanceBatch? Far)[] _placed =
+        new (MeshRenderer, Matrix4x4, Vector3, float, InstanceBatch, bool, Matrix4x4, InstanceBatch?)[256];
     private int _placedCount;
 
     public bool ShaderIsValid => _shader.IsValid && _sky.IsValid;
@@ -92,7 +97,7 @@ internal sealed class WorldPainter : IDisposable
 
         var frustum = ViewFrustum.Of(camera, aspect);
         stats += DrawStatic(world, frustum);
-        QueueRenderers(frustum);
+        QueueRenderers(frustum, camera.transform.position);
         foreach (InstanceBatch group in _groups.Values) stats += group.Draw(_shader, _device);
 
         QueueParticles(world, camera);
@@ -147,17 +152,15 @@ internal sealed class WorldPainter : IDisposable
             MeshRenderer r = renderers[i];
             Rendering.Mesh mesh = r.drawnMesh;
             Matrix4x4 world4 = r.transform.localToWorldMatrix;
-            var key = (mesh, r.texture, world4.GetDeterminant() < 0f);
-            if (!_groups.TryGetValue(key, out InstanceBatch? group))
-            {
-                group = new InstanceBatch(key.Item1, key.Item2, key.Item3);
-                _groups.Add(key, group);
-            }
-            group.LastUsed = _frame;
+            InstanceBatch group = GroupOf(mesh, r.texture, world4.GetDeterminant() < 0f);
             // The largest axis scale bounds how far the mesh's box can reach once placed.
             float scale = MathF.Sqrt(MathF.Max(new Vector3(world4.M11, world4.M12, world4.M13).LengthSquared(),
                 MathF.Max(new Vector3(world4.M21, world4.M22, world4.M23).LengthSquared(), new Vector3(world4.M31, world4.M32, world4.M33).LengthSquared())));
-            _placed[i] = (r, world4, Vector3.Transform(mesh.Bounds.center, world4), mesh.Bounds.extents.Length() * scale, group);
+            Matrix4x4 toLocal = default;
+            bool isBox = ReferenceEquals(mesh, PrimitiveMesh.Box) && Matrix4x4.Invert(world4, out toLocal);
+            Rendering.Mesh? far = PrimitiveMesh.FarVersionOf(mesh);
+            InstanceBatch? farGroup = far is null ? null : GroupOf(far, r.texture, group.Mirrored);
+            _placed[i] = (r, world4, Vector3.Transform(mesh.Bounds.center, world4), mesh.Bounds.extents.Length() * scale, group, isBox, toLocal, farGroup);
         }
         // Let go of renderers left from a busier frame, so a destroyed one is not held here.
         if (_placedCount > renderers.Count) Array.Clear(_placed, renderers.Count, _placedCount - renderers.Count);
@@ -165,15 +168,38 @@ internal sealed class WorldPainter : IDisposable
     }
 
     /// <summary>Queues, per group, the placed renderers that the view may see.</summary>
-    private void QueueRenderers(in ViewFrustum frustum)
+    private void QueueRenderers(in ViewFrustum frustum, Vector3 eye)
     {
         foreach (InstanceBatch group in _groups.Values) group.Clear();
         for (int i = 0; i < _placedCount; i++)
         {
             ref var p = ref _placed[i];
             if (!frustum.Intersects(p.Center, p.Radius)) continue;
-            p.Group.Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color));
+            InstanceBatch group = p.Group;
+            if (p.IsBox)
+            {
+                // Only the faces turned to this view: the others would be culled as back faces anyway (an affine
+                // placement keeps which side of a face's plane the eye is on, so the test is exact).
+                BoxFaces seen = PrimitiveMesh.BoxFacesSeenFrom(Vector3.Transform(eye, p.ToLocal));
+                if (seen == BoxFaces.None) continue; // the eye is inside: every face is turned away
+                group = GroupOf(PrimitiveMesh.BoxFacing(seen), group.Texture, group.Mirrored);
+            }
+            else if (p.Far is not null && Vector3.DistanceSquared(eye, p.Center) > p.Radius * p.Radius * (PrimitiveMesh.FarRadii * PrimitiveMesh.FarRadii))
+                group = p.Far; // far enough that fewer facets look the same
+            group.Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color));
         }
+    }
+
+    private InstanceBatch GroupOf(Rendering.Mesh mesh, Rendering.Texture? texture, bool mirrored)
+    {
+        var key = (mesh, texture, mirrored);
+        if (!_groups.TryGetValue(key, out InstanceBatch? group))
+        {
+            group = new InstanceBatch(mesh, texture, mirrored);
+            _groups.Add(key, group);
+        }
+        group.LastUsed = _frame;
+        return group;
     }
 
     private void QueueParticles(RenderWorld world, Camera camera)
