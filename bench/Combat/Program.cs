@@ -1,3 +1,4 @@
+using StreetBrawl.Bench.Shared;
 // The fight at its heaviest: level 20 with a car lifted and thrown, a traffic car wrecked and burning, the special
 // attack fired twice. The headless cost of a frame through the fight, what its frames allocate (none in frames with
 // no spawn, hit, death or log line; the whole fight's rate in bytes a second) and whether a full collection ran,

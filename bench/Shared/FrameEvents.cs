@@ -2,11 +2,11 @@ using StreetBrawl.Combat;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 
-namespace StreetBrawl.Bench.Combat;
+namespace StreetBrawl.Bench.Shared;
 
 /// <summary>
 /// Tells whether a frame had an event that may allocate: a log line, an object made or removed at the top of the
-/// scene (a spawn, an effect, a wreck), or a change of anybody's health (a hit, a death).
+/// scene (a spawn, an effect, a wreck, a death's removal), or a change of anybody's health (a hit, a death).
 /// </summary>
 internal sealed class FrameEvents
 {
@@ -24,6 +24,7 @@ internal sealed class FrameEvents
         Snapshot();
     }
 
+    /// <summary>Whether anything happened since the last call.</summary>
     public bool Happened()
     {
         bool any = _host.LogLines.Count != _logLines || SceneManager.GetActiveScene().rootCount != _roots;
