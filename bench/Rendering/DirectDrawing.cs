@@ -74,10 +74,10 @@ internal sealed class DirectDrawing : IDisposable
             _placed.SetTexture(texture);
             Raylib.DrawMesh(mesh, _placed.Material, Matrix4x4.Identity);
         }
-        foreach (InstanceBatch b in _shapes.Values) b.Draw(_instanced, _device);
+        foreach (InstanceBatch b in _shapes.Values) DrawInstanced(b);
         _instanced.SetUnlit(true);
         Rlgl.DisableDepthMask();
-        _shadows.Draw(_instanced, _device);
+        DrawInstanced(_shadows);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         if (ui)
@@ -86,6 +86,16 @@ internal sealed class DirectDrawing : IDisposable
             foreach (var (text, at) in _labels) Raylib.DrawTextEx(Raylib.GetFontDefault(), text, at, 20, 2, Raylib_cs.Color.White);
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A batch in raylib's own instanced call (which makes and frees its instance buffer each time).</summary>
+    private unsafe void DrawInstanced(InstanceBatch b)
+    {
+        if (b.Count == 0) return;
+        _instanced.SetTexture(b.Texture is null ? null : _device.Textures.Get(b.Texture));
+        if (b.Mirrored) Rlgl.SetCullFace(0);
+        fixed (Matrix4x4* p = b.Instances) Raylib.DrawMeshInstanced(_device.Meshes.Get(b.Mesh), _instanced.Material, p, b.Count);
+        if (b.Mirrored) Rlgl.SetCullFace(1);
     }
 
     public void Dispose()

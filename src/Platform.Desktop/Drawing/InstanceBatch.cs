@@ -10,9 +10,10 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 /// Mirrored instances (a negative scale on one or three axes) turn their triangles' winding round, so they gather
 /// in a batch of their own that is drawn with front faces culled.
 /// </summary>
-internal sealed class InstanceBatch
+internal sealed class InstanceBatch : IDisposable
 {
     private Matrix4x4[] _items = new Matrix4x4[64];
+    private readonly InstanceBuffer _buffer = new();
 
     public InstanceBatch(Rendering.Mesh mesh, Rendering.Texture? texture = null, bool mirrored = false)
     {
@@ -39,20 +40,24 @@ internal sealed class InstanceBatch
         _items[Count++] = instance;
     }
 
+    /// <summary>The instances queued so far.</summary>
+    public ReadOnlySpan<Matrix4x4> Instances => _items.AsSpan(0, Count);
+
     /// <summary>Draws the queued instances in one call, and counts it.</summary>
-    public RenderStats Draw(LitShader shader, in DeviceResources device)
+    public RenderStats Draw(MeshDraw draw, in DeviceResources device)
     {
         if (Count == 0) return default;
         RlMesh mesh = device.Meshes.Get(Mesh);
-        shader.SetTexture(Texture is null ? null : device.Textures.Get(Texture));
+        Texture2D? texture = Texture is null ? null : device.Textures.Get(Texture);
+        _buffer.Upload(_items, Count);
         if (Mirrored) Rlgl.SetCullFace(CullFront);
-        unsafe
-        {
-            fixed (Matrix4x4* p = _items) Raylib.DrawMeshInstanced(mesh, shader.Material, p, Count);
-        }
+        draw.Draw(mesh, texture, _buffer, Count);
         if (Mirrored) Rlgl.SetCullFace(CullBack);
         return new RenderStats(1, Mesh.TriangleCount * Count, Mesh.VertexCount * Count);
     }
+
+    /// <summary>Frees the instance buffer on the card; the batch uploads a new one if it draws again.</summary>
+    public void Dispose() => _buffer.Dispose();
 
     private const int CullFront = 0, CullBack = 1; // rlgl's cull modes
 }

@@ -110,12 +110,23 @@ internal sealed class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        MvpLocation = Raylib.GetShaderLocation(Shader, "mvp");
+        TextureLocation = Raylib.GetShaderLocation(Shader, "texture0");
+        InstanceLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         unsafe { _white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
 
     private readonly Texture2D _white;
+
+    /// <summary>The default white texture, sampled by surfaces without a texture of their own.</summary>
+    public Texture2D White => _white;
+
+    /// <summary>Where the view's combined matrix, the texture sampler and the instance matrices go.</summary>
+    public int MvpLocation { get; }
+    public int TextureLocation { get; }
+    public int InstanceLocation { get; }
 
     /// <summary>Samples this texture from the next draw on; the default white one when null.</summary>
     public unsafe void SetTexture(Texture2D? texture) => Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
