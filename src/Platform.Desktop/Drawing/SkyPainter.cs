@@ -5,15 +5,16 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
 /// The sky behind a view: each pixel's direction from the camera picks a colour between the horizon's and the
-/// zenith's, with the sun's disc (and a faint glow round it) where the light comes from. One rectangle over the view.
+/// zenith's, with the sun's disc (and a faint glow round it) where the light comes from. One rectangle over the view,
+/// drawn after the opaque world at the far end of the depth range, so only the pixels nothing else covers are shaded.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        // Corners arrive in the view's own -1..1 coordinates; a hair in front of the cleared depth, behind all else.
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0); }
         """;
 
     private const string FragmentSource = """
@@ -64,8 +65,9 @@ internal sealed class SkyPainter : IDisposable
     public bool IsValid => Raylib.IsShaderValid(_shader);
 
     /// <summary>
-    /// Fills the current view (the viewport already set to it) with the sky seen by <paramref name="camera"/>.
-    /// Directions are the engine's; the sky only looks at them, so nothing needs mirroring.
+    /// Fills what is still empty of the current view (the viewport already set to it, depth testing on) with the sky
+    /// seen by <paramref name="camera"/>. Directions are the engine's; the sky only looks at them, so nothing needs
+    /// mirroring.
     /// </summary>
     public void Draw(Rendering.RenderWorld world, Rendering.Camera camera, (int X, int Y, int Width, int Height) pixels, int framebufferHeight)
     {
@@ -90,7 +92,13 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(_shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunDisc, disc, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex2f(-1f, -1f);
+        Rlgl.Vertex2f(1f, -1f);
+        Rlgl.Vertex2f(1f, 1f);
+        Rlgl.Vertex2f(-1f, 1f);
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
 
