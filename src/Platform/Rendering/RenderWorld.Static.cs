@@ -51,13 +51,17 @@ public sealed partial class RenderWorld
         foreach (var group in groups)
         {
             StaticBatch? batch = null;
+            (int, int) batchCell = default;
             foreach (var (r, world) in group.OrderBy(p => CellOf(p.World)).ThenBy(p => p.World.M43).ThenBy(p => p.World.M41))
             {
                 int vertices = r.drawnMesh.VertexCount;
-                if (batch is null || batch.VertexBudget + vertices > Mesh.MaxVertices)
+                (int, int) cell = CellOf(world);
+                // A batch never spans two cells, so a view culls the stretches of street it does not look at.
+                if (batch is null || cell != batchCell || batch.VertexBudget + vertices > Mesh.MaxVertices)
                 {
                     batch = new StaticBatch(group.Key, _batches.Count);
                     _batches.Add(batch);
+                    batchCell = cell;
                 }
                 batch.Add(r, world);
             }

@@ -14,6 +14,22 @@ public sealed class StaticBatch
     private readonly List<MeshRenderer> _members = new();
     private bool _dirty = true;
     private Mesh _mesh = Empty;
+    private Mesh? _far; // made the first time a view wants it after each rebuild
+
+    /// <summary>
+    /// How far away (from the eye to the nearest point of the batch) the far version stands in: there a metre is
+    /// about a dozen pixels at 720 lines, so what it leaves out would be a pixel or two, and the haze has begun.
+    /// </summary>
+    public const float FarDistance = 50f;
+
+    /// <summary>Pieces whose largest side is under this many metres are left out of the far version.</summary>
+    public const float FarSmallest = 0.45f;
+
+    /// <summary>
+    /// Flat pieces thinner than this (in both their smaller sides) are left out of the far version too: a ledge or a
+    /// mullion that far is a line of a pixel. Round pieces stay (fewer-faceted), so lamp posts do not vanish.
+    /// </summary>
+    public const float FarThinnest = 0.25f;
 
     private static readonly Mesh Empty = new(Array.Empty<Vector3>(), Array.Empty<Vector3>(), Array.Empty<int>(), name: "Static batch");
 
@@ -33,6 +49,21 @@ public sealed class StaticBatch
         {
             if (_dirty) Rebuild();
             return _mesh;
+        }
+    }
+
+    /// <summary>
+    /// The same batch for drawing from at least <see cref="FarDistance"/> away: round shapes with fewer facets, and
+    /// without the pieces smaller than <see cref="FarSmallest"/> (a shop sign's letters, a bolt) or flat ones thinner
+    /// than <see cref="FarThinnest"/> (window ledges, mullions).
+    /// </summary>
+    public Mesh FarMesh
+    {
+        get
+        {
+            if (_dirty) Rebuild();
+            if (_far is null) BuildFar();
+            return _far!;
         }
     }
 
@@ -86,7 +117,36 @@ public sealed class StaticBatch
             _drawnCount++;
         }
         _members.RemoveRange(write, _members.Count - write);
-        _mesh = builder.ToMesh($"Static batch {Index}{(Texture is null ? "" : $" ({Texture.Name})")}");
+        _mesh = builder.ToMesh(Name);
+        _far = null;
+    }
+
+    private string Name => $"Static batch {Index}{(Texture is null ? "" : $" ({Texture.Name})")}";
+
+    private void BuildFar()
+    {
+        var far = new MeshBuilder();
+        foreach (MeshRenderer r in _members)
+        {
+            if (r.Batch != this || !r.Listed) continue;
+            Mesh mesh = r.drawnMesh;
+            Mesh? round = PrimitiveMesh.FarVersionOf(mesh);
+            var (largest, middle) = Sides(mesh, r.MergedAt);
+            if (largest < FarSmallest || (round is null && middle < FarThinnest)) continue;
+            far.Append(round ?? mesh, r.MergedAt, r.color);
+        }
+        _far = far.ToMesh(Name + " (far)");
+    }
+
+    /// <summary>The largest and the middle side of the box round a mesh once placed.</summary>
+    private static (float Largest, float Middle) Sides(Mesh mesh, in Matrix4x4 place)
+    {
+        Vector3 size = mesh.Bounds.size;
+        float x = new Vector3(place.M11, place.M12, place.M13).Length() * size.X;
+        float y = new Vector3(place.M21, place.M22, place.M23).Length() * size.Y;
+        float z = new Vector3(place.M31, place.M32, place.M33).Length() * size.Z;
+        float largest = MathF.Max(x, MathF.Max(y, z)), smallest = MathF.Min(x, MathF.Min(y, z));
+        return (largest, x + y + z - largest - smallest);
     }
 
     public override string ToString() => $"Static batch {Index}: {RendererCount} renderers, {Mesh.VertexCount} vertices";

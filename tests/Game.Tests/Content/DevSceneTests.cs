@@ -50,8 +50,9 @@ public class DevSceneTests : IDisposable
     public void The_street_furniture_is_merged_and_a_zoom_view_of_the_player_draws_over_the_main_one()
     {
         RenderWorld world = RenderWorld.Current;
-        StaticBatch furniture = Assert.Single(world.StaticBatches);
-        Assert.Equal(9, furniture.RendererCount); // the kerb and eight lamps, in one call
+        // The kerb and eight lamps, in a call for each stretch of street they stand on.
+        Assert.InRange(world.StaticBatches.Count, 1, 3);
+        Assert.Equal(9, world.StaticBatches.Sum(b => b.RendererCount));
         Assert.True(RenderSettings.sky);
 
         _host.SetAxis("Vertical", 1f);

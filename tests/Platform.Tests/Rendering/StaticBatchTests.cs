@@ -15,7 +15,7 @@ public class StaticBatchTests : EngineTest
     private readonly List<MeshRenderer> _props = new();
 
     /// <summary>A street of static boxes in two colours, one textured wall, and a few people who move.</summary>
-    private void LoadStreet(int boxes = 100)
+    private void LoadStreet(int boxes = 100, float spacing = 3f, int columns = 10)
     {
         LoadScene(_ =>
         {
@@ -24,7 +24,7 @@ public class StaticBatchTests : EngineTest
             {
                 GameObject box = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, i % 2 == 0 ? Color.red : Color.blue, $"Prop{i}");
                 box.transform.SetParent(street.transform);
-                box.transform.position = new Vector3(i % 10 * 3f, 0.5f, i / 10 * 3f);
+                box.transform.position = new Vector3(i % columns * spacing, 0.5f, i / columns * spacing);
                 _props.Add(box.GetComponent<MeshRenderer>()!);
             }
             GameObject wall = MeshRenderer.Create(new MeshBuilder().AddBox(Vector3.Zero, new Vector3(10f, 4f, 0.3f), Color.white, 2f).ToMesh("Wall"), texture: Brick);
@@ -48,7 +48,7 @@ public class StaticBatchTests : EngineTest
         Assert.Equal(Color.blue, plain.Mesh.Colors[24]); // the second box's first vertex: colour baked in
         Assert.All(_props, r => Assert.True(r.isBatched && r.isVisible));
 
-        // Two batches, then one instanced call for the five spheres; a second view draws it all again.
+        // Two batches, then one call for the five small spheres; a second view draws it all again.
         RenderStats stats = world.Measure();
         Assert.Equal(3, stats.DrawCalls);
         Assert.Equal(1200 + 12 + 5 * PrimitiveMesh.Sphere.TriangleCount, stats.Triangles);
@@ -59,11 +59,46 @@ public class StaticBatchTests : EngineTest
     [Fact]
     public void More_vertices_than_one_mesh_holds_fill_several_batches()
     {
-        LoadStreet(boxes: 6000); // 144,000 vertices
+        LoadStreet(boxes: 6000, spacing: 0.3f, columns: 100); // 144,000 vertices on 30 x 18 m
         StaticBatch[] plain = RenderWorld.Current.StaticBatches.Where(b => b.Texture is null).ToArray();
         Assert.Equal(3, plain.Length);
         Assert.All(plain, b => Assert.InRange(b.Mesh.VertexCount, 1, Mesh.MaxVertices));
         Assert.Equal(6000, plain.Sum(b => b.RendererCount));
+    }
+
+    [Fact]
+    public void A_batch_covers_one_stretch_of_street_so_a_view_can_leave_the_rest_out()
+    {
+        LoadStreet(boxes: 40, spacing: 3f, columns: 1); // a row of boxes 117 m long
+        StaticBatch[] plain = RenderWorld.Current.StaticBatches.Where(b => b.Texture is null).ToArray();
+        Assert.Equal(3, plain.Length); // 0-39, 40-79 and 80-119 m
+        Assert.All(plain, b => Assert.True(b.Bounds.size.Z <= 41f, $"{b} spans {b.Bounds.size.Z} m")); // 40 m and a box
+        Assert.Equal(40, plain.Sum(b => b.RendererCount));
+    }
+
+    [Fact]
+    public void The_far_version_of_a_batch_leaves_out_small_and_thin_pieces_and_has_fewer_facets()
+    {
+        LoadScene(_ =>
+        {
+            var street = new GameObject("Street");
+            void Piece(PrimitiveShape shape, Vector3 scale)
+            {
+                GameObject piece = MeshRenderer.CreatePrimitive(shape, Color.white);
+                piece.transform.SetParent(street.transform);
+                piece.transform.localScale = scale;
+            }
+            Piece(PrimitiveShape.Box, new Vector3(4f, 3f, 0.5f));      // a wall: kept
+            Piece(PrimitiveShape.Box, new Vector3(0.3f, 0.4f, 0.03f)); // a letter: too small
+            Piece(PrimitiveShape.Box, new Vector3(1.45f, 0.1f, 0.2f)); // a ledge: too thin
+            Piece(PrimitiveShape.Cylinder, new Vector3(0.16f, 3f, 0.16f)); // a lamp post: thin but round, kept
+            RenderWorld.MarkStatic(street);
+            new GameObject("Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        });
+        StaticBatch batch = Assert.Single(RenderWorld.Current.StaticBatches);
+        Mesh far = PrimitiveMesh.FarVersionOf(PrimitiveMesh.Cylinder)!;
+        Assert.Equal(3 * PrimitiveMesh.Box.VertexCount + PrimitiveMesh.Cylinder.VertexCount, batch.Mesh.VertexCount);
+        Assert.Equal(PrimitiveMesh.Box.VertexCount + far.VertexCount, batch.FarMesh.VertexCount);
     }
 
     [Fact]

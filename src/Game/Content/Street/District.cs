@@ -1,3 +1,5 @@
+using StreetBrawl.Platform.Rendering;
+using StreetBrawl.World;
 using static StreetBrawl.Content.Street.DistrictPlan;
 
 namespace StreetBrawl.Content.Street;
@@ -36,7 +38,14 @@ public static class District
         StreetGround.Build(root);
         RoadMarkings.Build(root);
         Blocks.Build(root, Seed);
-        StreetFurniture.Build(root, Seed + 1);
+        TrafficLights signals = StreetFurniture.Build(root, Seed + 1);
+        // Everything built so far stands still, but for the signals whose lamps change colour: flagged static, it is
+        // merged into a few large meshes when the scene has loaded instead of being drawn box by box.
+        for (int i = 0; i < root.childCount; i++)
+        {
+            Transform part = root.GetChild(i);
+            if (part != signals.transform) RenderWorld.MarkStatic(part.gameObject);
+        }
         for (int i = 0; i < ParkedCars.Length; i++)
         {
             var (position, yaw, paint, shape) = ParkedCars[i];
