@@ -1,3 +1,5 @@
+using StreetBrawl.Platform.Rendering;
+
 namespace StreetBrawl.Content.Street;
 
 /// <summary>
@@ -8,6 +10,14 @@ internal static class BuildingLook
 {
     private const float WindowWidth = 1.2f, WindowHeight = 1.6f, WindowPitch = 2.6f;
 
+    // Faces that show of things fixed to the front. A pane or a letter stands out a few centimetres: its edges are
+    // slivers nobody sees, so only its face is drawn. A ledge shows its front, its top and its underside; an upright
+    // its front and sides; a thing standing on the pavement everything but its foot.
+    private const BoxFaces Pane = BoxFaces.Front;
+    private const BoxFaces Ledge = BoxFaces.Front | BoxFaces.Top | BoxFaces.Bottom;
+    private const BoxFaces Upright = BoxFaces.Front | BoxFaces.Left | BoxFaces.Right;
+    private const BoxFaces Standing = BoxFaces.Front | BoxFaces.Left | BoxFaces.Right | BoxFaces.Top;
+
     public static Look Of(BuildingDesign b)
     {
         var rng = new System.Random(b.Seed);
@@ -15,11 +25,12 @@ internal static class BuildingLook
         float w = b.Width, d = b.Depth, h = b.Height;
         Color shade = b.Facade * new Color(0.78f, 0.78f, 0.8f);
 
-        look.Box(new Vector3(0f, h / 2f - 0.2f, -d / 2f), new Vector3(w, h + 0.4f, d), b.Facade);
+        // The body's foot is below the pavement; everything on the front has its back in the wall.
+        look.Box(new Vector3(0f, h / 2f - 0.2f, -d / 2f), new Vector3(w, h + 0.4f, d), b.Facade, faces: BoxFaces.AllButBottom);
         // Plinth, the band over the shop floor and the cornice give the face its depth.
-        look.Box(new Vector3(0f, 0.25f, 0.04f), new Vector3(w, 0.5f, 0.1f), shade);
-        look.Box(new Vector3(0f, Buildings.GroundFloor + 0.1f, 0.06f), new Vector3(w, 0.25f, 0.14f), Palette.Trim);
-        look.Box(new Vector3(0f, h - 0.25f, 0.12f), new Vector3(w + 0.3f, 0.4f, 0.26f), Palette.Trim);
+        look.OnWall(new Vector3(0f, 0.25f, 0.04f), new Vector3(w, 0.5f, 0.1f), shade, Standing);
+        look.OnWall(new Vector3(0f, Buildings.GroundFloor + 0.1f, 0.06f), new Vector3(w, 0.25f, 0.14f), Palette.Trim);
+        look.OnWall(new Vector3(0f, h - 0.25f, 0.12f), new Vector3(w + 0.3f, 0.4f, 0.26f), Palette.Trim);
 
         GroundFloor(look, b, rng);
         UpperWindows(look, b, rng);
@@ -34,28 +45,28 @@ internal static class BuildingLook
         float doorX = (rng.Next(2) == 0 ? -1f : 1f) * MathF.Max(0f, glassWidth / 2f - 1.2f);
         if (b.Shop == ShopKind.Entrance)
         {
-            look.Box(new Vector3(0f, 1.25f, 0.05f), new Vector3(1.4f, 2.5f, 0.1f), Palette.Wood);
-            look.Box(new Vector3(0f, 2.65f, 0.08f), new Vector3(1.8f, 0.3f, 0.16f), Palette.Trim);
+            look.OnWall(new Vector3(0f, 1.25f, 0.05f), new Vector3(1.4f, 2.5f, 0.1f), Palette.Wood, Standing);
+            look.OnWall(new Vector3(0f, 2.65f, 0.08f), new Vector3(1.8f, 0.3f, 0.16f), Palette.Trim);
             for (int side = -1; side <= 1; side += 2)
             {
                 float x = side * MathF.Min(w / 2f - 1.4f, 2.6f);
                 if (MathF.Abs(x) < 1.5f) continue;
-                look.Box(new Vector3(x, 1.9f, 0.03f), new Vector3(WindowWidth, WindowHeight, 0.08f), Palette.Glass);
-                look.Box(new Vector3(x, 1.05f, 0.1f), new Vector3(WindowWidth + 0.2f, 0.1f, 0.2f), Palette.Trim);
+                look.OnWall(new Vector3(x, 1.9f, 0.03f), new Vector3(WindowWidth, WindowHeight, 0.08f), Palette.Glass, Pane);
+                look.OnWall(new Vector3(x, 1.05f, 0.1f), new Vector3(WindowWidth + 0.2f, 0.1f, 0.2f), Palette.Trim, Ledge);
             }
             return;
         }
 
         // A shop: a wide window in a light frame, the door in it, mullions every couple of metres.
-        look.Box(new Vector3(0f, 1.8f, 0.04f), new Vector3(glassWidth + 0.3f, 2.9f, 0.08f), Palette.Trim);
-        look.Box(new Vector3(0f, 1.85f, 0.07f), new Vector3(glassWidth, 2.6f, 0.08f), Palette.Glass);
-        look.Box(new Vector3(doorX, 1.3f, 0.1f), new Vector3(1.1f, 2.3f, 0.06f), Shade(Palette.Glass, 0.7f));
+        look.OnWall(new Vector3(0f, 1.8f, 0.04f), new Vector3(glassWidth + 0.3f, 2.9f, 0.08f), Palette.Trim, Standing);
+        look.OnWall(new Vector3(0f, 1.85f, 0.07f), new Vector3(glassWidth, 2.6f, 0.08f), Palette.Glass, Pane);
+        look.OnWall(new Vector3(doorX, 1.3f, 0.1f), new Vector3(1.1f, 2.3f, 0.06f), Shade(Palette.Glass, 0.7f), Pane);
         int mullions = (int)(glassWidth / 2.4f);
         for (int i = 1; i < mullions; i++)
         {
             float x = -glassWidth / 2f + i * glassWidth / mullions;
             if (MathF.Abs(x - doorX) < 0.8f) continue;
-            look.Box(new Vector3(x, 1.85f, 0.12f), new Vector3(0.08f, 2.6f, 0.05f), Palette.Trim);
+            look.OnWall(new Vector3(x, 1.85f, 0.12f), new Vector3(0.08f, 2.6f, 0.05f), Palette.Trim, Upright);
         }
 
         float signWidth = MathF.Min(w - 1.6f, 3f + (float)rng.NextDouble() * 4f);
@@ -70,7 +81,7 @@ internal static class BuildingLook
             for (int i = 0; i < stripes; i += 2)
             {
                 float x = -glassWidth / 2f + (i + 0.5f) * (glassWidth / stripes);
-                look.Box(new Vector3(x, 3.06f, 1.5f), new Vector3(glassWidth / stripes, 0.32f, 0.02f), Palette.Trim);
+                look.OnWall(new Vector3(x, 3.06f, 1.5f), new Vector3(glassWidth / stripes, 0.32f, 0.02f), Palette.Trim, Pane);
             }
         }
         Sign(look, new Vector3(0f, 3.85f, 0.12f), signWidth, b.Shop == ShopKind.Awning ? Palette.Metal : b.Accent, rng);
@@ -79,7 +90,7 @@ internal static class BuildingLook
     /// <summary>A sign board with a row of blocky letters in a colour that stands out on it.</summary>
     private static void Sign(Look look, Vector3 centre, float width, Color board, System.Random rng)
     {
-        look.Box(centre, new Vector3(width, 0.7f, 0.14f), board);
+        look.OnWall(centre, new Vector3(width, 0.7f, 0.14f), board);
         Color letters = board == Palette.Yellow ? Palette.Metal : board == Palette.Metal ? Palette.Accents[rng.Next(Palette.Accents.Length)] : Palette.Cream;
         int count = Math.Max(3, (int)(width / 0.55f) - 1);
         float pitch = (width - 0.5f) / count;
@@ -88,7 +99,7 @@ internal static class BuildingLook
             if (rng.Next(6) == 0) continue; // a space between words
             float x = centre.X - width / 2f + 0.25f + (i + 0.5f) * pitch;
             float tall = 0.3f + (float)rng.NextDouble() * 0.12f;
-            look.Box(new Vector3(x, centre.Y, centre.Z + 0.08f), new Vector3(pitch * 0.62f, tall, 0.03f), letters);
+            look.OnWall(new Vector3(x, centre.Y, centre.Z + 0.08f), new Vector3(pitch * 0.62f, tall, 0.03f), letters, Pane);
         }
     }
 
@@ -104,8 +115,8 @@ internal static class BuildingLook
             for (int c = 0; c < columns; c++)
             {
                 float x = -b.Width / 2f + (c + 0.5f) * pitch;
-                look.Box(new Vector3(x, sill + height / 2f, 0.03f), new Vector3(WindowWidth, height, 0.08f), Palette.Glass);
-                look.Box(new Vector3(x, sill - 0.05f, 0.1f), new Vector3(WindowWidth + 0.25f, 0.1f, 0.2f), Palette.Trim);
+                look.OnWall(new Vector3(x, sill + height / 2f, 0.03f), new Vector3(WindowWidth, height, 0.08f), Palette.Glass, Pane);
+                look.OnWall(new Vector3(x, sill - 0.05f, 0.1f), new Vector3(WindowWidth + 0.25f, 0.1f, 0.2f), Palette.Trim, Ledge);
             }
         }
     }
@@ -119,7 +130,7 @@ internal static class BuildingLook
             float sx = 1.5f + (float)rng.NextDouble() * 2.5f, sz = 1.5f + (float)rng.NextDouble() * 3f, sy = 1f + (float)rng.NextDouble() * 1.5f;
             float x = ((float)rng.NextDouble() - 0.5f) * (b.Width - sx - 1f);
             float z = -b.Depth * (0.3f + 0.4f * (float)rng.NextDouble());
-            look.Box(new Vector3(x, top + sy / 2f - 0.4f, z), new Vector3(sx, sy, sz), i == 0 ? Palette.Roof : Palette.Stone);
+            look.Box(new Vector3(x, top + sy / 2f - 0.4f, z), new Vector3(sx, sy, sz), i == 0 ? Palette.Roof : Palette.Stone, faces: BoxFaces.AllButBottom);
         }
     }
 

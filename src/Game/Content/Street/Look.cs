@@ -11,16 +11,24 @@ internal sealed class Look
 {
     private readonly List<Piece> _pieces = new();
 
-    private readonly record struct Piece(PrimitiveShape Shape, Vector3 Centre, Vector3 Scale, Quaternion Rotation, Color Colour);
+    private readonly record struct Piece(PrimitiveShape Shape, Vector3 Centre, Vector3 Scale, Quaternion Rotation, Color Colour, BoxFaces Faces = BoxFaces.All);
 
     public int Count => _pieces.Count;
 
-    /// <summary>A box by its centre and whole size, turned by <paramref name="rotation"/> about its centre.</summary>
-    public Look Box(Vector3 centre, Vector3 size, Color colour, Quaternion? rotation = null)
+    /// <summary>
+    /// A box by its centre and whole size, turned by <paramref name="rotation"/> about its centre. A box set against a
+    /// wall or into the ground names the faces that can be seen (<paramref name="faces"/>): the others would only
+    /// ever be drawn behind something, at the cost of their vertices.
+    /// </summary>
+    public Look Box(Vector3 centre, Vector3 size, Color colour, Quaternion? rotation = null, BoxFaces faces = BoxFaces.All)
     {
-        _pieces.Add(new Piece(PrimitiveShape.Box, centre, size, rotation ?? Quaternion.Identity, colour));
+        _pieces.Add(new Piece(PrimitiveShape.Box, centre, size, rotation ?? Quaternion.Identity, colour, faces));
         return this;
     }
+
+    /// <summary>A box against a wall behind it (its back face hidden there), with only <paramref name="faces"/> drawn.</summary>
+    public Look OnWall(Vector3 centre, Vector3 size, Color colour, BoxFaces faces = BoxFaces.All & ~BoxFaces.Back) =>
+        Box(centre, size, colour, faces: faces);
 
     /// <summary>A box between two corners.</summary>
     public Look Span(Vector3 a, Vector3 b, Color colour) =>
@@ -73,6 +81,7 @@ internal sealed class Look
         foreach (Piece p in _pieces)
         {
             GameObject part = MeshRenderer.CreatePrimitive(p.Shape, p.Colour, "Part");
+            if (p.Shape == PrimitiveShape.Box && p.Faces != BoxFaces.All) part.GetComponent<MeshRenderer>()!.mesh = PrimitiveMesh.BoxFacing(p.Faces);
             part.transform.SetParent(owner, false);
             part.transform.localPosition = p.Centre;
             part.transform.localRotation = p.Rotation;
