@@ -85,10 +85,21 @@ public sealed partial class RenderWorld : EngineSystem
     }
 
     /// <summary>
-    /// What a frame of this world draws, counted by the window's rule: per camera, one call per static batch, one per
-    /// mesh and texture among the other renderers (mirrored ones apart), one per kind of particle in use, one for the
-    /// blob shadows and one for the sky. Nothing is culled here, so the window may draw less.
+    /// Meshes of at most this many vertices, untextured and unmirrored, are gathered by the window into one call per
+    /// <see cref="SmallMeshesPerCall"/> vertices: under software GL a call costs as much as hundreds of vertices.
     /// </summary>
+    public const int SmallMeshVertices = 1024, SmallMeshesPerCall = ushort.MaxValue;
+
+    /// <summary>
+    /// What a frame of this world draws, counted by the window's rule: per camera, one call per static batch, one per
+    /// <see cref="SmallMeshesPerCall"/> vertices of small meshes (see <see cref="SmallMeshVertices"/>), one per mesh and
+    /// texture among the other renderers (mirrored ones apart), one per kind of particle in use, one for the blob
+    /// shadows and one for the sky. Nothing is culled here, so the window may draw less.
+    /// </summary>
+    /// <summary>Whether the window draws a mesh under a texture and a placement among the small ones.</summary>
+    public static bool IsSmall(Mesh mesh, Texture? texture, bool mirrored) =>
+        texture is null && !mirrored && mesh.VertexCount <= SmallMeshVertices;
+
     public RenderStats Measure()
     {
         var view = new RenderStats();
@@ -98,13 +109,16 @@ public sealed partial class RenderWorld : EngineSystem
             if (m.TriangleCount > 0) view += new RenderStats(1, m.TriangleCount, m.VertexCount);
         }
         _groups.Clear();
+        int small = 0;
         foreach (MeshRenderer r in _renderers)
         {
             Mesh m = r.drawnMesh;
             bool mirrored = r.transform.localToWorldMatrix.GetDeterminant() < 0f;
-            if (_groups.Add((m, r.texture, mirrored))) view += new RenderStats(1, 0, 0);
+            if (IsSmall(m, r.texture, mirrored)) small += m.VertexCount;
+            else if (_groups.Add((m, r.texture, mirrored))) view += new RenderStats(1, 0, 0);
             view += new RenderStats(0, m.TriangleCount, m.VertexCount);
         }
+        view += new RenderStats((small + SmallMeshesPerCall - 1) / SmallMeshesPerCall, 0, 0);
         bool cubes = false, quads = false;
         int particles = 0;
         foreach (ParticleEmitter e in _emitters)
