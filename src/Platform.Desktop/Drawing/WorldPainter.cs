@@ -8,13 +8,17 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
 /// Draws the world once for each view (see <see cref="RenderWorld.Views"/>), each into its rectangle of the window:
-/// the sky or a clear colour, the merged static batches that the camera can see (one call each), every other
-/// renderer in one instanced call per mesh and texture, then particles and blob shadows unlit, then debug lines.
-/// With no camera only black is cleared.
+/// a clear colour, the merged static batches that the camera can see (one call each, nearest first, far versions for
+/// distant ones), the small moving meshes gathered into a call or two (<see cref="DynamicBatch"/>), every other
+/// renderer in one instanced call per mesh and texture, the sky where nothing covers it, then particles and blob
+/// shadows unlit, then debug lines. With no camera only black is cleared.
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
     private readonly LitShader _shader = new();
+    private readonly MeshDraw _draw;
+    private readonly InstanceBuffer _identityBuffer = new();
+    private readonly DynamicBatch _dynamic = new();
     private readonly SkyPainter _sky = new();
     private readonly DeviceResources _device = new(new DeviceCache<Rendering.Mesh, RlMesh>(MeshUpload.Upload, Raylib.UnloadMesh),
         new DeviceCache<Rendering.Texture, Texture2D>(MeshUpload.Upload, Raylib.UnloadTexture));
@@ -25,6 +29,8 @@ internal sealed class WorldPainter : IDisposable
     private readonly InstanceBatch _shadows = new(BlobShadow.Disc);
     private readonly Matrix4x4[] _identity = { RaylibConvert.ToRaylibInstance(Matrix4x4.Identity, UI.Color.white) };
     private long _frame;
+    private int[] _staticOrder = new int[64];
+    private float[] _staticDistance = new float[64];
 
     /// <summary>
     /// This frame's renderers with their placement and a ball round them, worked out once for every view. For a
@@ -34,6 +40,11 @@ internal sealed class WorldPainter : IDisposable
     private (MeshRenderer Renderer, Matrix4x4 World, Vector3 Center, float Radius, InstanceBatch Group, bool IsBox, Matrix4x4 ToLocal, InstanceBatch? Far)[] _placed =
         new (MeshRenderer, Matrix4x4, Vector3, float, InstanceBatch, bool, Matrix4x4, InstanceBatch?)[256];
     private int _placedCount;
+
+    public WorldPainter()
+    {
+        _draw = new MeshDraw(_shader);
+    }
 
     public bool ShaderIsValid => _shader.IsValid && _sky.IsValid;
 
@@ -80,12 +91,6 @@ internal sealed class WorldPainter : IDisposable
         }
         Rlgl.Viewport(pixels.X, height - pixels.Y - pixels.Height, pixels.Width, pixels.Height);
         Raylib.ClearBackground(RaylibConvert.ToRaylib(world.Fog ? world.FogColor : camera.backgroundColor));
-        if (world.Sky)
-        {
-            _sky.Draw(world, camera, pixels, height);
-            stats += new RenderStats(1, 2, 4);
-        }
-
         float aspect = pixels.Width / (float)pixels.Height;
         BeginView(camera, aspect);
         Light? sun = world.Sun;
@@ -96,18 +101,31 @@ internal sealed class WorldPainter : IDisposable
         _shader.SetUnlit(false);
 
         var frustum = ViewFrustum.Of(camera, aspect);
-        stats += DrawStatic(world, frustum);
-        QueueRenderers(frustum, camera.transform.position);
-        foreach (InstanceBatch group in _groups.Values) stats += group.Draw(_shader, _device);
-
+        float detail = DetailScale(camera, pixels.Height);
+        QueueRenderers(frustum, camera.transform.position, detail);
         QueueParticles(world, camera);
+        _draw.Begin();
+        stats += DrawStatic(world, frustum, camera.transform.position, detail);
+        foreach (InstanceBatch group in _groups.Values) stats += group.Draw(_draw, _device);
+        stats += _dynamic.Draw(_draw, _identityBuffer);
+
+        if (world.Sky)
+        {
+            // After the opaque world, so the sky is worked out only where nothing stands in front of it.
+            _draw.End();
+            _sky.Draw(world, camera, pixels, height);
+            stats += new RenderStats(1, 2, 4);
+            _draw.Begin();
+        }
+
         _shader.SetUnlit(true);
-        stats += _particleCubes.Draw(_shader, _device);
-        stats += _particleQuads.Draw(_shader, _device);
+        stats += _particleCubes.Draw(_draw, _device);
+        stats += _particleQuads.Draw(_draw, _device);
         // Shadows blend over the ground without writing depth, so overlapping ones never cut into each other.
         Rlgl.DisableDepthMask();
-        stats += _shadows.Draw(_shader, _device);
+        stats += _shadows.Draw(_draw, _device);
         Rlgl.EnableDepthMask();
+        _draw.End();
 
         // Indexed loops: a foreach over the world's read-only lists would box an enumerator every frame.
         IReadOnlyList<DebugLine> lines = world.DebugLines;
@@ -121,22 +139,35 @@ internal sealed class WorldPainter : IDisposable
         return stats;
     }
 
-    /// <summary>Each merged batch the camera may see, in one call; the mesh is in world space already.</summary>
-    private RenderStats DrawStatic(RenderWorld world, in ViewFrustum frustum)
+    /// <summary>
+    /// Each merged batch the camera may see, in one call, nearest first: the near street hides much of the far, and
+    /// pixels that fail the depth test are never shaded. The mesh is in world space already.
+    /// </summary>
+    private RenderStats DrawStatic(RenderWorld world, in ViewFrustum frustum, Vector3 eye, float detail)
     {
         RenderStats stats = default;
         IReadOnlyList<StaticBatch> batches = world.StaticBatches;
-        _shader.SetTexture(null);
+        if (_identityBuffer.Id == 0) _identityBuffer.Upload(_identity, 1);
+        if (_staticOrder.Length < batches.Count)
+        {
+            _staticOrder = new int[batches.Count * 2];
+            _staticDistance = new float[batches.Count * 2];
+        }
+        int seen = 0;
         for (int i = 0; i < batches.Count; i++)
         {
-            StaticBatch b = batches[i];
-            Rendering.Mesh mesh = b.Mesh;
+            Rendering.Mesh mesh = batches[i].Mesh;
             if (mesh.TriangleCount == 0 || !frustum.Intersects(mesh.Bounds)) continue;
-            _shader.SetTexture(b.Texture is null ? null : _device.Textures.Get(b.Texture));
-            unsafe
-            {
-                fixed (Matrix4x4* p = _identity) Raylib.DrawMeshInstanced(_device.Meshes.Get(mesh), _shader.Material, p, 1);
-            }
+            _staticOrder[seen] = i;
+            _staticDistance[seen++] = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, mesh.Bounds.min, mesh.Bounds.max));
+        }
+        Array.Sort(_staticDistance, _staticOrder, 0, seen);
+        for (int k = 0; k < seen; k++)
+        {
+            StaticBatch b = batches[_staticOrder[k]];
+            Rendering.Mesh mesh = _staticDistance[k] > StaticBatch.FarDistance * StaticBatch.FarDistance * detail * detail ? b.FarMesh : b.Mesh;
+            if (mesh.TriangleCount == 0) continue;
+            _draw.Draw(_device.Meshes.Get(mesh), b.Texture is null ? null : _device.Textures.Get(b.Texture), _identityBuffer, 1);
             stats += new RenderStats(1, mesh.TriangleCount, mesh.VertexCount);
         }
         return stats;
@@ -167,26 +198,39 @@ internal sealed class WorldPainter : IDisposable
         _placedCount = renderers.Count;
     }
 
+    /// <summary>
+    /// How much farther than usual a far version may first stand in, for a view: the distances where they do are set
+    /// for a 60 degree view 720 pixels tall, and a narrower or taller view shows things larger (a zoomed inset, say).
+    /// </summary>
+    private static float DetailScale(Camera camera, int viewHeight)
+    {
+        float halfTan = MathF.Tan(Math.Clamp(camera.fieldOfView, 0.1f, 179f) * MathF.PI / 360f);
+        return MathF.Max(1f, viewHeight / 720f * (MathF.Tan(MathF.PI / 6f) / halfTan));
+    }
+
     /// <summary>Queues, per group, the placed renderers that the view may see.</summary>
-    private void QueueRenderers(in ViewFrustum frustum, Vector3 eye)
+    private void QueueRenderers(in ViewFrustum frustum, Vector3 eye, float detail)
     {
         foreach (InstanceBatch group in _groups.Values) group.Clear();
+        _dynamic.Clear();
         for (int i = 0; i < _placedCount; i++)
         {
             ref var p = ref _placed[i];
             if (!frustum.Intersects(p.Center, p.Radius)) continue;
             InstanceBatch group = p.Group;
+            Rendering.Mesh mesh = group.Mesh;
             if (p.IsBox)
             {
                 // Only the faces turned to this view: the others would be culled as back faces anyway (an affine
                 // placement keeps which side of a face's plane the eye is on, so the test is exact).
                 BoxFaces seen = PrimitiveMesh.BoxFacesSeenFrom(Vector3.Transform(eye, p.ToLocal));
                 if (seen == BoxFaces.None) continue; // the eye is inside: every face is turned away
-                group = GroupOf(PrimitiveMesh.BoxFacing(seen), group.Texture, group.Mirrored);
+                mesh = PrimitiveMesh.BoxFacing(seen);
             }
-            else if (p.Far is not null && Vector3.DistanceSquared(eye, p.Center) > p.Radius * p.Radius * (PrimitiveMesh.FarRadii * PrimitiveMesh.FarRadii))
-                group = p.Far; // far enough that fewer facets look the same
-            group.Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color));
+            else if (p.Far is not null && Vector3.DistanceSquared(eye, p.Center) > p.Radius * p.Radius * (PrimitiveMesh.FarRadii * PrimitiveMesh.FarRadii) * detail * detail)
+                mesh = p.Far.Mesh; // far enough that fewer facets look the same
+            if (DynamicBatch.Takes(mesh, group.Texture, group.Mirrored)) _dynamic.Append(mesh, p.World, p.Renderer.color);
+            else GroupOf(mesh, group.Texture, group.Mirrored).Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color));
         }
     }
 
@@ -272,7 +316,8 @@ internal sealed class WorldPainter : IDisposable
         {
             foreach (var (key, group) in _groups)
                 if (_frame - group.LastUsed > DeviceCache<Rendering.Mesh, RlMesh>.KeepFrames) _unusedGroups.Add(key);
-            foreach (var key in _unusedGroups) _groups.Remove(key);
+            foreach (var key in _unusedGroups)
+                if (_groups.Remove(key, out InstanceBatch? group)) group.Dispose();
             _unusedGroups.Clear();
         }
         _device.Meshes.EndFrame();
@@ -281,6 +326,12 @@ internal sealed class WorldPainter : IDisposable
 
     public void Dispose()
     {
+        foreach (InstanceBatch group in _groups.Values) group.Dispose();
+        _particleCubes.Dispose();
+        _particleQuads.Dispose();
+        _shadows.Dispose();
+        _identityBuffer.Dispose();
+        _dynamic.Dispose();
         _device.Meshes.Dispose();
         _device.Textures.Dispose();
         _sky.Dispose();

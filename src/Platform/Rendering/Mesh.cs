@@ -51,6 +51,12 @@ public sealed class Mesh
 
     public string Name { get; }
 
+    /// <summary>
+    /// A mesh with fewer facets and without the smallest details that looks the same from far away, drawn in this
+    /// one's place from <see cref="PrimitiveMesh.FarRadii"/> of its radii on; null when there is none.
+    /// </summary>
+    public Mesh? FarVersion { get; set; }
+
     public ReadOnlySpan<Vector3> Positions => _positions;
     public ReadOnlySpan<Vector3> Normals => _normals;
     public ReadOnlySpan<Color> Colors => _colors;

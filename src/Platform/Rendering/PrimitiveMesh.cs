@@ -22,14 +22,18 @@ public static class PrimitiveMesh
     private static readonly Mesh FarCylinder = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 2f, Color.white, segments: 8).ToMesh("Cylinder (far)");
 
     /// <summary>
-    /// How many times its own radius away a round shape must be for <see cref="FarVersionOf"/> to stand in for it:
-    /// there it is under about 17 pixels across at 720 lines, where fewer facets show no difference.
+    /// How many times its own radius away a shape must be for <see cref="FarVersionOf"/> to stand in for it, in a
+    /// 60 degree view 720 pixels tall (views that show things larger scale it up): there a ball is about 40 pixels
+    /// across, where a few facets fewer and a missing stud show no difference worth its triangles.
     /// </summary>
-    public const float FarRadii = 40f;
+    public const float FarRadii = 30f;
 
-    /// <summary>The same round shape with fewer facets, for drawing far away, or null for a mesh that has none.</summary>
+    /// <summary>
+    /// The same shape with fewer facets, for drawing far away: the round primitives' own, or the one a code-made mesh
+    /// was given (<see cref="Mesh.FarVersion"/>); null for a mesh that has none.
+    /// </summary>
     public static Mesh? FarVersionOf(Mesh mesh) =>
-        ReferenceEquals(mesh, Sphere) ? FarSphere : ReferenceEquals(mesh, Cylinder) ? FarCylinder : null;
+        ReferenceEquals(mesh, Sphere) ? FarSphere : ReferenceEquals(mesh, Cylinder) ? FarCylinder : mesh.FarVersion;
 
     private static readonly Mesh?[] BoxesFacing = new Mesh?[(int)BoxFaces.All + 1];
 

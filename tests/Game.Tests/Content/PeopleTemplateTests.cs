@@ -31,6 +31,27 @@ public class PeopleTemplateTests : GamePlayTest
             .Select(s => s.motion).OfType<AnimationClip>()
             .SelectMany(c => c.events).Select(e => e.functionName).ToHashSet();
 
+    public static TheoryData<string> Plans => new() { "Fighter1", "Fighter2", "Fighter3", "Enemy", "Gangster" };
+
+    [Theory]
+    [MemberData(nameof(Plans))]
+    public void Every_bone_has_a_far_version_with_fewer_facets_and_nothing_bigger_left_out(string name)
+    {
+        BodyPlan plan = (BodyPlan)typeof(BodyPlans).GetField(name)!.GetValue(null)!;
+        int near = 0, far = 0;
+        foreach (Mesh? mesh in plan.Meshes)
+        {
+            if (mesh is null) continue;
+            Mesh distant = Assert.IsType<Mesh>(mesh.FarVersion);
+            Assert.True(distant.TriangleCount <= mesh.TriangleCount, $"{distant.Name}: {distant.TriangleCount} of {mesh.TriangleCount}");
+            // Only details are dropped: the far version fills the same box to within a couple of centimetres.
+            Assert.True(Vector3.Distance(mesh.Bounds.size, distant.Bounds.size) < 0.03f, $"{distant.Name} is {distant.Bounds.size}, not {mesh.Bounds.size}");
+            near += mesh.TriangleCount;
+            far += distant.TriangleCount;
+        }
+        Assert.True(far < near * 0.8f, $"{name}: {far} triangles far, {near} near");
+    }
+
     private static Collider LimbCollider(GameObject? limb)
     {
         Assert.NotNull(limb);
