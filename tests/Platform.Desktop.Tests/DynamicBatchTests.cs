@@ -50,14 +50,15 @@ public class DynamicBatchTests
     }
 
     [Theory]
-    [InlineData(false, false, 24, true)]
-    [InlineData(true, false, 24, false)]  // textured: stays instanced under its texture
-    [InlineData(false, true, 24, false)]  // mirrored: its winding is turned, so it stays in its own batch
-    [InlineData(false, false, 5000, false)] // large: gains nothing from the copy
-    public void Only_small_untextured_unmirrored_meshes_are_gathered(bool textured, bool mirrored, int vertices, bool taken)
+    [InlineData(false, false, 24, 10, true)]
+    [InlineData(false, false, 24, 100, false)] // 2,400 vertices of one kind: worth a call of its own
+    [InlineData(true, false, 24, 1, false)]    // textured: stays instanced under its texture
+    [InlineData(false, true, 24, 1, false)]    // mirrored: its winding is turned, so it stays in its own batch
+    [InlineData(false, false, 5000, 1, false)] // large: gains nothing from the copy
+    public void Only_kinds_with_few_vertices_untextured_and_unmirrored_are_gathered(bool textured, bool mirrored, int vertices, int copies, bool gathered)
     {
         var mesh = new Rendering.Mesh(new Vector3[vertices], new Vector3[vertices], new int[3]);
         Rendering.Texture? texture = textured ? Rendering.Texture.Generate(2, 2, (_, _) => Color.white, "T") : null;
-        Assert.Equal(taken, DynamicBatch.Takes(mesh, texture, mirrored));
+        Assert.Equal(gathered, RenderWorld.GathersInOneCall(mesh, texture, mirrored, copies));
     }
 }

@@ -6,10 +6,10 @@ using RlMesh = Raylib_cs.Mesh;
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Small moving meshes (the bones of people, the boxes of cars, wheels, lamps on a signal) placed in world space on
-/// the processor each view and drawn in one call per 65,535 vertices. Under software GL a draw call costs as much as a
-/// few hundred vertices, and a crowd is made of hundreds of small pieces in dozens of kinds, so copying their
-/// vertices is cheaper than drawing them kind by kind. Untextured, unmirrored meshes only; the rest stay instanced.
+/// The kinds of moving mesh with few vertices in a view (a thug's hands, a car's grille, a signal's lamps: see
+/// <see cref="RenderWorld.GathersInOneCall"/>) placed in world space on the processor each view and drawn in one call
+/// per 65,535 vertices. Under software GL a draw call costs as much as placing a couple of thousand vertices here, and
+/// a street holds dozens of such kinds. Untextured, unmirrored meshes only; the rest stay instanced.
 /// </summary>
 internal sealed class DynamicBatch : IDisposable
 {
@@ -25,8 +25,8 @@ internal sealed class DynamicBatch : IDisposable
     private RlMesh _mesh;
     private bool _uploaded;
 
-    /// <summary>Whether a mesh under a texture and a placement belongs here (see <see cref="RenderWorld.SmallMeshVertices"/>).</summary>
-    public static bool Takes(Rendering.Mesh mesh, Rendering.Texture? texture, bool mirrored) => RenderWorld.IsSmall(mesh, texture, mirrored);
+    /// <summary>Each mesh's vertex colours as bytes, for the untinted (white) pieces that are most of a crowd.</summary>
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Rendering.Mesh, byte[]> _colorBytes = new();
 
     /// <summary>Empties the batch for the next view.</summary>
     public void Clear()
@@ -55,9 +55,16 @@ internal sealed class DynamicBatch : IDisposable
             int k = i * 3;
             pos[k] = -p.X; pos[k + 1] = p.Y; pos[k + 2] = p.Z;
             nor[k] = -d.X; nor[k + 1] = d.Y; nor[k + 2] = d.Z;
-            UI.Color c = colors[i] * tint;
-            int j = i * 4;
-            col[j] = ToByte(c.r); col[j + 1] = ToByte(c.g); col[j + 2] = ToByte(c.b); col[j + 3] = ToByte(c.a);
+        }
+        if (tint == UI.Color.white) ColorBytesOf(mesh).CopyTo(col);
+        else
+        {
+            for (int i = 0; i < n; i++)
+            {
+                UI.Color c = colors[i] * tint;
+                int j = i * 4;
+                col[j] = ToByte(c.r); col[j + 1] = ToByte(c.g); col[j + 2] = ToByte(c.b); col[j + 3] = ToByte(c.a);
+            }
         }
 
         int start = v - _chunkVertex;
@@ -143,6 +150,20 @@ internal sealed class DynamicBatch : IDisposable
         Raylib.UploadMesh(ref m, true);
         _mesh = m;
         _uploaded = true;
+    }
+
+    private byte[] ColorBytesOf(Rendering.Mesh mesh)
+    {
+        if (_colorBytes.TryGetValue(mesh, out byte[]? bytes)) return bytes;
+        ReadOnlySpan<UI.Color> colors = mesh.Colors;
+        bytes = new byte[colors.Length * 4];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            UI.Color c = colors[i];
+            bytes[i * 4] = ToByte(c.r); bytes[i * 4 + 1] = ToByte(c.g); bytes[i * 4 + 2] = ToByte(c.b); bytes[i * 4 + 3] = ToByte(c.a);
+        }
+        _colorBytes.AddOrUpdate(mesh, bytes);
+        return bytes;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

@@ -13,6 +13,7 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 internal sealed class InstanceBatch : IDisposable
 {
     private Matrix4x4[] _items = new Matrix4x4[64];
+    private int[] _sources = new int[64];
     private readonly InstanceBuffer _buffer = new();
 
     public InstanceBatch(Rendering.Mesh mesh, Rendering.Texture? texture = null, bool mirrored = false)
@@ -33,15 +34,26 @@ internal sealed class InstanceBatch : IDisposable
 
     public void Clear() => Count = 0;
 
-    /// <summary>Queues an instance: a raylib model matrix with the colour in its bottom row (see <see cref="RaylibConvert.ToRaylibInstance"/>).</summary>
-    public void Add(in Matrix4x4 instance)
+    /// <summary>
+    /// Queues an instance: a raylib model matrix with the colour in its bottom row (see
+    /// <see cref="RaylibConvert.ToRaylibInstance"/>), and where it came from (the painter's own number for it).
+    /// </summary>
+    public void Add(in Matrix4x4 instance, int source = -1)
     {
-        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _sources, _items.Length);
+        }
+        _sources[Count] = source;
         _items[Count++] = instance;
     }
 
     /// <summary>The instances queued so far.</summary>
     public ReadOnlySpan<Matrix4x4> Instances => _items.AsSpan(0, Count);
+
+    /// <summary>Where each queued instance came from, as given to <see cref="Add"/>.</summary>
+    public ReadOnlySpan<int> Sources => _sources.AsSpan(0, Count);
 
     /// <summary>Draws the queued instances in one call, and counts it.</summary>
     public RenderStats Draw(MeshDraw draw, in DeviceResources device)

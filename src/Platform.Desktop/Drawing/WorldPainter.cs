@@ -229,8 +229,18 @@ internal sealed class WorldPainter : IDisposable
             }
             else if (p.Far is not null && Vector3.DistanceSquared(eye, p.Center) > p.Radius * p.Radius * (PrimitiveMesh.FarRadii * PrimitiveMesh.FarRadii) * detail * detail)
                 mesh = p.Far.Mesh; // far enough that fewer facets look the same
-            if (DynamicBatch.Takes(mesh, group.Texture, group.Mirrored)) _dynamic.Append(mesh, p.World, p.Renderer.color);
-            else GroupOf(mesh, group.Texture, group.Mirrored).Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color));
+            GroupOf(mesh, group.Texture, group.Mirrored).Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color), i);
+        }
+        // A kind with few vertices in view costs more as a call of its own than copying its vertices does.
+        foreach (InstanceBatch group in _groups.Values)
+        {
+            if (!RenderWorld.GathersInOneCall(group.Mesh, group.Texture, group.Mirrored, group.Count)) continue;
+            foreach (int source in group.Sources)
+            {
+                ref var p = ref _placed[source];
+                _dynamic.Append(group.Mesh, p.World, p.Renderer.color);
+            }
+            group.Clear();
         }
     }
 

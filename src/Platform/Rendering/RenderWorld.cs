@@ -26,7 +26,7 @@ public sealed partial class RenderWorld : EngineSystem
     private readonly List<DebugLine> _lines = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _viewOrder = new();
-    private readonly HashSet<(Mesh, Texture?, bool)> _groups = new();
+    private readonly Dictionary<(Mesh, Texture?, bool), int> _groups = new();
     private int _emitterSeeds;
 
     /// <summary>The world of the running engine, made on first use.</summary>
@@ -85,10 +85,12 @@ public sealed partial class RenderWorld : EngineSystem
     }
 
     /// <summary>
-    /// Meshes of at most this many vertices, untextured and unmirrored, are gathered by the window into one call per
-    /// <see cref="SmallMeshesPerCall"/> vertices: under software GL a call costs as much as hundreds of vertices.
+    /// A kind of mesh (one mesh under one texture, unmirrored, untextured) with at most this many vertices in a view,
+    /// all its copies together, is gathered by the window with the other such kinds into one call per
+    /// <see cref="SmallMeshesPerCall"/> vertices: under software GL a call costs about as much as placing two thousand
+    /// vertices on the processor. Kinds with more stay a call of their own.
     /// </summary>
-    public const int SmallMeshVertices = 1024, SmallMeshesPerCall = ushort.MaxValue;
+    public const int SmallMeshVertices = 2048, SmallMeshesPerCall = ushort.MaxValue;
 
     /// <summary>
     /// What a frame of this world draws, counted by the window's rule: per camera, one call per static batch, one per
@@ -96,9 +98,9 @@ public sealed partial class RenderWorld : EngineSystem
     /// texture among the other renderers (mirrored ones apart), one per kind of particle in use, one for the blob
     /// shadows and one for the sky. Nothing is culled here, so the window may draw less.
     /// </summary>
-    /// <summary>Whether the window draws a mesh under a texture and a placement among the small ones.</summary>
-    public static bool IsSmall(Mesh mesh, Texture? texture, bool mirrored) =>
-        texture is null && !mirrored && mesh.VertexCount <= SmallMeshVertices;
+    /// <summary>Whether the window gathers <paramref name="copies"/> of a mesh under a texture and a placement into the shared call.</summary>
+    public static bool GathersInOneCall(Mesh mesh, Texture? texture, bool mirrored, int copies) =>
+        copies > 0 && texture is null && !mirrored && (long)mesh.VertexCount * copies <= SmallMeshVertices;
 
     public RenderStats Measure()
     {
@@ -109,16 +111,20 @@ public sealed partial class RenderWorld : EngineSystem
             if (m.TriangleCount > 0) view += new RenderStats(1, m.TriangleCount, m.VertexCount);
         }
         _groups.Clear();
-        int small = 0;
         foreach (MeshRenderer r in _renderers)
         {
             Mesh m = r.drawnMesh;
-            bool mirrored = r.transform.localToWorldMatrix.GetDeterminant() < 0f;
-            if (IsSmall(m, r.texture, mirrored)) small += m.VertexCount;
-            else if (_groups.Add((m, r.texture, mirrored))) view += new RenderStats(1, 0, 0);
+            var key = (m, r.texture, r.transform.localToWorldMatrix.GetDeterminant() < 0f);
+            _groups[key] = _groups.GetValueOrDefault(key) + 1;
             view += new RenderStats(0, m.TriangleCount, m.VertexCount);
         }
-        view += new RenderStats((small + SmallMeshesPerCall - 1) / SmallMeshesPerCall, 0, 0);
+        long gathered = 0;
+        foreach (var ((m, texture, mirrored), copies) in _groups)
+        {
+            if (GathersInOneCall(m, texture, mirrored, copies)) gathered += (long)m.VertexCount * copies;
+            else view += new RenderStats(1, 0, 0);
+        }
+        view += new RenderStats((int)((gathered + SmallMeshesPerCall - 1) / SmallMeshesPerCall), 0, 0);
         bool cubes = false, quads = false;
         int particles = 0;
         foreach (ParticleEmitter e in _emitters)
