@@ -121,6 +121,11 @@ public abstract class Collider : Behaviour
     /// <summary>The sizes that make up this kind of shape, packed for comparison.</summary>
     internal abstract Vector4 ShapeKey { get; }
 
+    internal override void EngineAwake()
+    {
+        if (isTrigger && !enabled) PhysicsWorld.PrepareSpareTrigger(this);
+    }
+
     internal override void EngineEnable()
     {
         PhysicsSystem.Instance.Add(this);

@@ -270,12 +270,12 @@ internal sealed partial class PhysicsWorld : IDisposable
             body.Orientation = worldRotation.ToJ();
             body.Tag = c;
             if (c.isTrigger && c.SpareTrigger is { } spare && c.SpareScale == scale && c.SpareKey == c.ShapeKey) shape = spare;
+            else if (c.isTrigger) shape = MakeTrigger(c, scale);
             else
             {
                 RigidBodyShape baseShape = c.CreateBaseShape(Collider.AbsScale(scale), out Quaternion axisRotation);
                 bool turned = Rotation.Angle(axisRotation, Quaternion.Identity) >= 1e-3f;
-                if (c.isTrigger) shape = new TriggerShape(c, baseShape, turned ? axisRotation.ToJMatrix() : JMatrix.Identity);
-                else shape = turned ? new TransformedShape(baseShape, JVector.Zero, axisRotation.ToJMatrix()) : baseShape;
+                shape = turned ? new TransformedShape(baseShape, JVector.Zero, axisRotation.ToJMatrix()) : baseShape;
             }
             if (c.isTrigger)
             {
@@ -299,6 +299,25 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
         c.Shape = shape;
         _owners[shape] = c;
+    }
+
+    private static TriggerShape MakeTrigger(Collider c, Vector3 scale)
+    {
+        RigidBodyShape baseShape = c.CreateBaseShape(Collider.AbsScale(scale), out Quaternion axisRotation);
+        bool turned = Rotation.Angle(axisRotation, Quaternion.Identity) >= 1e-3f;
+        return new TriggerShape(c, baseShape, turned ? axisRotation.ToJMatrix() : JMatrix.Identity);
+    }
+
+    /// <summary>
+    /// Makes the shape of a trigger that wakes switched off (a limb's volume, switched on with each swing) while its
+    /// scene is built, so the frame of its first swing finds it ready instead of making it then.
+    /// </summary>
+    internal static void PrepareSpareTrigger(Collider c)
+    {
+        Vector3 scale = c.transform.lossyScale;
+        c.SpareTrigger = MakeTrigger(c, scale);
+        c.SpareScale = scale;
+        c.SpareKey = c.ShapeKey;
     }
 
     private void Detach(Collider c)

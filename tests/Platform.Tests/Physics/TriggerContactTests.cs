@@ -53,6 +53,26 @@ public sealed class TriggerContactTests : EngineTest
         });
     }
 
+    [Fact]
+    public void A_trigger_that_wakes_switched_off_has_its_shape_ready_for_its_first_swing_and_still_meets_what_it_touches()
+    {
+        LoadScene(_ =>
+        {
+            _trigger = Box("Fist", Vector3.Zero, Vector3.One, trigger: true);
+            _trigger.enabled = false;
+            _onTrigger = _trigger.gameObject.AddComponent<ContactCounter>();
+            _partner = Box("Chin", new Vector3(0.5f, 0f, 0f), Vector3.One);
+            Body(_partner.gameObject, kinematic: true);
+        });
+        Assert.NotNull(_trigger.SpareTrigger); // made while the scene was built
+        var ready = _trigger.SpareTrigger;
+
+        _trigger.enabled = true;
+        Host.Step(2);
+        Assert.Same(ready, _trigger.Shape); // the first swing uses it rather than making one
+        Assert.Equal(1, _onTrigger.Enters);
+    }
+
     [Theory]
     [InlineData(Partner.Dynamic)]
     [InlineData(Partner.Kinematic)]
