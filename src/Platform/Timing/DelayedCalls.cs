@@ -34,7 +34,15 @@ internal sealed class DelayedCalls
     private readonly Action<Exception, object?, string> _onError;
     private long _order;
 
-    public DelayedCalls(Action<Exception, object?, string> onError) => _onError = onError;
+    /// <summary>Pending calls made room for up front: a street's crowd schedules a blow each, all at once.</summary>
+    private const int Room = 64;
+
+    public DelayedCalls(Action<Exception, object?, string> onError)
+    {
+        _onError = onError;
+        _pending.Capacity = Room;
+        for (int i = 0; i < Room; i++) _free.Push(new Entry());
+    }
 
     public int Count => _pending.Count;
 

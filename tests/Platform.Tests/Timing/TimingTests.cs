@@ -107,6 +107,22 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
+    public void A_crowd_scheduling_its_first_blows_all_at_once_allocates_nothing()
+    {
+        Counter first = MakeScene();
+        first.Invoke(nameof(Counter.Mark), 0.5f); // the method is looked up by name once per kind of behaviour
+        var crowd = new List<Counter>();
+        for (int i = 0; i < 40; i++) crowd.Add(new GameObject("Thug" + i).AddComponent<Counter>());
+        Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Counter c in crowd) c.Invoke(nameof(Counter.Mark), 1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Host.RunSeconds(1.1f);
+        Assert.All(crowd, c => Assert.Equal(1, c.Called));
+    }
+
+    [Fact]
     public void Calls_scheduled_again_and_again_allocate_nothing_once_warm_and_a_cancelled_one_never_runs()
     {
         Counter c = MakeScene();
