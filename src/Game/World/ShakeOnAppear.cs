@@ -30,9 +30,10 @@ public sealed class ShakeOnAppear : Behaviour
 
     private IEnumerator Rumble(CamShake shake)
     {
+        var wait = new WaitForSeconds(interval); // one for the whole rumble, not one a shake
         for (int i = 1; i < shakes; i++)
         {
-            yield return new WaitForSeconds(interval);
+            yield return wait;
             if (shake.IsDestroyed || !shake.gameObject.activeInHierarchy) yield break;
             shake.Shake(scale);
         }

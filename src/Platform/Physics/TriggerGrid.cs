@@ -17,7 +17,16 @@ internal sealed class TriggerGrid
 
     private const int BucketCount = 4096;
 
-    private readonly List<Collider>?[] _buckets = new List<Collider>?[BucketCount];
+    // Every cell's list is made with the grid (about 350 KB): a traffic car's volume on its first lap, or a limb swung
+    // where nobody fought yet, then finds its list waiting instead of making one in the middle of play.
+    private readonly List<Collider>[] _buckets = MakeBuckets();
+
+    private static List<Collider>[] MakeBuckets()
+    {
+        var buckets = new List<Collider>[BucketCount];
+        for (int i = 0; i < BucketCount; i++) buckets[i] = new List<Collider>(4);
+        return buckets;
+    }
     private readonly List<Collider> _wide = new();
     private readonly List<Collider> _all = new();
     private int _search;
@@ -47,7 +56,7 @@ internal sealed class TriggerGrid
         if (span.Wide) { _wide.Add(trigger); return; }
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
-                (_buckets[Bucket(x, z)] ??= new List<Collider>()).Add(trigger);
+                _buckets[Bucket(x, z)].Add(trigger);
     }
 
     public void Remove(Collider trigger)
@@ -81,8 +90,7 @@ internal sealed class TriggerGrid
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
             {
-                List<Collider>? bucket = _buckets[Bucket(x, z)];
-                if (bucket is null) continue;
+                List<Collider> bucket = _buckets[Bucket(x, z)];
                 for (int i = 0; i < bucket.Count; i++) Test(bucket[i], box, search, into);
             }
     }
@@ -107,8 +115,7 @@ internal sealed class TriggerGrid
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
             {
-                List<Collider>? bucket = _buckets[Bucket(x, z)];
-                if (bucket is null) continue;
+                List<Collider> bucket = _buckets[Bucket(x, z)];
                 for (int i = 0; i < bucket.Count; i++) Mark(bucket[i], search, into);
             }
     }
@@ -134,7 +141,7 @@ internal sealed class TriggerGrid
         if (span.Wide) { _wide.Remove(trigger); return; }
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
-                _buckets[Bucket(x, z)]!.Remove(trigger);
+                _buckets[Bucket(x, z)].Remove(trigger);
     }
 
     private static int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) % BucketCount);

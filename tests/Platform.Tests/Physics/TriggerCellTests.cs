@@ -31,6 +31,22 @@ public sealed class TriggerCellTests : EngineTest
     }
 
     [Fact]
+    public void A_trigger_driven_into_cells_it_never_visited_allocates_nothing()
+    {
+        LoadScene(_ =>
+        {
+            var car = Box("TrafficVolume", Vector3.Zero, Vector3.One, trigger: true).gameObject;
+            Body(car, kinematic: true);
+            car.AddComponent<SlideEachStep>().Step = new Vector3(1f, 0f, 0.5f); // a new cell every few steps
+        });
+        Host.Step(10, Step);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(200, Step); // 200 m on: some fifty cells it has never been in
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_walker_crossing_cells_enters_stays_and_exits_each_trigger_once()
     {
         (ContactCounter[] zones, _) = BuildRow(2f, 8f, 21f);
