@@ -37,8 +37,8 @@ internal sealed class WorldPainter : IDisposable
     /// primitive box, <c>ToLocal</c> takes world points into its own space, so each view draws only the faces
     /// it can see (see <see cref="PrimitiveMesh.BoxFacing"/>); <c>IsBox</c> is false for every other mesh.
     /// </summary>
-    private (MeshRenderer Renderer, Matrix4x4 World, Vector3 Center, float Radius, InstanceBatch Group, bool IsBox, Matrix4x4 ToLocal, InstanceBatch? Far)[] _placed =
-        new (MeshRenderer, Matrix4x4, Vector3, float, InstanceBatch, bool, Matrix4x4, InstanceBatch?)[256];
+    private (MeshRenderer Renderer, Matrix4x4 World, Vector3 Center, float Radius, InstanceBatch Group, bool IsBox, Matrix4x4 ToLocal, Rendering.Mesh? Far)[] _placed =
+        new (MeshRenderer, Matrix4x4, Vector3, float, InstanceBatch, bool, Matrix4x4, Rendering.Mesh?)[256];
     private int _placedCount;
 
     public WorldPainter()
@@ -190,8 +190,7 @@ internal sealed class WorldPainter : IDisposable
             Matrix4x4 toLocal = default;
             bool isBox = ReferenceEquals(mesh, PrimitiveMesh.Box) && Matrix4x4.Invert(world4, out toLocal);
             Rendering.Mesh? far = PrimitiveMesh.FarVersionOf(mesh);
-            InstanceBatch? farGroup = far is null ? null : GroupOf(far, r.texture, group.Mirrored);
-            _placed[i] = (r, world4, Vector3.Transform(mesh.Bounds.center, world4), mesh.Bounds.extents.Length() * scale, group, isBox, toLocal, farGroup);
+            _placed[i] = (r, world4, Vector3.Transform(mesh.Bounds.center, world4), mesh.Bounds.extents.Length() * scale, group, isBox, toLocal, far);
         }
         // Let go of renderers left from a busier frame, so a destroyed one is not held here.
         if (_placedCount > renderers.Count) Array.Clear(_placed, renderers.Count, _placedCount - renderers.Count);
@@ -228,7 +227,7 @@ internal sealed class WorldPainter : IDisposable
                 mesh = PrimitiveMesh.BoxFacing(seen);
             }
             else if (p.Far is not null && Vector3.DistanceSquared(eye, p.Center) > p.Radius * p.Radius * (PrimitiveMesh.FarRadii * PrimitiveMesh.FarRadii) * detail * detail)
-                mesh = p.Far.Mesh; // far enough that fewer facets look the same
+                mesh = p.Far; // far enough that fewer facets look the same
             GroupOf(mesh, group.Texture, group.Mirrored).Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color), i);
         }
         // A kind with few vertices in view costs more as a call of its own than copying its vertices does.
