@@ -120,11 +120,29 @@ public sealed class NavMeshObstacle : Behaviour
         _carvedRotation = transform.rotation;
         _colliders.Clear();
         Gather(gameObject);
+        ReserveCells(grid);
         grid.BeginMarks();
         foreach (Collider c in _colliders) NavMeshBaker.ObstacleCells(grid, c, _cells);
         _colliders.Clear();
         foreach (int i in _cells) grid.Block(i);
         if (_cells.Count > 0) grid.Version = NavGrid.NextVersion();
+    }
+
+    /// <summary>
+    /// Room for the widest footprint the colliders can have in any pose: each covers at most the cells of a disc as
+    /// wide as its own diagonal. A parked car gets it at its first carve, as the scene starts, so the same car thrown
+    /// and coming to rest askew or on its side does not grow the list in the middle of play.
+    /// </summary>
+    private void ReserveCells(NavGrid grid)
+    {
+        int room = 0;
+        foreach (Collider c in _colliders)
+        {
+            Vector3 size = c.ComputeBounds(Vector3.Zero, Quaternion.Identity, Collider.AbsScale(c.transform.lossyScale)).size;
+            float across = size.Length() / grid.CellSize + 2f;
+            room += (int)MathF.Min(across * across, grid.Open.Length);
+        }
+        _cells.EnsureCapacity(room);
     }
 
     private void Free()

@@ -118,13 +118,22 @@ public abstract class Collider : Behaviour
     internal Vector3 SpareScale;
     internal Vector4 SpareKey;
 
+    /// <summary>
+    /// A trigger that wakes switched off keeps a bare body of its own while it is off, made with its scene, so no
+    /// other collider takes it and its next swing finds it there; the world that made it, until it is removed.
+    /// </summary>
+    internal Jitter2.Dynamics.RigidBody? SpareBody;
+    internal PhysicsWorld? KeepsSpareBody;
+
     /// <summary>The sizes that make up this kind of shape, packed for comparison.</summary>
     internal abstract Vector4 ShapeKey { get; }
 
     internal override void EngineAwake()
     {
-        if (isTrigger && !enabled) PhysicsWorld.PrepareSpareTrigger(this);
+        if (isTrigger && !enabled) PhysicsSystem.Instance.WorldFor(gameObject.scene).PrepareSpareTrigger(this);
     }
+
+    internal override void EngineDestroy() => KeepsSpareBody?.ReturnSpareBody(this);
 
     internal override void EngineEnable()
     {

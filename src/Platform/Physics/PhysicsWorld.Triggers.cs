@@ -70,7 +70,7 @@ internal sealed partial class PhysicsWorld
         List<Collider> near = solid.NearTriggers ??= new List<Collider>();
         if (span != solid.NearSpan || solid.NearVersion != _grid.Version || !solid.NearGathered)
         {
-            _grid.Gather(span, near);
+            _grid.Gather(span, near, _prepared - _preparedOn);
             solid.NearSpan = span;
             solid.NearVersion = _grid.Version;
             solid.NearGathered = true;

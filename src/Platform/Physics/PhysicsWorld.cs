@@ -39,6 +39,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         // in memory, which differs from run to run, so a resting car could settle a hair differently and the fight
         // after it go another way. The deterministic mode sorts them first.
         Jitter = new World { BroadPhaseFilter = new TriggerPairFilter(), SubstepCount = 1, SolveMode = SolveMode.Deterministic };
+        JitterRoom.Rehearse(Jitter);
     }
 
     public World Jitter { get; }
@@ -57,12 +58,30 @@ internal sealed partial class PhysicsWorld : IDisposable
         c.World = this;
         _colliders.Add(c);
         MarkDirty(c);
+        // A volume made ready while switched off had its room made then; it comes on with every swing.
+        if (c.KeepsSpareBody == this) return;
+        if (c.attachedRigidbody is not null) MakeNearList(c);
         // Room for a contact per collider (a street holds fewer at once) made as colliders arrive, so a crowd's
         // contacts coming and going in a fight never grow the maps in the middle of a step.
-        int room = _colliders.Count;
+        ReserveRoom();
+    }
+
+    /// <summary>Triggers made ready while switched off, counted into the room the lists keep, and how many of them are on.</summary>
+    private int _prepared, _preparedOn;
+
+    private void ReserveRoom()
+    {
+        int room = _colliders.Count + _prepared - _preparedOn;
+        _colliders.EnsureCapacity(room);
+        _dirty.EnsureCapacity(room);
         _pairs.EnsureCapacity(room);
         _parted.EnsureCapacity(room);
         _events.EnsureCapacity(room);
+        _owners.EnsureCapacity(room);
+        _triggers.EnsureCapacity(room);
+        _candidates.EnsureCapacity(room);
+        _near.EnsureCapacity(room);
+        _grid.Reserve(room);
     }
 
     public void Remove(Collider c)
@@ -86,6 +105,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         if (_disposed) return;
         rb.World = this;
         RigidBody body = Jitter.CreateRigidBody();
+        JitterRoom.Reserve(body);
         body.Tag = rb;
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.Position = rb.transform.position.ToJ();
@@ -106,7 +126,20 @@ internal sealed partial class PhysicsWorld : IDisposable
         _bodies.Add(rb);
         // Colliders below now move with this body (they may have been static or on a body further up).
         foreach (Collider c in rb.GetComponentsInChildren<Collider>())
-            if (c.World == this) MarkDirty(c);
+        {
+            if (c.World != this) continue;
+            MarkDirty(c);
+            MakeNearList(c);
+        }
+    }
+
+    /// <summary>
+    /// A solid on a rigid body keeps a list of the triggers near it; one made with its object (a wreck, say) gets it
+    /// in the frame it appears, not in the next frame's search.
+    /// </summary>
+    private void MakeNearList(Collider c)
+    {
+        if (!c.isTrigger && c.NearTriggers is null) c.NearTriggers = new List<Collider>(_grid.Count + _prepared - _preparedOn);
     }
 
     public void RemoveBody(Rigidbody rb)
@@ -261,10 +294,16 @@ internal sealed partial class PhysicsWorld : IDisposable
             MassChanged(rb);
             c.BodySolidIndex = _bodySolids.Count;
             _bodySolids.Add(c);
+            // Its list of near triggers gets room for every trigger that may come on (built with the scene, once
+            // they have all been made ready), so a fight starting round it does not grow it.
+            c.NearTriggers?.EnsureCapacity(_grid.Count + _prepared - _preparedOn);
         }
         else
         {
-            RigidBody body = _spareBodies.Count > 0 ? _spareBodies.Pop() : Jitter.CreateRigidBody();
+            // A kept body is only good in the world that made it (a volume kept across a load comes on elsewhere).
+            if (c.KeepsSpareBody != this) { c.SpareBody = null; c.KeepsSpareBody = null; }
+            RigidBody body = c.SpareBody ?? (_spareBodies.Count > 0 ? _spareBodies.Pop() : NewOwnBody());
+            c.SpareBody = null;
             body.MotionType = MotionType.Static;
             body.Position = worldCenter.ToJ();
             body.Orientation = worldRotation.ToJ();
@@ -291,6 +330,7 @@ internal sealed partial class PhysicsWorld : IDisposable
             c.SyncedRotation = worldRotation;
             if (c.isTrigger)
             {
+                if (c.KeepsSpareBody == this) _preparedOn++;
                 _triggers.Add(c);
                 shape.UpdateWorldBoundingBox(0f);
                 _grid.Place(c, shape.WorldBoundingBox);
@@ -301,6 +341,13 @@ internal sealed partial class PhysicsWorld : IDisposable
         _owners[shape] = c;
     }
 
+    private RigidBody NewOwnBody()
+    {
+        RigidBody body = Jitter.CreateRigidBody();
+        JitterRoom.Reserve(body);
+        return body;
+    }
+
     private static TriggerShape MakeTrigger(Collider c, Vector3 scale)
     {
         RigidBodyShape baseShape = c.CreateBaseShape(Collider.AbsScale(scale), out Quaternion axisRotation);
@@ -309,15 +356,30 @@ internal sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Makes the shape of a trigger that wakes switched off (a limb's volume, switched on with each swing) while its
-    /// scene is built, so the frame of its first swing finds it ready instead of making it then.
+    /// Makes ready, while its scene is built, what a trigger that wakes switched off (a limb's volume, switched on with
+    /// each swing) needs once on: its shape, a bare body of its own and its room in the world's lists, so the frame of
+    /// its first swing makes nothing.
     /// </summary>
-    internal static void PrepareSpareTrigger(Collider c)
+    internal void PrepareSpareTrigger(Collider c)
     {
         Vector3 scale = c.transform.lossyScale;
         c.SpareTrigger = MakeTrigger(c, scale);
         c.SpareScale = scale;
         c.SpareKey = c.ShapeKey;
+        if (_disposed) return;
+        c.SpareBody = NewOwnBody();
+        c.KeepsSpareBody = this;
+        _prepared++;
+        ReserveRoom();
+    }
+
+    /// <summary>A trigger that kept a bare body of its own is removed: the body goes to the others.</summary>
+    internal void ReturnSpareBody(Collider c)
+    {
+        if (c.KeepsSpareBody != this) return;
+        c.KeepsSpareBody = null;
+        if (c.SpareBody is { } body && !_disposed) _spareBodies.Push(body);
+        c.SpareBody = null;
     }
 
     private void Detach(Collider c)
@@ -332,7 +394,12 @@ internal sealed partial class PhysicsWorld : IDisposable
             RigidBody own = c.OwnBody;
             own.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             own.Tag = null;
-            _spareBodies.Push(own);
+            if (c.KeepsSpareBody == this)
+            {
+                c.SpareBody = own;
+                _preparedOn--;
+            }
+            else _spareBodies.Push(own);
             c.OwnBody = null;
             if (_triggers.Remove(c)) _grid.Remove(c);
             else _staticSolids.Remove(c);
@@ -371,6 +438,8 @@ internal sealed partial class PhysicsWorld : IDisposable
         {
             c.World = null; c.Shape = null; c.OwnBody = null; c.Owner = null; c.Dirty = false;
             c.SpareTrigger = null; // still on a body of this world, which goes with it
+            c.SpareBody = null;
+            c.KeepsSpareBody = null;
             c.BodySolidIndex = -1; c.GridIndex = -1;
         }
         _bodySolids.Clear();

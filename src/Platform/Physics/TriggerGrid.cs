@@ -17,16 +17,29 @@ internal sealed class TriggerGrid
 
     private const int BucketCount = 4096;
 
-    // Every cell's list is made with the grid (about 350 KB): a traffic car's volume on its first lap, or a limb swung
-    // where nobody fought yet, then finds its list waiting instead of making one in the middle of play.
-    private readonly List<Collider>[] _buckets = MakeBuckets();
-
-    private static List<Collider>[] MakeBuckets()
+    /// <summary>One trigger filed in one cell: cells chain their entries through a shared pool.</summary>
+    private struct Entry
     {
-        var buckets = new List<Collider>[BucketCount];
-        for (int i = 0; i < BucketCount; i++) buckets[i] = new List<Collider>(4);
-        return buckets;
+        public Collider Trigger;
+        public int Next;
     }
+
+    // Each cell is a chain of entries in one pool instead of a list of its own: a crowd's limbs gathering in the
+    // cells of a fight take entries the pool already has, and the pool's room is made as colliders arrive
+    // (Reserve), not in the middle of play.
+    private readonly int[] _heads = MakeHeads();
+    private readonly int[] _tails = MakeHeads();
+    private Entry[] _entries = new Entry[256];
+    private int _used;
+    private int _free = -1;
+
+    private static int[] MakeHeads()
+    {
+        var heads = new int[BucketCount];
+        Array.Fill(heads, -1);
+        return heads;
+    }
+
     private readonly List<Collider> _wide = new();
     private readonly List<Collider> _all = new();
     private int _search;
@@ -56,7 +69,59 @@ internal sealed class TriggerGrid
         if (span.Wide) { _wide.Add(trigger); return; }
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
-                _buckets[Bucket(x, z)].Add(trigger);
+                Push(Bucket(x, z), trigger);
+    }
+
+    /// <summary>
+    /// Room for <paramref name="triggers"/> triggers of a few cells each, and every list at that size, so filing them
+    /// later makes nothing.
+    /// </summary>
+    public void Reserve(int triggers)
+    {
+        int room = triggers * EntriesPerTrigger;
+        if (room > _entries.Length) Array.Resize(ref _entries, Math.Max(room, _entries.Length * 2));
+        _all.EnsureCapacity(triggers);
+        _wide.EnsureCapacity(triggers);
+    }
+
+    /// <summary>Cells a trigger is reckoned to cover when room is made: a limb or a car's volume covers one to four.</summary>
+    private const int EntriesPerTrigger = 4;
+
+    private void Push(int bucket, Collider trigger)
+    {
+        int index;
+        if (_free >= 0)
+        {
+            index = _free;
+            _free = _entries[index].Next;
+        }
+        else
+        {
+            // Only a street far busier than its colliders' count foretold gets here.
+            if (_used == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+            index = _used++;
+        }
+        // Appended, so a cell lists its triggers in the order they were filed.
+        _entries[index] = new Entry { Trigger = trigger, Next = -1 };
+        if (_heads[bucket] < 0) _heads[bucket] = index;
+        else _entries[_tails[bucket]].Next = index;
+        _tails[bucket] = index;
+    }
+
+    private void Pull(int bucket, Collider trigger)
+    {
+        int previous = -1;
+        for (int i = _heads[bucket]; i >= 0; previous = i, i = _entries[i].Next)
+        {
+            if (_entries[i].Trigger != trigger) continue;
+            int next = _entries[i].Next;
+            if (previous < 0) _heads[bucket] = next;
+            else _entries[previous].Next = next;
+            if (next < 0) _tails[bucket] = previous;
+            _entries[i] = new Entry { Trigger = null!, Next = _free };
+            _free = i;
+            return;
+        }
     }
 
     public void Remove(Collider trigger)
@@ -89,22 +154,20 @@ internal sealed class TriggerGrid
         for (int i = 0; i < _wide.Count; i++) Test(_wide[i], box, search, into);
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
-            {
-                List<Collider> bucket = _buckets[Bucket(x, z)];
-                for (int i = 0; i < bucket.Count; i++) Test(bucket[i], box, search, into);
-            }
+                for (int i = _heads[Bucket(x, z)]; i >= 0; i = _entries[i].Next) Test(_entries[i].Trigger, box, search, into);
     }
 
     /// <summary>
     /// Lists, once each, the triggers filed in the cells of <paramref name="span"/>, whatever their boxes: the list
     /// holds for that span until <see cref="Version"/> moves on, and the caller tests the live boxes.
     /// </summary>
-    public void Gather(in Span span, List<Collider> into)
+    public void Gather(in Span span, List<Collider> into, int headroom)
     {
         into.Clear();
+        // Room for every trigger at once and for the <paramref name="headroom"/> more that may be switched on (a
+        // crowd's limbs), so a walker's list stops growing as he crosses the street or a fight starts round him.
+        into.EnsureCapacity(_all.Count + headroom);
         if (_all.Count == 0) return;
-        // Room for every trigger at once, so a walker's list stops growing as he crosses the street.
-        into.EnsureCapacity(_all.Count);
         if (span.Wide || span.CellCount >= _all.Count)
         {
             into.AddRange(_all);
@@ -114,10 +177,7 @@ internal sealed class TriggerGrid
         for (int i = 0; i < _wide.Count; i++) Mark(_wide[i], search, into);
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
-            {
-                List<Collider> bucket = _buckets[Bucket(x, z)];
-                for (int i = 0; i < bucket.Count; i++) Mark(bucket[i], search, into);
-            }
+                for (int i = _heads[Bucket(x, z)]; i >= 0; i = _entries[i].Next) Mark(_entries[i].Trigger, search, into);
     }
 
     private static void Mark(Collider trigger, int search, List<Collider> into)
@@ -141,7 +201,7 @@ internal sealed class TriggerGrid
         if (span.Wide) { _wide.Remove(trigger); return; }
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
-                _buckets[Bucket(x, z)].Remove(trigger);
+                Pull(Bucket(x, z), trigger);
     }
 
     private static int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) % BucketCount);

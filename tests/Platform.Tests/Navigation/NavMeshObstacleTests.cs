@@ -111,6 +111,24 @@ public sealed class NavMeshObstacleTests : EngineTest
     }
 
     [Fact]
+    public void A_body_come_to_rest_on_its_edge_closes_its_wider_footprint_without_allocating()
+    {
+        Build();
+        int flat = _car.GetComponent<NavMeshObstacle>()!.BlockedCells.Count;
+        _body.useGravity = false; // so it stays as it is put
+        Host.Step(30, Frame);
+
+        // Rolled onto an edge, as a thrown car can come to rest against a kerb: wider than it stood as the scene began.
+        _car.transform.SetPositionAndRotation(new Vector3(0f, 1.3f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(40, Frame); // still again, and blocking
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(_car.GetComponent<NavMeshObstacle>()!.BlockedCells.Count > flat);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_body_with_an_obstacle_blocks_in_a_grid_baked_again_for_a_new_wall()
     {
         Build();

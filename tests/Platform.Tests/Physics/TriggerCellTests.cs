@@ -47,6 +47,51 @@ public sealed class TriggerCellTests : EngineTest
     }
 
     [Fact]
+    public void A_crowds_volumes_switched_on_for_the_first_time_in_one_cell_allocate_nothing()
+    {
+        // Thirteen people a metre apart in one cell, each with a limb volume that wakes switched off, all reaching into
+        // a car-sized body that stands among them.
+        var limbs = new BoxCollider[13];
+        LoadScene(_ =>
+        {
+            Body(Box("Car", new Vector3(2f, 0f, 1.5f), new Vector3(4f, 0.4f, 3f)).gameObject, kinematic: true);
+            for (int i = 0; i < limbs.Length; i++)
+            {
+                var person = Box($"Person{i}", new Vector3(i % 4 + 0.5f, 0.5f, i / 4 % 3 + 0.5f), new Vector3(0.2f)).gameObject;
+                Body(person, kinematic: true);
+                var limb = new GameObject("Limb");
+                limb.transform.SetParent(person.transform, false);
+                limbs[i] = limb.AddComponent<BoxCollider>();
+                limbs[i].size = new Vector3(0.5f, 1f, 0.5f);
+                limbs[i].isTrigger = true;
+                limbs[i].enabled = false;
+                limb.AddComponent<ContactCounter>();
+            }
+        });
+        Host.Step(5, Step);
+        // One swing first, so the process's first contact (its code run for the first time) is behind us.
+        limbs[^1].enabled = true;
+        Host.Step(2, Step);
+        limbs[^1].enabled = false;
+        Host.Step(1, Step);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < limbs.Length - 1; i++)
+        {
+            limbs[i].enabled = true; // one more swing in the same cell each step
+            Host.Step(1, Step);
+        }
+        foreach (BoxCollider limb in limbs) limb.enabled = false;
+        Host.Step(1, Step);
+        foreach (BoxCollider limb in limbs) limb.enabled = true;
+        Host.Step(1, Step);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(limbs, limb => Assert.True(limb.GetComponent<ContactCounter>()!.Enters >= 2)); // met the car each time on
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_walker_crossing_cells_enters_stays_and_exits_each_trigger_once()
     {
         (ContactCounter[] zones, _) = BuildRow(2f, 8f, 21f);
