@@ -66,12 +66,15 @@ public sealed partial class ThirdPersonCharacter
         StartCoroutine(GroundSmashAftermath());
     }
 
+    // One wait of each length for every smash: a wait holds only its length.
+    private static readonly WaitForSeconds VolumeWait = new(0.7f), CracksWait = new(1.2f);
+
     private IEnumerator GroundSmashAftermath()
     {
-        yield return new WaitForSeconds(0.7f);
+        yield return VolumeWait;
         m_collider?.SetActive(false);
         LiftBtn?.SetActive(false);
-        yield return new WaitForSeconds(1.2f);
+        yield return CracksWait;
         cracks?.SetActive(false);
     }
 

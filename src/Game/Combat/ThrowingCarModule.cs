@@ -34,9 +34,11 @@ public sealed class ThrowingCarModule : Behaviour
         explosionStarted = true;
     }
 
+    private static readonly WaitForSeconds FuseWait = new(Fuse); // a wait holds only its length
+
     private IEnumerator ExplosionHandler()
     {
-        yield return new WaitForSeconds(Fuse);
+        yield return FuseWait;
         Fire?.SetActive(true);
         explosion?.Play();
     }

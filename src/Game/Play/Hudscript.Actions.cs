@@ -11,6 +11,10 @@ public sealed partial class Hudscript
 {
     private const float HoldDelay = 1f, ReleaseDelay = 0.3f, PushDuration = 0.3f, KillerDuration = 1.5f;
 
+    // A wait holds only its length: one of each, so a lift or a throw makes no new one at every step.
+    private static readonly WaitForSeconds HoldWait = new(HoldDelay), ReleaseWait = new(ReleaseDelay),
+        PushWait = new(PushDuration), KillerWait = new(KillerDuration);
+
     // The car the last lift press took. The reach may clear its car while the fighter carries it (another parked car
     // leaving the reach clears it too); the routines then go on with this one, so a car is never left half-attached.
     private GameObject? liftedCar;
@@ -66,7 +70,7 @@ public sealed partial class Hudscript
     private IEnumerator HoldLiftedCar()
     {
         GameObject? taken = liftedCar;
-        yield return new WaitForSeconds(HoldDelay);
+        yield return HoldWait;
         GameObject? car = CarNow(taken);
         if (car is not null && carLift is not null)
         {
@@ -85,7 +89,7 @@ public sealed partial class Hudscript
 
     private IEnumerator ReleaseThrownCar(GameObject? taken)
     {
-        yield return new WaitForSeconds(ReleaseDelay);
+        yield return ReleaseWait;
         GameObject? car = CarNow(taken);
         if (car is not null)
         {
@@ -99,10 +103,10 @@ public sealed partial class Hudscript
         if (module is not null) module.thisCarIsThrown = true;
         carIsLifted = false;
 
-        yield return new WaitForSeconds(PushDuration);
+        yield return PushWait;
         SetHoldBox(false);
 
-        yield return new WaitForSeconds(KillerDuration);
+        yield return KillerWait;
         GameObject? killer = CarNow(taken)?.GetComponent<ThrowingCarModule>()?.enemyKiller;
         BoxCollider? killerBox = killer?.GetComponent<BoxCollider>();
         if (killerBox is not null) killerBox.enabled = false;
