@@ -38,7 +38,7 @@ public abstract class Behaviour : Component
 
     // Engine bookkeeping.
     internal readonly int[] PhaseSlots = { -1, -1, -1 };
-    internal List<Coroutine>? Coroutines;
+    internal int RunningCoroutines; // routines started and not yet ended
 
     private BehaviourHooks? _hooks;
 
@@ -85,6 +85,13 @@ public abstract class Behaviour : Component
 
     /// <summary>Runs the routine up to its first wait now, then continues it each frame it is due.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.Coroutines.Start(this, routine);
+
+    /// <summary>
+    /// Starts a routine as <see cref="StartCoroutine"/> does, for a caller that keeps no handle to it (it still ends
+    /// with <see cref="StopAllCoroutines"/>, when its object is hidden or removed, and with its scene): its
+    /// bookkeeping is used again once it ends, so starting one makes nothing beyond the routine object itself.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine) => EngineRuntime.Current.Coroutines.Run(this, routine);
 
     /// <summary>Stops one routine of this behaviour.</summary>
     public void StopCoroutine(Coroutine? coroutine)

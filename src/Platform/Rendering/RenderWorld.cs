@@ -22,7 +22,8 @@ public sealed partial class RenderWorld : EngineSystem
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<Light> _lights = new();
-    private readonly List<ParticleEmitter> _emitters = new();
+    // Room for a street's effects at once (fires, smoke, dust), so a car bursting into flames does not grow the list.
+    private readonly List<ParticleEmitter> _emitters = new(64);
     private readonly List<DebugLine> _lines = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _viewOrder = new();

@@ -13,7 +13,10 @@ public sealed class Coroutine
 
     internal Coroutine(Behaviour owner) => Owner = owner;
 
-    internal readonly Behaviour Owner;
+    internal Behaviour Owner;
+
+    /// <summary>Started without a handle for the caller: the record goes back to the scheduler's pool once it ends.</summary>
+    internal bool Pooled;
     internal readonly Stack<IEnumerator> Stack = new(2);
     internal WaitKind Wait;
     internal double ResumeAt;

@@ -7,35 +7,67 @@ namespace StreetBrawl.Platform.Timing;
 /// <summary>Runs every behaviour's coroutines once a frame, after <c>Update</c>. Steady waiting allocates nothing.</summary>
 internal sealed class CoroutineScheduler
 {
-    private readonly List<Coroutine> _running = new();
+    private readonly List<Coroutine> _running = new(64);
+
+    /// <summary>Records of ended handle-less routines, for the next ones (see <see cref="Run"/>).</summary>
+    private readonly Stack<Coroutine> _spare = new(ReadyRecords * 2);
     private readonly Action<Exception, object?, string> _onError;
 
-    public CoroutineScheduler(Action<Exception, object?, string> onError) => _onError = onError;
+    /// <summary>Records made up front for handle-less routines: more than a busy moment runs at once.</summary>
+    private const int ReadyRecords = 32;
+
+    public CoroutineScheduler(Action<Exception, object?, string> onError)
+    {
+        _onError = onError;
+        for (int i = 0; i < ReadyRecords; i++) _spare.Push(new Coroutine(null!) { Pooled = true, IsFinished = true });
+    }
 
     public int Count => _running.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour owner, IEnumerator routine) => Begin(owner, routine, pooled: false)!;
+
+    /// <summary>
+    /// Starts a routine nobody holds a handle to: its record is taken from a pool and handed back when it ends, so
+    /// starting one makes nothing beyond the routine object itself.
+    /// </summary>
+    public void Run(Behaviour owner, IEnumerator routine) => Begin(owner, routine, pooled: true);
+
+    private Coroutine? Begin(Behaviour owner, IEnumerator routine, bool pooled)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             Log.Error($"Coroutine '{routine.GetType().Name}' couldn't be started because '{owner.name}' is inactive or destroyed; show the object first.");
-            return new Coroutine(owner) { IsFinished = true };
+            return pooled ? null : new Coroutine(owner) { IsFinished = true };
         }
-        var co = new Coroutine(owner);
+        Coroutine co;
+        if (pooled && _spare.Count > 0)
+        {
+            co = _spare.Pop();
+            co.Owner = owner;
+            co.IsFinished = false;
+            co.Wait = Coroutine.WaitKind.None;
+        }
+        else co = new Coroutine(owner) { Pooled = pooled };
         co.Stack.Push(routine);
-        (owner.Coroutines ??= new List<Coroutine>()).Add(co);
+        owner.RunningCoroutines++;
         _running.Add(co);
         Advance(co);
-        return co;
+        return pooled ? null : co;
     }
 
     public void Stop(Coroutine co) => Finish(co);
 
     public void StopAll(Behaviour owner)
     {
-        if (owner.Coroutines is null) return;
-        for (int i = owner.Coroutines.Count - 1; i >= 0; i--) Finish(owner.Coroutines[i]);
+        // A behaviour counts its routines instead of listing them, so starting one makes no list; the few running
+        // are searched only for a behaviour that has some.
+        if (owner.RunningCoroutines == 0) return;
+        for (int i = _running.Count - 1; i >= 0 && owner.RunningCoroutines > 0; i--)
+        {
+            Coroutine co = _running[i];
+            if (co.Owner == owner) Finish(co);
+        }
     }
 
     /// <summary>Ends every routine of every behaviour on an object (it was hidden or removed).</summary>
@@ -52,7 +84,7 @@ internal sealed class CoroutineScheduler
         co.Stack.Clear();
         co.WaitingOn = null;
         co.WaitingFor = null;
-        co.Owner.Coroutines?.Remove(co);
+        co.Owner.RunningCoroutines--;
     }
 
     /// <summary>Resumes every routine whose wait is over; routines started during this pass wait for the next.</summary>
@@ -70,6 +102,7 @@ internal sealed class CoroutineScheduler
         {
             Coroutine co = _running[read];
             if (!co.IsFinished) _running[write++] = co;
+            else if (co.Pooled) _spare.Push(co); // out of every list now: nothing can see it again
         }
         if (write < _running.Count) _running.RemoveRange(write, _running.Count - write);
     }

@@ -40,6 +40,22 @@ public class TimingTests : EngineTest
         private void Hidden() => Called += 10;
     }
 
+    /// <summary>A routine written as an object that can be run again: two frames, then it counts its end.</summary>
+    private sealed class TwoFrames : IEnumerator
+    {
+        private int _step;
+        public int Ended;
+        public object? Current => null;
+        public TwoFrames Again() { _step = 0; return this; }
+        public bool MoveNext()
+        {
+            if (++_step <= 2) return true;
+            Ended++;
+            return false;
+        }
+        public void Reset() => _step = 0;
+    }
+
     private Counter MakeScene()
     {
         Counter c = null!;
@@ -150,6 +166,65 @@ public class TimingTests : EngineTest
         c.Invoke("NoSuchMethod", 0.1f);
         Host.RunSeconds(0.5f);
         Assert.Contains(Host.LogLines, l => l.Text.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void Routines_run_without_a_handle_reuse_their_records_and_allocate_nothing_once_warm()
+    {
+        Counter c = MakeScene();
+        var routines = Enumerable.Range(0, 40).Select(_ => new TwoFrames()).ToArray(); // more at once than made ready
+        void Round()
+        {
+            foreach (TwoFrames r in routines) c.RunCoroutine(r.Again());
+            Host.Step(4);
+        }
+        Round();
+        Assert.All(routines, r => Assert.Equal(1, r.Ended));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(routines, r => Assert.Equal(21, r.Ended));
+    }
+
+    [Fact]
+    public void A_routine_run_without_a_handle_ends_with_its_behaviour_and_object_and_leaves_held_handles_finished()
+    {
+        Counter c = MakeScene();
+        c.WaitSeconds = 0.2f;
+        Coroutine held = c.StartCoroutine(c.WaitThenMark());
+        Host.RunSeconds(0.5f);
+        Assert.True(held.IsFinished);
+
+        // Records handed back by ended routines go to the next ones; a handle someone holds is never one of them.
+        var runs = new TwoFrames();
+        for (int i = 0; i < 5; i++) { c.RunCoroutine(runs.Again()); Host.Step(4); }
+        Assert.True(held.IsFinished);
+        Assert.Equal(5, runs.Ended);
+
+        c.ResumedAt = null;
+        c.RunCoroutine(new WaitThenMarkLater(c).Routine());
+        Coroutine other = c.StartCoroutine(c.WaitThenMark());
+        c.StopAllCoroutines();
+        Assert.True(other.IsFinished);
+        Host.RunSeconds(0.5f);
+        Assert.Null(c.ResumedAt);
+        Assert.Equal(0, c.Called);
+
+        c.RunCoroutine(c.WaitThenMark());
+        c.gameObject.SetActive(false);
+        c.gameObject.SetActive(true);
+        Host.RunSeconds(0.5f);
+        Assert.Null(c.ResumedAt);
+    }
+
+    private sealed class WaitThenMarkLater(Counter c)
+    {
+        public IEnumerator Routine()
+        {
+            yield return new WaitForSeconds(0.2f);
+            c.Mark();
+        }
     }
 
     [Fact]
