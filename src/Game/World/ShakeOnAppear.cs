@@ -1,4 +1,3 @@
-using System.Collections;
 using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.World;
@@ -20,22 +19,40 @@ public sealed class ShakeOnAppear : Behaviour
     /// <summary>Game time between one shake and the next (s).</summary>
     public float interval = 0.12f;
 
+    // The rumble's later shakes are counted down here rather than in a routine of their own, so an explosion's rumble
+    // makes nothing in the frames after it.
+    private CamShake? _rumbling;
+    private int _left;
+    private float _due;
+    private int _startFrame;
+
     protected override void OnEnable()
     {
+        _rumbling = null;
         CamShake? shake = Camera.main?.GetComponent<CamShake>();
         if (shake is null || shakes < 1) return;
         shake.Shake(scale);
-        if (shakes > 1) StartCoroutine(Rumble(shake));
+        if (shakes < 2) return;
+        _rumbling = shake;
+        _left = shakes - 1;
+        _due = Time.time + interval;
+        _startFrame = Time.frameCount;
     }
 
-    private IEnumerator Rumble(CamShake shake)
+    protected override void OnDisable() => _rumbling = null;
+
+    protected override void Update()
     {
-        var wait = new WaitForSeconds(interval); // one for the whole rumble, not one a shake
-        for (int i = 1; i < shakes; i++)
+        CamShake? shake = _rumbling;
+        // Game time, as a routine's wait counts it: never in the frame it started, held while paused.
+        if (shake is null || Time.frameCount <= _startFrame || Time.time + 1e-6f < _due) return;
+        if (shake.IsDestroyed || !shake.gameObject.activeInHierarchy)
         {
-            yield return wait;
-            if (shake.IsDestroyed || !shake.gameObject.activeInHierarchy) yield break;
-            shake.Shake(scale);
+            _rumbling = null;
+            return;
         }
+        shake.Shake(scale);
+        _due = Time.time + interval;
+        if (--_left == 0) _rumbling = null;
     }
 }

@@ -46,6 +46,30 @@ public class CamShakeTests : GameTest
         Assert.NotNull(shake.camShakeZ);
     }
 
+    [Fact]
+    public void Shakes_started_again_and_again_overlapping_make_no_garbage()
+    {
+        CamShake shake = LoadShake(testCurves: false);
+        shake.Shake(1f); // the first shake of the process runs its code for the first time
+        Host.Step(30);
+        long bytes = 0;
+        for (int round = 0; round < 30; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 4; i++) shake.Shake(1f); // an explosion's rumble and a blow at once
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Host.Step(5);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            shake.Shake(0.5f); // and another while those still run
+            shake.Shake(0.5f);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Host.Step(25);
+        }
+        Assert.Equal(0, bytes);
+        Host.Step(60);
+        Assert.Equal(Vector3.Zero, Offset(shake));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-0.5f)]
