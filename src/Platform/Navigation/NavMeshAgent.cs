@@ -22,7 +22,8 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>After a plan that fell short of its goal, how long (seconds) before a goal that moved on is searched again.</summary>
     private const float ShortPlanRetryInterval = 0.25f;
 
-    private readonly List<Vector3> _corners = new();
+    // Room for a long way round the street, so a thug's first chase does not grow it.
+    private readonly List<Vector3> _corners = new(32);
     private int _cornerIndex;
     private Vector3 _destination;
     private Vector3 _plannedFor;

@@ -20,13 +20,18 @@ internal sealed class NavPathfinder
     private (float F, int Index)[] _heap = new (float, int)[1024];
     private int _heapCount;
     private int _search;
-    private readonly List<int> _cells = new();
-    private readonly List<Vector3> _points = new();
+    private readonly List<int> _cells;
+    private readonly List<Vector3> _points;
 
     public NavPathfinder(NavGrid grid)
     {
         _grid = grid;
         int n = grid.Width * grid.Depth;
+        // Room for a path that winds across the whole grid a few times over, so the longest way anyone asks for
+        // in play (a thug sent round a block, the bot's walk to a far car) does not grow the lists then.
+        int longest = Math.Min(n, 4 * (grid.Width + grid.Depth));
+        _cells = new List<int>(longest);
+        _points = new List<Vector3>(longest);
         _g = new float[n];
         _parent = new int[n];
         _seen = new int[n];

@@ -21,6 +21,9 @@ internal static class JitterRoom
     /// <summary>Far below anything a scene holds.</summary>
     private const float Depth = -10_000f;
 
+    /// <summary>Islands kept ready in the pool.</summary>
+    private const int SpareIslands = 64;
+
     /// <summary>Contact pairs and connections a body has room for before its own sets grow.</summary>
     private const int ContactsPerBody = 8;
 
@@ -71,7 +74,10 @@ internal static class JitterRoom
         for (int step = 0; step < RehearsalSteps; step++) world.Step(1f / 60f, false);
         foreach (RigidBody body in pile) world.Remove(body);
         world.Remove(floor);
-        foreach (Jitter2.Collision.Island island in IslandPoolOf(world)) BodiesOf(island).EnsureCapacity(ContactsPerBody * 2);
+        // More islands than the crates left, for the splits of a busy moment (a car through a crowd parts many at once).
+        Stack<Jitter2.Collision.Island> pool = IslandPoolOf(world);
+        while (pool.Count < SpareIslands) pool.Push(new Jitter2.Collision.Island());
+        foreach (Jitter2.Collision.Island island in pool) BodiesOf(island).EnsureCapacity(ContactsPerBody * 2);
         // Islands falling asleep in the same step (a fight ending, cars settling) are stacked first.
         SleepingIslandsOf(world).EnsureCapacity(RehearsalBodies * 2);
         RoomForSweptHits(world);
@@ -94,10 +100,14 @@ internal static class JitterRoom
         }
     }
 
-    /// <summary>Gives a body room for a few contacts at once, so its first ones do not grow its sets.</summary>
-    public static void Reserve(RigidBody body)
+    /// <summary>
+    /// Gives a body room for a few contacts at once, so its first ones do not grow its sets; a body that can move also
+    /// gets room in its island, which takes in the bodies it touches.
+    /// </summary>
+    public static void Reserve(RigidBody body, bool moves)
     {
         ContactsOf(body).EnsureCapacity(ContactsPerBody);
         ConnectionsOf(body).EnsureCapacity(ContactsPerBody);
+        if (moves) BodiesOf(body.Island).EnsureCapacity(ContactsPerBody * 2);
     }
 }

@@ -105,7 +105,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         if (_disposed) return;
         rb.World = this;
         RigidBody body = Jitter.CreateRigidBody();
-        JitterRoom.Reserve(body);
+        JitterRoom.Reserve(body, moves: true);
         body.Tag = rb;
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.Position = rb.transform.position.ToJ();
@@ -344,7 +344,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     private RigidBody NewOwnBody()
     {
         RigidBody body = Jitter.CreateRigidBody();
-        JitterRoom.Reserve(body);
+        JitterRoom.Reserve(body, moves: false);
         return body;
     }
 

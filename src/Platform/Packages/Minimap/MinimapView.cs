@@ -114,6 +114,15 @@ public sealed class MinimapView : Behaviour
         if (headingGone) heading = Camera.main?.transform;
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> dots now, hidden, so a map that comes into view with many markers on it (the
+    /// play screen appearing over a crowd) makes none in that frame.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        for (int i = _dots.Count; i < count; i++) Dot(i).enabled = false;
+    }
+
     private Image Dot(int index)
     {
         if (index == _dots.Count)
