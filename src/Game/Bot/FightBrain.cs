@@ -38,7 +38,8 @@ public sealed class FightBrain
     private const float CarDetour = 9f;
 
     // Cars already thrown (or given up on), and when the walk to the present one began.
-    private readonly HashSet<Transform> _usedCars = new();
+    // Room for every car of a street and a long path, so the bot's own bookkeeping makes nothing while it plays.
+    private readonly HashSet<Transform> _usedCars = new(16);
     private float _carSince;
     private HealthController? _flinching;
     private float _flinchAt;
@@ -57,7 +58,7 @@ public sealed class FightBrain
     private int _sidestepSign = 1;
 
     // The way round parked cars, benches and corners to a far target, planned on the walkable ground a player sees.
-    private readonly List<Vector3> _path = new();
+    private readonly List<Vector3> _path = new(256);
     private HealthController? _pathTarget;
     private float _nextPlan;
 
@@ -262,8 +263,10 @@ public sealed class FightBrain
         HealthController? best = null;
         distance = float.MaxValue;
         float bestRank = float.MaxValue;
-        foreach (HealthController h in view.Enemies)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (int i = 0; i < view.Enemies.Count; i++)
         {
+            HealthController h = view.Enemies[i];
             float d = Vector3.Distance(me, Flat(h.transform.position));
             float rank = d + (h.isHit ? 0f : 0.9f);
             if (rank < bestRank) { bestRank = rank; distance = d; best = h; }
@@ -275,8 +278,9 @@ public sealed class FightBrain
     {
         Transform? best = null;
         float bestD = within * within;
-        foreach (Transform car in view.Cars)
+        for (int i = 0; i < view.Cars.Count; i++)
         {
+            Transform car = view.Cars[i];
             if (_usedCars.Contains(car)) continue;
             float d = Vector3.DistanceSquared(me, Flat(car.position));
             if (d < bestD) { bestD = d; best = car; }
@@ -288,9 +292,9 @@ public sealed class FightBrain
     {
         Vector3 sum = Vector3.Zero;
         int n = 0;
-        foreach (HealthController h in view.Enemies)
+        for (int i = 0; i < view.Enemies.Count; i++)
         {
-            Vector3 p = Flat(h.transform.position);
+            Vector3 p = Flat(view.Enemies[i].transform.position);
             if (Vector3.DistanceSquared(me, p) > radius * radius) continue;
             sum += p;
             n++;
@@ -301,8 +305,8 @@ public sealed class FightBrain
     private static int CountWithin(BotView view, Vector3 me, float radius)
     {
         int n = 0;
-        foreach (HealthController h in view.Enemies)
-            if (Vector3.DistanceSquared(me, Flat(h.transform.position)) <= radius * radius) n++;
+        for (int i = 0; i < view.Enemies.Count; i++)
+            if (Vector3.DistanceSquared(me, Flat(view.Enemies[i].transform.position)) <= radius * radius) n++;
         return n;
     }
 

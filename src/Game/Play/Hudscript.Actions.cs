@@ -37,7 +37,7 @@ public sealed partial class Hudscript
         carIsLifted = true;
         SetBox(car, true, false);
         liftedCar = car;
-        StartCoroutine(HoldLiftedCar());
+        RunCoroutine(HoldLiftedCar());
         kickBtn?.SetActive(false);
         punchBtn?.SetActive(false);
     }
@@ -49,7 +49,7 @@ public sealed partial class Hudscript
         ThrowBtn?.SetActive(false);
         kickBtn?.SetActive(true);
         punchBtn?.SetActive(true);
-        StartCoroutine(ReleaseThrownCar(liftedCar));
+        RunCoroutine(ReleaseThrownCar(liftedCar));
     }
 
     public void OnSpecialAttackPressed()

@@ -15,8 +15,16 @@ public sealed class ControlHint : Behaviour
 
     protected override void Update()
     {
+        if (!written || (Input.lastDevice == InputDevice.Gamepad) != shownPad) Write();
+    }
+
+    /// <summary>
+    /// Writes the name for the device in use now. The HUD writes every tag as it is built, so a button that appears in
+    /// the middle of a fight (the lift, the throw) shows a tag that is ready.
+    /// </summary>
+    public void Write()
+    {
         bool pad = Input.lastDevice == InputDevice.Gamepad;
-        if (written && pad == shownPad) return;
         written = true;
         shownPad = pad;
         string name = pad ? ControlNames.Pad(virtualButton) : ControlNames.Key(virtualButton);

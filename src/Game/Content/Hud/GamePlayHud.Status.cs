@@ -79,5 +79,9 @@ public sealed partial class GamePlayHud
         Minimap.dotPicture = HudPictures.Disc();
         Minimap.dotLayer = dots.transform;
         Minimap.northMark = north.rectTransform;
+        // Dots for a full street (every thug, the cars, traffic) made with the HUD, not when the play screen shows.
+        Minimap.Reserve(MinimapDots);
     }
+
+    private const int MinimapDots = 40;
 }

@@ -4,8 +4,8 @@ namespace StreetBrawl.Content.Hud;
 
 /// <summary>
 /// Shows the level clock's time left as minutes and seconds, rewritten only when the whole second changes; over
-/// the last ten seconds the clock and the time bar turn to the danger colour. The readings of the level's whole limit
-/// are made when it starts, so the clock's second makes no garbage.
+/// the last ten seconds the clock and the time bar turn to the danger colour. Its readings are made once, so the
+/// clock's second makes no garbage.
 /// </summary>
 public sealed class HudClock : Behaviour
 {
@@ -17,12 +17,10 @@ public sealed class HudClock : Behaviour
     public Image? bar;
     private int shown = int.MinValue;
     private bool started;
-    private string[] readings = Array.Empty<string>();
-
-    protected override void Start()
-    {
-        if (hud is not null) Readings(Math.Max(0, (int)MathF.Ceiling(hud.totalTime)));
-    }
+    // The readings of every time a level can show, made once for the whole game (a level's own limit may be set only
+    // after the clock first looks, and the clock is hidden until the play screen shows).
+    private const int MostReadings = 20 * 60;
+    private static string[] readings = MakeReadings(MostReadings);
 
     protected override void Update()
     {
@@ -33,18 +31,18 @@ public sealed class HudClock : Behaviour
         int seconds = Math.Max(0, (int)MathF.Ceiling(left));
         if (seconds == shown) return;
         shown = seconds;
-        if (seconds >= readings.Length) Readings(seconds);
+        if (seconds >= readings.Length) readings = MakeReadings(seconds);
         label.text = readings[seconds];
         Color colour = seconds < WarningSeconds ? HudStyle.Red : HudStyle.Cyan;
         label.color = colour;
         if (bar is not null) bar.color = colour;
     }
 
-    /// <summary>Makes the readings from 0:00 up to <paramref name="most"/> seconds.</summary>
-    private void Readings(int most)
+    /// <summary>The readings from 0:00 up to <paramref name="most"/> seconds.</summary>
+    private static string[] MakeReadings(int most)
     {
         var made = new string[most + 1];
-        for (int s = 0; s <= most; s++) made[s] = s < readings.Length ? readings[s] : s / 60 + ":" + (s % 60).ToString("00");
-        readings = made;
+        for (int s = 0; s <= most; s++) made[s] = s / 60 + ":" + (s % 60).ToString("00");
+        return made;
     }
 }

@@ -82,6 +82,7 @@ public static class HudWidgets
         ControlHint hint = chip.gameObject.AddComponent<ControlHint>();
         hint.virtualButton = virtualButton;
         hint.label = label;
+        hint.Write();
         return hint;
     }
 
