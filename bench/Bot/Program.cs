@@ -1,0 +1,109 @@
+using StreetBrawl.Bench.Shared;
+// Level 20 played to its end by the game's own bot, headless, at the game's pace (frames of 1/60 s of game time):
+// the cost of a frame (mean and 99th percentile), what its frames allocate (none in frames with no spawn, hit,
+// death or log line; the level's rate in bytes a second) and whether a full collection ran while it played.
+// A first play warms the paths up (the first blows, throws, smashes and specials); the second is measured.
+// Reproduce: dotnet run -c Release --project bench/Bot   (--level N plays another level)
+using System.Diagnostics;
+using System.Globalization;
+using StreetBrawl.Bot;
+using StreetBrawl.Combat;
+using StreetBrawl.Content;
+using StreetBrawl.Content.Scenes;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Play;
+
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+const float Frame = 1f / 60f;
+const string Command = "dotnet run -c Release --project bench/Bot";
+int level = 20;
+int at = Array.IndexOf(args, "--level");
+if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], out level) || level < 1 || level > GameData.MaxLevel))
+{
+    Console.Error.WriteLine($"bench: --level needs a level from 1 to {GameData.MaxLevel}");
+    return 2;
+}
+
+string data = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-bot-" + Environment.ProcessId);
+using (var host = new HeadlessHost(new HostOptions { DataFolder = data, Seed = 1 }))
+{
+    GameContent.Register(host);
+    Console.WriteLine($"StreetBrawl bot bench: level {level} played by the bot, frames of {Frame * 1000:0.00} ms of game time");
+    Play(host, measure: false);
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    Play(host, measure: true);
+}
+Console.WriteLine($"  reproduce: {Command}");
+try { Directory.Delete(data, true); } catch (IOException) { }
+return 0;
+
+void Play(HeadlessHost host, bool measure)
+{
+    Constants.selectedLevel = level;
+    Constants.selectedCharacter = 0;
+    host.Script.ReleaseAll();
+    host.LoadScene(SceneNames.GamePlay);
+    Autoplay bot = Autoplay.Begin();
+    host.Step(1, Frame);
+    var view = new BotView();
+    if (!view.Attach()) throw new InvalidOperationException($"level {level} did not build");
+    int limitFrames = (int)((view.Hud!.totalTime + 30f) / Frame);
+
+    // The fight proper: from the end of the instructions (the play screen up) to the outcome panel.
+    for (int i = 0; i < limitFrames && !view.FightOpen && view.Outcome == LevelOutcome.None; i++) host.Step(1, Frame);
+    var events = new FrameEvents(host);
+    var ms = new List<double>(limitFrames);
+    var bytes = new List<long>(limitFrames);
+    var busy = new List<bool>(limitFrames);
+    int gen2 = GC.CollectionCount(2);
+    long logLines = host.LogLines.Count;
+    long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < limitFrames && view.Outcome == LevelOutcome.None; i++)
+    {
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        host.Step(1, Frame);
+        ms.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        bytes.Add(GC.GetAllocatedBytesForCurrentThread() - a0);
+        busy.Add(events.Happened());
+    }
+    long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    int fullCollections = GC.CollectionCount(2) - gen2;
+    LevelOutcome outcome = view.Outcome;
+    int killed = Constants.enemiesKilled;
+    Component.Destroy(bot.gameObject);
+    host.Step(1, Frame);
+    host.Script.ReleaseAll();
+    if (!measure)
+    {
+        Console.WriteLine($"  warm-up play: {outcome}, {killed} of {Constants.totalEnemies} down in {ms.Count * Frame:0.0} s of fight");
+        return;
+    }
+
+    int frames = ms.Count;
+    double seconds = frames * Frame;
+    double[] sorted = ms.Order().ToArray();
+    Console.WriteLine($"  measured play: {outcome}, {killed} of {Constants.totalEnemies} down, {frames} frames ({seconds:0.0} s) of fight, {host.LogLines.Count - logLines} log lines");
+    Console.WriteLine($"  headless frame: mean {ms.Average():0.000} ms, median {sorted[frames / 2]:0.000}, 99th {sorted[frames * 99 / 100]:0.000}, max {sorted[^1]:0.000}; goals <= 2 ms (mean) -> {Verdict(ms.Average() <= 2)}, <= 4 ms (99th) -> {Verdict(sorted[frames * 99 / 100] <= 4)}");
+    long quietBytes = 0;
+    int quiet = 0, quietAllocating = 0;
+    for (int i = 0; i < frames; i++)
+    {
+        if (busy[i]) continue;
+        quiet++;
+        quietBytes += bytes[i];
+        if (bytes[i] > 0) quietAllocating++;
+    }
+    Console.WriteLine($"  allocated in quiet frames (no spawn, hit, death or log line): {quietBytes} bytes over {quiet} frames ({quietAllocating} allocating); goal 0 -> {Verdict(quietBytes == 0)}");
+    if (quietAllocating > 0)
+    {
+        var sizes = Enumerable.Range(0, frames).Where(i => !busy[i] && bytes[i] > 0).GroupBy(i => bytes[i]).OrderBy(g => g.Key);
+        Console.WriteLine("    quiet frames that allocated, by bytes: " + string.Join(", ", sizes.Select(g => $"{g.Key} B x {g.Count()} (first at frame {g.First()})")));
+    }
+    Console.WriteLine($"  allocated over the level: {allocated} bytes in {seconds:0.0} s = {allocated / seconds / 1024:0.0} KB a second; goal < 64 KB a second -> {Verdict(allocated / seconds < 64 * 1024)}");
+    Console.WriteLine($"  full (generation 2) collections while it played: {fullCollections}; goal 0 -> {Verdict(fullCollections == 0)}");
+}
+
+static string Verdict(bool met) => met ? "met" : "MISSED";
