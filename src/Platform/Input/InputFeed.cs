@@ -9,9 +9,10 @@ namespace StreetBrawl.Platform.Input;
 /// </summary>
 public sealed class InputFeed
 {
-    internal readonly Dictionary<string, bool> Buttons = new(StringComparer.Ordinal);
-    internal readonly HashSet<string> Tapped = new(StringComparer.Ordinal);
-    internal readonly Dictionary<string, float> Axes = new(StringComparer.Ordinal);
+    // Room for a game's buttons and axes from the start, so the first press of each makes nothing.
+    internal readonly Dictionary<string, bool> Buttons = new(16, StringComparer.Ordinal);
+    internal readonly HashSet<string> Tapped = new(16, StringComparer.Ordinal);
+    internal readonly Dictionary<string, float> Axes = new(8, StringComparer.Ordinal);
     internal readonly HashSet<KeyCode> Keys = new();
     internal readonly HashSet<KeyCode> TappedKeys = new();
     internal readonly HashSet<PadButton> Pads = new();

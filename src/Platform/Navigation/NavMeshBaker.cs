@@ -28,6 +28,10 @@ internal static class NavMeshBaker
         NavMeshSurface? settings = null;
         foreach (GameObject root in scene.Roots) Gather(root, false, ground, obstacles, ref settings);
         inputs = Inputs(ground, obstacles);
+        // The check a later change asks for walks the street into these: room for all of it now, and more, so a
+        // wreck appearing in the middle of a fight does not grow them.
+        ScratchGround.EnsureCapacity(ground.Count * 2);
+        ScratchObstacles.EnsureCapacity(obstacles.Count * 2);
         if (ground.Count == 0 || settings is null)
             return new NavGrid(Vector2.Zero, 1f, 1, 1, 0f);
         var key = new NavBakeCache.Key(settings, ground, obstacles);

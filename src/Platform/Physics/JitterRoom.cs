@@ -16,7 +16,7 @@ namespace StreetBrawl.Platform.Physics;
 internal static class JitterRoom
 {
     /// <summary>Crates in the rehearsal: more contacts at once than a thrown car and a wreck make together.</summary>
-    private const int RehearsalBodies = 24, RehearsalSteps = 2;
+    private const int RehearsalBodies = 48, RehearsalSteps = 2;
 
     /// <summary>Far below anything a scene holds.</summary>
     private const float Depth = -10_000f;

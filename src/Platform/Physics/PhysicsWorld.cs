@@ -44,8 +44,11 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     public World Jitter { get; }
 
-    /// <summary>Static bodies left bare by colliders switched off or removed, handed to the next that needs one.</summary>
-    private readonly Stack<RigidBody> _spareBodies = new();
+    /// <summary>
+    /// Static bodies left bare by colliders switched off or removed, handed to the next that needs one (room for a
+    /// street's worth, so hiding a volume never grows it).
+    /// </summary>
+    private readonly Stack<RigidBody> _spareBodies = new(64);
 
     public int ColliderCount => _colliders.Count;
     public int BodyCount => _bodies.Count;

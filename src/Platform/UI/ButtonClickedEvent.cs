@@ -5,17 +5,36 @@ public sealed class ButtonClickedEvent
 {
     private readonly List<Action> _handlers = new();
 
+    // The handlers as they stood when last changed: a click calls these, so a handler that adds or removes one does
+    // not disturb the click in progress, and a click makes no copy (it is made when the handlers change, as a screen
+    // binds its buttons).
+    private Action[] _calling = Array.Empty<Action>();
+
     /// <summary>The button the handlers belong to, named when one of them fails.</summary>
     internal Button? Owner { get; init; }
 
-    public void AddListener(Action handler) => _handlers.Add(handler);
-    public void RemoveListener(Action handler) => _handlers.Remove(handler);
-    public void RemoveAllListeners() => _handlers.Clear();
+    public void AddListener(Action handler)
+    {
+        _handlers.Add(handler);
+        _calling = _handlers.ToArray();
+    }
+
+    public void RemoveListener(Action handler)
+    {
+        if (_handlers.Remove(handler)) _calling = _handlers.ToArray();
+    }
+
+    public void RemoveAllListeners()
+    {
+        _handlers.Clear();
+        _calling = Array.Empty<Action>();
+    }
+
     public int Count => _handlers.Count;
 
     public void Invoke()
     {
-        foreach (Action handler in _handlers.ToArray())
+        foreach (Action handler in _calling)
         {
             try { handler(); }
             catch (Exception e) { Hosting.EngineRuntime.Current.ReportFault(e, Owner, "click handler"); }

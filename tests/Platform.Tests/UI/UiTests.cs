@@ -193,6 +193,33 @@ public class UiTests : EngineTest
     }
 
     [Fact]
+    public void A_click_calls_the_handlers_bound_when_it_began_and_makes_no_garbage()
+    {
+        LoadScene(_ => { });
+        var clicks = new List<string>();
+        Button b = new GameObject("b").AddComponent<Button>();
+        void Second() => clicks.Add("second");
+        b.onClick.AddListener(() =>
+        {
+            clicks.Add("first");
+            b.onClick.AddListener(() => clicks.Add("added during"));
+            b.onClick.RemoveListener(Second);
+        });
+        b.onClick.AddListener(Second);
+
+        b.onClick.Invoke(); // the one added waits for the next click; the one removed still hears this one
+        Assert.Equal(new[] { "first", "second" }, clicks);
+        b.onClick.RemoveAllListeners();
+        int count = 0;
+        b.onClick.AddListener(() => count++);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) b.onClick.Invoke();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, count);
+    }
+
+    [Fact]
     public void Window_points_map_to_the_canvas_with_letterboxing()
     {
         Assert.Equal(new Vector2(640, 360), Canvas.WindowToCanvas(new Vector2(1280, 540), 2560, 1080));
