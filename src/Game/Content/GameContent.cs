@@ -39,6 +39,7 @@ public static class GameContent
     public static void Register(EngineHost host, string? levelFolder = null)
     {
         ProcessState.AddReset(ResetProcessState);
+        Sound.SoundBank.PrepareInBackground();
         Controls.GameBindings.Install(Input.map, host.SettingsStore);
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);

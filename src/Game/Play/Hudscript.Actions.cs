@@ -67,10 +67,15 @@ public sealed partial class Hudscript
         return taken is null || taken.IsDestroyed ? null : taken;
     }
 
-    private IEnumerator HoldLiftedCar()
+    // The lift's and the throw's routines: a wait, then a step, as the buttons' table gives them. Each runs as one of
+    // a few reusable routine objects (a throw overlaps the next lift), so a press makes nothing.
+    private IEnumerator HoldLiftedCar() => TakeSteps(release: false).Begin(liftedCar);
+
+    private IEnumerator ReleaseThrownCar(GameObject? taken) => TakeSteps(release: true).Begin(taken);
+
+    // After the hold's wait: the car taken (or the one in reach now) goes onto the fighter's hands, kinematic.
+    private void HoldCar(GameObject? taken)
     {
-        GameObject? taken = liftedCar;
-        yield return HoldWait;
         GameObject? car = CarNow(taken);
         if (car is not null && carLift is not null)
         {
@@ -87,9 +92,9 @@ public sealed partial class Hudscript
         ThrowBtn?.SetActive(true);
     }
 
-    private IEnumerator ReleaseThrownCar(GameObject? taken)
+    // After the release's wait: the car flies free, the hold box pushes it clear and its fuse is lit.
+    private void ReleaseCar(GameObject? taken)
     {
-        yield return ReleaseWait;
         GameObject? car = CarNow(taken);
         if (car is not null)
         {
@@ -102,14 +107,95 @@ public sealed partial class Hudscript
         ThrowingCarModule? module = car?.GetComponent<ThrowingCarModule>();
         if (module is not null) module.thisCarIsThrown = true;
         carIsLifted = false;
+    }
 
-        yield return PushWait;
-        SetHoldBox(false);
-
-        yield return KillerWait;
+    // The throw's last step: the car's enemy-killer volume is switched off.
+    private void KillerOff(GameObject? taken)
+    {
         GameObject? killer = CarNow(taken)?.GetComponent<ThrowingCarModule>()?.enemyKiller;
         BoxCollider? killerBox = killer?.GetComponent<BoxCollider>();
         if (killerBox is not null) killerBox.enabled = false;
+    }
+
+    private readonly Stack<CarSteps> _spareHolds = new(4), _spareReleases = new(4);
+
+    // Two of each made with the HUD: a throw's routine still runs when the next lift's starts.
+    protected override void Awake()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            _spareHolds.Push(new CarSteps(this, release: false));
+            _spareReleases.Push(new CarSteps(this, release: true));
+        }
+    }
+
+    private CarSteps TakeSteps(bool release)
+    {
+        Stack<CarSteps> spare = release ? _spareReleases : _spareHolds;
+        return spare.Count > 0 ? spare.Pop() : new CarSteps(this, release);
+    }
+
+    /// <summary>
+    /// The hold (wait, hold the car) or the release (wait, let go; wait, hold box off; wait, killer off), one step
+    /// each time the routine resumes; handed back for the next press when it ends.
+    /// </summary>
+    private sealed class CarSteps : IEnumerator
+    {
+        private readonly Hudscript _hud;
+        private readonly bool _release;
+        private GameObject? _taken;
+        private int _step;
+
+        public CarSteps(Hudscript hud, bool release)
+        {
+            _hud = hud;
+            _release = release;
+        }
+
+        public object? Current { get; private set; }
+
+        public CarSteps Begin(GameObject? taken)
+        {
+            _taken = taken;
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = _release ? ReleaseWait : HoldWait;
+                    return true;
+                case 1 when !_release:
+                    _hud.HoldCar(_taken);
+                    return End();
+                case 1:
+                    _hud.ReleaseCar(_taken);
+                    Current = PushWait;
+                    return true;
+                case 2:
+                    _hud.SetHoldBox(false);
+                    Current = KillerWait;
+                    return true;
+                case 3:
+                    _hud.KillerOff(_taken);
+                    return End();
+                default:
+                    return false;
+            }
+        }
+
+        private bool End()
+        {
+            _taken = null;
+            Current = null;
+            (_release ? _hud._spareReleases : _hud._spareHolds).Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // The box on the car's root object, or on its second child (the one that stays solid in flight).

@@ -51,6 +51,19 @@ public static class SoundBank
     public static AudioClip Death => _death.Value;
     public static AudioClip StreetMusic => _streetMusic.Value;
 
+    /// <summary>
+    /// Makes every sound on a worker thread, while the game starts and builds its first scenes, so a street's first
+    /// load does not spend its time on them (each is made once either way; a scene that asks for one still being made
+    /// waits for it).
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        foreach (Lazy<AudioClip> clip in All) _ = clip.Value;
+    });
+
+    private static readonly Lazy<AudioClip>[] All =
+        { _streetMusic, _explosion, _hit, _landing, _punch, _complete, _failed, _reward, _tick, _heartBeat, _death, _click };
+
     /// <summary>A sound source on <paramref name="owner"/> that plays <paramref name="clip"/> when asked.</summary>
     public static AudioSource Source(GameObject owner, AudioClip clip, float volume = 1f, bool loop = false)
     {
