@@ -54,9 +54,7 @@ void Play(HeadlessHost host, bool measure)
     // The fight proper: from the end of the instructions (the play screen up) to the outcome panel.
     for (int i = 0; i < limitFrames && !view.FightOpen && view.Outcome == LevelOutcome.None; i++) host.Step(1, Frame);
     var events = new FrameEvents(host);
-    var ms = new List<double>(limitFrames);
-    var bytes = new List<long>(limitFrames);
-    var busy = new List<bool>(limitFrames);
+    var tally = new FrameTally(limitFrames);
     int gen2 = GC.CollectionCount(2);
     long logLines = host.LogLines.Count;
     long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -65,9 +63,8 @@ void Play(HeadlessHost host, bool measure)
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         host.Step(1, Frame);
-        ms.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        bytes.Add(GC.GetAllocatedBytesForCurrentThread() - a0);
-        busy.Add(events.Happened());
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        tally.Add(ms, GC.GetAllocatedBytesForCurrentThread() - a0, events.Happened());
     }
     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     int fullCollections = GC.CollectionCount(2) - gen2;
@@ -78,32 +75,18 @@ void Play(HeadlessHost host, bool measure)
     host.Script.ReleaseAll();
     if (!measure)
     {
-        Console.WriteLine($"  warm-up play: {outcome}, {killed} of {Constants.totalEnemies} down in {ms.Count * Frame:0.0} s of fight");
+        Console.WriteLine($"  warm-up play: {outcome}, {killed} of {Constants.totalEnemies} down in {tally.Count * Frame:0.0} s of fight");
         return;
     }
 
-    int frames = ms.Count;
+    int frames = tally.Count;
     double seconds = frames * Frame;
-    double[] sorted = ms.Order().ToArray();
+    double p99 = tally.Percentile(0.99);
     Console.WriteLine($"  measured play: {outcome}, {killed} of {Constants.totalEnemies} down, {frames} frames ({seconds:0.0} s) of fight, {host.LogLines.Count - logLines} log lines");
-    Console.WriteLine($"  headless frame: mean {ms.Average():0.000} ms, median {sorted[frames / 2]:0.000}, 99th {sorted[frames * 99 / 100]:0.000}, max {sorted[^1]:0.000}; goals <= 2 ms (mean) -> {Verdict(ms.Average() <= 2)}, <= 4 ms (99th) -> {Verdict(sorted[frames * 99 / 100] <= 4)}");
-    long quietBytes = 0;
-    int quiet = 0, quietAllocating = 0;
-    for (int i = 0; i < frames; i++)
-    {
-        if (busy[i]) continue;
-        quiet++;
-        quietBytes += bytes[i];
-        if (bytes[i] > 0) quietAllocating++;
-    }
-    Console.WriteLine($"  allocated in quiet frames (no spawn, hit, death or log line): {quietBytes} bytes over {quiet} frames ({quietAllocating} allocating); goal 0 -> {Verdict(quietBytes == 0)}");
-    if (quietAllocating > 0)
-    {
-        var sizes = Enumerable.Range(0, frames).Where(i => !busy[i] && bytes[i] > 0).GroupBy(i => bytes[i]).OrderBy(g => g.Key);
-        Console.WriteLine("    quiet frames that allocated, by bytes: " + string.Join(", ", sizes.Select(g => $"{g.Key} B x {g.Count()} (first at frame {g.First()})")));
-    }
+    Console.WriteLine($"  headless frame: mean {tally.Mean:0.000} ms, median {tally.Percentile(0.5):0.000}, 99th {p99:0.000}, max {tally.Percentile(1):0.000}; goals <= 2 ms (mean) -> {Verdict(tally.Mean <= 2)}, <= 4 ms (99th) -> {Verdict(p99 <= 4)}");
+    tally.PrintQuiet();
     Console.WriteLine($"  allocated over the level: {allocated} bytes in {seconds:0.0} s = {allocated / seconds / 1024:0.0} KB a second; goal < 64 KB a second -> {Verdict(allocated / seconds < 64 * 1024)}");
     Console.WriteLine($"  full (generation 2) collections while it played: {fullCollections}; goal 0 -> {Verdict(fullCollections == 0)}");
 }
 
-static string Verdict(bool met) => met ? "met" : "MISSED";
+static string Verdict(bool met) => FrameTally.Verdict(met);

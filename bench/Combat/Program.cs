@@ -52,9 +52,7 @@ void Headless(string data)
 
     int gen2 = GC.CollectionCount(2);
     long logLines = host.LogLines.Count;
-    var ms = new List<double>(FightFrames);
-    var bytes = new List<long>(FightFrames);
-    var busy = new List<bool>(FightFrames);
+    var tally = new FrameTally(FightFrames);
     var events = new FrameEvents(host);
     long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     var measured = new Fight(dt =>
@@ -62,9 +60,8 @@ void Headless(string data)
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         host.Step(1, dt);
-        ms.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        bytes.Add(GC.GetAllocatedBytesForCurrentThread() - a0);
-        busy.Add(events.Happened());
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        tally.Add(ms, GC.GetAllocatedBytesForCurrentThread() - a0, events.Happened());
     }, Frame);
     GameObject car = measured.LiftAndThrow();
     measured.Run(1f);
@@ -73,29 +70,14 @@ void Headless(string data)
     measured.Run(2.5f);
     bool burning = car.GetComponent<ThrowingCarModule>()!.Fire!.activeSelf;
     measured.Special();
-    while (ms.Count < FightFrames) measured.Run(Frame);
+    while (tally.Count < FightFrames) measured.Run(Frame);
     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    int frames = ms.Count;
+    int frames = tally.Count;
     double seconds = frames * Frame;
 
-    double[] sorted = ms.Order().ToArray();
     Console.WriteLine($"  fight: {GameObject.FindGameObjectsWithTag("Enemy").Length} enemies and gangsters; a car thrown (burning: {burning}), a traffic car wrecked, the special attack twice; {host.LogLines.Count - logLines} log lines");
-    Console.WriteLine($"  headless frame over {frames} frames: mean {ms.Average():0.000} ms, median {sorted[frames / 2]:0.000}, 99th {sorted[frames * 99 / 100]:0.000}, max {sorted[^1]:0.000}; goal <= 2 ms (mean) -> {Verdict(ms.Average() <= 2)}");
-    long quietBytes = 0;
-    int quiet = 0, quietAllocating = 0;
-    for (int i = 0; i < frames; i++)
-    {
-        if (busy[i]) continue;
-        quiet++;
-        quietBytes += bytes[i];
-        if (bytes[i] > 0) quietAllocating++;
-    }
-    Console.WriteLine($"  allocated in quiet frames (no spawn, hit, death or log line): {quietBytes} bytes over {quiet} frames ({quietAllocating} allocating); goal 0 -> {Verdict(quietBytes == 0)}");
-    if (quietAllocating > 0)
-    {
-        var sizes = Enumerable.Range(0, frames).Where(i => !busy[i] && bytes[i] > 0).GroupBy(i => bytes[i]).OrderBy(g => g.Key);
-        Console.WriteLine("    quiet frames that allocated, by bytes: " + string.Join(", ", sizes.Select(g => $"{g.Key} B x {g.Count()} (first at frame {g.First()})")));
-    }
+    Console.WriteLine($"  headless frame over {frames} frames: mean {tally.Mean:0.000} ms, median {tally.Percentile(0.5):0.000}, 99th {tally.Percentile(0.99):0.000}, max {tally.Percentile(1):0.000}; goal <= 2 ms (mean) -> {Verdict(tally.Mean <= 2)}");
+    tally.PrintQuiet();
     Console.WriteLine($"  allocated over the whole fight: {allocated} bytes in {seconds:0.0} s = {allocated / seconds / 1024:0.0} KB a second; goal < 64 KB a second -> {Verdict(allocated / seconds < 64 * 1024)}");
     int fullCollections = GC.CollectionCount(2) - gen2;
     Console.WriteLine($"  full (generation 2) collections during the fight: {fullCollections}; goal 0 -> {Verdict(fullCollections == 0)}");
@@ -121,4 +103,4 @@ void Window(string data)
     Console.WriteLine($"  window 1280 x 720, no frame cap, {frames} frames through the throw, the wreck and the special: {ms:0.00} ms a frame = {1000 / ms:0.0} fps; goal >= 60 fps -> {Verdict(1000 / ms >= 60)}");
 }
 
-static string Verdict(bool met) => met ? "met" : "MISSED";
+static string Verdict(bool met) => FrameTally.Verdict(met);
