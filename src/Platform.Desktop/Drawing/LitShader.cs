@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Our one shader for the world: instanced meshes lit by a directional light plus ambient, with linear distance fog,
-/// and an unlit switch for particles and shadows. A surface's colour is its texture (white without one) times its
+/// Our one shader for the world: instanced meshes lit by a directional light plus ambient (worked out at the corners:
+/// the faces are flat), with linear distance fog worked out per pixel, and an unlit switch for particles and shadows. A surface's colour is its texture (white without one) times its
 /// vertex colour times the instance's colour, which arrives in each instance matrix's bottom row.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -18,10 +18,13 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main()
         {
             mat4 model = instanceTransform;
@@ -29,8 +32,15 @@ internal sealed class LitShader : IDisposable
             fragTexCoord = vertexTexCoord;
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
+            vec3 normal = mat3(model) * vertexNormal;
+            // Lit at the corners: the faces are flat, so the light is the same all over each one and the pixels
+            // need not work it out again (the software rasteriser's time goes mostly to pixels). The fog is worked
+            // out per pixel: a long stretch of road is one face, and its near end must stay clear.
+            vec3 n = normalize(normal);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            // A little more ambient from the sky than from the ground keeps unlit sides readable.
+            fragLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
             fragPosition = world.xyz;
-            fragNormal = mat3(model) * vertexNormal;
             gl_Position = mvp * world;
         }
         """;
@@ -45,16 +55,27 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main()
         {
             fragColor = vertexColor * colDiffuse;
             fragTexCoord = vertexTexCoord;
-            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = mat3(matModel) * vertexNormal;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = mat3(matModel) * vertexNormal;
+            // Lit at the corners: the faces are flat, so the light is the same all over each one and the pixels
+            // need not work it out again (the software rasteriser's time goes mostly to pixels). The fog is worked
+            // out per pixel: a long stretch of road is one face, and its near end must stay clear.
+            vec3 n = normalize(normal);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            // A little more ambient from the sky than from the ground keeps unlit sides readable.
+            fragLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+            fragPosition = world.xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -62,13 +83,10 @@ internal sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragLight;
         uniform sampler2D texture0;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
@@ -77,12 +95,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * fragColor;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            // A little more ambient from the sky than from the ground keeps unlit sides readable.
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 lit = surface.rgb * (ambient + lightColor * diffuse);
-            vec3 color = mix(lit, surface.rgb, unlit);
+            vec3 color = mix(surface.rgb * fragLight, surface.rgb, unlit);
             float distance = length(fragPosition - viewPosition);
             float fog = fogParams.z * clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), surface.a);
