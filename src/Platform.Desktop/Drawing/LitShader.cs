@@ -10,6 +10,28 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // What both vertex shaders share: the light worked out at the corners. The faces are flat, so it is the same all
+    // over each one and the pixels need not work it out again (the software rasteriser's time goes mostly to pixels).
+    // The fog is worked out per pixel: a long stretch of road is one face, and its near end must stay clear.
+    private const string Lighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        void Light(vec3 world, vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            // A little more ambient from the sky than from the ground keeps unlit sides readable.
+            fragLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+            fragPosition = world;
+        }
+
+        """;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,13 +40,8 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
+
+        """ + Lighting + """
         void main()
         {
             mat4 model = instanceTransform;
@@ -32,15 +49,7 @@ internal sealed class LitShader : IDisposable
             fragTexCoord = vertexTexCoord;
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            vec3 normal = mat3(model) * vertexNormal;
-            // Lit at the corners: the faces are flat, so the light is the same all over each one and the pixels
-            // need not work it out again (the software rasteriser's time goes mostly to pixels). The fog is worked
-            // out per pixel: a long stretch of road is one face, and its near end must stay clear.
-            vec3 n = normalize(normal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            // A little more ambient from the sky than from the ground keeps unlit sides readable.
-            fragLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
-            fragPosition = world.xyz;
+            Light(world.xyz, mat3(model) * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
@@ -55,27 +64,13 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
+
+        """ + Lighting + """
         void main()
         {
             fragColor = vertexColor * colDiffuse;
             fragTexCoord = vertexTexCoord;
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 normal = mat3(matModel) * vertexNormal;
-            // Lit at the corners: the faces are flat, so the light is the same all over each one and the pixels
-            // need not work it out again (the software rasteriser's time goes mostly to pixels). The fog is worked
-            // out per pixel: a long stretch of road is one face, and its near end must stay clear.
-            vec3 n = normalize(normal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            // A little more ambient from the sky than from the ground keeps unlit sides readable.
-            fragLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
-            fragPosition = world.xyz;
+            Light((matModel * vec4(vertexPosition, 1.0)).xyz, mat3(matModel) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
