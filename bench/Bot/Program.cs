@@ -7,7 +7,6 @@ using StreetBrawl.Bench.Shared;
 using System.Diagnostics;
 using System.Globalization;
 using StreetBrawl.Bot;
-using StreetBrawl.Combat;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;

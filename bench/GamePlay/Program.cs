@@ -87,41 +87,23 @@ void Headless(string data)
     GC.Collect();
     GC.WaitForPendingFinalizers();
 
-    var ms = new double[SteadyFrames];
-    var bytes = new long[SteadyFrames];
-    var busy = new bool[SteadyFrames];
+    var tally = new FrameTally(SteadyFrames);
     for (int i = 0; i < SteadyFrames; i++)
     {
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         host.Step(1, Frame);
-        ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a0;
-        busy[i] = events.Happened();
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        tally.Add(ms, GC.GetAllocatedBytesForCurrentThread() - a0, events.Happened());
     }
 
     Console.WriteLine($"  scene: {people} enemies and gangsters, {renderers} renderers, {SceneManager.GetActiveScene().rootCount} top-level objects");
     double firstLoad = coldBuild + coldFirst;
     Console.WriteLine($"  build: first load {coldBuild:0.0} ms + first frame {coldFirst:0.0} ms = {firstLoad:0.0} ms; again {warmBuild:0.0} ms + {warmFirst:0.0} ms; goal <= 300 ms (first load and frame) -> {Verdict(firstLoad <= 300)}");
-    double mean = ms.Average();
-    double[] sorted = ms.Order().ToArray();
-    Console.WriteLine($"  headless frame over {SteadyFrames} frames: mean {mean:0.000} ms, median {sorted[SteadyFrames / 2]:0.000}, 99th {sorted[SteadyFrames * 99 / 100]:0.000}, max {sorted[^1]:0.000}; goal <= 2 ms (mean) -> {Verdict(mean <= 2)}");
-    int quiet = busy.Count(b => !b);
-    long quietBytes = 0, busyBytes = 0;
-    int quietAllocating = 0;
-    for (int i = 0; i < SteadyFrames; i++)
-    {
-        if (busy[i]) { busyBytes += bytes[i]; continue; }
-        quietBytes += bytes[i];
-        if (bytes[i] > 0) quietAllocating++;
-    }
-    Console.WriteLine($"  allocated: {quietBytes} bytes over {quiet} frames with no spawn, hit, death or log line ({quietAllocating} of them allocating); {busyBytes} bytes over {SteadyFrames - quiet} frames with one; goal 0 -> {Verdict(quietBytes == 0)}");
-    if (quietAllocating > 0)
-    {
-        // What a quiet frame allocates, by size, to tell one source from another (a clock's second, a path).
-        var sizes = Enumerable.Range(0, SteadyFrames).Where(i => !busy[i] && bytes[i] > 0).GroupBy(i => bytes[i]).OrderBy(g => g.Key);
-        Console.WriteLine("    quiet frames that allocated, by bytes: " + string.Join(", ", sizes.Select(g => $"{g.Key} B x {g.Count()} (first at frame {g.First()})")));
-    }
+    Console.WriteLine($"  headless frame over {SteadyFrames} frames: mean {tally.Mean:0.000} ms, median {tally.Percentile(0.5):0.000}, 99th {tally.Percentile(0.99):0.000}, max {tally.Percentile(1):0.000}; goal <= 2 ms (mean) -> {Verdict(tally.Mean <= 2)}");
+    tally.PrintQuiet();
+    var (busyBytes, busyFrames) = tally.Busy;
+    Console.WriteLine($"    and {busyBytes} bytes over the {busyFrames} frames with one");
 }
 
 void Window(string data)
@@ -167,4 +149,4 @@ static void IntoTheFight(EngineHost host, Action<float>? frame = null)
     for (int i = 0; i < 120; i++) frame(Frame);
 }
 
-static string Verdict(bool met) => met ? "met" : "MISSED";
+static string Verdict(bool met) => FrameTally.Verdict(met);

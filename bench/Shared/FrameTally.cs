@@ -56,5 +56,18 @@ internal sealed class FrameTally
         return quietBytes == 0;
     }
 
+    /// <summary>The bytes allocated in the frames in which something happened, and how many frames those were.</summary>
+    public (long Bytes, int Frames) Busy
+    {
+        get
+        {
+            long bytes = 0;
+            int frames = 0;
+            for (int i = 0; i < _ms.Count; i++)
+                if (_busy[i]) { bytes += _bytes[i]; frames++; }
+            return (bytes, frames);
+        }
+    }
+
     public static string Verdict(bool met) => met ? "met" : "MISSED";
 }
