@@ -11,7 +11,8 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 /// a clear colour, the merged static batches that the camera can see (one call each, nearest first, far versions for
 /// distant ones), the small moving meshes gathered into a call or two (<see cref="DynamicBatch"/>), every other
 /// renderer in one instanced call per mesh and texture, the sky where nothing covers it, then particles and blob
-/// shadows unlit, then debug lines. With no camera only black is cleared.
+/// shadows unlit, then debug lines. The draws are handed to the driver after the scenery and at the end of each view
+/// (see <see cref="GlFlush"/>). With no camera only black is cleared.
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
@@ -106,6 +107,8 @@ internal sealed class WorldPainter : IDisposable
         QueueParticles(world, camera);
         _draw.Begin();
         stats += DrawStatic(world, frustum, camera.transform.position, detail);
+        // The scenery is most of a view's pixels: handed over now, they are filled while the rest is placed.
+        GlFlush.Now();
         foreach (InstanceBatch group in _groups.Values) stats += group.Draw(_draw, _device);
         stats += _dynamic.Draw(_draw, _identityBuffer);
 
@@ -136,6 +139,8 @@ internal sealed class WorldPainter : IDisposable
         }
         Raylib.EndMode3D();
         if (!full) Raylib.EndScissorMode();
+        // And the rest of the view, to be filled while the next view (or the interface) is placed.
+        GlFlush.Now();
         return stats;
     }
 
