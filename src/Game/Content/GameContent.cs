@@ -40,6 +40,7 @@ public static class GameContent
     {
         ProcessState.AddReset(ResetProcessState);
         Sound.SoundBank.PrepareInBackground();
+        CodeWarmup.Start(typeof(GameContent).Assembly, host.GetType().Assembly);
         Controls.GameBindings.Install(Input.map, host.SettingsStore);
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
