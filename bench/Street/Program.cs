@@ -18,6 +18,8 @@ string data = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-" + Guid.NewGu
 using (var host = new HeadlessHost(new HostOptions { DataFolder = data }))
 {
     GameContent.Register(host);
+    // As in bench/GamePlay: the street is first built after the background code warm-up, as a player meets it.
+    CodeWarmup.Completion.Wait();
     StreetBrawl.Play.Constants.selectedLevel = level;
     var builds = new List<double>();
     var firstFrames = new List<double>();
