@@ -1,11 +1,15 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.World;
 
 namespace StreetBrawl.Game.Tests.World;
 
-/// <summary>The gameplay scene's news camera: it faces the fighter every frame and narrows its view after 3 s.</summary>
+/// <summary>
+/// The gameplay scene's news camera: it faces the fighter every frame, narrows its view after 3 s and cuts away what
+/// stands between it and him.
+/// </summary>
 public class LookAtCameraTests : GameTest
 {
     private const float Frame = HeadlessHost.DefaultFrame;
@@ -32,6 +36,29 @@ public class LookAtCameraTests : GameTest
         // A small picture drawn over the fighter's own view, which keeps the window.
         Assert.True(news.depth > Camera.main.depth);
         Assert.True(news.drawnRect.Width * news.drawnRect.Height < 0.05f, $"covers {news.drawnRect}");
+    }
+
+    [Fact]
+    public void A_building_between_the_hovering_camera_and_the_fighter_is_cut_out_of_the_picture()
+    {
+        Camera news = LoadNewsCamera(30f);
+        Host.Step(2);
+        GameObject fighter = GameObject.FindWithTag("Player")!;
+        fighter.GetComponent<Rigidbody>()!.isKinematic = true;
+        // On the pavement under the row of buildings on the camera's side: it hovers off to -X and -Z of him.
+        Assert.True(Physics.RaycastStatic(new Vector3(0f, 1f, 0f), -Vector3.UnitX, out RaycastHit wall, 40f));
+        fighter.transform.position = new Vector3(wall.point.X + 1.5f, 0f, 0f);
+        Host.RunSeconds(6f); // the camera has come round over him and zoomed in
+
+        Vector3 eye = news.transform.position, focus = GameObject.Find("NewsCameraFocus")!.transform.position;
+        Vector3 along = Vector3.Normalize(focus - eye);
+        float all = Vector3.Distance(eye, focus);
+        Assert.True(Physics.RaycastStatic(eye, along, out _, all), "from the camera itself he should be behind the building");
+        // From the near plane on, nothing of the street stands between the picture and him.
+        float cut = news.nearClipPlane / Vector3.Dot(along, news.transform.forward);
+        Assert.InRange(all - cut, 0.5f, 4f);
+        bool blocked = Physics.RaycastStatic(eye + along * cut, along, out RaycastHit hit, all - cut);
+        Assert.False(blocked, blocked ? $"'{hit.collider.name}' is still in the way" : "");
     }
 
     [Fact]

@@ -57,6 +57,9 @@ public static class GameCameras
         camera.depth = 1f;
         LookAtCamera look = cameraObject.AddComponent<LookAtCamera>();
         look.Player = chest;
+        CutAwayToFocus cut = cameraObject.AddComponent<CutAwayToFocus>();
+        cut.view = camera;
+        cut.focus = chest.transform;
         return look;
     }
 
