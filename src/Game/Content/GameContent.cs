@@ -40,6 +40,8 @@ public static class GameContent
     {
         ProcessState.AddReset(ResetProcessState);
         Sound.SoundBank.PrepareInBackground();
+        Characters.BodyPlans.PrepareInBackground();
+        Hud.HudPictures.PrepareInBackground();
         CodeWarmup.Start(typeof(GameContent).Assembly, host.GetType().Assembly);
         Controls.GameBindings.Install(Input.map, host.SettingsStore);
         new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();

@@ -64,4 +64,15 @@ public static class BodyPlans
 
     /// <summary>The fighters in fighter-index order.</summary>
     public static readonly BodyPlan[] Fighters = { Fighter1, Fighter2, Fighter3 };
+
+    private static readonly BodyPlan[] All = { Fighter1, Fighter2, Fighter3, Enemy, Gangster };
+
+    /// <summary>
+    /// Makes every plan's meshes on a worker thread while the game starts, so the street's first build does not
+    /// spend its time on them (a build that gets there first makes them itself, and both are handed the same ones).
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        foreach (BodyPlan plan in All) _ = plan.Meshes;
+    });
 }

@@ -84,6 +84,12 @@ public static class HudPictures
 
     private static Texture2D Wrap(Lazy<byte[]> bytes) => Texture2D.FromBytes(bytes.Value)!;
 
+    /// <summary>
+    /// Paints every picture on a worker thread while the game starts, so the street's first build does not spend its
+    /// time on them (each is painted once either way; a build that asks for one still being painted waits for it).
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => All());
+
     // A fist seen from the front: four fingers curled over the palm, the thumb across them.
     private static byte[] PaintFist()
     {
