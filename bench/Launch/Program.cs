@@ -18,10 +18,10 @@ for (int i = 0; i < args.Length; i++)
     else { Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Launch [-- --runs N] [--game DLL] [--then GAME OPTIONS...]"); return 2; }
 }
 game ??= Launch.FindGame();
-if (!File.Exists(game)) { Console.Error.WriteLine($"no game at {game}: build it first (dotnet build -c Release src/Game)"); return 2; }
+if (!File.Exists(game)) { Console.Error.WriteLine($"no game at {game}: build it first (dotnet build -c Release src/Game.Desktop)"); return 2; }
 
 Console.WriteLine("StreetBrawl launch benchmark: process start to first drawn frame");
-Console.WriteLine("reproduce: dotnet build -c Release src/Game && xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Launch [-- --runs N]");
+Console.WriteLine("reproduce: dotnet build -c Release src/Game.Desktop && xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Launch [-- --runs N]");
 Console.WriteLine($"game: {game} {string.Join(' ', gameArgs)}");
 using var display = Launch.Display();
 Console.WriteLine($"display: {display.Name}; machine: {Environment.ProcessorCount} cores");
@@ -77,10 +77,10 @@ internal static class Launch
     {
         for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
         {
-            string candidate = Path.Combine(d.FullName, "src", "Game", "bin", "Release", "net10.0", "StreetBrawl.dll");
+            string candidate = Path.Combine(d.FullName, "src", "Game.Desktop", "bin", "Release", "net10.0", "StreetBrawl.dll");
             if (File.Exists(candidate)) return candidate;
         }
-        return Path.Combine("src", "Game", "bin", "Release", "net10.0", "StreetBrawl.dll");
+        return Path.Combine("src", "Game.Desktop", "bin", "Release", "net10.0", "StreetBrawl.dll");
     }
 
     /// <summary>The display to draw on: the one set, or an Xvfb of our own for the length of the benchmark.</summary>

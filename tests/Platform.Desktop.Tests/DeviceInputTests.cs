@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using StreetBrawl.Platform.Desktop.Devices;
-using StreetBrawl.Platform.Desktop.Recording;
+using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Input;
 
 namespace StreetBrawl.Platform.Desktop.Tests;

@@ -43,7 +43,7 @@ internal sealed class Drill : IDisposable
         string game = _options.Game ?? FindGame();
         if (!File.Exists(game))
         {
-            Console.Error.WriteLine($"killdrill: no game at {game}; build it first (dotnet build -c Release src/Game)");
+            Console.Error.WriteLine($"killdrill: no game at {game}; build it first (dotnet build -c Release src/Game.Desktop)");
             return 2;
         }
         _display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -193,11 +193,11 @@ internal sealed class Drill : IDisposable
         {
             foreach (string config in new[] { "Release", "Debug" })
             {
-                string candidate = Path.Combine(d.FullName, "src", "Game", "bin", config, "net10.0", "StreetBrawl.dll");
+                string candidate = Path.Combine(d.FullName, "src", "Game.Desktop", "bin", config, "net10.0", "StreetBrawl.dll");
                 if (File.Exists(candidate)) return candidate;
             }
         }
-        return Path.Combine("src", "Game", "bin", "Release", "net10.0", "StreetBrawl.dll");
+        return Path.Combine("src", "Game.Desktop", "bin", "Release", "net10.0", "StreetBrawl.dll");
     }
 
     public void Dispose()

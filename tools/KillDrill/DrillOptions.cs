@@ -9,7 +9,7 @@ internal sealed record DrillOptions
           --seed N          seed of the kill instants (default 1)
           --min-life S      earliest kill, in seconds after the launch (default 0.5)
           --max-life S      latest kill, in seconds after the launch (default 25)
-          --game DLL        the game to run (default: the Release build, else the Debug build, of src/Game)
+          --game DLL        the game to run (default: the Release build, else the Debug build, of src/Game.Desktop)
           --data-dir DIR    the save folder the game plays in (default: a fresh folder under the temp folder)
           --help            show this and exit
         The game needs a display: under xvfb-run, or the drill starts an Xvfb of its own when DISPLAY is not set.

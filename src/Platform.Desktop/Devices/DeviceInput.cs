@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using StreetBrawl.Platform.Desktop.Recording;
+using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Input;
 
 namespace StreetBrawl.Platform.Desktop.Devices;

@@ -5,7 +5,7 @@ using Raylib_cs;
 using StreetBrawl.Platform.Audio;
 using StreetBrawl.Platform.Desktop.Devices;
 using StreetBrawl.Platform.Desktop.Drawing;
-using StreetBrawl.Platform.Desktop.Recording;
+using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Desktop.Sound;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;

@@ -1,7 +1,7 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Platform.Animation;
-using StreetBrawl.Platform.Desktop.Recording;
+using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Combat;

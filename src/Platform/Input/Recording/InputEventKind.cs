@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Desktop.Recording;
+namespace StreetBrawl.Platform.Input.Recording;
 
 /// <summary>What changed in one input event.</summary>
 public enum InputEventKind

@@ -1,4 +1,4 @@
-namespace StreetBrawl.Game.Tests.CommandLine;
+namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
 /// <summary>What the executable prints and returns for the lines that never open a window.</summary>
 public class ProgramTests

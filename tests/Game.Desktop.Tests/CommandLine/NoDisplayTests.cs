@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace StreetBrawl.Game.Tests.CommandLine;
+namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
 /// <summary>The built game started without a display says so in one line and exits 1, instead of crashing.</summary>
 public class NoDisplayTests : IDisposable

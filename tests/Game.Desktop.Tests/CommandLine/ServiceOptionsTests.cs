@@ -1,8 +1,9 @@
+using StreetBrawl.Game.Tests;
 using StreetBrawl.CommandLine;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Packages.RemoteConfig;
 
-namespace StreetBrawl.Game.Tests.CommandLine;
+namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
 public class ServiceOptionsTests : GameTest
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StreetBrawl.Platform.Input;
 
-namespace StreetBrawl.Platform.Desktop.Recording;
+namespace StreetBrawl.Platform.Input.Recording;
 
 /// <summary>
 /// One change of input, due before the frame of the given index (0 is the first frame): a button or key going down

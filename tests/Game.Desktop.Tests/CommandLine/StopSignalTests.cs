@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using StreetBrawl.Platform.Desktop.Recording;
+using StreetBrawl.Platform.Input.Recording;
 
-namespace StreetBrawl.Game.Tests.CommandLine;
+namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
 /// <summary>A theory that needs an X server for the real window: a private Xvfb, or the desktop's own display.</summary>
 public sealed class NeedsXServerTheoryAttribute : TheoryAttribute

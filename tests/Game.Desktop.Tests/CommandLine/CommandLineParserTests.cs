@@ -1,6 +1,6 @@
 using StreetBrawl.CommandLine;
 
-namespace StreetBrawl.Game.Tests.CommandLine;
+namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
 /// <summary>The command line: every option read, bad lines refused with one clear reason, help in step with the table.</summary>
 public class CommandLineParserTests

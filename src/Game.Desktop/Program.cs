@@ -3,7 +3,7 @@ using StreetBrawl.CommandLine;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Desktop.Hosting;
-using StreetBrawl.Platform.Desktop.Recording;
+using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Packages.RemoteConfig;

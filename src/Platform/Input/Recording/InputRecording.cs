@@ -4,7 +4,7 @@ using System.Text;
 using StreetBrawl.Platform.Hosting;
 using Random = StreetBrawl.Platform.Core.Random;
 
-namespace StreetBrawl.Platform.Desktop.Recording;
+namespace StreetBrawl.Platform.Input.Recording;
 
 /// <summary>
 /// A session's input as timed events, with what it takes to replay it frame for frame: the seed, the frame length
@@ -21,7 +21,7 @@ public sealed class InputRecording
     public List<InputEvent> Events { get; } = new();
 
     /// <summary>Feeds every event due before frame <paramref name="frame"/> to the feed, in recorded order.</summary>
-    public void ApplyDue(int frame, Input.InputFeed feed)
+    public void ApplyDue(int frame, InputFeed feed)
     {
         while (_next < Events.Count && Events[_next].Frame <= frame) Events[_next++].ApplyTo(feed);
     }
@@ -37,7 +37,7 @@ public sealed class InputRecording
         _next = 0;
         Random.InitState(Seed);
         host.LoadScene(Scene);
-        Input.InputFeed feed = Input.Input.AddFeed("replay");
+        InputFeed feed = Input.AddFeed("replay");
         int count = frames ?? LastFrame + 1;
         for (int frame = 0; frame < count; frame++)
         {
