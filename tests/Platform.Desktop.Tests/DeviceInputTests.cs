@@ -7,8 +7,9 @@ using StreetBrawl.Platform.Input;
 namespace StreetBrawl.Platform.Desktop.Tests;
 
 /// <summary>
-/// The devices' readings turned into input events through an input map: quick taps are kept, Alt+Enter is the
-/// window's own, rebinding takes effect at once, and a key read by name follows its button.
+/// The devices' readings turned into input events of the engine's raw codes: quick taps are kept, mouse buttons are
+/// keys, Alt+Enter is the window's own, pad buttons and sticks are reported as themselves. What they mean is the
+/// engine's input map's (tests/Platform.Tests/Input/InputMappingTests).
 /// </summary>
 public class DeviceInputTests
 {
@@ -19,7 +20,7 @@ public class DeviceInputTests
         public readonly List<KeyboardKey> Presses = new();
         public readonly HashSet<MouseButton> Mouse = new();
         public readonly HashSet<GamepadButton> Pad = new();
-        public float StickX;
+        public float StickX, StickY;
 
         public bool KeyDown(KeyboardKey key) => Held.Contains(key);
         public bool MouseButtonDown(MouseButton button) => Mouse.Contains(button);
@@ -32,9 +33,9 @@ public class DeviceInputTests
 
         public bool PadAvailable => true;
         public bool PadButtonDown(GamepadButton button) => Pad.Contains(button);
-        public float PadAxis(GamepadAxis axis) => axis == GamepadAxis.LeftX ? StickX : 0f;
+        public float PadAxis(GamepadAxis axis) => axis == GamepadAxis.LeftX ? StickX : axis == GamepadAxis.LeftY ? StickY : 0f;
         public Vector2 Pointer => new(10f, 20f);
-        public bool PointerHeld => false;
+        public bool PointerHeld => Mouse.Contains(MouseButton.Left);
 
         /// <summary>Presses the keys this frame and holds them.</summary>
         public void Press(params KeyboardKey[] keys)
@@ -43,63 +44,47 @@ public class DeviceInputTests
         }
     }
 
-    private static InputMap Map()
-    {
-        var map = new InputMap();
-        map.AddButton("Punch", new[] { KeyCode.J }, PadButton.X);
-        map.AddButton("Crouch", new[] { KeyCode.C }, PadButton.LeftBumper);
-        map.AddButton("Submit", new[] { KeyCode.Return }, PadButton.Back);
-        map.AddAxis("Horizontal", new[] { KeyCode.A }, new[] { KeyCode.D }, PadAxis.LeftX, invertStick: false);
-        map.AddKeyAlias(KeyCode.C, "Crouch");
-        return map;
-    }
-
     private static string[] Events(IReadOnlyList<InputEvent> events) =>
-        events.Where(e => e.Kind is InputEventKind.Key or InputEventKind.Button or InputEventKind.Axis).Select(e => $"{e.Kind} {e.Name} {e.Value}").ToArray();
+        events.Where(e => e.Kind is not (InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp))
+            .Select(e => $"{e.Kind} {e.Name} {e.Value}").ToArray();
 
     [Fact]
     public void A_key_pressed_and_let_go_between_two_frames_is_a_press_and_a_release()
     {
         var devices = new ScriptedDevices();
-        var input = new DeviceInput(Map(), devices);
+        var input = new DeviceInput(devices);
         input.Poll(0);
 
         devices.Presses.Add(KeyboardKey.J); // went down and up again before the frame read the keyboard
-        Assert.Equal(new[] { "Button Punch 1", "Button Punch 0", "Key J 1", "Key J 0" }, Events(input.Poll(1)));
+        Assert.Equal(new[] { "Key J 1", "Key J 0" }, Events(input.Poll(1)));
         Assert.Empty(Events(input.Poll(2)));
 
         devices.Press(KeyboardKey.J); // an ordinary press, still held when read: one down, no extra release
-        Assert.Equal(new[] { "Button Punch 1", "Key J 1" }, Events(input.Poll(3)));
+        Assert.Equal(new[] { "Key J 1" }, Events(input.Poll(3)));
         devices.Held.Clear();
-        Assert.Equal(new[] { "Button Punch 0", "Key J 0" }, Events(input.Poll(4)));
+        Assert.Equal(new[] { "Key J 0" }, Events(input.Poll(4)));
     }
 
-    [Theory]
-    [InlineData(false, new[] { "Button Strike 1", "Key MouseLeft 1" })]
-    [InlineData(true, new string[0])]
-    public void A_mouse_button_pressed_on_the_interface_is_the_interfaces_until_let_go(bool onInterface, string[] expected)
+    [Fact]
+    public void Mouse_buttons_are_keys_and_the_left_one_is_also_the_pointer()
     {
         var devices = new ScriptedDevices();
-        InputMap map = Map();
-        map.AddButton("Strike", new[] { KeyCode.MouseLeft });
-        bool over = onInterface;
-        var input = new DeviceInput(map, devices, overInterface: _ => over);
+        var input = new DeviceInput(devices);
         input.Poll(0);
         devices.Mouse.Add(MouseButton.Left);
-        Assert.Equal(expected, Events(input.Poll(1)));
-        over = !onInterface; // where the pointer is later does not change whose press it is
-        Assert.Empty(Events(input.Poll(2)));
+        devices.Mouse.Add(MouseButton.Right);
+        IReadOnlyList<InputEvent> pressed = input.Poll(1);
+        Assert.Equal(new[] { "Key MouseLeft 1", "Key MouseRight 1" }, Events(pressed));
+        Assert.Contains(pressed, e => e.Kind == InputEventKind.PointerDown && e.Position == new Vector2(10f, 20f));
         devices.Mouse.Clear();
-        input.Poll(3);
-        devices.Mouse.Add(MouseButton.Left);
-        Assert.Equal(onInterface ? new[] { "Button Strike 1", "Key MouseLeft 1" } : Array.Empty<string>(), Events(input.Poll(4)));
+        Assert.Equal(new[] { "Key MouseLeft 0", "Key MouseRight 0" }, Events(input.Poll(2)));
     }
 
     [Fact]
     public void Enter_with_Alt_held_is_not_the_games_until_it_is_let_go()
     {
         var devices = new ScriptedDevices();
-        var input = new DeviceInput(Map(), devices);
+        var input = new DeviceInput(devices);
         devices.Press(KeyboardKey.LeftAlt);
         Assert.Equal(new[] { "Key LeftAlt 1" }, Events(input.Poll(0)));
 
@@ -111,83 +96,37 @@ public class DeviceInputTests
         Assert.Empty(Events(input.Poll(3)));
 
         devices.Press(KeyboardKey.Enter); // Enter alone is the game's again
-        Assert.Equal(new[] { "Button Submit 1", "Key Return 1" }, Events(input.Poll(4)));
+        Assert.Equal(new[] { "Key Return 1" }, Events(input.Poll(4)));
     }
 
     [Fact]
-    public void A_rebound_button_follows_its_new_key_pad_button_and_mouse_button_at_once()
+    public void Pad_buttons_and_sticks_are_reported_as_themselves()
     {
         var devices = new ScriptedDevices();
-        InputMap map = Map();
-        var input = new DeviceInput(map, devices);
+        var input = new DeviceInput(devices);
         input.Poll(0);
-        InputBinding punch = map.Button("Punch")!;
-        punch.SetKey(0, KeyCode.F);
-        punch.SetKey(1, KeyCode.MouseRight);
-        punch.SetPad(0, PadButton.RightTrigger);
-
-        devices.Press(KeyboardKey.J); // no longer the punch
-        Assert.Equal(new[] { "Key J 1" }, Events(input.Poll(1)));
-        devices.Press(KeyboardKey.F);
-        Assert.Equal(new[] { "Button Punch 1", "Key F 1" }, Events(input.Poll(2)));
-        devices.Held.Clear();
-        devices.Mouse.Add(MouseButton.Right);
-        Assert.Equal(new[] { "Key F 0", "Key J 0", "Key MouseRight 1" }, Events(input.Poll(3))); // still held, by the mouse
-        devices.Mouse.Clear();
-        devices.Pad.Add(GamepadButton.RightTrigger2);
-        Assert.Equal(new[] { "Key MouseRight 0" }, Events(input.Poll(4)));
+        devices.Pad.Add(GamepadButton.RightFaceUp); // Y
+        devices.Pad.Add(GamepadButton.RightFaceLeft); // X
+        devices.StickX = 0.1f; // inside any dead zone: the map, not the device, decides that
+        devices.StickY = -0.75f; // up, as pads report it
+        Assert.Equal(new[] { "Pad X 1", "Pad Y 1", "Stick LeftX 0.1", "Stick LeftY -0.75" }, Events(input.Poll(1)));
         devices.Pad.Clear();
-        Assert.Equal(new[] { "Button Punch 0" }, Events(input.Poll(5)));
+        devices.StickX = float.NaN;
+        Assert.Equal(new[] { "Pad X 0", "Pad Y 0", "Stick LeftX 0" }, Events(input.Poll(2)));
     }
 
     [Fact]
-    public void A_pad_button_is_reported_as_itself_whether_or_not_it_is_bound()
+    public void A_steady_poll_with_keys_pad_and_stick_held_allocates_nothing()
     {
         var devices = new ScriptedDevices();
-        var input = new DeviceInput(Map(), devices);
-        input.Poll(0);
-        devices.Pad.Add(GamepadButton.RightFaceUp); // Y: bound to nothing in this map
-        devices.Pad.Add(GamepadButton.RightFaceLeft); // X: the punch
-        Assert.Equal(new[] { "Button Punch 1", "Pad X 1", "Pad Y 1" },
-            input.Poll(1).Where(e => e.Kind is InputEventKind.Button or InputEventKind.Pad).Select(e => $"{e.Kind} {e.Name} {e.Value}"));
-        devices.Pad.Clear();
-        Assert.Equal(new[] { "X 0", "Y 0" }, input.Poll(2).Where(e => e.Kind == InputEventKind.Pad).Select(e => $"{e.Name} {e.Value}"));
-    }
-
-    [Fact]
-    public void The_key_read_by_name_for_crouch_follows_the_crouch_button_wherever_it_is_bound()
-    {
-        var devices = new ScriptedDevices();
-        InputMap map = Map();
-        var input = new DeviceInput(map, devices);
-        input.Poll(0);
-
-        devices.Press(KeyboardKey.C); // key C itself
-        Assert.Equal(new[] { "Button Crouch 1", "Key C 1" }, Events(input.Poll(1)));
-        devices.Held.Clear();
-        Assert.Equal(new[] { "Button Crouch 0", "Key C 0" }, Events(input.Poll(2)));
-
-        devices.Pad.Add(GamepadButton.LeftTrigger1); // the left bumper holds C
-        Assert.Equal(new[] { "Button Crouch 1", "Key C 1" }, Events(input.Poll(3)));
-        devices.Pad.Clear();
-        input.Poll(4);
-
-        map.Button("Crouch")!.SetKey(0, KeyCode.X); // moved to X: X holds C as well, and taps of X tap C
-        devices.Presses.Add(KeyboardKey.X);
-        Assert.Equal(new[] { "Button Crouch 1", "Button Crouch 0", "Key C 1", "Key C 0", "Key X 1", "Key X 0" }, Events(input.Poll(5)));
-    }
-
-    [Fact]
-    public void Axes_take_their_keys_and_stick_from_the_map_and_a_steady_poll_allocates_nothing()
-    {
-        var devices = new ScriptedDevices();
-        var input = new DeviceInput(Map(), devices);
+        var input = new DeviceInput(devices);
+        devices.Press(KeyboardKey.D);
+        devices.Mouse.Add(MouseButton.Left);
+        devices.Pad.Add(GamepadButton.RightFaceDown);
         devices.StickX = -0.5f;
-        Assert.Equal(new[] { "Axis Horizontal -0.5" }, Events(input.Poll(0)));
-        devices.Press(KeyboardKey.D); // the full key press beats the half-pushed stick
-        Assert.Equal(new[] { "Axis Horizontal 1", "Key D 1" }, Events(input.Poll(1)));
+        Assert.Equal(new[] { "Key D 1", "Key MouseLeft 1", "Pad A 1", "Stick LeftX -0.5" }, Events(input.Poll(0)));
 
-        for (int f = 2; f < 10; f++) input.Poll(f);
+        for (int f = 1; f < 10; f++) input.Poll(f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 10; f < 110; f++) input.Poll(f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -91,7 +91,7 @@ public class ReplayTests : IDisposable
         using var host = new HeadlessHost(new HostOptions { Seed = 5, RethrowExceptions = true });
         host.RegisterScene("Walk", _ => new GameObject("Walker").AddComponent<Walker>());
         var frames = new List<int>();
-        live.Replay(host, 15, frames.Add); // from its first event again, though it was played once above
+        host.Replay(live, 15, frames.Add); // from its first event again, though it was played once above
 
         Assert.Equal(original, Walker.Trace);
         Assert.Equal(Enumerable.Range(0, 15), frames);

@@ -15,8 +15,8 @@ using StreetBrawl.Platform.Timing;
 namespace StreetBrawl.Platform.Desktop.Hosting;
 
 /// <summary>
-/// The engine in a window: frames run on the real clock (a stall is clamped by the engine), the devices feed input
-/// through the engine's input map, the world and the user interface are drawn at the end of each frame, and sound goes to
+/// The engine in a window: frames run on the real clock (a stall is clamped by the engine), the devices feed their
+/// raw codes to the engine (which reads them through its input map), the world and the user interface are drawn at the end of each frame, and sound goes to
 /// raylib's device when there is one. When recording or replaying, frames have a fixed length so a replay with the
 /// same seed is exact.
 /// </summary>
@@ -73,7 +73,7 @@ public sealed class DesktopHost : EngineHost
         if (!_painter.World.ShaderIsValid) Log.Error("The world shader did not compile; shapes will not be drawn.");
         Runtime.AddSystem(_painter);
         _feed = Runtime.Input.AddFeed("devices");
-        _devices = new DeviceInput(Runtime.Input.Map, overInterface: Runtime.Pointer.IsOverTarget);
+        _devices = new DeviceInput();
         if (desktop.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Application.fullScreen = desktop.Fullscreen;
     }
@@ -110,14 +110,18 @@ public sealed class DesktopHost : EngineHost
 
     /// <summary>
     /// Runs frames until the window is closed or the run's time is up, taking the screenshot when it is due. With a
-    /// recording, its input is replayed instead of the devices'; with a record path, the input is saved on exit.
+    /// recording, its input is replayed instead of the devices' (under its own bindings, see
+    /// <see cref="InputRecording.BeginReplay"/>); with a record path, the input and the bindings in force are saved on exit.
     /// </summary>
     public int Run(InputRecording? replay = null)
     {
         bool recording = _desktop.RecordPath is not null && replay is null;
         bool fixedFrames = recording || replay is not null;
         float frameLength = replay?.FrameLength ?? _desktop.FixedFrameLength;
-        var record = recording ? new InputRecording { Seed = Options.Seed, FrameLength = frameLength, Scene = ActiveSceneName } : null;
+        var record = recording
+            ? new InputRecording { Seed = Options.Seed, FrameLength = frameLength, Scene = ActiveSceneName, Bindings = RecordedBindings.Of(Runtime.Input.Map) }
+            : null;
+        using IDisposable? replaying = replay?.BeginReplay(_feed);
         // Fixed frames keep their own rate, so a recorded session plays at the speed it was seen; other frames are
         // capped when the display does not hold them to its refresh rate itself.
         var (rate, reason) = FramePacer.Choose(fixedFrames ? frameLength : null, _desktop.FrameRateCap, SettingsStore,

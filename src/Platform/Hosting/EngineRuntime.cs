@@ -33,8 +33,8 @@ public sealed partial class EngineRuntime
         Scenes = new SceneController(this);
         Scenes.Loaded += scene => { foreach (EngineSystem s in _systems) s.SceneLoaded(scene); };
         Scenes.Unloading += scene => { foreach (EngineSystem s in _systems) s.SceneUnloading(scene); };
-        Input = new Input.InputState();
         Pointer = new UI.PointerRouter(this);
+        Input = new Input.InputState(Pointer.IsOverTarget);
         InputPhase += () => Pointer.Route(Input.PointerEvents);
         MainThreadId = Environment.CurrentManagedThreadId;
     }

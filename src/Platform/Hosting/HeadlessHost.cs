@@ -21,7 +21,10 @@ public sealed class HeadlessHost : EngineHost
         Script = Runtime.Input.AddFeed("script");
     }
 
-    /// <summary>The input feed of this host: buttons, axes, keys and pointer events a script sets.</summary>
+    /// <summary>
+    /// The input feed of this host: what a script sets, keys, pad buttons and sticks (read through the input map, as
+    /// the devices' are), virtual buttons and axes, and pointer events.
+    /// </summary>
     public InputFeed Script { get; }
 
     /// <summary>Runs frames of <paramref name="frameLength"/> seconds each.</summary>
@@ -69,6 +72,7 @@ public sealed class HeadlessHost : EngineHost
     public void ReleaseKey(KeyCode key) => Script.SetKey(key, false);
     public void PressPadButton(PadButton button) => Script.SetPadButton(button, true);
     public void ReleasePadButton(PadButton button) => Script.SetPadButton(button, false);
+    public void SetStick(PadAxis axis, float value) => Script.SetStick(axis, value);
 
     /// <summary>A press and release at a canvas position (1280 x 720, top-left origin); it lands in the next frame's input.</summary>
     public void Click(float x, float y)

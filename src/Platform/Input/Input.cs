@@ -5,11 +5,12 @@ namespace StreetBrawl.Platform.Input;
 
 /// <summary>
 /// What the player is pressing this frame: virtual buttons and axes by name ("Horizontal", "Vertical", "Jump",
-/// "Punch", ...), keys, and the pointer in canvas coordinates. Devices, the touch overlay and test scripts feed it.
+/// "Punch", ...), keys, and the pointer in canvas coordinates. Devices, the touch overlay and test scripts feed it;
+/// the keys, pad buttons and sticks they feed hold the virtual buttons and axes the <see cref="map"/> binds them to.
 /// </summary>
 public static class Input
 {
-    private static InputState State => EngineRuntime.Current.Input;
+    internal static InputState State => EngineRuntime.Current.Input;
 
     public static bool GetButton(string name) => State.Button(name);
     public static bool GetButtonDown(string name) => State.ButtonDown(name);
@@ -36,10 +37,13 @@ public static class Input
     /// <summary>The bindings of keys, mouse and pad buttons to the virtual buttons and axes (for a controls screen).</summary>
     public static InputMap map => State.Map;
 
-    /// <summary>Keeps the player's bindings in the settings store; a host without one keeps them for this run only.</summary>
+    /// <summary>
+    /// Keeps the player's bindings in the settings store; a host without one keeps them for this run only, and so
+    /// does a replay, whose bindings are the recording's and not the player's.
+    /// </summary>
     public static void SaveBindings()
     {
-        if (EngineRuntime.Current.SettingsStore is { } store) map.Save(store);
+        if (!State.ReplayingBindings && EngineRuntime.Current.SettingsStore is { } store) map.Save(store);
     }
 
     /// <summary>The kind of device the player used last (keys until something else is used).</summary>

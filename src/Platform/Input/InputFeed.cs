@@ -3,9 +3,11 @@ using System.Numerics;
 namespace StreetBrawl.Platform.Input;
 
 /// <summary>
-/// One source of input (a device table, the touch overlay, a test script). Each frame the engine merges every
-/// feed: a button is held when any feed holds it, an axis takes the value of largest size. A press and release
-/// between two frames still counts as one press.
+/// One source of input (the devices, the touch overlay, the bot, a test script). It holds raw codes (keys and mouse
+/// buttons, pad buttons, stick axes, the pointer) and may also hold virtual buttons and axes directly. Each frame
+/// the engine merges every feed and works out what the raw codes mean through the input map: a button is held when
+/// any feed holds it or any of its bound keys or pad buttons, an axis takes the value of largest size. A press and
+/// release between two frames still counts as one press.
 /// </summary>
 public sealed class InputFeed
 {
@@ -17,11 +19,19 @@ public sealed class InputFeed
     internal readonly HashSet<KeyCode> TappedKeys = new();
     internal readonly HashSet<PadButton> Pads = new();
     internal readonly HashSet<PadButton> TappedPads = new();
+    internal readonly float[] Sticks = new float[Enum.GetValues<PadAxis>().Length];
     internal readonly Queue<PointerEvent> Pointer = new();
 
     public InputFeed(string name) => Name = name;
 
     public string Name { get; }
+
+    /// <summary>
+    /// Whether the engine reads this feed's keys, pad buttons and sticks through the input map (the default). A feed
+    /// that already says what they meant, as recordings of the first version do (they hold the virtual buttons
+    /// beside the keys), turns it off: its keys and pad buttons are then only themselves.
+    /// </summary>
+    public bool Mapped { get; set; } = true;
 
     public void SetButton(string button, bool down)
     {
@@ -48,6 +58,13 @@ public sealed class InputFeed
         else Pads.Remove(button);
     }
 
+    /// <summary>A stick axis as the pad reports it, -1 to 1 (right and down positive); the map's axes read it.</summary>
+    public void SetStick(PadAxis axis, float value)
+    {
+        if (axis == PadAxis.None || !Enum.IsDefined(axis)) return;
+        Sticks[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    }
+
     public void PointerDown(Vector2 canvasPosition) => Pointer.Enqueue(new PointerEvent(PointerEventKind.Down, canvasPosition));
     public void PointerUp(Vector2 canvasPosition) => Pointer.Enqueue(new PointerEvent(PointerEventKind.Up, canvasPosition));
     public void PointerMove(Vector2 canvasPosition) => Pointer.Enqueue(new PointerEvent(PointerEventKind.Move, canvasPosition));
@@ -59,5 +76,6 @@ public sealed class InputFeed
         foreach (string a in Axes.Keys.ToArray()) Axes[a] = 0f;
         Keys.Clear();
         Pads.Clear();
+        Array.Clear(Sticks);
     }
 }

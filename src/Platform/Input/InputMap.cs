@@ -3,8 +3,8 @@ namespace StreetBrawl.Platform.Input;
 /// <summary>
 /// What the keyboard, mouse and gamepad mean to the game, as data: the virtual buttons and axes, each with the keys
 /// and pad buttons bound to it, and the keys read by name that follow a button (<see cref="KeyAlias"/>). The game's
-/// content fills it; device layers only translate their own codes to the engine's and read it each frame. A
-/// controls screen lists it (<see cref="InputBinding.Describe"/>), rebinds a slot, resets it to what the content
+/// content fills it; device layers only translate their own codes to the engine's, and the engine applies the map
+/// to what every feed holds each frame, so a change takes effect at the next frame. A controls screen lists it (<see cref="InputBinding.Describe"/>), rebinds a slot, resets it to what the content
 /// gave, and keeps the player's choices in the settings store (see <see cref="Save"/>).
 /// </summary>
 public sealed partial class InputMap
@@ -66,6 +66,18 @@ public sealed partial class InputMap
     {
         foreach (AxisBinding a in _axes)
             if (a.Name == name) return a;
+        return null;
+    }
+
+    /// <summary>A button's binding, or an axis side's by its name ("Horizontal.negative"); null when there is none.</summary>
+    public InputBinding? Binding(string name)
+    {
+        if (Button(name) is { } button) return button;
+        foreach (AxisBinding a in _axes)
+        {
+            if (a.Negative.Name == name) return a.Negative;
+            if (a.Positive.Name == name) return a.Positive;
+        }
         return null;
     }
 

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace StreetBrawl.Platform.Input;
 
-/// <summary>The merged input of the current frame, worked out once at the input phase.</summary>
+/// <summary>
+/// The merged input of the current frame, worked out once at the input phase: every feed's virtual buttons and axes,
+/// and what their raw keys, pad buttons and sticks mean through the <see cref="Map"/>.
+/// </summary>
 internal sealed class InputState
 {
     private sealed class Edge
@@ -10,13 +13,30 @@ internal sealed class InputState
         public bool Now, Before;
     }
 
+    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
+    private static readonly KeyCode[] MouseButtons = { KeyCode.MouseLeft, KeyCode.MouseRight, KeyCode.MouseMiddle };
+
     private readonly List<InputFeed> _feeds = new();
     private readonly Dictionary<string, Edge> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
-    private readonly Edge[] _keys = CreateEdges(Enum.GetValues<KeyCode>().Length);
-    private readonly Edge[] _pads = CreateEdges(Enum.GetValues<PadButton>().Length);
+    private readonly Edge[] _keys = CreateEdges(KeyCount);
+    private readonly Edge[] _pads = CreateEdges(PadCount);
     private readonly List<PointerEvent> _pointerEvents = new();
     private readonly Edge _pointerButton = new();
+    // What the feeds read through the map hold this frame: the raw codes the map's bindings are looked up in.
+    private readonly bool[] _mappedKeys = new bool[KeyCount];
+    private readonly bool[] _mappedPads = new bool[PadCount];
+    private readonly float[] _sticks = new float[Enum.GetValues<PadAxis>().Length];
+    private readonly bool[] _mouseWasHeld = new bool[KeyCount];
+    private readonly bool[] _mouseOnInterface = new bool[KeyCount];
+    private readonly Func<Vector2, bool>? _overInterface;
+
+    /// <param name="overInterface">
+    /// Whether a canvas point lies on the user interface. A mouse button pressed there belongs to the interface (a
+    /// click on an on-screen button): until it is let go it holds nothing it is bound to.
+    /// </param>
+    public InputState(Func<Vector2, bool>? overInterface = null) => _overInterface = overInterface;
 
     private static Edge[] CreateEdges(int count)
     {
@@ -25,8 +45,14 @@ internal sealed class InputState
         return edges;
     }
 
-    /// <summary>What the devices' keys and buttons mean; the game's content fills it, device layers read it.</summary>
+    /// <summary>What the keys, mouse buttons, pad buttons and sticks mean; the game's content fills it.</summary>
     public InputMap Map { get; } = new();
+
+    /// <summary>
+    /// Set while a recording replays under the bindings it was made with: those are not the player's, so
+    /// <see cref="Input.SaveBindings"/> keeps them out of the settings store.
+    /// </summary>
+    public bool ReplayingBindings { get; set; }
 
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
     public Vector2 PointerPosition { get; private set; }
@@ -50,50 +76,137 @@ internal sealed class InputState
         foreach (Edge e in _keys) { e.Before = e.Now; e.Now = false; }
         foreach (Edge e in _pads) { e.Before = e.Now; e.Now = false; }
         foreach (string a in _axes.Keys) _axes[a] = 0f; // keys are not changed, so this does not break the enumeration
+        Array.Clear(_mappedKeys);
+        Array.Clear(_mappedPads);
+        Array.Clear(_sticks);
         _pointerEvents.Clear();
         _pointerButton.Before = _pointerButton.Now;
         bool pointerDown = _pointerButton.Now;
 
-        foreach (InputFeed f in _feeds)
-        {
-            foreach (KeyValuePair<string, bool> kv in f.Buttons)
-                if (kv.Value || f.Tapped.Contains(kv.Key)) ButtonEdge(kv.Key).Now = true;
-            f.Tapped.Clear();
-            foreach (KeyValuePair<string, float> kv in f.Axes)
-            {
-                _axes.TryGetValue(kv.Key, out float current);
-                if (MathF.Abs(kv.Value) > MathF.Abs(current)) _axes[kv.Key] = kv.Value;
-            }
-            foreach (KeyCode k in f.Keys) _keys[(int)k].Now = true;
-            foreach (KeyCode k in f.TappedKeys) _keys[(int)k].Now = true;
-            f.TappedKeys.Clear();
-            foreach (PadButton p in f.Pads) _pads[(int)p].Now = true;
-            foreach (PadButton p in f.TappedPads) _pads[(int)p].Now = true;
-            f.TappedPads.Clear();
-            while (f.Pointer.TryDequeue(out PointerEvent ev))
-            {
-                _pointerEvents.Add(ev);
-                PointerPosition = ev.Position;
-                if (ev.Kind == PointerEventKind.Down) pointerDown = true;
-                else if (ev.Kind == PointerEventKind.Up) pointerDown = false;
-            }
-        }
+        foreach (InputFeed f in _feeds) Merge(f, ref pointerDown);
         _pointerButton.Now = pointerDown;
+
+        for (int k = 1; k < KeyCount; k++)
+            if (_mappedKeys[k]) _keys[k].Now = true;
+        LeaveInterfacePressesToTheInterface();
+        ApplyMap();
         LastDevice = DeviceUsed() ?? LastDevice;
+        ApplyKeyAliases();
+    }
+
+    private void Merge(InputFeed f, ref bool pointerDown)
+    {
+        foreach (KeyValuePair<string, bool> kv in f.Buttons)
+            if (kv.Value || f.Tapped.Contains(kv.Key)) ButtonEdge(kv.Key).Now = true;
+        f.Tapped.Clear();
+        foreach (KeyValuePair<string, float> kv in f.Axes) TakeLarger(kv.Key, kv.Value);
+
+        foreach (KeyCode k in f.Keys) HoldKey(f, k);
+        foreach (KeyCode k in f.TappedKeys) HoldKey(f, k);
+        f.TappedKeys.Clear();
+        foreach (PadButton p in f.Pads) HoldPad(f, p);
+        foreach (PadButton p in f.TappedPads) HoldPad(f, p);
+        f.TappedPads.Clear();
+        if (f.Mapped)
+        {
+            for (int i = 1; i < _sticks.Length; i++)
+                if (MathF.Abs(f.Sticks[i]) > MathF.Abs(_sticks[i])) _sticks[i] = f.Sticks[i];
+        }
+
+        while (f.Pointer.TryDequeue(out PointerEvent ev))
+        {
+            _pointerEvents.Add(ev);
+            PointerPosition = ev.Position;
+            if (ev.Kind == PointerEventKind.Down) pointerDown = true;
+            else if (ev.Kind == PointerEventKind.Up) pointerDown = false;
+        }
+    }
+
+    private void HoldKey(InputFeed f, KeyCode k)
+    {
+        if (f.Mapped) _mappedKeys[(int)k] = true;
+        else _keys[(int)k].Now = true;
+    }
+
+    private void HoldPad(InputFeed f, PadButton p)
+    {
+        _pads[(int)p].Now = true; // a pad's buttons reach the game as themselves whatever they are bound to
+        if (f.Mapped) _mappedPads[(int)p] = true;
+    }
+
+    private void TakeLarger(string axis, float value)
+    {
+        _axes.TryGetValue(axis, out float current);
+        if (MathF.Abs(value) > MathF.Abs(current)) _axes[axis] = value;
     }
 
     /// <summary>
-    /// What the player used this frame, if anything: a key going down, else a pointer press, else a virtual button
-    /// going down or a stick pushed over half way with no key and no pointer held (so a gamepad's, as keys and the
-    /// touch overlay always come with a key or a pointer held).
+    /// A mouse button that went down over the user interface holds none of the virtual buttons it is bound to until
+    /// it is let go. The key itself still reads as held, so a controls screen whose prompt covers the screen hears
+    /// the mouse button the player picks.
+    /// </summary>
+    private void LeaveInterfacePressesToTheInterface()
+    {
+        foreach (KeyCode key in MouseButtons)
+        {
+            int k = (int)key;
+            bool held = _mappedKeys[k];
+            if (!held) _mouseOnInterface[k] = false;
+            else if (!_mouseWasHeld[k]) _mouseOnInterface[k] = _overInterface?.Invoke(PointerPosition) ?? false;
+            _mouseWasHeld[k] = held;
+            if (_mouseOnInterface[k]) _mappedKeys[k] = false;
+        }
+    }
+
+    /// <summary>The virtual buttons and axes the held keys, pad buttons and sticks are bound to.</summary>
+    private void ApplyMap()
+    {
+        IReadOnlyList<InputBinding> buttons = Map.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
+            if (Held(buttons[i])) ButtonEdge(buttons[i].Name).Now = true;
+        IReadOnlyList<AxisBinding> axes = Map.Axes;
+        for (int i = 0; i < axes.Count; i++)
+        {
+            AxisBinding a = axes[i];
+            float stick = a.Stick == PadAxis.None ? 0f : _sticks[(int)a.Stick];
+            float value = a.Value(Held(a.Negative), Held(a.Positive), stick, Map.StickDeadZone);
+            if (value != 0f) TakeLarger(a.Name, value);
+        }
+    }
+
+    private bool Held(InputBinding b)
+    {
+        IReadOnlyList<KeyCode> keys = b.Keys;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] != KeyCode.None && _mappedKeys[(int)keys[i]]) return true;
+        IReadOnlyList<PadButton> pads = b.Pads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i] != PadButton.None && _mappedPads[(int)pads[i]]) return true;
+        return false;
+    }
+
+    /// <summary>The keys the game reads by name that follow a button, held while it is (whatever holds it).</summary>
+    private void ApplyKeyAliases()
+    {
+        IReadOnlyList<KeyAlias> aliases = Map.KeyAliases;
+        for (int i = 0; i < aliases.Count; i++)
+            if (Button(aliases[i].Button)) _keys[(int)aliases[i].Key].Now = true;
+    }
+
+    /// <summary>
+    /// What the player used this frame, if anything: a key going down (a mouse button's is the pointer's), else a
+    /// pointer press, else a virtual button or pad button going down or a stick or axis pushed over half way with no
+    /// key and no pointer held (so a gamepad's, as keys and the touch overlay always come with a key or a pointer
+    /// held). Read before the keys that follow buttons are set, so a pad button that holds one is still the pad's.
     /// </summary>
     private InputDevice? DeviceUsed()
     {
         bool keyHeld = false;
-        foreach (Edge k in _keys)
+        for (int k = 1; k < KeyCount; k++)
         {
-            if (k.Now && !k.Before) return InputDevice.Keyboard;
-            keyHeld |= k.Now;
+            Edge e = _keys[k];
+            if (e.Now && !e.Before) return IsMouseButton((KeyCode)k) ? InputDevice.Pointer : InputDevice.Keyboard;
+            keyHeld |= e.Now;
         }
         foreach (PointerEvent ev in _pointerEvents)
             if (ev.Kind == PointerEventKind.Down) return InputDevice.Pointer;
@@ -104,8 +217,12 @@ internal sealed class InputState
             if (p.Now && !p.Before) return InputDevice.Gamepad;
         foreach (float v in _axes.Values)
             if (MathF.Abs(v) > 0.5f) return InputDevice.Gamepad;
+        foreach (float v in _sticks)
+            if (MathF.Abs(v) > 0.5f) return InputDevice.Gamepad;
         return null;
     }
+
+    private static bool IsMouseButton(KeyCode key) => key is KeyCode.MouseLeft or KeyCode.MouseRight or KeyCode.MouseMiddle;
 
     private Edge ButtonEdge(string name)
     {

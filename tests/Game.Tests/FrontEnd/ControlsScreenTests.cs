@@ -87,6 +87,18 @@ public class ControlsScreenTests : FrontEndTest
         Assert.True(Shown("ControlsScreen"));
     }
 
+    [Fact]
+    public void A_mouse_button_pressed_on_the_prompt_that_covers_the_screen_goes_into_the_slot()
+    {
+        OpenControls();
+        ClickOn("KickKey1Button");
+        Host.Script.PointerMove(GameObject.Find("ControlsPrompt")!.GetComponent<RectTransform>()!.canvasRect.center);
+        Tap(KeyCode.MouseRight);
+        Assert.False(Shown("ControlsPrompt"));
+        Assert.Equal(new[] { KeyCode.K, KeyCode.MouseRight }, Kick.Keys);
+        Assert.Equal("MOUSE RIGHT", TextOf("KickKey1ButtonLabel"));
+    }
+
     [Theory]
     [InlineData(Device.Mouse)]
     [InlineData(Device.Pad)]

@@ -30,6 +30,32 @@ public sealed class LastDeviceTests : EngineTest
     }
 
     [Fact]
+    public void Through_the_map_a_mouse_button_is_the_pointers_and_a_pad_button_or_stick_the_pads()
+    {
+        InputMap map = StreetBrawl.Platform.Input.Input.map;
+        map.AddButton("Strike", new[] { KeyCode.MouseLeft });
+        map.AddButton("Crouch", new[] { KeyCode.C }, PadButton.LeftBumper);
+        map.AddAxis("Horizontal", new[] { KeyCode.A }, new[] { KeyCode.D }, PadAxis.LeftX, invertStick: false);
+        map.AddKeyAlias(KeyCode.C, "Crouch");
+        var seen = new List<InputDevice>();
+        void Use(Action press, Action release)
+        {
+            press();
+            Host.Step();
+            seen.Add(StreetBrawl.Platform.Input.Input.lastDevice);
+            release();
+            Host.Step();
+        }
+
+        Use(() => Host.PressKey(KeyCode.MouseLeft), () => Host.ReleaseKey(KeyCode.MouseLeft));
+        Use(() => Host.PressKey(KeyCode.D), () => Host.ReleaseKey(KeyCode.D)); // drives the axis, but it is a key
+        Use(() => Host.PressPadButton(PadButton.LeftBumper), () => Host.ReleasePadButton(PadButton.LeftBumper)); // it holds the key C
+        Use(() => Host.PressKey(KeyCode.A), () => Host.ReleaseKey(KeyCode.A));
+        Use(() => Host.SetStick(PadAxis.LeftX, 0.9f), () => Host.SetStick(PadAxis.LeftX, 0f));
+        Assert.Equal(new[] { InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Keyboard, InputDevice.Gamepad }, seen);
+    }
+
+    [Fact]
     public void A_button_that_comes_with_a_held_key_is_the_keyboard_s()
     {
         Host.PressKey(KeyCode.J);

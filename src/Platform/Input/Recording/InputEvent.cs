@@ -4,8 +4,9 @@ using StreetBrawl.Platform.Input;
 namespace StreetBrawl.Platform.Input.Recording;
 
 /// <summary>
-/// One change of input, due before the frame of the given index (0 is the first frame): a button or key going down
-/// (value 1) or up (0), an axis taking a value, or a pointer event at a canvas position.
+/// One change of input, due before the frame of the given index (0 is the first frame): a key, pad button or
+/// virtual button going down (value 1) or up (0), a stick or virtual axis taking a value, or a pointer event at a
+/// canvas position.
 /// </summary>
 public readonly record struct InputEvent(int Frame, InputEventKind Kind, string Name, float Value, Vector2 Position)
 {
@@ -21,6 +22,9 @@ public readonly record struct InputEvent(int Frame, InputEventKind Kind, string 
                 break;
             case InputEventKind.Pad:
                 if (Enum.TryParse(Name, out PadButton pad)) feed.SetPadButton(pad, Value != 0f);
+                break;
+            case InputEventKind.Stick:
+                if (Enum.TryParse(Name, out PadAxis stick)) feed.SetStick(stick, Value);
                 break;
             case InputEventKind.PointerDown: feed.PointerDown(Position); break;
             case InputEventKind.PointerUp: feed.PointerUp(Position); break;

@@ -11,4 +11,6 @@ public enum InputEventKind
     PointerMove,
     /// <summary>A gamepad button itself (Name is its <see cref="Input.PadButton"/> name), besides what it is bound to.</summary>
     Pad,
+    /// <summary>A stick axis as the pad reports it (Name is its <see cref="Input.PadAxis"/> name), before the map reads it.</summary>
+    Stick,
 }
