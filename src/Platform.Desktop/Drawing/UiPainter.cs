@@ -4,7 +4,7 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.UI;
 using RlColor = Raylib_cs.Color;
-using Color = StreetBrawl.Platform.UI.Color;
+using Color = StreetBrawl.Platform.Core.Color;
 using Image = StreetBrawl.Platform.UI.Image;
 using Transform = StreetBrawl.Platform.Core.Transform;
 
