@@ -36,6 +36,9 @@ internal sealed class NavigationSystem : EngineSystem
     private int[] _next = new int[64];
     private float _hashCell = 1f;
 
+    /// <summary>Made on first use; from then on it hears every change of the solids the grid is baked from.</summary>
+    public NavigationSystem() => PhysicsSystem.Instance.StaticObstacleChanged += StaticObstacleChanged;
+
     public static NavigationSystem Instance => EngineRuntime.Current.GetSystem<NavigationSystem>();
 
     public static NavigationSystem? Existing => EngineRuntime.HasCurrent ? EngineRuntime.Current.FindSystem<NavigationSystem>() : null;
