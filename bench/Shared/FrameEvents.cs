@@ -1,6 +1,7 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Bench.Shared;
 

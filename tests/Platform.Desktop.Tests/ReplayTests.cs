@@ -3,6 +3,7 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
 using Random = StreetBrawl.Platform.Core.Random;
 

@@ -1,5 +1,6 @@
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.UI;
 using RlColor = Raylib_cs.Color;
 using Color = StreetBrawl.Platform.Core.Color;

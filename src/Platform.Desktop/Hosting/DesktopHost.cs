@@ -10,7 +10,9 @@ using StreetBrawl.Platform.Desktop.Sound;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
+using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Desktop.Hosting;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Hosting;
 

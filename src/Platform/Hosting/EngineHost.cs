@@ -1,5 +1,6 @@
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Hosting;
@@ -32,8 +33,9 @@ public abstract class EngineHost : IDisposable
             Runtime.DataFolder = options.DataFolder;
             if (options.LogToFile) AddSink(new RepeatCollapsingSink(new FileLogSink(Path.Combine(options.DataFolder, DataPaths.LogFileName))));
         }
-        Runtime.SettingsStore = new SettingsStore(options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"streetbrawl-memory-{Guid.NewGuid():N}"));
-        Web.WebRequest.TimeoutSeconds = Math.Clamp(Runtime.SettingsStore.GetInt(WebTimeoutKey, 10), 1, 120);
+        var store = new SettingsStore(options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"streetbrawl-memory-{Guid.NewGuid():N}"));
+        SettingsSlot.Attach(Runtime, store);
+        Web.WebRequest.TimeoutSeconds = Math.Clamp(store.GetInt(WebTimeoutKey, 10), 1, 120);
     }
 
     /// <summary>Settings key of the web requests' time limit in seconds (10 when absent).</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Hosting;
 

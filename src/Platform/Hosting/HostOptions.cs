@@ -1,3 +1,5 @@
+using StreetBrawl.Platform.Runtime;
+
 namespace StreetBrawl.Platform.Hosting;
 
 /// <summary>How a host sets the engine up.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Navigation;
 

@@ -1,5 +1,5 @@
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Rendering;

@@ -3,6 +3,7 @@ using StreetBrawl.Content;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Links;
 using StreetBrawl.Platform.Packages.RemoteConfig;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Game.Tests.Campaign;
 

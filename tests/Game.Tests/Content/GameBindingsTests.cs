@@ -2,6 +2,7 @@ using StreetBrawl.Content;
 using StreetBrawl.Content.Controls;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Game.Tests.Content;
 

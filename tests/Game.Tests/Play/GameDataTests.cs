@@ -1,4 +1,5 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Storage;

@@ -2,6 +2,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.World;
 
 namespace StreetBrawl.Game.Tests.World;

@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Tests.Hosting;
 

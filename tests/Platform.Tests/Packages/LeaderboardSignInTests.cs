@@ -1,5 +1,6 @@
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Leaderboard;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 

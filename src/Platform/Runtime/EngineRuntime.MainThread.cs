@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>Work handed over from other threads (web requests, file reads) to run on the main thread.</summary>
 public sealed partial class EngineRuntime

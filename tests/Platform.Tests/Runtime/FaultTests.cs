@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.UI;
 
-namespace StreetBrawl.Platform.Tests.Hosting;
+namespace StreetBrawl.Platform.Tests.Runtime;
 
 public sealed class FaultTests : EngineTest
 {

@@ -1,12 +1,18 @@
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Timing;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 public sealed partial class EngineRuntime
 {
-    /// <summary>Raised in the input phase of each frame, after devices and scripts have fed their state.</summary>
+    /// <summary>
+    /// Raised in the input phase of each frame: the input state takes in what devices and scripts fed it (it joins
+    /// first, as it is made before anything that reads it), then whatever reads it (the pointer's routing) runs.
+    /// </summary>
     internal event Action? InputPhase;
+
+    /// <summary>Raised each frame once the work other threads posted has run, before routines and delayed calls.</summary>
+    internal event Action? MainThreadWorkDone;
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> seconds (clamped to <see cref="Time.maximumDeltaTime"/>):
@@ -26,7 +32,6 @@ public sealed partial class EngineRuntime
         RunStarts();
         RunFixedSteps(scaled);
 
-        Input.BeginFrame();
         InputPhase?.Invoke();
         ApplyFocus();
 
@@ -34,7 +39,7 @@ public sealed partial class EngineRuntime
         RunPhase(_update, BehaviourHooks.UpdatePhase);
 
         RunMainThreadWork();
-        SettingsStore?.RetryIfWaiting(Time.UnscaledTime);
+        MainThreadWorkDone?.Invoke();
         Coroutines.Tick();
         DelayedCalls.Tick();
 

@@ -2,7 +2,7 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Timing;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>Objects and components going away: removal at the end of the frame, with a delay, or with their scene.</summary>
 public sealed partial class EngineRuntime

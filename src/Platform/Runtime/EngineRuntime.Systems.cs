@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>The engine systems of this runtime, kept in their fixed order (<see cref="SystemOrder"/>).</summary>
 public sealed partial class EngineRuntime

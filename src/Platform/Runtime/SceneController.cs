@@ -1,7 +1,7 @@
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Logging;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// The registered scene builders, the active scene, the keep-alive scene, and the loads asked for this frame.

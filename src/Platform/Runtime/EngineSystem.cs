@@ -1,6 +1,6 @@
 using StreetBrawl.Platform.Core;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// A part of the engine that runs at fixed points of the frame: physics in the fixed step, animators and navigation

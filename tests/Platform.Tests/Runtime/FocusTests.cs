@@ -1,7 +1,7 @@
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
-namespace StreetBrawl.Platform.Tests.Hosting;
+namespace StreetBrawl.Platform.Tests.Runtime;
 
 public sealed class FocusTests : EngineTest
 {

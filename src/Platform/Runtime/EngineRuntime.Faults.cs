@@ -1,7 +1,7 @@
 using System.Runtime.ExceptionServices;
 using StreetBrawl.Platform.Logging;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// The one path every fault of game code takes: scene builders, every hook of a behaviour, trigger and click

@@ -1,8 +1,8 @@
 using StreetBrawl.Platform.Audio;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
-namespace StreetBrawl.Platform.Tests.Hosting;
+namespace StreetBrawl.Platform.Tests.Runtime;
 
 public class ApplicationTests : EngineTest
 {

@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// Whether the game's window has the keyboard focus. The host reports it between frames (the desktop host from its

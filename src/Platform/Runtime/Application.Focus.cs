@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>The application around the game, as the game sees it: here, whether its window has the focus.</summary>
 public static partial class Application

@@ -1,6 +1,6 @@
 using StreetBrawl.Platform.Logging;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// The game's requests to the application around it. The desktop host honours them between frames: it closes the

@@ -1,6 +1,6 @@
 using StreetBrawl.Platform.Core;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// The behaviours of one hook (Update, FixedUpdate or LateUpdate) in the order they came alive. Removal leaves a

@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// A scene's builder threw and the game had nowhere to go from it (its menu itself could not be built), so the run

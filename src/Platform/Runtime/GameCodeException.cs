@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// An exception thrown by game code, as a host set to stop on them (a test's) receives it: the game's own exception

@@ -1,6 +1,6 @@
 using StreetBrawl.Platform.Core;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>Finding objects and components among the live objects of the loaded scenes.</summary>
 public sealed partial class EngineRuntime

@@ -1,12 +1,12 @@
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Packages.Tweens;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.Runtime;
 
-namespace StreetBrawl.Platform.Tests.Hosting;
+namespace StreetBrawl.Platform.Tests.Runtime;
 
 public class SystemsTests : EngineTest
 {

@@ -1,11 +1,13 @@
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Timing;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// The engine's state for one running game: objects, scenes, the per-hook lists, routines, delayed calls, systems
-/// and the frame itself. Exactly one runtime is current at a time; hosts make it and tear it down.
+/// and the frame itself. Exactly one runtime is current at a time; hosts make it and tear it down. What a subsystem
+/// keeps per run (the input state, the canvases, the saves) it keeps in a <see cref="RuntimeSlot{T}"/> of its own, so
+/// the runtime knows none of them.
 /// </summary>
 public sealed partial class EngineRuntime
 {
@@ -33,19 +35,8 @@ public sealed partial class EngineRuntime
         Scenes = new SceneController(this);
         Scenes.Loaded += scene => { foreach (EngineSystem s in _systems) s.SceneLoaded(scene); };
         Scenes.Unloading += scene => { foreach (EngineSystem s in _systems) s.SceneUnloading(scene); };
-        Input = new Input.InputState();
-        Pointer = new UI.PointerRouter(this);
-        InputPhase += () => Pointer.Route(Input.PointerEvents);
         MainThreadId = Environment.CurrentManagedThreadId;
     }
-
-    internal UI.PointerRouter Pointer { get; }
-
-    /// <summary>The canvases switched on and shown, in drawing order; the pointer reads it top down.</summary>
-    internal UI.CanvasRegistry Canvases { get; } = new();
-
-    /// <summary>The saves of this run; null only for a host made without a data folder.</summary>
-    public Storage.SettingsStore? SettingsStore { get; internal set; }
 
     /// <summary>The folder of the saves and the log.</summary>
     public string? DataFolder { get; internal set; }
@@ -53,7 +44,6 @@ public sealed partial class EngineRuntime
     internal CoroutineScheduler Coroutines { get; }
     internal DelayedCalls DelayedCalls { get; }
     internal SceneController Scenes { get; }
-    internal Input.InputState Input { get; }
     internal int MainThreadId { get; }
 
     /// <summary>Every object that exists, in creation order.</summary>

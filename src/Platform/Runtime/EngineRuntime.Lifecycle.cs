@@ -1,7 +1,7 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
 
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>Objects and components coming alive: waking, switching on and off, copies of templates.</summary>
 public sealed partial class EngineRuntime

@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// Where each engine system stands within every phase of the frame (and for scene loads): lower runs first. The

@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Hosting;
+namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>What the game asks of the window for one engine run: to quit, fullscreen, the frame-rate readout.</summary>
 internal sealed class ApplicationState : EngineSystem
