@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Rendering;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;

@@ -5,6 +5,7 @@ using Raylib_cs;
 using StreetBrawl.Platform.Audio;
 using StreetBrawl.Platform.Desktop.Devices;
 using StreetBrawl.Platform.Desktop.Drawing;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Desktop.Sound;
 using StreetBrawl.Platform.Hosting;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace StreetBrawl.Platform.Desktop.Drawing;
+namespace StreetBrawl.Platform.Desktop.Native;
 
 /// <summary>
 /// Hands the draws issued so far to the driver to work on while we go on issuing more (glFlush, which raylib does not

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace StreetBrawl.Platform.Desktop.Hosting;
+namespace StreetBrawl.Platform.Desktop.Native;
 
 /// <summary>
 /// Keeps glibc's allocator from handing memory back to the kernel every frame. The software GL driver frees and

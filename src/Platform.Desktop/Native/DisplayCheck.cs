@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace StreetBrawl.Platform.Desktop.Hosting;
+namespace StreetBrawl.Platform.Desktop.Native;
 
 /// <summary>
 /// Whether a window can be opened at all. On Linux raylib crashes inside window creation (a null GL function) when

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace StreetBrawl.Platform.Desktop.Hosting;
+namespace StreetBrawl.Platform.Desktop.Native;
 
 /// <summary>
 /// Takes what native libraries print straight to the process's standard error while it is running (the sound
