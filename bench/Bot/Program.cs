@@ -11,7 +11,6 @@ using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

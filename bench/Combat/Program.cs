@@ -13,7 +13,6 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 const int Level = 20, FightFrames = 1800, WindowFrames = 600;

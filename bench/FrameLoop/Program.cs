@@ -2,7 +2,6 @@ using System.Collections;
 using System.Diagnostics;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
 
 // Cost of the engine's own frame loop: many behaviours that override Update (doing almost nothing) and many

@@ -15,7 +15,6 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 const int Level = 20, SteadyFrames = 1800, WindowFrames = 600;

@@ -10,7 +10,6 @@ using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 
 const int SteadyFrames = 1200, WindowFrames = 600;
 const float Frame = 1f / 60f;

@@ -11,7 +11,6 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.Runtime;
 
 bool street = args.Contains("--street"), pip = args.Contains("--pip"), boxes = args.Contains("--boxes");
 int rounds = Option("--rounds", 4), frames = Option("--frames", 150);

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Leaderboard;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Storage;
 
 // How long the main thread waits when another program holds the save files locked: the settings store at start-up,

@@ -1,7 +1,6 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Bench.Shared;
 

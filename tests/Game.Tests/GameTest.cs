@@ -3,7 +3,6 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Links;
 using StreetBrawl.Platform.Packages.RemoteConfig;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Game.Tests;
 

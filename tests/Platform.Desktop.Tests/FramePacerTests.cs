@@ -1,7 +1,6 @@
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Desktop.Tests;
 

@@ -3,7 +3,6 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
 using Random = StreetBrawl.Platform.Core.Random;
 

@@ -7,7 +7,6 @@ using System.Globalization;
 using StreetBrawl.Bot;
 using StreetBrawl.Content;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

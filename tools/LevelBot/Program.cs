@@ -8,7 +8,6 @@ using System.Diagnostics;
 using System.Globalization;
 using StreetBrawl.Bot;
 using StreetBrawl.Content;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Storage;

@@ -1,5 +1,4 @@
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Hosting;
 

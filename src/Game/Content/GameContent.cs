@@ -1,6 +1,5 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Content;
 

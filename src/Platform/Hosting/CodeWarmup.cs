@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Hosting;
 

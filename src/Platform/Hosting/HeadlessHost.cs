@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using StreetBrawl.Platform.Input;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Hosting;
 

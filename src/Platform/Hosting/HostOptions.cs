@@ -1,4 +1,3 @@
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Hosting;
 

@@ -8,7 +8,6 @@ using StreetBrawl.Platform.Packages.Links;
 using StreetBrawl.Platform.Packages.Minimap;
 using StreetBrawl.Platform.Packages.RemoteConfig;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
 using StreetBrawl.Platform.Web;
 

@@ -3,7 +3,6 @@ using StreetBrawl.Content;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Links;
 using StreetBrawl.Platform.Packages.RemoteConfig;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Campaign;

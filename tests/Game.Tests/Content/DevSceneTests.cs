@@ -2,7 +2,6 @@ using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Game.Tests.Content;
 

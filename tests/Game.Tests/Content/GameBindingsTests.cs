@@ -2,7 +2,6 @@ using StreetBrawl.Content;
 using StreetBrawl.Content.Controls;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Game.Tests.Content;
 

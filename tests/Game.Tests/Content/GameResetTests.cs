@@ -3,7 +3,6 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 using StreetBrawl.Services;
 

@@ -2,7 +2,6 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.World;
 
 namespace StreetBrawl.Game.Tests.World;

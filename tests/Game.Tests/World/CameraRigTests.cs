@@ -3,7 +3,6 @@ using StreetBrawl.Content.Street;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.World;
 
 namespace StreetBrawl.Game.Tests.World;

@@ -3,7 +3,6 @@ using StreetBrawl.Content.Effects;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.World;
 
 namespace StreetBrawl.Game.Tests.World;

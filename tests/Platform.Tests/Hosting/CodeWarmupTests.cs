@@ -1,5 +1,4 @@
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Tests.Hosting;
 

@@ -1,7 +1,6 @@
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Tests.Input;
 

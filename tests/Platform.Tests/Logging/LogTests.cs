@@ -1,7 +1,6 @@
 using System.Globalization;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Tests.Logging;

@@ -1,6 +1,5 @@
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Leaderboard;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 

@@ -1,7 +1,6 @@
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.Leaderboard;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Platform.Tests.Packages;

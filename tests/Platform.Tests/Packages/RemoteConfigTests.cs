@@ -2,7 +2,6 @@ using System.Text;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.RemoteConfig;
-using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 

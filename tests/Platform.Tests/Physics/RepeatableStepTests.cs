@@ -2,7 +2,6 @@ using System.Numerics;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
-using StreetBrawl.Platform.Runtime;
 using static StreetBrawl.Platform.Tests.Physics.PhysicsScenes;
 
 namespace StreetBrawl.Platform.Tests.Physics;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Tests.Storage;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Platform.Runtime;
 using Random = StreetBrawl.Platform.Core.Random;
 
 namespace StreetBrawl.Platform.Input.Recording;
