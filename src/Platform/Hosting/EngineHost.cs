@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Storage;
@@ -24,6 +25,8 @@ public abstract class EngineHost : IDisposable
         ProcessState.Reset(options.Seed);
         Runtime = new EngineRuntime { RethrowExceptions = options.RethrowExceptions };
         EngineRuntime.MakeCurrent(Runtime);
+        // The input state joins the frame's input phase first; the interface's pointer routing, made on first use, after it.
+        InputSlot.Attach(Runtime, new InputState());
 
         AddSink(_capture);
         // The terminal and the file each write a flood of one text once and then its count; the capture keeps all.
