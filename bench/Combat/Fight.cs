@@ -1,8 +1,8 @@
 using System.Numerics;
 using StreetBrawl.Combat;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Bench.Combat;

@@ -4,6 +4,7 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Platform.Runtime;
 
 // Physics and navigation cost of a street: 200 static boxes, 20 cars, 40 trigger volumes and n agents chasing a
 // moving target, at 60 frames a second with the 50 Hz fixed step. The physics goal holds for every run, not on

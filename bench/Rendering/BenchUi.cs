@@ -1,7 +1,7 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.UI;
-using Color = StreetBrawl.Platform.UI.Color;
+using Color = StreetBrawl.Platform.Core.Color;
 using Image = StreetBrawl.Platform.UI.Image;
 
 namespace StreetBrawl.Bench.Rendering;

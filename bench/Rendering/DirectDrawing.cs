@@ -47,7 +47,7 @@ internal sealed class DirectDrawing : IDisposable
         {
             var (radius, opacity) = s.CurrentLook();
             Vector3 at = s.transform.position;
-            _shadows.Add(RaylibConvert.ToRaylibInstance(Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(at.X, s.GroundBelow() + 0.02f, at.Z), new Platform.UI.Color(1f, 1f, 1f, opacity)));
+            _shadows.Add(RaylibConvert.ToRaylibInstance(Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(at.X, s.GroundBelow() + 0.02f, at.Z), new Platform.Core.Color(1f, 1f, 1f, opacity)));
         }
         for (int i = 0; i < 30; i++) _rects.Add((new Rectangle(20 + i % 10 * 120, 20 + i / 10 * 60, 100, 40), new Raylib_cs.Color(40, 40, 40, 200)));
         for (int i = 0; i < 20; i++) _labels.Add(($"Label {i}", new Vector2(30 + i % 10 * 120, 220 + i / 10 * 40)));

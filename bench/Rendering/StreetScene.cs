@@ -1,7 +1,7 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Rendering;
-using Color = StreetBrawl.Platform.UI.Color;
+using Color = StreetBrawl.Platform.Core.Color;
 
 namespace StreetBrawl.Bench.Rendering;
 

@@ -7,6 +7,7 @@ using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Packages.RemoteConfig;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl;
 

@@ -9,5 +9,5 @@ global using StreetBrawl.Platform.Web;
 global using Input = StreetBrawl.Platform.Input.Input;
 global using KeyCode = StreetBrawl.Platform.Input.KeyCode;
 global using Random = StreetBrawl.Platform.Core.Random;
-global using Color = StreetBrawl.Platform.UI.Color;
+global using Color = StreetBrawl.Platform.Core.Color;
 global using Image = StreetBrawl.Platform.UI.Image;

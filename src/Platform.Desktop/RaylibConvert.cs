@@ -40,18 +40,18 @@ internal static class RaylibConvert
     /// A model matrix for instanced drawing with the colour riding in its bottom row (always 0 0 0 1 for our affine
     /// transforms); the lit shader reads it back and restores the row, so colour costs no extra attribute.
     /// </summary>
-    public static Matrix4x4 ToRaylibInstance(in Matrix4x4 world, UI.Color color)
+    public static Matrix4x4 ToRaylibInstance(in Matrix4x4 world, Core.Color color)
     {
         Matrix4x4 m = ToRaylibModel(world);
         m.M41 = color.r; m.M42 = color.g; m.M43 = color.b; m.M44 = color.a;
         return m;
     }
 
-    public static RlColor ToRaylib(UI.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    public static RlColor ToRaylib(Core.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
-    public static Vector3 Rgb(UI.Color c) => new(c.r, c.g, c.b);
+    public static Vector3 Rgb(Core.Color c) => new(c.r, c.g, c.b);
 
-    public static Vector4 Rgba(UI.Color c) => new(c.r, c.g, c.b, c.a);
+    public static Vector4 Rgba(Core.Color c) => new(c.r, c.g, c.b, c.a);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
@@ -67,7 +67,7 @@ internal static class RaylibConvert
         var colors = new byte[n * 4];
         var uvs = new float[n * 2];
         ReadOnlySpan<Vector3> p = mesh.Positions, nm = mesh.Normals;
-        ReadOnlySpan<UI.Color> c = mesh.Colors;
+        ReadOnlySpan<Core.Color> c = mesh.Colors;
         ReadOnlySpan<Vector2> t = mesh.Uvs;
         for (int i = 0; i < n; i++)
         {

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Desktop.Native;
 
 namespace StreetBrawl.Platform.Desktop.Tests;
 

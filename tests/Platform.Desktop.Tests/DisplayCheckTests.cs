@@ -1,4 +1,4 @@
-using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Desktop.Native;
 
 namespace StreetBrawl.Platform.Desktop.Tests;
 

@@ -64,7 +64,7 @@ public class RaylibConvertTests
     public void Instance_colour_rides_in_the_bottom_row_and_leaves_the_transform_alone()
     {
         Matrix4x4 world = Matrix4x4.CreateTranslation(1f, 2f, 3f);
-        Matrix4x4 m = RaylibConvert.ToRaylibInstance(world, new UI.Color(0.1f, 0.2f, 0.3f, 0.4f));
+        Matrix4x4 m = RaylibConvert.ToRaylibInstance(world, new Core.Color(0.1f, 0.2f, 0.3f, 0.4f));
         Assert.Equal((0.1f, 0.2f, 0.3f, 0.4f), (m.M41, m.M42, m.M43, m.M44));
         Assert.Equal((-1f, 2f, 3f), (m.M14, m.M24, m.M34)); // translation, X mirrored
     }
@@ -78,7 +78,7 @@ public class RaylibConvertTests
         Quaternion turn = Rotation.Euler(0f, yaw, 0f);
         Vector3 W(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), turn);
         var mesh = new Rendering.MeshBuilder()
-            .AddQuad(W(1f, -0.5f, 5f), W(1f, 0.5f, 5f), W(2f, 0.5f, 5f), W(2f, -0.5f, 5f), UI.Color.white)
+            .AddQuad(W(1f, -0.5f, 5f), W(1f, 0.5f, 5f), W(2f, 0.5f, 5f), W(2f, -0.5f, 5f), Core.Color.white)
             .ToMesh();
         var (positions, normals, _, _, indices) = RaylibConvert.MeshArrays(mesh);
         Vector3 P(int i) => new(positions[i * 3], positions[i * 3 + 1], positions[i * 3 + 2]);

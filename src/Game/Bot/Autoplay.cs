@@ -1,5 +1,5 @@
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Bot;
 

@@ -80,7 +80,7 @@ public sealed partial class Menu
     }
 
     /// <summary>The exit dialog's yes: the window closes and the game ends (everything is saved as it happens).</summary>
-    public void OnExitYes() => Platform.Hosting.Application.Quit();
+    public void OnExitYes() => Platform.Runtime.Application.Quit();
 
     /// <summary>The main menu's settings button.</summary>
     public void OnSettingsPressed()

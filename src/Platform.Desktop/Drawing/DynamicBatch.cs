@@ -36,7 +36,7 @@ internal sealed class DynamicBatch : IDisposable
     }
 
     /// <summary>Adds a mesh placed by an engine world matrix and tinted, in raylib's space (X mirrored, winding turned).</summary>
-    public void Append(Rendering.Mesh mesh, in Matrix4x4 world, UI.Color tint)
+    public void Append(Rendering.Mesh mesh, in Matrix4x4 world, Core.Color tint)
     {
         int n = mesh.VertexCount;
         ReadOnlySpan<int> source = mesh.Indices;
@@ -44,7 +44,7 @@ internal sealed class DynamicBatch : IDisposable
         EnsureRoom(n, source.Length);
 
         ReadOnlySpan<Vector3> positions = mesh.Positions, normals = mesh.Normals;
-        ReadOnlySpan<UI.Color> colors = mesh.Colors;
+        ReadOnlySpan<Core.Color> colors = mesh.Colors;
         int v = _vertexCount;
         Span<float> pos = _positions.AsSpan(v * 3, n * 3), nor = _normals.AsSpan(v * 3, n * 3);
         Span<byte> col = _colors.AsSpan(v * 4, n * 4);
@@ -56,12 +56,12 @@ internal sealed class DynamicBatch : IDisposable
             pos[k] = -p.X; pos[k + 1] = p.Y; pos[k + 2] = p.Z;
             nor[k] = -d.X; nor[k + 1] = d.Y; nor[k + 2] = d.Z;
         }
-        if (tint == UI.Color.white) ColorBytesOf(mesh).CopyTo(col);
+        if (tint == Core.Color.white) ColorBytesOf(mesh).CopyTo(col);
         else
         {
             for (int i = 0; i < n; i++)
             {
-                UI.Color c = colors[i] * tint;
+                Core.Color c = colors[i] * tint;
                 int j = i * 4;
                 col[j] = ToByte(c.r); col[j + 1] = ToByte(c.g); col[j + 2] = ToByte(c.b); col[j + 3] = ToByte(c.a);
             }
@@ -155,11 +155,11 @@ internal sealed class DynamicBatch : IDisposable
     private byte[] ColorBytesOf(Rendering.Mesh mesh)
     {
         if (_colorBytes.TryGetValue(mesh, out byte[]? bytes)) return bytes;
-        ReadOnlySpan<UI.Color> colors = mesh.Colors;
+        ReadOnlySpan<Core.Color> colors = mesh.Colors;
         bytes = new byte[colors.Length * 4];
         for (int i = 0; i < colors.Length; i++)
         {
-            UI.Color c = colors[i];
+            Core.Color c = colors[i];
             bytes[i * 4] = ToByte(c.r); bytes[i * 4 + 1] = ToByte(c.g); bytes[i * 4 + 2] = ToByte(c.b); bytes[i * 4 + 3] = ToByte(c.a);
         }
         _colorBytes.AddOrUpdate(mesh, bytes);

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Desktop.Drawing;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.UI;
 using RlColor = Raylib_cs.Color;
-using Color = StreetBrawl.Platform.UI.Color;
+using Color = StreetBrawl.Platform.Core.Color;
 using Image = StreetBrawl.Platform.UI.Image;
 using Transform = StreetBrawl.Platform.Core.Transform;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Rendering;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
@@ -28,7 +29,7 @@ internal sealed class WorldPainter : IDisposable
     private readonly InstanceBatch _particleCubes = new(PrimitiveMesh.Box);
     private readonly InstanceBatch _particleQuads = new(PrimitiveMesh.Plane);
     private readonly InstanceBatch _shadows = new(BlobShadow.Disc);
-    private readonly Matrix4x4[] _identity = { RaylibConvert.ToRaylibInstance(Matrix4x4.Identity, UI.Color.white) };
+    private readonly Matrix4x4[] _identity = { RaylibConvert.ToRaylibInstance(Matrix4x4.Identity, Core.Color.white) };
     private long _frame;
     private int[] _staticOrder = new int[64];
     private float[] _staticDistance = new float[64];
@@ -301,7 +302,7 @@ internal sealed class WorldPainter : IDisposable
             Vector3 at = s.transform.position;
             // A hair above the ground, so it never fights the ground for depth.
             Matrix4x4 m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(at.X, ground + 0.02f, at.Z);
-            _shadows.Add(RaylibConvert.ToRaylibInstance(m, new UI.Color(1f, 1f, 1f, opacity)));
+            _shadows.Add(RaylibConvert.ToRaylibInstance(m, new Core.Color(1f, 1f, 1f, opacity)));
         }
     }
 

@@ -5,12 +5,15 @@ using Raylib_cs;
 using StreetBrawl.Platform.Audio;
 using StreetBrawl.Platform.Desktop.Devices;
 using StreetBrawl.Platform.Desktop.Drawing;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Desktop.Sound;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
+using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Desktop.Hosting;
 

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Animation;
 

@@ -284,7 +284,7 @@ public sealed partial class Animator
             if (components[i] is not Behaviour b || !b.Live || !BehaviourHooks.For(b.GetType()).AnimatorMove) continue;
             handed = true;
             try { b.OnAnimatorMove(); }
-            catch (Exception e) { Hosting.EngineRuntime.Current.ReportFault(e, b, nameof(Behaviour.OnAnimatorMove)); }
+            catch (Exception e) { Runtime.EngineRuntime.Current.ReportFault(e, b, nameof(Behaviour.OnAnimatorMove)); }
         }
         if (!handed && applyRootMotion && deltaPosition != Vector3.Zero) transform.position += deltaPosition;
     }

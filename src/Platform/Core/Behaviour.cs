@@ -1,6 +1,6 @@
 using System.Collections;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Core;
@@ -68,6 +68,9 @@ public abstract class Behaviour : Component
 
     /// <summary>When the object or the behaviour is removed (only if it had come alive).</summary>
     protected internal virtual void OnDestroy() { }
+
+    // Physics sends the trigger hooks. Their parameter is the one physics type the core names (and only here): the game
+    // overrides them with the collider it touched, so the type belongs in their signatures.
 
     /// <summary>A trigger contact began, on this object or on a collider whose rigid body is on this object.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using StreetBrawl.Platform.Physics;
 
 namespace StreetBrawl.Platform.Core;
 
@@ -24,11 +23,17 @@ internal sealed class BehaviourHooks
         Update = Overrides(t, nameof(Behaviour.Update)),
         FixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
         LateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
-        TriggerEnter = Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider)),
-        TriggerStay = Overrides(t, nameof(Behaviour.OnTriggerStay), typeof(Collider)),
-        TriggerExit = Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider)),
+        TriggerEnter = Overrides(t, nameof(Behaviour.OnTriggerEnter), TriggerParameters),
+        TriggerStay = Overrides(t, nameof(Behaviour.OnTriggerStay), TriggerParameters),
+        TriggerExit = Overrides(t, nameof(Behaviour.OnTriggerExit), TriggerParameters),
         AnimatorMove = Overrides(t, nameof(Behaviour.OnAnimatorMove)),
     });
+
+    // Read off the hook itself: the trigger hooks' collider is named in their signatures on Behaviour and nowhere else
+    // in the core (see ARCHITECTURE.md, the engine's layers).
+    private static readonly Type[] TriggerParameters = Array.ConvertAll(
+        typeof(Behaviour).GetMethod(nameof(Behaviour.OnTriggerEnter), BindingFlags.Instance | BindingFlags.NonPublic)!.GetParameters(),
+        p => p.ParameterType);
 
     private static bool Overrides(Type type, string name, params Type[] parameters)
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Core;
 

@@ -29,7 +29,7 @@ public class ObjectTemplate
         get
         {
             if (_prototype is null || _prototype.IsDestroyed)
-                _prototype = Hosting.EngineRuntime.Current.Scenes.BuildAsset(_build);
+                _prototype = Runtime.EngineRuntime.Current.Scenes.BuildAsset(_build);
             return _prototype;
         }
     }

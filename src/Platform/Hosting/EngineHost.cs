@@ -1,6 +1,9 @@
 using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Hosting;
 
@@ -23,6 +26,8 @@ public abstract class EngineHost : IDisposable
         ProcessState.Reset(options.Seed);
         Runtime = new EngineRuntime { RethrowExceptions = options.RethrowExceptions };
         EngineRuntime.MakeCurrent(Runtime);
+        // The input state joins the frame's input phase first; the interface's pointer routing, made on first use, after it.
+        InputSlot.Attach(Runtime, new InputState(point => Runtime.Pointer.IsOverTarget(point)));
 
         AddSink(_capture);
         // The terminal and the file each write a flood of one text once and then its count; the capture keeps all.
@@ -32,8 +37,9 @@ public abstract class EngineHost : IDisposable
             Runtime.DataFolder = options.DataFolder;
             if (options.LogToFile) AddSink(new RepeatCollapsingSink(new FileLogSink(Path.Combine(options.DataFolder, DataPaths.LogFileName))));
         }
-        Runtime.SettingsStore = new SettingsStore(options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"streetbrawl-memory-{Guid.NewGuid():N}"));
-        Web.WebRequest.TimeoutSeconds = Math.Clamp(Runtime.SettingsStore.GetInt(WebTimeoutKey, 10), 1, 120);
+        var store = new SettingsStore(options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"streetbrawl-memory-{Guid.NewGuid():N}"));
+        SettingsSlot.Attach(Runtime, store);
+        Web.WebRequest.TimeoutSeconds = Math.Clamp(store.GetInt(WebTimeoutKey, 10), 1, 120);
     }
 
     /// <summary>Settings key of the web requests' time limit in seconds (10 when absent).</summary>

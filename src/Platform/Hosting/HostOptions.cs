@@ -1,3 +1,4 @@
+
 namespace StreetBrawl.Platform.Hosting;
 
 /// <summary>How a host sets the engine up.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
+using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Input;
 

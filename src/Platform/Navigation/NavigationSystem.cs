@@ -1,7 +1,7 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Navigation;
 
@@ -35,6 +35,9 @@ internal sealed class NavigationSystem : EngineSystem
     private int[] _buckets = new int[64];
     private int[] _next = new int[64];
     private float _hashCell = 1f;
+
+    /// <summary>Made on first use; from then on it hears every change of the solids the grid is baked from.</summary>
+    public NavigationSystem() => PhysicsSystem.Instance.StaticObstacleChanged += StaticObstacleChanged;
 
     public static NavigationSystem Instance => EngineRuntime.Current.GetSystem<NavigationSystem>();
 

@@ -24,7 +24,7 @@ public abstract class Collider : Behaviour
             if (_isTrigger == value) return;
             _isTrigger = value;
             ShapeChanged();
-            if (Live) Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+            if (Live) PhysicsSystem.AnnounceStaticObstacleChanged(this);
         }
     }
 
@@ -138,13 +138,13 @@ public abstract class Collider : Behaviour
     internal override void EngineEnable()
     {
         PhysicsSystem.Instance.Add(this);
-        if (!isTrigger) Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+        if (!isTrigger) PhysicsSystem.AnnounceStaticObstacleChanged(this);
     }
 
     internal override void EngineDisable()
     {
         World?.Remove(this);
-        if (!isTrigger) Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+        if (!isTrigger) PhysicsSystem.AnnounceStaticObstacleChanged(this);
     }
 
     /// <summary>A setting that changes the shape: the world rebuilds it before its next step or query.</summary>

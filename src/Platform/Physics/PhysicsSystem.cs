@@ -1,5 +1,5 @@
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Physics;
 
@@ -27,6 +27,16 @@ internal sealed class PhysicsSystem : EngineSystem
     public static PhysicsSystem? Existing => EngineRuntime.HasCurrent ? EngineRuntime.Current.FindSystem<PhysicsSystem>() : null;
 
     public List<PhysicsWorld> Worlds => _worlds;
+
+    /// <summary>
+    /// A solid collider was switched on or off, a static one moved or changed size, or a rigid body came or went: what
+    /// is built from the scene's solids (the navigation grid) may no longer hold. Physics only tells; whoever builds
+    /// on the solids listens, so physics knows nothing of them.
+    /// </summary>
+    public event Action<Component>? StaticObstacleChanged;
+
+    /// <summary>Tells the running engine's listeners, if it has physics, that a solid came, went or moved.</summary>
+    internal static void AnnounceStaticObstacleChanged(Component c) => Existing?.StaticObstacleChanged?.Invoke(c);
 
     /// <summary>Puts a collider that came alive into its scene's world (a kept one into the active scene's).</summary>
     public void Add(Collider c)

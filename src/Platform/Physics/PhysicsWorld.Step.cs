@@ -55,10 +55,10 @@ internal sealed partial class PhysicsWorld
         if (c.isTrigger) _grid.Place(c, c.Shape.WorldBoundingBox);
     }
 
-    /// <summary>A static solid that moved or changed size may open or close ground for the navigation grid.</summary>
+    /// <summary>A static solid that moved or changed size may open or close ground for what is built from the solids.</summary>
     private static void NotifyStaticMoved(Collider c)
     {
-        if (!c.isTrigger) Navigation.NavigationSystem.Existing?.StaticObstacleChanged(c);
+        if (!c.isTrigger) PhysicsSystem.AnnounceStaticObstacleChanged(c);
     }
 
     // Frames and steps tick at different rates, so one step may see two frames of travel and the next none; the

@@ -192,12 +192,12 @@ public sealed class Rigidbody : Component
     internal override void EngineEnable()
     {
         PhysicsSystem.Instance.Add(this);
-        Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+        PhysicsSystem.AnnounceStaticObstacleChanged(this);
     }
 
     internal override void EngineDisable()
     {
         World?.RemoveBody(this);
-        Navigation.NavigationSystem.Existing?.StaticObstacleChanged(this);
+        PhysicsSystem.AnnounceStaticObstacleChanged(this);
     }
 }

@@ -2,7 +2,7 @@ namespace StreetBrawl.Platform.Rendering;
 
 /// <summary>
 /// The faces of a box, by the axis they face. Also the order of per-face colours given to
-/// <see cref="MeshBuilder.AddBox(System.Numerics.Vector3, System.Numerics.Vector3, ReadOnlySpan{UI.Color}, float, BoxFaces)"/>.
+/// <see cref="MeshBuilder.AddBox(System.Numerics.Vector3, System.Numerics.Vector3, ReadOnlySpan{Core.Color}, float, BoxFaces)"/>.
 /// Leaving out faces nobody sees (a building's bottom) saves their triangles.
 /// </summary>
 [Flags]

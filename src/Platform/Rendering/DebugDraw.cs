@@ -1,6 +1,6 @@
 using System.Numerics;
+using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Timing;
-using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Rendering;
 

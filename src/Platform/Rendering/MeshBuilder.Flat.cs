@@ -1,5 +1,5 @@
 using System.Numerics;
-using StreetBrawl.Platform.UI;
+using StreetBrawl.Platform.Core;
 
 namespace StreetBrawl.Platform.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Rendering;
 

@@ -1,4 +1,4 @@
-using StreetBrawl.Platform.UI;
+using StreetBrawl.Platform.Core;
 
 namespace StreetBrawl.Platform.Rendering;
 

@@ -1,7 +1,6 @@
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
-using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Rendering;
 

@@ -1,3 +1,5 @@
+using StreetBrawl.Platform.Core;
+
 namespace StreetBrawl.Platform.UI;
 
 /// <summary>

@@ -37,7 +37,7 @@ public sealed class ButtonClickedEvent
         foreach (Action handler in _calling)
         {
             try { handler(); }
-            catch (Exception e) { Hosting.EngineRuntime.Current.ReportFault(e, Owner, "click handler"); }
+            catch (Exception e) { Runtime.EngineRuntime.Current.ReportFault(e, Owner, "click handler"); }
         }
     }
 }

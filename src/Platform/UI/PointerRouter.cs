@@ -1,7 +1,7 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.UI;
 

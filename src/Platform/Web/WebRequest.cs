@@ -1,5 +1,5 @@
 using System.Net;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Web;
 

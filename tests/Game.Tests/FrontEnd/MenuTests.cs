@@ -1,8 +1,8 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Scenes.Kit;
 using StreetBrawl.FrontEnd;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Links;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;

@@ -1,6 +1,6 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;

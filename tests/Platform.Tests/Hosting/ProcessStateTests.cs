@@ -9,6 +9,7 @@ using StreetBrawl.Platform.Packages.Links;
 using StreetBrawl.Platform.Packages.RemoteConfig;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
 using StreetBrawl.Platform.Web;
 using Gravity = StreetBrawl.Platform.Physics.Physics;

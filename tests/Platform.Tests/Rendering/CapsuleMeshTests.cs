@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Platform.UI;
 

@@ -1,4 +1,4 @@
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Content.Hud;
 

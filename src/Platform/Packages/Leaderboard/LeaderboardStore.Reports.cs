@@ -1,5 +1,5 @@
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Packages.Leaderboard;

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Packages.Leaderboard;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Packages.TouchControls;

@@ -1,5 +1,5 @@
 using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Packages.Tweens;
 
