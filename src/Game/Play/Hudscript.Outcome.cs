@@ -8,7 +8,7 @@ public sealed partial class Hudscript
     public const string LeaderboardId = "0";
 
     // The answer handler is made once per process and reused for every report.
-    private static readonly Action<bool> ScoreAnswer = success => Log.Info(success ? "Score post Success" : "Score post Failed");
+    private static readonly Action<bool> ScoreAnswer = success => Log.Diagnostic(LogLevel.Info, success ? "Score post Success" : "Score post Failed");
 
     /// <summary>Shows time's up, unless the level has ended another way meanwhile.</summary>
     public void TimesUp()
@@ -56,7 +56,7 @@ public sealed partial class Hudscript
     /// <summary>Reports a score to the leaderboard when a player is signed in.</summary>
     public void postScore(int score)
     {
-        Log.Error("leaderboard working");
+        Log.Diagnostic(LogLevel.Error, "leaderboard working");
         if (LeaderboardService.IsSignedIn) LeaderboardService.ReportScore((long)score, LeaderboardId, ScoreAnswer);
     }
 
