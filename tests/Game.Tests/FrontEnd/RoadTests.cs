@@ -41,6 +41,7 @@ public class RoadTests : FrontEndTest
         ClickOn("BuyButton");
         Host.Step();
         Assert.Equal("$ 50", TextOf("Wallet"));
+        Host.RunSeconds(0.3f); // SELECT came where the click on BUY was: a player's next click comes later than a double click's
         ClickOn("SelectButton");
         Host.Step();
         Assert.Equal((false, true), (Shown("PlayerSelectionScreen"), Shown("MissionSelectionScreen")));
