@@ -43,13 +43,15 @@ public sealed partial class Hudscript
 
     /// <summary>
     /// Completing the newest level unlocks the next one; whenever the saved level then stands at a multiple of five
-    /// and the mission played is the newest, the next mission opens. Values past 20 and 4 are dropped by the store.
+    /// and the mission of the level played is the newest, the next mission opens. Values past 20 and 4 are dropped by
+    /// the store. The mission is the played level's own, not the one chosen in the menu: NEXT carries a player from
+    /// one mission's levels into the next's without the menu, and mission 3 must still open after level 9.
     /// </summary>
     internal static void AdvanceProgress()
     {
         if (Constants.selectedLevel == GameData.GetCurrentLevel()) GameData.SetCurrentLevel(GameData.GetCurrentLevel() + 1);
         int level = GameData.GetCurrentLevel();
-        if (level % 5 == 0 && Constants.selectedMission == GameData.GetCurrentMission())
+        if (level % 5 == 0 && Missions.Of(Constants.selectedLevel) == GameData.GetCurrentMission())
             GameData.SetCurrentMission(GameData.GetCurrentMission() + 1);
     }
 
