@@ -6,7 +6,8 @@ namespace StreetBrawl.CommandLine;
 
 /// <summary>
 /// Reads the game's command line. The same table drives parsing and --help, so the help always tells the truth.
-/// Options take their value as the next argument or after '=' (--width=1600).
+/// Options take their value as the next argument or after '=' (--width=1600); a next argument that starts with "--"
+/// is another option, not a value (a value that starts so is given after '=').
 /// </summary>
 public static class CommandLineParser
 {
@@ -68,7 +69,10 @@ public static class CommandLineParser
             }
             else if (!inline)
             {
-                if (i + 1 >= args.Count) throw new CommandLineException($"{name} needs a value: {name} {option.Value}");
+                // An option standing where the value should be means the value was left out ("--fighter --exit-after 3"),
+                // rather than a value of "--exit-after"; a negative number ("--seed -5") has one dash and is a value.
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{name} needs a value: {name} {option.Value}");
                 value = args[++i];
             }
             options = option.Apply(options, value);

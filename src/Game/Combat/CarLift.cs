@@ -30,7 +30,7 @@ public sealed class CarLift : Behaviour
     public void ReachStays(Collider other)
     {
         if (!other.gameObject.CompareTag(LiftCarTag) || hud is null || hud.carIsLifted) return;
-        Log.Error("Car can be lifted");
+        Log.Diagnostic(LogLevel.Error, "Car can be lifted");
         carToBeLifted = other.gameObject;
         hud.LiftBtn?.SetActive(true);
     }
@@ -39,7 +39,7 @@ public sealed class CarLift : Behaviour
     public void ReachEnds(Collider other)
     {
         if (!other.gameObject.CompareTag(LiftCarTag)) return;
-        Log.Error("no car in reach");
+        Log.Diagnostic(LogLevel.Error, "no car in reach");
         carToBeLifted = null;
         hud?.LiftBtn?.SetActive(false);
     }

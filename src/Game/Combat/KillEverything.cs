@@ -19,12 +19,12 @@ public sealed class KillEverything : Behaviour
         GameObject target = other.gameObject;
         if (target.CompareTag("Enemy"))
         {
-            Log.Error("Enemy detected");
+            Log.Diagnostic(LogLevel.Error, "Enemy detected");
             target.GetComponent<HealthController>()?.HealthDeduct(Damage);
         }
         if (target.CompareTag(TrafficWreck.CarTag))
         {
-            Log.Error("Car detected");
+            Log.Diagnostic(LogLevel.Error, "Car detected");
             TrafficWreck.Wreck(target, CarExplosion);
         }
     }

@@ -48,7 +48,7 @@ public sealed partial class ThirdPersonCharacter
 
     private void GroundSmash(Vector3 point)
     {
-        Log.Error("Ground hit effect");
+        Log.Diagnostic(LogLevel.Error, "Ground hit effect");
         jumpPressed = false;
         if (cracks is not null)
         {

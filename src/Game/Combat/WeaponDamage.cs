@@ -23,12 +23,12 @@ public sealed class WeaponDamage : Behaviour
         GameObject target = other.gameObject;
         if (target.CompareTag(OtherTag))
         {
-            Log.Error(gameObject.tag + " has hit " + OtherTag);
+            Log.Diagnostic(LogLevel.Error, gameObject.tag + " has hit " + OtherTag);
             target.GetComponent<HealthController>()?.HealthDeduct(damage);
         }
         if (target.CompareTag(TrafficWreck.CarTag))
         {
-            Log.Error("Car hit");
+            Log.Diagnostic(LogLevel.Error, "Car hit");
             TrafficWreck.Wreck(target, CarExplosion);
         }
     }

@@ -46,7 +46,7 @@ public sealed partial class Menu : Behaviour
         StartCoroutine(HideLoadingPanelAfterDelay());
         Time.timeScale = 1f;
         Settings.SetInt("P1", 1);
-        Log.Error("mission: " + GameData.GetCurrentMission());
+        Log.Diagnostic(LogLevel.Error, "mission: " + GameData.GetCurrentMission());
         Tween.ScaleAxis(title.transform, Axis.X, 1.2f, 0.5f, TweenLoop.PingPong);
         Tween.ScaleAxis(title.transform, Axis.Y, 1.2f, 0.5f, TweenLoop.PingPong);
         Tween.ScaleAxis(playBtn.transform, Axis.X, 1.2f, 0.5f, TweenLoop.PingPong);

@@ -21,7 +21,7 @@ public sealed partial class Hudscript
 
     public void OnPunchPress()
     {
-        Log.Error("Punch button Pressed");
+        Log.Diagnostic(LogLevel.Error, "Punch button Pressed");
         playerAnimator?.SetTrigger(Random.Range(0, 2) == 0 ? "punchL" : "punchR");
     }
 

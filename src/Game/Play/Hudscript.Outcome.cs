@@ -8,7 +8,7 @@ public sealed partial class Hudscript
     public const string LeaderboardId = "0";
 
     // The answer handler is made once per process and reused for every report.
-    private static readonly Action<bool> ScoreAnswer = success => Log.Info(success ? "Score post Success" : "Score post Failed");
+    private static readonly Action<bool> ScoreAnswer = success => Log.Diagnostic(LogLevel.Info, success ? "Score post Success" : "Score post Failed");
 
     /// <summary>Shows time's up, unless the level has ended another way meanwhile.</summary>
     public void TimesUp()
@@ -43,20 +43,22 @@ public sealed partial class Hudscript
 
     /// <summary>
     /// Completing the newest level unlocks the next one; whenever the saved level then stands at a multiple of five
-    /// and the mission played is the newest, the next mission opens. Values past 20 and 4 are dropped by the store.
+    /// and the mission of the level played is the newest, the next mission opens. Values past 20 and 4 are dropped by
+    /// the store. The mission is the played level's own, not the one chosen in the menu: NEXT carries a player from
+    /// one mission's levels into the next's without the menu, and mission 3 must still open after level 9.
     /// </summary>
     internal static void AdvanceProgress()
     {
         if (Constants.selectedLevel == GameData.GetCurrentLevel()) GameData.SetCurrentLevel(GameData.GetCurrentLevel() + 1);
         int level = GameData.GetCurrentLevel();
-        if (level % 5 == 0 && Constants.selectedMission == GameData.GetCurrentMission())
+        if (level % 5 == 0 && Missions.Of(Constants.selectedLevel) == GameData.GetCurrentMission())
             GameData.SetCurrentMission(GameData.GetCurrentMission() + 1);
     }
 
     /// <summary>Reports a score to the leaderboard when a player is signed in.</summary>
     public void postScore(int score)
     {
-        Log.Error("leaderboard working");
+        Log.Diagnostic(LogLevel.Error, "leaderboard working");
         if (LeaderboardService.IsSignedIn) LeaderboardService.ReportScore((long)score, LeaderboardId, ScoreAnswer);
     }
 

@@ -66,7 +66,7 @@ public sealed partial class Hudscript : Behaviour
     {
         if (Input.GetButtonDown("Punch"))
         {
-            Log.Error("Punch button Pressed");
+            Log.Diagnostic(LogLevel.Error, "Punch button Pressed");
             playerAnimator?.SetTrigger("punch");
         }
         // The counter is rewritten every frame; build the text only when a count changed, so a frame allocates nothing.

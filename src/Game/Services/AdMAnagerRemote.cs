@@ -66,28 +66,28 @@ public sealed class AdMAnagerRemote : Behaviour
     /// <summary>Shows the banner strip at the top.</summary>
     public void showBanner()
     {
-        Log.Error("banner is showed now...");
+        Log.Diagnostic(LogLevel.Error, "banner is showed now...");
         AdMediation.Instance.ShowBanner(BannerPosition.Top, BannerSize.Standard);
     }
 
     /// <summary>Takes the banner down.</summary>
     public void hideBanner()
     {
-        Log.Error("banner is hided now...");
+        Log.Diagnostic(LogLevel.Error, "banner is hided now...");
         AdMediation.Instance.HideBanner();
     }
 
     /// <summary>Shows an interstitial if one is ready.</summary>
     public void showInterstitial()
     {
-        Log.Error("interstitial is showed now...");
+        Log.Diagnostic(LogLevel.Error, "interstitial is showed now...");
         AdMediation.Instance.ShowInterstitial(OnInterstitialClosed);
     }
 
     /// <summary>Shows a rewarded video if one is ready.</summary>
     public void showRewardedVideo()
     {
-        Log.Error("video showed...");
+        Log.Diagnostic(LogLevel.Error, "video showed...");
         AdMediation.Instance.ShowRewardedVideo(OnRewardedVideoClosed);
     }
 
@@ -104,8 +104,8 @@ public sealed class AdMAnagerRemote : Behaviour
         AdMediation.Instance.Initialize(AdNetworks.Create());
     }
 
-    private void OnInterstitialClosed() => Log.Error("interstitialclosed...");
+    private void OnInterstitialClosed() => Log.Diagnostic(LogLevel.Error, "interstitialclosed...");
 
     private void OnRewardedVideoClosed(bool completed, string advertiser) =>
-        Log.Info("Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False"));
+        Log.Diagnostic(LogLevel.Info, "Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False"));
 }

@@ -17,6 +17,6 @@ public sealed class RaycastTest : Behaviour
         Vector3 direction = transform.forward;
         DebugDraw.Ray(transform.position, direction * Reach, Color.red, 100f);
         if (Physics.Raycast(transform.position, direction, Reach))
-            Log.Info("There is something in front of the object!");
+            Log.Diagnostic(LogLevel.Info, "There is something in front of the object!");
     }
 }

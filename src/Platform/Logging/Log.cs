@@ -1,8 +1,10 @@
 namespace StreetBrawl.Platform.Logging;
 
 /// <summary>
-/// The engine's log. The game writes its fixed diagnostic texts here; the host decides where they go
-/// (standard error and the log file on the desktop, a capture list in tests). Lines never change behaviour.
+/// The engine's log. Three kinds of line come here: the game's and the engine's own (faults, damaged saves, what a
+/// run did), the game design's fixed diagnostic texts (<see cref="Diagnostic"/>), and the libraries' lines
+/// (<see cref="WriteLibrary"/>). The host decides where they go (the terminal and the log file on the desktop, a
+/// capture list in tests). Lines never change behaviour.
 /// </summary>
 public static class Log
 {
@@ -24,6 +26,21 @@ public static class Log
         lock (Gate)
         {
             foreach (ILogSink sink in Sinks) sink.Write(level, text);
+        }
+    }
+
+    /// <summary>
+    /// One of the game design's fixed diagnostic lines ("Punch button Pressed", "Car can be lifted", "banner is showed
+    /// now..."): kept in the log file and the host's capture at the level the design gives it, never shown on the
+    /// terminal, where a player reads an "[error]" as the game failing. Faults, the game's and the engine's, go
+    /// through <see cref="Error"/> and <see cref="Warning"/>; the writer says which a line is, not its text.
+    /// </summary>
+    public static void Diagnostic(LogLevel level, string text)
+    {
+        if (level < MinimumLevel) return;
+        lock (Gate)
+        {
+            foreach (ILogSink sink in Sinks) sink.WriteDiagnostic(level, text);
         }
     }
 

@@ -14,12 +14,15 @@ public sealed class RepeatCollapsingSink : ILogSink, IDisposable
     /// <summary>How many different texts are followed at once; past it the longest-quiet one is let go.</summary>
     public const int MaxFollowed = 256;
 
+    /// <summary>Which of the sink's doors a line came in by, so its count goes out by the same one.</summary>
+    private enum Kind { Own, Diagnostic, Library }
+
     private sealed class Followed
     {
         public double Since;
         public double LastSeen;
         public int Held;
-        public bool Library;
+        public Kind Kind;
     }
 
     private readonly ILogSink _inner;
@@ -46,11 +49,13 @@ public sealed class RepeatCollapsingSink : ILogSink, IDisposable
     /// <summary>An endless run of repeats still gets its count written this often, in seconds.</summary>
     public double MaxHold { get; init; } = 60.0;
 
-    public void Write(LogLevel level, string text) => Pass(level, text, library: false);
+    public void Write(LogLevel level, string text) => Pass(level, text, Kind.Own);
 
-    public void WriteLibrary(LogLevel level, string text) => Pass(level, text, library: true);
+    public void WriteDiagnostic(LogLevel level, string text) => Pass(level, text, Kind.Diagnostic);
 
-    private void Pass(LogLevel level, string text, bool library)
+    public void WriteLibrary(LogLevel level, string text) => Pass(level, text, Kind.Library);
+
+    private void Pass(LogLevel level, string text, Kind kind)
     {
         double now = _clock();
         Sweep(now, force: false);
@@ -65,9 +70,9 @@ public sealed class RepeatCollapsingSink : ILogSink, IDisposable
             }
             End((level, text)); // its run ended between two sweeps
         }
-        Forward(level, text, library);
+        Forward(level, text, kind);
         if (_followed.Count >= MaxFollowed) LetGoQuietest();
-        _followed[(level, text)] = new Followed { Since = now, LastSeen = now, Library = library };
+        _followed[(level, text)] = new Followed { Since = now, LastSeen = now, Kind = kind };
     }
 
     /// <summary>Writes the count of every run of repeats that has ended.</summary>
@@ -104,15 +109,19 @@ public sealed class RepeatCollapsingSink : ILogSink, IDisposable
     {
         double span = f.LastSeen - f.Since;
         string times = f.Held == 1 ? "once more" : $"{f.Held} more times";
-        Forward(level, string.Create(CultureInfo.InvariantCulture, $"{text} (repeated {times} in {span:0.0} s)"), f.Library);
+        Forward(level, string.Create(CultureInfo.InvariantCulture, $"{text} (repeated {times} in {span:0.0} s)"), f.Kind);
         f.Held = 0;
         f.Since = f.LastSeen;
     }
 
-    private void Forward(LogLevel level, string text, bool library)
+    private void Forward(LogLevel level, string text, Kind kind)
     {
-        if (library) _inner.WriteLibrary(level, text);
-        else _inner.Write(level, text);
+        switch (kind)
+        {
+            case Kind.Library: _inner.WriteLibrary(level, text); break;
+            case Kind.Diagnostic: _inner.WriteDiagnostic(level, text); break;
+            default: _inner.Write(level, text); break;
+        }
     }
 
     /// <summary>Writes every count still held, then closes the sink behind.</summary>

@@ -7,10 +7,14 @@ namespace StreetBrawl.Platform.UI;
 /// <summary>
 /// Keyboard and gamepad use of the on-screen buttons. The arrows (or the stick, the d-pad, the movement keys) move a
 /// visible focus to the nearest button in that direction, Tab and Shift+Tab step through the buttons in reading
-/// order, Enter or the gamepad's A presses the focused one, and Escape or B presses the shown
-/// <see cref="EscapeShortcut"/> button. Only buttons a pointer click would reach are candidates: shown, interactable,
-/// and not covered at their centre by a higher panel or canvas (so a dialog keeps the focus to itself and a locked
-/// button is never reached). A pointer press hides the focus until the next navigation key.
+/// order, Enter or the gamepad's A presses the focused one (or, while no focus is shown, the screen's
+/// <see cref="SubmitShortcut"/> button), and Escape or B presses the shown <see cref="EscapeShortcut"/> button.
+/// Only buttons a pointer click would reach are candidates: shown, interactable, and not covered at their centre by a
+/// higher panel or canvas (so a dialog keeps the focus to itself and a locked button is never reached). The first key
+/// shows the focus on the screen's default button, else on the first in reading order. A press that takes the pressed
+/// button away leaves the focus on the button now standing where it was (SELECT where BUY was), else, once the new
+/// screen has set itself up, on that screen's default or first button. Presses go through the runtime's
+/// <see cref="PressGuard"/>, as clicks do. A pointer press hides the focus until the next navigation key.
 /// The candidates are gathered only when a key asks for them, never on a quiet frame.
 /// </summary>
 public sealed class FocusNavigator : Behaviour
@@ -35,6 +39,14 @@ public sealed class FocusNavigator : Behaviour
     private Vector2 _lastAxes;
     private bool _visible;
     private Button? _focused;
+
+    // Where the last button pressed through the focus stood, while the focus looks for the one standing there now; and
+    // the frame from which it gives up and takes the new screen's own choice (a screen shown by a press sets its
+    // buttons up in its first frame). Once found, the focus stands on that spot (_focusSpot) until it moves, so a
+    // press there at once counts as a second press on the same spot.
+    private Vector2? _pressedSpot, _focusSpot;
+    private int _settledFrame;
+    private const int SettleFrames = 2;
 
     /// <summary>The focused button, or null.</summary>
     public Button? focused => _focused;
@@ -61,7 +73,11 @@ public sealed class FocusNavigator : Behaviour
     protected internal override void Update()
     {
         if (Input.Input.GetPointerDown()) _visible = false;
-        if (_focused is not null && !IsUsable(_focused)) _focused = null;
+        if (_focused is not null && !IsUsable(_focused))
+        {
+            _focused = null;
+            _focusSpot = null;
+        }
 
         Vector2 direction = ReadDirection();
         bool tab = Input.Input.GetKeyDown(Input.KeyCode.Tab);
@@ -73,29 +89,82 @@ public sealed class FocusNavigator : Behaviour
         {
             bool wasVisible = _visible;
             _visible = true;
+            _pressedSpot = _focusSpot = null;
             Gather();
-            if (_focused is null || !wasVisible) _focused ??= _candidates.Count > 0 ? _candidates[0] : null;
+            if (_focused is null || !wasVisible) _focused ??= DefaultOrFirst();
             else if (tab) Step(Input.Input.GetKey(Input.KeyCode.LeftShift) || Input.Input.GetKey(Input.KeyCode.RightShift) ? -1 : 1);
             else Move(direction);
         }
-        else if (submit && _visible && _focused is not null)
-        {
-            _focused.onClick.Invoke();
-            if (_focused is not null && !IsUsable(_focused)) _focused = null;
-        }
-        else if (_visible && _focused is null && Timing.Time.frameCount % 10 == 0)
-        {
-            // The screen changed under the focus (a press opened another): take the new screen's first button.
-            Gather();
-            _focused = _candidates.Count > 0 ? _candidates[0] : null;
-        }
+        else if (submit && isFocusVisible) PressFocused();
+        else if (submit) PressDefaultButton();
+        else if (_visible && _focused is null) FindFocusAfterPress();
         ShowRing(_visible ? _focused : null);
     }
+
+    private void PressFocused()
+    {
+        Button pressed = _focused!;
+        Vector2 spot = _focusSpot ?? Centre(pressed);
+        _focusSpot = null;
+        EngineRuntime.Current.Pointer.Presses.Press(pressed, spot);
+        // A handler that put the focus somewhere itself (a panel that opens on its first choice) has the last word.
+        if (_focused != pressed || IsUsable(pressed)) return;
+        _focused = null;
+        _pressedSpot = spot;
+        _settledFrame = Timing.Time.frameCount + SettleFrames;
+        FindFocusAfterPress();
+    }
+
+    /// <summary>Enter or A with no focus shown: the screen's default button, if it has one a click could reach.</summary>
+    private void PressDefaultButton()
+    {
+        Gather();
+        Button? target = DefaultButton();
+        if (target is not null) EngineRuntime.Current.Pointer.Presses.Press(target, Centre(target));
+    }
+
+    /// <summary>
+    /// The focus has lost its button: to the one now standing where the pressed one was, else (once the new screen
+    /// has set itself up) the screen's default or first button. With no candidate at all it looks again every tenth
+    /// frame, so a quiet frame gathers nothing.
+    /// </summary>
+    private void FindFocusAfterPress()
+    {
+        int frame = Timing.Time.frameCount;
+        if (_pressedSpot is Vector2 spot)
+        {
+            Button? there = EngineRuntime.Current.Pointer.ButtonAt(spot);
+            if (there is not null && InScope(there))
+            {
+                _focused = there;
+                _focusSpot = spot;
+                _pressedSpot = null;
+                return;
+            }
+            if (frame < _settledFrame) return;
+            _pressedSpot = null;
+        }
+        else if (frame % 10 != 0) return;
+        Gather();
+        _focused = DefaultOrFirst();
+    }
+
+    private Button? DefaultButton()
+    {
+        foreach (Button b in _candidates)
+            if (b.GetComponent<SubmitShortcut>() is { enabled: true }) return b;
+        return null;
+    }
+
+    private Button? DefaultOrFirst() => DefaultButton() ?? (_candidates.Count > 0 ? _candidates[0] : null);
+
+    private bool InScope(Button b) => scope is null || b.transform.IsChildOf(scope);
 
     /// <summary>Puts the focus on a button (shown at once), as a screen that opens may do for its first choice.</summary>
     public void Focus(Button? button)
     {
         _focused = button;
+        _pressedSpot = _focusSpot = null;
         _visible = button is not null;
         ShowRing(button);
     }
@@ -168,8 +237,7 @@ public sealed class FocusNavigator : Behaviour
             GameObject o = objects[i];
             if (o.IsDestroyed || !o.activeInHierarchy) continue;
             Button? b = o.GetComponent<Button>();
-            if (b is null || !IsUsable(b)) continue;
-            if (scope is not null && !o.transform.IsChildOf(scope)) continue;
+            if (b is null || !IsUsable(b) || !InScope(b)) continue;
             _candidates.Add(b);
         }
         // Rows are 24-pixel bands, so buttons of one row that sit a few pixels apart still read left to right.

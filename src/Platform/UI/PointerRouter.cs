@@ -8,8 +8,9 @@ namespace StreetBrawl.Platform.UI;
 /// <summary>
 /// Sends pointer events to the user interface: the top-most pointer target under the pointer (buttons, and graphics
 /// that are targets) decides; when it is, or lies inside, an interactable button, that button gets the press and,
-/// on release over it, the click. Canvases are searched in the runtime's <see cref="CanvasRegistry"/> from the top
-/// down (the reverse of drawing), and within one canvas from the last-drawn element back.
+/// on release over it, the click (through the <see cref="PressGuard"/>). Canvases are searched in the runtime's
+/// <see cref="CanvasRegistry"/> from the top down (the reverse of drawing), and within one canvas from the last-drawn
+/// element back.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -18,6 +19,9 @@ internal sealed class PointerRouter
     private Button? _hovered;
 
     public PointerRouter(EngineRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Every press of an on-screen button, by the pointer or by the focus, goes through this one guard.</summary>
+    public PressGuard Presses { get; } = new();
 
     public void Route(IReadOnlyList<PointerEvent> events)
     {
@@ -38,7 +42,7 @@ internal sealed class PointerRouter
                     _pressed = null;
                     if (pressed is null) break;
                     pressed.IsPressed = false;
-                    if (pressed == target && IsClickable(pressed)) pressed.onClick.Invoke();
+                    if (pressed == target && IsClickable(pressed)) Presses.Press(pressed, ev.Position);
                     break;
             }
         }

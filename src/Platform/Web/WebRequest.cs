@@ -31,6 +31,16 @@ public static class WebRequest
     /// <summary>A GET whose result is whether it failed (and the body, if any).</summary>
     public static WebRequestOperation Get(string url) => Start(url, DefaultMaxBytes);
 
+    /// <summary>
+    /// A GET whose only result is whether it failed: the answer's status is read and its body never is, so a page of
+    /// any size answers as well as a small one (a connectivity check asks no more). <see cref="WebRequestOperation.bytes"/>
+    /// stays empty.
+    /// </summary>
+    public static WebRequestOperation GetStatus(string url) => Start(url, StatusOnly);
+
+    // The body cap that means "do not read the body at all".
+    private const long StatusOnly = -1;
+
     /// <summary>A GET whose body may be at most <paramref name="maxBytes"/>; a larger answer fails.</summary>
     public static WebRequestOperation Get(string url, long maxBytes) => Start(url, maxBytes);
 
@@ -64,6 +74,7 @@ public static class WebRequest
             int status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode)
                 return (status, Array.Empty<byte>(), $"HTTP/1.1 {status} {response.ReasonPhrase}");
+            if (maxBytes == StatusOnly) return (status, Array.Empty<byte>(), null); // the body is let go unread with the answer
             if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
                 return (status, Array.Empty<byte>(), $"The answer is too large ({declared} bytes, at most {maxBytes}).");
             await using Stream stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);

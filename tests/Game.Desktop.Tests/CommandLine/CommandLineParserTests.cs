@@ -73,6 +73,12 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("--seed", "-5", -5)]
+    [InlineData("--seed", "-2147483648", int.MinValue)]
+    public void A_negative_number_is_a_value_not_an_option(string option, string value, int seed) =>
+        Assert.Equal(seed, CommandLineParser.Parse(new[] { option, value, "--exit-after", "3" }).Seed);
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_a_switch(string arg) => Assert.True(CommandLineParser.Parse(new[] { arg }).ShowHelp);
@@ -89,6 +95,9 @@ public class CommandLineParserTests
     [InlineData("unknown option '--bogus' (see --help)", "--bogus")]
     [InlineData("unknown option 'DevScene' (see --help)", "DevScene")]
     [InlineData("--width needs a value: --width PIXELS", "--width")]
+    [InlineData("--fighter needs a value: --fighter K", "--fighter", "--exit-after", "3")] // the next option is not taken as the value
+    [InlineData("--seed needs a value: --seed N", "--seed", "--5")]
+    [InlineData("--data-dir needs a value: --data-dir DIR", "--data-dir", "--offline")]
     [InlineData("--width needs a whole number from 320 to 7680, not 'wide'", "--width", "wide")]
     [InlineData("--level needs a whole number from 1 to 20, not '21'", "--level", "21")]
     [InlineData("--fighter needs a whole number from 1 to 3, not '0'", "--fighter", "0")]

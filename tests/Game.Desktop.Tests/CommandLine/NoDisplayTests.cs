@@ -10,7 +10,7 @@ public class NoDisplayTests : IDisposable
     [Theory]
     [InlineData(null, "streetbrawl: no display: neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData(":4321", "streetbrawl: the X display ':4321' cannot be opened")] // a display number no server answers
-    public void Without_a_display_the_game_exits_1_with_one_line(string? display, string start)
+    public async Task Without_a_display_the_game_exits_1_with_one_line(string? display, string start)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -30,11 +30,11 @@ public class NoDisplayTests : IDisposable
         if (!ended) game.Kill(entireProcessTree: true);
         Assert.True(ended, "the game did not stop");
 
-        string[] lines = error.Result.TrimEnd().Split('\n');
+        string[] lines = (await error).TrimEnd().Split('\n');
         Assert.Equal(1, game.ExitCode);
         Assert.Single(lines);
         Assert.StartsWith(start, lines[0]);
-        Assert.Empty(output.Result);
+        Assert.Empty(await output);
     }
 
     public void Dispose()

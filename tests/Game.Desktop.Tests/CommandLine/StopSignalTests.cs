@@ -62,12 +62,15 @@ public class StopSignalTests : IDisposable
         using XServer x = await XServer.StartAsync();
         string record = Path.Combine(_data, "session.input");
         string log = Path.Combine(_data, "streetbrawl.log");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        // A runner started in the background (`nohup ... &`) ignores SIGINT, and an ignored signal stays ignored in
+        // the processes it starts: the game then never hears Ctrl+C. The child gets the default disposition back.
+        var info = new ProcessStartInfo(DefaultSignalsCommand ?? Dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (DefaultSignalsCommand is not null) foreach (string arg in new[] { "--default-signal=INT,TERM", Dotnet }) info.ArgumentList.Add(arg);
         foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "StreetBrawl.dll"), "--scene", "DevScene", "--seed", "7",
                      "--data-dir", _data, "--record", record, "--width", "640", "--height", "360", "--exit-after", "300" })
             info.ArgumentList.Add(arg);
@@ -81,22 +84,61 @@ public class StopSignalTests : IDisposable
             // Wait (as a safety net, not a speed goal) until the game says its frames run, then ask it to stop.
             var limit = Stopwatch.StartNew();
             while (!game.HasExited && !LogSays(log, "Frame rate:") && limit.Elapsed < TimeSpan.FromSeconds(90)) await Task.Delay(50);
-            if (game.HasExited) Assert.Fail("the game ended before it was signalled: " + await errors);
-            Assert.True(LogSays(log, "Frame rate:"), "the game did not start its frames in time");
+            if (game.HasExited) Assert.Fail("the game ended before it was signalled: " + await errors + Tail(log));
+            Assert.True(LogSays(log, "Frame rate:"), "the game did not start its frames in time" + Tail(log));
             using (Process kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString() })) await kill.WaitForExitAsync();
-            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(90));
+            try { await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(90)); }
+            catch (TimeoutException) { Assert.Fail($"the game was still running 90 s after SIG{signal}" + Tail(log)); }
         }
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
 
-        Assert.Equal(0, game.ExitCode);
+        Assert.True(game.ExitCode == 0, $"the game exited with code {game.ExitCode}" + Tail(log));
         Assert.Equal("", await errors);
         Assert.StartsWith("StreetBrawl ", await output);
         InputRecording saved = InputRecording.Load(record);
         Assert.Equal(("DevScene", 7), (saved.Scene, saved.Seed));
-        Assert.True(LogSays(log, $"Closing on SIG{signal}") && LogSays(log, "Input recorded: " + record));
+        Assert.True(LogSays(log, $"Closing on SIG{signal}") && LogSays(log, "Input recorded: " + record), "the log does not tell of the close" + Tail(log));
+    }
+
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    /// <summary>The system's env when it can put signals back to their default for the command it starts (GNU coreutils 8.31 on).</summary>
+    private static readonly string? DefaultSignalsCommand = FindDefaultSignalsCommand();
+
+    private static string? FindDefaultSignalsCommand()
+    {
+        const string env = "/usr/bin/env";
+        if (!File.Exists(env)) return null;
+        try
+        {
+            var probe = new ProcessStartInfo(env) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (string arg in new[] { "--default-signal=INT,TERM", "true" }) probe.ArgumentList.Add(arg);
+            using Process p = Process.Start(probe)!;
+            p.WaitForExit(10_000);
+            return p.HasExited && p.ExitCode == 0 ? env : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The end of the game's log, for a failure's message.</summary>
+    private static string Tail(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            string[] lines = new StreamReader(stream).ReadToEnd().TrimEnd().Split('\n');
+            return $"\n--- the game's log ({path}), last lines ---\n" + string.Join('\n', lines.TakeLast(60));
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return $"\n(the game wrote no log at {path})";
+        }
     }
 
     private static bool LogSays(string path, string text)

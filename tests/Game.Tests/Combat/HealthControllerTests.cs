@@ -92,6 +92,9 @@ public class HealthControllerTests : GamePlayTest
         Assert.Equal((100 + Thugs.EnemyReward).ToString(), Hud.rewardText.text);
         Assert.False(enemy.GetComponent<EnemyAI>()!.enabled);
         Assert.False(enemy.healthBar!.activeSelf);
+        Transform holder = enemy.healthBar.transform.parent!;
+        for (int i = 0; i < holder.childCount; i++)
+            Assert.False(holder.GetChild(i).gameObject.activeSelf, $"{holder.GetChild(i).name} of the bar still shows"); // the backing goes with the bar
         Host.RunSeconds(1.1f);
         enemy.HealthDeduct(1000f); // hit again while lying there
         Assert.Equal(100 + Thugs.EnemyReward, GameData.GetRewardCoin());

@@ -18,7 +18,7 @@ public sealed class LevelFileMutationTests(ITestOutputHelper output) : GamePlayT
     private const int Played = 6;
 
     [Fact]
-    public void Every_damaged_level_file_is_refused_with_a_message_or_loaded_and_plays()
+    public async Task Every_damaged_level_file_is_refused_with_a_message_or_loaded_and_plays()
     {
         byte[][] shipped = Enumerable.Range(1, 20)
             .Select(n => File.ReadAllBytes(Path.Combine(LevelLibrary.DefaultFolder, $"lvl{n}.json"))).ToArray();
@@ -55,8 +55,8 @@ public sealed class LevelFileMutationTests(ITestOutputHelper output) : GamePlayT
                 }
             }
         });
-        // A guard against a hang, not a speed goal.
-        Assert.True(work.Wait(TimeSpan.FromSeconds(60)), "the damaged level files did not finish loading");
+        // A guard against a hang, not a speed goal (a TimeoutException says the damaged files did not finish loading).
+        await work.WaitAsync(TimeSpan.FromSeconds(60));
         Assert.True(refused > Cases / 2, $"only {refused} of {Cases} were refused: the damage is too mild to prove much");
 
         output.WriteLine($"{Cases} damaged level files: {refused} refused with a message, {loadedButChanged.Count} loaded changed, the rest loaded as before");

@@ -28,7 +28,9 @@ public class RoadTests : FrontEndTest
         Host.LoadScene(SceneNames.StartUp);
         Expect(SceneNames.SplashScreen);
         Host.Step();
-        Assert.True(Host.StepUntilBackground(() => Shown("PlayButton"), TimeSpan.FromSeconds(20)));
+        checkinternet gate = Component.FindObjectOfType<checkinternet>()!;
+        Assert.True(Host.StepUntilBackground(() => gate.request?.isDone == true, TimeSpan.FromSeconds(20)));
+        Assert.True(Host.StepUntil(() => Shown("PlayButton"), 120)); // the gate shows its check for a second at least
         ClickOn("PlayButton");
         Expect(SceneNames.MenuScene);
         Host.RunSeconds(2.1f); // the start-up overlay
@@ -41,6 +43,7 @@ public class RoadTests : FrontEndTest
         ClickOn("BuyButton");
         Host.Step();
         Assert.Equal("$ 50", TextOf("Wallet"));
+        Host.RunSeconds(0.3f); // SELECT came where the click on BUY was: a player's next click comes later than a double click's
         ClickOn("SelectButton");
         Host.Step();
         Assert.Equal((false, true), (Shown("PlayerSelectionScreen"), Shown("MissionSelectionScreen")));

@@ -1,3 +1,4 @@
+using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Game.Tests.Fixtures;
@@ -28,6 +29,28 @@ public class OutcomeTests : GamePlayTest
         Assert.Equal(2 * Thugs.EnemyReward + 2 * 40, Hud.reward);
         Assert.True(enemies.All(e => e.gameObject.IsDestroyed));
         Assert.True(Host.Logged("leaderboard working", LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_outcome_panels_name_the_score_and_the_coins_the_wallet_gained_apart()
+    {
+        StartLevel(level: 1, enemies: 2, reward: 40);
+        Host.Step();
+        HealthController[] enemies = Enemies();
+        enemies[0].HealthDeduct(1000f);
+        Host.Step();
+        FighterHealth.HealthDeduct(1000f);
+        Host.RunSeconds(3.1f);
+        string Line(GameObject screen) => screen.transform.Find("Panel/Earned")!.gameObject.GetComponent<Text>()!.text;
+        Assert.True(Hud.levelFailedScreen.activeSelf);
+        Assert.Equal($"Score {Thugs.EnemyReward}   \u00b7   Coins +{Thugs.EnemyReward}", Line(Hud.levelFailedScreen));
+
+        enemies[1].HealthDeduct(1000f); // the last kill completes the level over the failure
+        Host.RunSeconds(3.1f);
+        Assert.True(Hud.levelCompleteScreen.activeSelf);
+        // The level's own 40 is in the score only: the wallet grew by the kills' rewards alone.
+        Assert.Equal(100 + 2 * Thugs.EnemyReward, GameData.GetRewardCoin());
+        Assert.Equal($"Score {2 * Thugs.EnemyReward + 40}   \u00b7   Coins +{2 * Thugs.EnemyReward}", Line(Hud.levelCompleteScreen));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class RemoteConfigMutationTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Every_damaged_body_is_taken_or_refused_with_a_reason()
+    public async Task Every_damaged_body_is_taken_or_refused_with_a_reason()
     {
         byte[] sample = Sample();
         int taken = 0, refused = 0;
@@ -58,7 +58,7 @@ public sealed class RemoteConfigMutationTests(ITestOutputHelper output)
             }
         });
         // A guard against a hang, not a speed goal: the thousand cases take well under a second.
-        Assert.True(work.Wait(TimeSpan.FromSeconds(60)), "the damaged bodies did not finish parsing");
+        await work.WaitAsync(TimeSpan.FromSeconds(60)); // a TimeoutException says the damaged bodies did not finish parsing
         Assert.Equal(Cases, taken + refused);
         output.WriteLine($"{Cases} damaged configuration bodies: {refused} refused with a reason, {taken} taken");
         Assert.True(refused > Cases / 2, $"only {refused} of {Cases} were refused: the damage is too mild to prove much");

@@ -5,13 +5,13 @@ namespace StreetBrawl.Platform.Tests.Hosting;
 public class CodeWarmupTests
 {
     [Fact]
-    public void The_warm_up_compiles_the_assemblies_once_a_process_and_finishes()
+    public async Task The_warm_up_compiles_the_assemblies_once_a_process_and_finishes()
     {
         Task first = CodeWarmup.Start(typeof(CodeWarmupTests).Assembly);
         Task again = CodeWarmup.Start(typeof(CodeWarmupTests).Assembly);
 
         Assert.Same(first, again);
-        Assert.True(first.Wait(TimeSpan.FromMinutes(1)), "the warm-up did not finish");
+        await first.WaitAsync(TimeSpan.FromMinutes(1)); // a TimeoutException says the warm-up did not finish
         Assert.True(first.IsCompletedSuccessfully);
         // This assembly, the engine and the physics library: thousands of methods, none of them run.
         Assert.True(CodeWarmup.Compiled > 1000, $"{CodeWarmup.Compiled} methods compiled");

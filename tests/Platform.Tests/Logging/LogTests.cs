@@ -7,11 +7,12 @@ namespace StreetBrawl.Platform.Tests.Logging;
 
 public class LogTests : EngineTest
 {
-    /// <summary>A sink that keeps what reached it, marking a library's lines.</summary>
+    /// <summary>A sink that keeps what reached it, marking a library's lines and the game design's diagnostic ones.</summary>
     private sealed class Recorder : ILogSink
     {
         public readonly List<string> Lines = new();
         public void Write(LogLevel level, string text) => Lines.Add($"{level}: {text}");
+        public void WriteDiagnostic(LogLevel level, string text) => Lines.Add($"{level} (diagnostic): {text}");
         public void WriteLibrary(LogLevel level, string text) => Lines.Add($"{level} (library): {text}");
     }
 
@@ -54,6 +55,7 @@ public class LogTests : EngineTest
             if (parts[1] == "flush") sink.Flush();
             else if (parts[1] == "end") sink.Dispose();
             else if (parts[1].StartsWith("lib ", StringComparison.Ordinal)) sink.WriteLibrary(LogLevel.Info, parts[1][4..]);
+            else if (parts[1].StartsWith("diag ", StringComparison.Ordinal)) sink.WriteDiagnostic(LogLevel.Error, parts[1][5..]);
             else sink.Write(LogLevel.Error, parts[1]);
         }
         return recorder.Lines;
@@ -81,6 +83,9 @@ public class LogTests : EngineTest
         // A run that stops and starts again later is written again; a library's lines stay a library's.
         { ["0 lib TEXTURE: Loaded", "0.1 lib TEXTURE: Loaded", "3 lib TEXTURE: Loaded", "3.2 end"],
           ["Info (library): TEXTURE: Loaded", "Info (library): TEXTURE: Loaded (repeated once more in 0.1 s)", "Info (library): TEXTURE: Loaded"] },
+        // A diagnostic line and its count stay diagnostic, so neither reaches the terminal.
+        { [.. Every(0, 0.02, 51, "diag Untagged has hit Player"), "3 flush"],
+          ["Error (diagnostic): Untagged has hit Player", "Error (diagnostic): Untagged has hit Player (repeated 50 more times in 1.0 s)"] },
     };
 
     [Theory]
@@ -104,7 +109,7 @@ public class LogTests : EngineTest
     }
 
     [Fact]
-    public void The_terminal_gets_warnings_and_errors_but_no_information_and_no_library_lines()
+    public void The_terminal_gets_warnings_and_errors_but_no_information_no_diagnostic_and_no_library_lines()
     {
         TextWriter old = Console.Error;
         var terminal = new StringWriter();
@@ -114,14 +119,16 @@ public class LogTests : EngineTest
             var sink = new StandardErrorLogSink();
             sink.Write(LogLevel.Info, "Seed 1");
             sink.Write(LogLevel.Warning, "Settings folder cannot be created");
-            sink.Write(LogLevel.Error, "Car can be lifted");
+            sink.Write(LogLevel.Error, "Exception in Update of Player (Hudscript)");
+            sink.WriteDiagnostic(LogLevel.Error, "Car can be lifted");
+            sink.WriteDiagnostic(LogLevel.Warning, "banner is showed now...");
             sink.WriteLibrary(LogLevel.Warning, "raylib: AUDIO: Failed to initialize playback device");
         }
         finally
         {
             Console.SetError(old);
         }
-        Assert.Equal("[warning] Settings folder cannot be created\n[error] Car can be lifted\n", terminal.ToString().Replace("\r\n", "\n"));
+        Assert.Equal("[warning] Settings folder cannot be created\n[error] Exception in Update of Player (Hudscript)\n", terminal.ToString().Replace("\r\n", "\n"));
     }
 
     [Fact]
@@ -133,12 +140,18 @@ public class LogTests : EngineTest
         {
             for (int i = 0; i < 300; i++) Log.Error("Car can be lifted");
             Log.WriteLibrary(LogLevel.Info, "raylib: INFO: Initializing raylib 5.5");
+            Log.Diagnostic(LogLevel.Error, "Punch button Pressed");
+            Log.Diagnostic(LogLevel.Info, "Score post Success");
             Assert.Equal(300, host.LogLines.Count(l => l.Text == "Car can be lifted"));
+            Assert.True(host.Logged("Punch button Pressed", LogLevel.Error) && host.Logged("Score post Success", LogLevel.Info));
         }
         string[] file = File.ReadAllLines(Path.Combine(folder, DataPaths.LogFileName));
         Assert.True(file.Length < 10, string.Join("\n", file)); // 300 lines in a burst become a handful
         Assert.EndsWith("[error] Car can be lifted", file[0]);
         Assert.Contains(file, l => l.EndsWith("[info] raylib: INFO: Initializing raylib 5.5", StringComparison.Ordinal));
+        // The diagnostic lines are in the file at the level the game gives them.
+        Assert.Contains(file, l => l.EndsWith("[error] Punch button Pressed", StringComparison.Ordinal));
+        Assert.Contains(file, l => l.EndsWith("[info] Score post Success", StringComparison.Ordinal));
         Assert.Contains(file, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"\[error\] Car can be lifted \(repeated \d+ more times in \d+\.\d s\)$"));
     }
 }

@@ -136,6 +136,7 @@ public class UiTests : EngineTest
     private string ClickTaker(List<string> clicks)
     {
         clicks.Clear();
+        Host.RunSeconds(PressGuard.Seconds); // clicks apart as a player's are: another button on a just-clicked spot waits
         Host.Click(640, 360);
         Host.Step();
         return Assert.Single(clicks);

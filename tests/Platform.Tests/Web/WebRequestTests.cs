@@ -83,6 +83,20 @@ public class WebRequestTests : EngineTest
         Assert.NotNull(op.error);
     }
 
+    [Theory]
+    [InlineData(200, 5 * 1024 * 1024, true)]  // past a plain GET's 4 MiB cap, but the body is never read
+    [InlineData(200, 0, true)]
+    [InlineData(404, 10, false)]
+    public void A_status_only_get_answers_by_its_status_whatever_the_body(int status, int bodyBytes, bool succeeds)
+    {
+        using var server = new LoopbackServer(status, new byte[bodyBytes]);
+        LoadScene(_ => { });
+        WebRequestOperation op = WebRequest.GetStatus(server.Url());
+        Assert.True(Host.StepUntilBackground(() => op.isDone, TimeSpan.FromSeconds(20)));
+        Assert.Equal((status, succeeds), (op.responseCode, op.error is null));
+        Assert.Empty(op.bytes);
+    }
+
     [Fact]
     public void A_picture_download_over_its_cap_is_refused()
     {

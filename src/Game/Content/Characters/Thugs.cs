@@ -116,6 +116,8 @@ public static class Thugs
         fill.transform.SetParent(bar.transform, false);
         fill.transform.localPosition = new Vector3(0.25f, 0f, 0f);
         fill.transform.localScale = new Vector3(0.5f, 0.05f, 0.012f);
+        // The backing is not under the bar (it would shrink with it), so it follows the bar's shown state instead.
+        bar.AddComponent<BarBacking>().backing = back;
         return bar;
     }
 }

@@ -4,6 +4,8 @@ public sealed partial class GamePlayHud
 {
     private static readonly Color QuietButton = new(0.22f, 0.24f, 0.3f);
 
+    private OutcomeReward? _reward;
+
     private void BuildInstructions()
     {
         Image panel = UiFactory.Panel("InstructionPanel", _canvas, HudStyle.PanelSolid);
@@ -18,10 +20,12 @@ public sealed partial class GamePlayHud
     }
 
     // The pause screen and the three outcomes: a dimmed screen, a panel with an icon, a title in the outcome's accent,
-    // what the level paid, and the buttons. The keys and the pad move a focus among the buttons (the first has it when
+    // the level's score and the coins it paid, and the buttons. The keys and the pad move a focus among the buttons (the first has it when
     // the panel opens); Escape or the pad's B takes the way back: resume, or the menu. The pause key resumes too.
     private void BuildPanels()
     {
+        _reward = _canvas.gameObject.AddComponent<OutcomeReward>();
+        _reward.hud = Hud;
         var focus = new GameObject("PanelFocus");
         focus.transform.SetParent(_canvas, false);
         FocusNavigator navigator = focus.AddComponent<FocusNavigator>();
@@ -75,9 +79,7 @@ public sealed partial class GamePlayHud
             Text earned = UiFactory.Label("Earned", panel.transform, "", 26);
             earned.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 176f), new Vector2(540f, 36f), new Vector2(0.5f, 0.5f));
             earned.color = HudStyle.TextMuted;
-            OutcomeReward tally = dim.gameObject.AddComponent<OutcomeReward>();
-            tally.hud = Hud;
-            tally.label = earned;
+            _reward!.labels.Add(earned);
         }
         Button? first = null;
         for (int i = 0; i < buttons.Length; i++)

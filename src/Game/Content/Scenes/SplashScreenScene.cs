@@ -5,7 +5,7 @@ namespace StreetBrawl.Content.Scenes;
 
 /// <summary>
 /// The connectivity gate: the title, a "checking" line, and, once the check is done, either the play button or the
-/// message with try again (all three hidden until then).
+/// message with try again and quit (all hidden until then).
 /// </summary>
 public static class SplashScreenScene
 {
@@ -29,9 +29,15 @@ public static class SplashScreenScene
         message.gameObject.SetActive(false);
         gate.conexionerrortext = message.gameObject;
 
-        gate.tryagainbutton = FrontEndArt.Button(canvas, "TryAgainButton", "TRY AGAIN", new Vector2(0.5f, 0.5f), new Vector2(0f, 280f), new Vector2(300f, 72f), FrontEndArt.Red, gate.tryagain, 32);
+        // Enter or the pad's A tries again (or plays); Escape or B quits.
+        gate.tryagainbutton = FrontEndArt.Button(canvas, "TryAgainButton", "TRY AGAIN", new Vector2(0.5f, 0.5f), new Vector2(-165f, 280f), new Vector2(300f, 72f), FrontEndArt.Red, gate.tryagain, 32);
+        gate.tryagainbutton.gameObject.AddComponent<SubmitShortcut>();
         gate.tryagainbutton.gameObject.SetActive(false);
+        gate.quitbutton = FrontEndArt.Button(canvas, "QuitButton", "QUIT", new Vector2(0.5f, 0.5f), new Vector2(165f, 280f), new Vector2(300f, 72f), FrontEndArt.ButtonDark, gate.quit, 32, accent: FrontEndArt.Red);
+        gate.quitbutton.gameObject.AddComponent<EscapeShortcut>();
+        gate.quitbutton.gameObject.SetActive(false);
         gate.playbutton = FrontEndArt.Button(canvas, "PlayButton", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(0f, 190f), new Vector2(320f, 84f), FrontEndArt.Red, () => gate.play(0), 40);
+        gate.playbutton.gameObject.AddComponent<SubmitShortcut>();
         gate.playbutton.gameObject.SetActive(false);
     }
 }

@@ -52,6 +52,8 @@ public static partial class MenuScene
 
         Vector2 action = new(0f, -40f);
         selection.Select = FrontEndArt.Button(panel.transform, "SelectButton", "SELECT", new Vector2(0.5f, 1f), action, new Vector2(260f, 64f), FrontEndArt.Red, selection.SelectPressed, 32).gameObject;
+        // Enter picks an owned fighter; it never spends coins (BUY has no shortcut and takes a press of its own).
+        selection.Select.AddComponent<SubmitShortcut>();
         selection.BuyBtn = FrontEndArt.Button(panel.transform, "BuyButton", "BUY  $ " + price, new Vector2(0.5f, 1f), action, new Vector2(260f, 64f), FrontEndArt.Yellow, selection.BuyBtnPressed, 30, FrontEndArt.Ink).gameObject;
         Image locked = FrontEndArt.Panel(panel.transform, "Locked", FrontEndArt.LockedGrey, new Vector2(0.5f, 1f), action, new Vector2(260f, 64f), blocksClicks: false);
         FrontEndArt.PadlockSign(locked.transform, "LockedPadlock", new Vector2(0f, 0.5f), new Vector2(36f, 0f), 42f, FrontEndArt.Yellow);

@@ -6,7 +6,7 @@ namespace StreetBrawl.Content.Scenes.MainMenu;
 public static partial class MenuScene
 {
     /// <summary>The levels of each mission, as the saved level opens them (5 opens mission 2, 10 mission 3, 15 mission 4).</summary>
-    public static readonly (int First, int Last)[] MissionLevels = { (1, 4), (5, 9), (10, 14), (15, 20) };
+    public static readonly (int First, int Last)[] MissionLevels = Play.Missions.Levels;
 
     private static void BuildMissions(Transform canvas, Menu menu)
     {

@@ -39,7 +39,9 @@ public static partial class MenuScene
             new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(640f, 70f), FrontEndArt.Muted, bold: false);
         FrontEndArt.Button(confirm.transform, "ResetYesButton", "RESET", new Vector2(0.5f, 1f), new Vector2(-130f, -58f), new Vector2(220f, 64f), FrontEndArt.Red, settings.OnResetYes, 28);
         Button no = FrontEndArt.Button(confirm.transform, "ResetNoButton", "KEEP", new Vector2(0.5f, 1f), new Vector2(130f, -58f), new Vector2(220f, 64f), FrontEndArt.ButtonDark, settings.OnResetNo, 28, accent: FrontEndArt.Cyan);
+        // The dialog opens on the safe choice: Enter (twice or not), Escape and the first focus keep the progress.
         no.gameObject.AddComponent<EscapeShortcut>();
+        no.gameObject.AddComponent<SubmitShortcut>();
         dim.gameObject.SetActive(false);
         settings.resetConfirm = dim.gameObject;
         BuildControls(canvas, menu, settings);

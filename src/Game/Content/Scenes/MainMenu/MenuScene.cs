@@ -74,6 +74,7 @@ public static partial class MenuScene
 
 
         Button play = FrontEndArt.Button(canvas, "PlayButton", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(340f, 88f), FrontEndArt.Red, menu.OnPlayBtnPressed, 44);
+        play.gameObject.AddComponent<SubmitShortcut>();
         menu.playBtn = play.gameObject;
         menu.menuBtns.Add(play.gameObject);
         string[] captions = { "SETTINGS", "RATE US", "MORE GAMES", "EXIT" };
@@ -102,7 +103,9 @@ public static partial class MenuScene
         FrontEndArt.Label(card.transform, "ExitNote", "Your coins and progress are saved.", 24, new Vector2(0.5f, 0f), new Vector2(0f, 122f), new Vector2(560f, 36f), FrontEndArt.Muted, bold: false);
         FrontEndArt.Button(card.transform, "ExitYesButton", "YES", new Vector2(0.5f, 1f), new Vector2(-120f, -62f), new Vector2(200f, 64f), FrontEndArt.Red, menu.OnExitYes, 30);
         Button no = FrontEndArt.Button(card.transform, "ExitNoButton", "NO", new Vector2(0.5f, 1f), new Vector2(120f, -62f), new Vector2(200f, 64f), FrontEndArt.ButtonDark, menu.OnExitNo, 30, accent: FrontEndArt.Cyan);
+        // Enter, Escape and the dialog's first focus all take the safe way: staying.
         no.gameObject.AddComponent<EscapeShortcut>();
+        no.gameObject.AddComponent<SubmitShortcut>();
         dim.gameObject.SetActive(false);
         menu.exitScreen = dim.gameObject;
     }
