@@ -32,7 +32,7 @@ public abstract class EngineHost : IDisposable
             Runtime.DataFolder = options.DataFolder;
             if (options.LogToFile) AddSink(new RepeatCollapsingSink(new FileLogSink(Path.Combine(options.DataFolder, DataPaths.LogFileName))));
         }
-        Runtime.SettingsStore = new SettingsStore(options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"streetbrawl-memory-{Guid.NewGuid():N}"));
+        Runtime.SettingsStore = new SettingsStore(options.DataFolder);
         Web.WebRequest.TimeoutSeconds = Math.Clamp(Runtime.SettingsStore.GetInt(WebTimeoutKey, 10), 1, 120);
     }
 

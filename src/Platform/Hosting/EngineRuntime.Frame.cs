@@ -34,7 +34,8 @@ public sealed partial class EngineRuntime
         RunPhase(_update, BehaviourHooks.UpdatePhase);
 
         RunMainThreadWork();
-        SettingsStore?.RetryIfWaiting(Time.UnscaledTime);
+        SettingsStore?.Tick(Time.UnscaledTime);
+        SaveStatus.Update(SettingsStore, Time.UnscaledTime);
         Coroutines.Tick();
         DelayedCalls.Tick();
 

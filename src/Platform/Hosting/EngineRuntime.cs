@@ -44,8 +44,11 @@ public sealed partial class EngineRuntime
     /// <summary>The canvases switched on and shown, in drawing order; the pointer reads it top down.</summary>
     internal UI.CanvasRegistry Canvases { get; } = new();
 
-    /// <summary>The saves of this run; null only for a host made without a data folder.</summary>
+    /// <summary>The saves of this run (in memory only for a host made without a data folder).</summary>
     public Storage.SettingsStore? SettingsStore { get; internal set; }
+
+    /// <summary>The "saving" mark and the saves' notice, over every scene.</summary>
+    internal SaveStatusOverlay SaveStatus { get; } = new();
 
     /// <summary>The folder of the saves and the log.</summary>
     public string? DataFolder { get; internal set; }

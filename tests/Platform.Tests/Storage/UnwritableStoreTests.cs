@@ -40,7 +40,8 @@ public sealed class UnwritableStoreTests : IDisposable
             Assert.Equal(7, store.GetInt("currentLevel"));
             store.SetInt("currentLevel", 8);
             store.SetInt("TotalReward", 450);
-            store.RetryIfWaiting(5.0);
+            store.Tick(5.0);
+            store.WaitForWriter();
             Assert.Equal((8, 450), (store.GetInt("currentLevel"), store.GetInt("TotalReward")));
             Assert.True(store.IsWaitingForFile);
             Assert.Null(store.SetAsidePath);
@@ -67,7 +68,8 @@ public sealed class UnwritableStoreTests : IDisposable
         store.SetInt(bulky, 1);
         store.SetInt("currentLevel", 8);
         store.SetInt("TotalReward", 450);
-        store.RetryIfWaiting(5.0);
+        store.Tick(5.0);
+        store.WaitForWriter();
         Assert.True(store.IsWaitingForFile);
         Assert.Equal((8, 450, 1), (store.GetInt("currentLevel"), store.GetInt("TotalReward"), store.GetInt(bulky)));
         string warning = Assert.Single(Warnings);
@@ -79,7 +81,8 @@ public sealed class UnwritableStoreTests : IDisposable
 
         // Room again: the next retry saves everything this session kept.
         store.HoldFileSize(held: false);
-        store.RetryIfWaiting(10.0);
+        store.Tick(10.0);
+        store.WaitForWriter();
         Assert.False(store.IsWaitingForFile);
         store.Dispose();
         using var after = new SettingsStore(_folder);

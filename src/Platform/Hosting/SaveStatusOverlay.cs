@@ -1,0 +1,82 @@
+using System.Numerics;
+using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.UI;
+
+namespace StreetBrawl.Platform.Hosting;
+
+/// <summary>
+/// What the saves have to show the player over every scene: a small "SAVING" mark in the bottom-right corner while a
+/// write has waited for the disk (<see cref="SettingsStore.IsSaveSlow"/>) or the closing game waits for the writer,
+/// and, once, the store's notice (a second copy on one data folder) across the top for <see cref="NoticeSeconds"/>.
+/// Neither takes clicks. Its objects are made the first time there is something to show, kept across scene loads.
+/// </summary>
+internal sealed class SaveStatusOverlay
+{
+    /// <summary>Above everything, adverts included (1000).</summary>
+    public const int SortingOrder = 5000;
+
+    /// <summary>Seconds of unscaled time the notice stays up.</summary>
+    public const double NoticeSeconds = 10;
+
+    private static readonly string[] MarkTexts = { "SAVING", "SAVING.", "SAVING..", "SAVING..." };
+    private static readonly Color PanelColour = new(0.063f, 0.071f, 0.094f, 0.9f);
+    private static readonly Color MarkColour = new(0.949f, 0.761f, 0.188f);
+
+    private GameObject? _root;
+    private GameObject? _mark, _notice;
+    private Text? _markText;
+    private double _noticeFrom = -1;
+    private bool _noticeDone;
+
+    /// <summary>Shows or hides the mark and the notice for the store's state at <paramref name="unscaledTime"/>.</summary>
+    public void Update(SettingsStore? store, double unscaledTime)
+    {
+        if (store is null) return;
+        bool mark = store.IsSaveSlow || store.IsClosingWithWrites;
+        bool notice = false;
+        if (store.Notice is not null && !_noticeDone)
+        {
+            if (_noticeFrom < 0) _noticeFrom = unscaledTime;
+            notice = unscaledTime - _noticeFrom < NoticeSeconds;
+            _noticeDone = !notice;
+        }
+        if (_root is null || _root.IsDestroyed)
+        {
+            if (!mark && !notice) return;
+            Build(store.Notice ?? "");
+        }
+        if (_mark!.activeSelf != mark) _mark.SetActive(mark);
+        if (mark) _markText!.text = MarkTexts[(int)(unscaledTime * 3) % MarkTexts.Length];
+        if (_notice!.activeSelf != notice) _notice.SetActive(notice);
+    }
+
+    private void Build(string noticeText)
+    {
+        Canvas canvas = UiFactory.Canvas("SaveStatus", SortingOrder);
+        _root = canvas.gameObject;
+        Component.DontDestroyOnLoad(_root);
+
+        Image mark = UiFactory.Panel("SavingMark", _root.transform, PanelColour);
+        mark.raycastTarget = false;
+        mark.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 44f), new Vector2(1f, 1f));
+        _markText = UiFactory.Label("SavingMarkText", mark.transform, MarkTexts[0], 22, TextAnchor.MiddleLeft);
+        _markText.color = MarkColour;
+        _markText.bold = true;
+        _markText.rectTransform!.Stretch(12f);
+        _mark = mark.gameObject;
+        _mark.SetActive(false);
+
+        Image notice = UiFactory.Panel("SaveNotice", _root.transform, PanelColour);
+        notice.raycastTarget = false;
+        notice.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(1000f, 60f), new Vector2(0.5f, 0.5f));
+        Image edge = UiFactory.Panel("SaveNoticeEdge", notice.transform, MarkColour);
+        edge.raycastTarget = false;
+        edge.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(8f, 60f), new Vector2(0f, 0.5f));
+        Text text = UiFactory.Label("SaveNoticeText", notice.transform, noticeText, 22);
+        text.color = Color.white;
+        text.rectTransform!.Stretch(16f);
+        _notice = notice.gameObject;
+        _notice.SetActive(false);
+    }
+}
