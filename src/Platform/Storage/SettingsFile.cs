@@ -187,17 +187,14 @@ internal sealed class SettingsFile
             MakeAgainWithWhatIsHeld();
             return;
         }
-        long version = DataVersion(_file);
-        if (version != _dataVersion)
-        {
-            Warn($"Settings store {_path} was changed by another program while the game ran; its values are read afresh.");
-            Read();
-        }
-        else if (now != _stamp)
-        {
-            Warn($"Settings store {_path} was replaced by another file while the game ran; its values are read afresh.");
-            Reopen();
-        }
+        bool otherCommits = DataVersion(_file) != _dataVersion;
+        if (!otherCommits && now == _stamp) return;
+        // Another connection's commits move SQLite's data version; a file put in place of ours moves only the stamp.
+        // Either way the file is opened afresh, so nothing cached from before is trusted.
+        Warn(otherCommits
+            ? $"Settings store {_path} was changed by another program while the game ran; its values are read afresh."
+            : $"Settings store {_path} was replaced by another file while the game ran; its values are read afresh.");
+        Reopen();
     }
 
     /// <summary>SQLite refused a write to a moved file: whatever is at the path now is the file.</summary>

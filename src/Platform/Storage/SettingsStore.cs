@@ -33,6 +33,9 @@ public sealed partial class SettingsStore : IDisposable
     /// <summary>Longest the closing game waits for writes still on their way to the disk.</summary>
     public static readonly TimeSpan ClosingWait = TimeSpan.FromSeconds(10);
 
+    /// <summary>How long this store's closing waits for the writer (<see cref="ClosingWait"/>; tests shorten it).</summary>
+    public TimeSpan ClosingLimit { get; set; } = ClosingWait;
+
     /// <summary>What a second copy of the game on one data folder tells the player, on screen and in the log.</summary>
     public const string SecondCopyNotice = "another copy of the game is using this save folder; this one will not save";
 
@@ -82,7 +85,7 @@ public sealed partial class SettingsStore : IDisposable
         {
             IsSecondCopy = true;
             Notice = SecondCopyNotice;
-            Log.Warning($"{char.ToUpperInvariant(SecondCopyNotice[0])}{SecondCopyNotice[1..]} ({folder}).");
+            Log.Warning($"Settings folder {folder}: {SecondCopyNotice}.");
         }
         else if (_lock.Claim == FolderClaim.Unchecked)
         {
@@ -255,7 +258,7 @@ public sealed partial class SettingsStore : IDisposable
 
     /// <summary>
     /// The game is closing: from now on the "saving" mark shows while writes are on their way, and
-    /// <see cref="Dispose"/> waits for them only for what is left of <see cref="ClosingWait"/>.
+    /// <see cref="Dispose"/> waits for them only for what is left of <see cref="ClosingLimit"/>.
     /// </summary>
     public void BeginClosing() => _closing ??= System.Diagnostics.Stopwatch.StartNew();
 
@@ -264,7 +267,7 @@ public sealed partial class SettingsStore : IDisposable
 
     /// <summary>
     /// Saves what is still held in memory (one more try of a file in use), waits for the writer for what is left of
-    /// <see cref="ClosingWait"/>, names any value it could not save, then closes the file and lets the folder go.
+    /// <see cref="ClosingLimit"/>, names any value it could not save, then closes the file and lets the folder go.
     /// </summary>
     public void Dispose()
     {
@@ -279,7 +282,7 @@ public sealed partial class SettingsStore : IDisposable
         }
         SettingsFile file = _file;
         if (IsWaitingForFile) _writer.Post(() => file.Retry(SqliteFile.MainThreadLockWait));
-        TimeSpan left = ClosingWait - _closing!.Elapsed;
+        TimeSpan left = ClosingLimit - _closing!.Elapsed;
         FolderLock? folderLock = _lock;
         bool done = _writer.Close(left > TimeSpan.Zero ? left : TimeSpan.Zero, () =>
         {
@@ -297,7 +300,7 @@ public sealed partial class SettingsStore : IDisposable
         else
         {
             var keys = _lastWrite.Where(kv => kv.Value > _completed).Select(kv => kv.Key).Order(StringComparer.Ordinal).ToList();
-            Log.Warning($"Settings store {FilePath}: the disk was still busy after {ClosingWait.TotalSeconds:0} s; {keys.Count} setting(s) of this session may not be saved: {string.Join(", ", keys)}.");
+            Log.Warning($"Settings store {FilePath}: the disk was still busy after {ClosingLimit.TotalSeconds:0.#} s; {keys.Count} setting(s) of this session may not be saved: {string.Join(", ", keys)}.");
         }
     }
 

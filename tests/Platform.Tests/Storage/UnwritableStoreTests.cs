@@ -49,6 +49,10 @@ public sealed class UnwritableStoreTests : IDisposable
         string warning = Assert.Single(Warnings, w => w.Contains("progress is kept in memory"));
         Assert.Contains(SettingsStore.FileName, warning);
         Assert.Contains("cannot be written", warning);
+        // Closing names the cause too: read-only, not "in use".
+        string closing = Assert.Single(Warnings, w => w.Contains("could not be saved"));
+        Assert.Contains("read-only", closing);
+        Assert.DoesNotContain("in use", closing);
 
         ReadOnlyFolder.Undo(_folder);
         using var after = new SettingsStore(_folder);
