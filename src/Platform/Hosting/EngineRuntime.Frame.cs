@@ -49,6 +49,9 @@ public sealed partial class EngineRuntime
         EndOfFrame();
     }
 
+    /// <summary>Brings the saves' mark and notice up to date outside a frame (a window drawn while the game closes).</summary>
+    internal void ShowSaveStatus() => SaveStatus.Update(SettingsStore, Time.UnscaledTime);
+
     private void RunFixedSteps(float scaled)
     {
         float step = Time.fixedDeltaTime;

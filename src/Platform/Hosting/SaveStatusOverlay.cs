@@ -6,7 +6,8 @@ using StreetBrawl.Platform.UI;
 namespace StreetBrawl.Platform.Hosting;
 
 /// <summary>
-/// What the saves have to show the player over every scene: a small "SAVING" mark in the bottom-right corner while a
+/// What the saves have to show the player over every scene: a small "SAVING" mark at the top left, under where a
+/// level's status panel sits, while a
 /// write has waited for the disk (<see cref="SettingsStore.IsSaveSlow"/>) or the closing game waits for the writer,
 /// and, once, the store's notice (a second copy on one data folder) across the top for <see cref="NoticeSeconds"/>.
 /// Neither takes clicks. Its objects are made the first time there is something to show, kept across scene loads.
@@ -59,8 +60,8 @@ internal sealed class SaveStatusOverlay
 
         Image mark = UiFactory.Panel("SavingMark", _root.transform, PanelColour);
         mark.raycastTarget = false;
-        mark.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 44f), new Vector2(1f, 1f));
-        _markText = UiFactory.Label("SavingMarkText", mark.transform, MarkTexts[0], 22, TextAnchor.MiddleLeft);
+        mark.rectTransform!.Place(Vector2.Zero, new Vector2(28f, 136f), new Vector2(150f, 40f), Vector2.Zero);
+        _markText = UiFactory.Label("SavingMarkText", mark.transform, MarkTexts[0], 20, TextAnchor.MiddleLeft);
         _markText.color = MarkColour;
         _markText.bold = true;
         _markText.rectTransform!.Stretch(12f);
@@ -69,11 +70,12 @@ internal sealed class SaveStatusOverlay
 
         Image notice = UiFactory.Panel("SaveNotice", _root.transform, PanelColour);
         notice.raycastTarget = false;
-        notice.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(1000f, 60f), new Vector2(0.5f, 0.5f));
+        // Along the top edge, clear of a menu's title and wallet and of a level's opening lines.
+        notice.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(760f, 48f), new Vector2(0.5f, 0f));
         Image edge = UiFactory.Panel("SaveNoticeEdge", notice.transform, MarkColour);
         edge.raycastTarget = false;
-        edge.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(8f, 60f), new Vector2(0f, 0.5f));
-        Text text = UiFactory.Label("SaveNoticeText", notice.transform, noticeText, 22);
+        edge.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(6f, 48f), new Vector2(0f, 0.5f));
+        Text text = UiFactory.Label("SaveNoticeText", notice.transform, noticeText, 20);
         text.color = Color.white;
         text.rectTransform!.Stretch(16f);
         _notice = notice.gameObject;
