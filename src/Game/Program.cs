@@ -92,7 +92,7 @@ public static class Program
             ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
             ApplySelections(options);
             window.LoadScene(scene);
-            if (options.Autoplay) Bot.Autoplay.Begin(options.AutoplayMenus, options.QuitAfterOutcomes);
+            if (options.Autoplay) Bot.Autoplay.Begin(options.AutoplayMenus, options.QuitAfterOutcomes, options.Fighter ?? 1);
             return window.Run(replay);
         }
         catch (DesktopUnavailableException e)
