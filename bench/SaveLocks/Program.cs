@@ -7,6 +7,7 @@ using StreetBrawl.Platform.Storage;
 // How long the main thread waits when another program holds the save files locked: the settings store at start-up,
 // writes, the frames that follow, and the leaderboard report at a level's end. A second connection holds the lock
 // (SQLite's file locks keep two connections of one process apart just as they keep two processes apart).
+// Then a disk whose every sync takes 1.5 s: a purchase and a win, five runs, their worst frame against the median.
 // Run: dotnet run -c Release --project bench/SaveLocks [-- writes frames]
 
 int writes = args.Length > 0 ? int.Parse(args[0]) : 100;
@@ -39,7 +40,13 @@ double healthyWrite;
 using (new HeadlessHost(folder))
 {
     Settings.SetInt("currentLevel", 7);
-    healthyWrite = Time(() => Settings.SetInt("TotalReward", 500));
+    EngineRuntime.Current.SettingsStore!.WaitForWriter();
+    // The main thread only hands a write over; this is the writer's commit with its full sync.
+    healthyWrite = Time(() =>
+    {
+        Settings.SetInt("TotalReward", 500);
+        EngineRuntime.Current.SettingsStore!.WaitForWriter();
+    });
 }
 
 // Start-up with settings.db held exclusively: nothing can even read it.
@@ -70,6 +77,7 @@ using (Hold(settingsFile, exclusive: false))
     Console.WriteLine($"  worst of {frames} frames while locked (a retry each second): {worstFrame,7:0.00} ms");
 }
 double catchUp = MainThread(() => host.RunSeconds(1.1f));
+host.SettingsStore.WaitForWriter();
 Console.WriteLine($"  released, 1.1 s of frames writing it through:             {catchUp,7:0.0} ms; TotalReward on disk {ReadSetting(settingsFile, "TotalReward")}");
 Console.WriteLine($"  for comparison, one write to a free file (full sync):     {healthyWrite,7:0.0} ms");
 
@@ -89,6 +97,23 @@ host.Dispose();
 LeaderboardSettings.PlayerName = null;
 try { Directory.Delete(folder, true); } catch (IOException) { }
 Console.WriteLine($"  goal: no single wait of the main thread over {GoalMs} ms -> worst {worstWait:0.0} ms, {(worstWait <= GoalMs ? "met" : "NOT met")}");
+
+Console.WriteLine($"a disk whose every sync takes {StreetBrawl.Bench.SaveLocks.SlowDisk.SyncSeconds} s (the writer's delay hook), headless, five runs:");
+var purchase = new List<double>();
+var win = new List<double>();
+for (int run = 0; run < 5; run++)
+{
+    string slow = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-slow-" + Guid.NewGuid().ToString("N"));
+    var r = StreetBrawl.Bench.SaveLocks.SlowDisk.Run(slow);
+    purchase.Add(r.Purchase);
+    win.Add(r.Win);
+    Console.WriteLine($"  run {run + 1}: purchase worst frame {r.PurchaseWorstMs:0.00} ms = {r.Purchase:0.00} x the median; win worst frame {r.WinWorstMs:0.00} ms = {r.Win:0.00} x the median ({r.MedianMs:0.00} ms)");
+    try { Directory.Delete(slow, true); } catch (IOException) { }
+}
+string Spread(List<double> v) { var o = v.Order().ToList(); return $"min {o[0]:0.00}, median {o[2]:0.00}, max {o[4]:0.00}"; }
+Console.WriteLine($"  worst frame / median frame: purchase {Spread(purchase)}; win {Spread(win)}");
+double worstRatio = Math.Max(purchase.Max(), win.Max());
+Console.WriteLine($"  goal: no frame of a purchase or a win over 2 x the median frame -> worst {worstRatio:0.00} x, {(worstRatio <= 2 ? "met" : "NOT met")}");
 return 0;
 
 static IDisposable Hold(string file, bool exclusive)
