@@ -10,7 +10,8 @@ namespace StreetBrawl.Platform.Hosting;
 /// level's status panel sits, while a
 /// write has waited for the disk (<see cref="SettingsStore.IsSaveSlow"/>) or the closing game waits for the writer,
 /// and, once, the store's notice (a second copy on one data folder) across the top for <see cref="NoticeSeconds"/>.
-/// Neither takes clicks. Its objects are made the first time there is something to show, kept across scene loads.
+/// Neither takes clicks. Its objects are made, hidden, in the first frame of a run that has saves (so the first slow
+/// write of a fight does not pay for them), and kept across scene loads.
 /// </summary>
 internal sealed class SaveStatusOverlay
 {
@@ -44,9 +45,11 @@ internal sealed class SaveStatusOverlay
         }
         if (_root is null || _root.IsDestroyed)
         {
-            if (!mark && !notice) return;
+            if (store.FilePath is null) return; // no saves, nothing to show
             Build(store.Notice ?? "");
         }
+        // Hidden, the whole canvas is switched off, so it is not among the canvases drawn or searched for clicks.
+        if (_root!.activeSelf != (mark || notice)) _root.SetActive(mark || notice);
         if (_mark!.activeSelf != mark) _mark.SetActive(mark);
         if (mark) _markText!.text = MarkTexts[(int)(unscaledTime * 3) % MarkTexts.Length];
         if (_notice!.activeSelf != notice) _notice.SetActive(notice);
@@ -80,5 +83,6 @@ internal sealed class SaveStatusOverlay
         text.rectTransform!.Stretch(16f);
         _notice = notice.gameObject;
         _notice.SetActive(false);
+        _root.SetActive(false);
     }
 }

@@ -49,9 +49,6 @@ public sealed class SaveWriter
         get { lock (_gate) return _finished < _queued; }
     }
 
-    /// <summary>Whether the writer is running the caller's code.</summary>
-    internal bool IsWriterThread => Thread.CurrentThread == _thread;
-
     /// <summary>Hands work to the writer, after everything handed over before it; false once the writer is closing.</summary>
     internal bool Post(Action work)
     {
