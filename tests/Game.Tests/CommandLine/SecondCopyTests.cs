@@ -4,8 +4,9 @@ using StreetBrawl.Platform.Storage;
 namespace StreetBrawl.Game.Tests.CommandLine;
 
 /// <summary>
-/// The real game started on a data folder another running copy holds: it says so on the terminal, and saves nothing,
-/// not even the free fighter's mark the menu writes at every start. Without any data folder it says where to give one.
+/// The real game's saves from outside: started on a data folder another running copy holds, it says so on the
+/// terminal and saves nothing, not even the free fighter's mark the menu writes at every start; closed while a slow
+/// disk still holds a commit, it waits for it; without any data folder it says where to give one.
 /// </summary>
 public class SecondCopyTests : IDisposable
 {
@@ -56,6 +57,25 @@ public class SecondCopyTests : IDisposable
         holder.Dispose();
         using var after = new SettingsStore(_data);
         Assert.Equal((250, false), (after.GetInt("TotalReward"), after.HasKey("P1")));
+    }
+
+    [NeedsXServerTheory]
+    [InlineData("2")]
+    public async Task Closing_while_a_slow_disk_holds_a_commit_waits_for_it_and_the_commit_lands(string syncSeconds)
+    {
+        using XServer x = await XServer.StartAsync();
+        ProcessStartInfo info = Game("--scene", "MenuScene", "--data-dir", _data, "--offline", "--width", "640", "--height", "360", "--exit-after", "1");
+        info.Environment["DISPLAY"] = x.Display;
+        info.Environment[SaveWriter.SyncDelayVariable] = syncSeconds; // the menu's first write, "P1", takes that long
+
+        var (code, _, errors) = await RunAsync(info);
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("[warning]", errors); // nothing was left unsaved
+        string log = File.ReadAllText(Path.Combine(_data, DataPaths.LogFileName));
+        Assert.Contains("Closing: waiting for the saves to reach the disk", log);
+        Assert.True(log.IndexOf("Saved: P1 1", StringComparison.Ordinal) > log.IndexOf("Closing: waiting", StringComparison.Ordinal));
+        using var after = new SettingsStore(_data);
+        Assert.Equal(1, after.GetInt("P1"));
     }
 
     [Fact]
