@@ -91,10 +91,13 @@ internal sealed class SettingsFile
         try
         {
             if (_noFile) return;
+            bool moved = false;
             for (int tries = 0; ; tries++)
             {
                 try
                 {
+                    if (moved) TakeNewFileAtPath();
+                    moved = false;
                     Open(lockWait);
                     if (!_loaded) Read();
                     else LookForOtherWriters();
@@ -104,9 +107,9 @@ internal sealed class SettingsFile
                 catch (SqliteException e) when (SqliteFile.IsMoved(e) && tries == 0)
                 {
                     // SQLite would not write: the file it has open is no longer the one at the path.
-                    TakeNewFileAtPath();
+                    moved = true;
                 }
-                catch (SqliteException e) when (SqliteFile.IsDamage(e) && tries == 0)
+                catch (SqliteException e) when (SqliteFile.IsDamage(e) && tries < 2)
                 {
                     SetAsideAndStartAgain(e);
                     if (_noFile || !_mayWrite) return;
