@@ -77,6 +77,7 @@ internal sealed class Drill : IDisposable
         var purchases = new LifeWindow("purchase round", 2, Math.Max(20, _options.MaxLife));
         var tally = new Tally();
         var lives = new List<double>();
+        bool seenWin = false, seenPurchase = false;
         for (int round = 1; round <= _options.Kills; round++)
         {
             bool purchase = autoplay && _options.PurchaseEvery > 0 && round % _options.PurchaseEvery == 0;
@@ -120,10 +121,15 @@ internal sealed class Drill : IDisposable
             Console.WriteLine($"round {round,3}{(purchase ? " (buy)" : "")}: level {before.Level,2}, killed at {life,6:0.00} s, {r.Wins} win(s), " +
                 $"{log.Acknowledged.Count} acknowledged -> {after}: {(failed ? "FAIL — " + string.Join("; ", problems) : "ok" + note)}");
 
-            // Adapt the lives to what this machine takes.
-            string? adapted = purchase
-                ? log.BoughtAt is { } at ? window.Around(at, CommitSeconds) : r.ExitedEarly ? null : window.Widen()
-                : r.FirstWinAt is { } won ? window.Reach(won, CommitSeconds) : log.Commits(SavedProgress.LevelKey) == 0 && !r.ExitedEarly ? window.Widen() : null;
+            // Adapt the lives to what this machine takes: wider until the commit drilled has been seen once, then over it.
+            string? adapted = null;
+            if (purchase)
+            {
+                if (log.BoughtAt is { } at) (adapted, seenPurchase) = (window.Around(at, CommitSeconds), true);
+                else if (!seenPurchase && !r.ExitedEarly) adapted = window.Widen();
+            }
+            else if (r.FirstWinAt is { } won) (adapted, seenWin) = (window.Reach(won, CommitSeconds), true);
+            else if (!seenWin && !r.ExitedEarly) adapted = window.Widen();
             if (adapted is not null) Console.WriteLine($"           {adapted}");
         }
 

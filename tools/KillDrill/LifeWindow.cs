@@ -1,9 +1,10 @@
 namespace StreetBrawl.Tools.KillDrill;
 
 /// <summary>
-/// The span of a round's life (launch to kill) the drill draws from. It adapts to the machine: a round that saw no
-/// commit of what it drills widens it, and the moment the game was seen to commit (a win, a purchase) pulls it over
-/// that moment, so kills land before, during and after the commits however busy the machine is.
+/// The span of a round's life (launch to kill) the drill draws from. It adapts to the machine: until the commit it
+/// drills has been seen once, a round that saw none widens it; from then on the moment the game was seen to commit
+/// (a win, a purchase) pulls it over that moment, so kills land before, during and after the commits however busy the
+/// machine is.
 /// </summary>
 internal sealed class LifeWindow
 {
