@@ -11,15 +11,17 @@ using StreetBrawl.Platform.Storage;
 // (SQLite's file locks keep two connections of one process apart just as they keep two processes apart).
 // Then a disk whose every sync takes 1.5 s: a purchase and a win, five runs, their worst frame against the median,
 // headless and in the window (against the same runs on a disk not slowed).
-// Run: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/SaveLocks [-- writes frames] [--headless]
+// Run: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/SaveLocks [-- writes frames]
+//      [--headless] [--locks-only | --slow-disk-only]
 
-bool slowDiskOnly = args.Contains("--slow-disk-only");
+bool slowDiskOnly = args.Contains("--slow-disk-only"), locksOnly = args.Contains("--locks-only");
 string[] numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
 int writes = numbers.Length > 0 ? int.Parse(numbers[0]) : 100;
 int frames = numbers.Length > 1 ? int.Parse(numbers[1]) : 600;
 if (!slowDiskOnly) LockedFiles(writes, frames);
 
 // A disk whose syncs take 1.5 s: a purchase and a win, five runs slowed and five not, headless and in the window.
+if (locksOnly) return 0;
 SlowDiskRuns("headless", () => new HeadlessHost(new HostOptions { DataFolder = Fresh(), Seed = 1 }));
 if (args.Contains("--headless")) Console.WriteLine("  window: left out (--headless)");
 else
