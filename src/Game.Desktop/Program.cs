@@ -39,13 +39,15 @@ public static class Program
             return 0;
         }
 
-        string folder = DataPaths.Resolve(options.DataDir);
+        string? folder = DataPaths.Resolve(options.DataDir);
+        // Without a data folder nothing is kept: every path reads "none".
+        string InFolder(string file) => folder is null ? "none (no data folder; give --data-dir DIR)" : Path.Combine(folder, file);
         if (options.PrintPaths)
         {
-            Console.WriteLine($"saves: {Path.Combine(folder, SettingsStore.FileName)}");
-            Console.WriteLine($"log: {Path.Combine(folder, DataPaths.LogFileName)}");
-            Console.WriteLine($"remote-config cache: {Path.Combine(folder, RemoteConfigCacheFile)}");
-            Console.WriteLine($"leaderboard: {Path.Combine(folder, LeaderboardSettings.FileName)}");
+            Console.WriteLine($"saves: {InFolder(SettingsStore.FileName)}");
+            Console.WriteLine($"log: {InFolder(DataPaths.LogFileName)}");
+            Console.WriteLine($"remote-config cache: {InFolder(RemoteConfigCacheFile)}");
+            Console.WriteLine($"leaderboard: {InFolder(LeaderboardSettings.FileName)}");
             return 0;
         }
 
@@ -83,14 +85,15 @@ public static class Program
         try
         {
             using var window = new DesktopHost(host, desktop);
-            Log.Info($"Seed {seed}, data folder {folder}, first scene '{scene}'");
+            if (folder is null) Log.Warning(DataPaths.NoFolderWarning);
+            Log.Info($"Seed {seed}, data folder {folder ?? "none"}, first scene '{scene}'");
             // The terminal's one line of its own: the rest of what the game notes is in the log file.
-            Console.Out.WriteLine($"StreetBrawl {Version}: seed {seed}, scene '{scene}'; log in {Path.Combine(folder, DataPaths.LogFileName)}");
+            Console.Out.WriteLine($"StreetBrawl {Version}: seed {seed}, scene '{scene}'; log in {InFolder(DataPaths.LogFileName)}");
             GameContent.Register(window);
             ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
             ApplySelections(options);
             window.LoadScene(scene);
-            if (options.Autoplay) Bot.Autoplay.Begin(options.AutoplayMenus, options.QuitAfterOutcomes);
+            if (options.Autoplay) Bot.Autoplay.Begin(options.AutoplayMenus, options.QuitAfterOutcomes, options.Fighter ?? 1);
             return window.Run(replay);
         }
         catch (DesktopUnavailableException e)
@@ -101,14 +104,15 @@ public static class Program
         catch (SceneBuildException e)
         {
             // The menu itself could not be built, so there is nowhere to return to; the fault is in the log already.
-            Console.Error.WriteLine($"streetbrawl: {e.Message}; details are in {Path.Combine(folder, DataPaths.LogFileName)}");
+            Console.Error.WriteLine($"streetbrawl: {e.Message}; details are in {InFolder(DataPaths.LogFileName)}");
             return 1;
         }
         catch (Exception e)
         {
-            // A fault inside the engine itself: every save is already on disk, so say what happened and stop cleanly.
+            // A fault inside the engine itself: closing the host lets the writer finish what was saved, so say what
+            // happened and stop cleanly.
             Log.Exception(e, "the frame loop");
-            Console.Error.WriteLine($"streetbrawl: stopped on an internal fault ({e.GetType().Name}: {e.Message}); details are in {Path.Combine(folder, DataPaths.LogFileName)}");
+            Console.Error.WriteLine($"streetbrawl: stopped on an internal fault ({e.GetType().Name}: {e.Message}); details are in {InFolder(DataPaths.LogFileName)}");
             return 1;
         }
     }

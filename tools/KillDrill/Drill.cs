@@ -1,21 +1,26 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace StreetBrawl.Tools.KillDrill;
 
 /// <summary>
-/// The rounds of the drill. Each round starts the game in the level its save has reached, with the bot at the
-/// controls, kills it at a seeded instant, and reads the save back as the next start will. The bot's wins are
-/// witnessed on the game's error stream (the level-end report comes in the frame that commits the progress), so the
-/// level saved must be the one the wins seen so far reached: one less is let pass only when the kill came right on a
-/// win, before its frame could finish. Coins never go down while the bot plays.
+/// The rounds of the drill. Each round starts the game with the bot at the controls, kills it at a seeded instant,
+/// and reads the save back as the next start will. A win round plays the level its save has reached; a purchase
+/// round walks the menus and buys the second fighter with 1,000 coins, then plays level 1.
+/// <para>
+/// The promise checked is the store's: what was acknowledged is kept, and nothing is half-saved. The game logs each
+/// acknowledged commit ("Saved: ..."), so after a kill the save must hold at least the last acknowledged level and
+/// coins, and no more than the wins seen (on the game's error stream) allow; the mission must go with the level (a
+/// level-4 win opens mission 2 in the same commit), and the fighter must be owned exactly when his price was taken.
+/// Lives adapt until the rounds see commits (a busy machine takes longer to win a level); a drill that verified no
+/// commit at all fails. At the end the save is corrupted and the next start must show the last good copy.
+/// </para>
 /// </summary>
 internal sealed class Drill : IDisposable
 {
+    public const int PurchaseCoins = 1000, Price = 300;
+
     private const int LastLevel = 20;
-
-    /// <summary>A win seen this long before the kill has had its frame, and its commit, finished for certain.</summary>
-    private const double CommitGraceSeconds = 0.25;
-
     private const string WinLine = "leaderboard working";
 
     /// <summary>
@@ -38,6 +43,15 @@ internal sealed class Drill : IDisposable
         Directory.CreateDirectory(_folder);
     }
 
+    /// <summary>How long one commit may take on the drilled disk: its sync delay, and the last good copy's after it.</summary>
+    private double CommitSeconds => 2 * _options.SyncDelay + 0.5;
+
+    private sealed class Tally
+    {
+        public int Failures, Wins, LevelCommits, CoinCommits, Purchases, PurchaseRounds, InFlight, Campaigns = 1, EarlyExits;
+        public int Verified => LevelCommits + CoinCommits + Purchases;
+    }
+
     public int Run()
     {
         string game = _options.Game ?? FindGame();
@@ -51,85 +65,161 @@ internal sealed class Drill : IDisposable
         bool autoplay = Capture(game, "--help").Contains("--autoplay", StringComparison.Ordinal);
 
         Console.WriteLine("StreetBrawl kill drill");
-        Console.WriteLine($"reproduce: dotnet run -c Release --project tools/KillDrill -- --kills {_options.Kills} --seed {_options.Seed} --min-life {_options.MinLife} --max-life {_options.MaxLife}");
-        Console.WriteLine($"game: {game}; saves in {_folder}; display {_display}");
+        Console.WriteLine($"reproduce: dotnet run -c Release --project tools/KillDrill -- {_options.CommandLine}");
+        Console.WriteLine($"game: {game}; saves in {_folder}; display {_display}" +
+            (_options.SyncDelay > 0 ? $"; every commit waits {_options.SyncDelay:0.##} s before its sync" : ""));
         if (!autoplay)
             Console.WriteLine("note: this build has no --autoplay, so the game stands idle in its level and only its start-up writes are at risk");
         Console.WriteLine();
 
         var random = new Random(_options.Seed);
-        int failures = 0, wins = 0, verifiedCommits = 0, inFlight = 0, campaigns = 1, earlyExits = 0;
+        var wins = new LifeWindow("win round", _options.MinLife, _options.MaxLife);
+        var purchases = new LifeWindow("purchase round", 2, Math.Max(20, _options.MaxLife));
+        var tally = new Tally();
         var lives = new List<double>();
+        bool seenWin = false, seenPurchase = false;
         for (int round = 1; round <= _options.Kills; round++)
         {
+            bool purchase = autoplay && _options.PurchaseEvery > 0 && round % _options.PurchaseEvery == 0;
             SavedProgress before = SavedProgress.Read(_folder);
             if (before.Damage is not null)
             {
                 Console.WriteLine($"round {round}: FAIL before the launch: {before.Damage}");
-                failures++;
+                tally.Failures++;
             }
-            if (before.Level >= LastLevel && autoplay)
+            if (before.Level >= LastLevel && autoplay && !purchase)
             {
                 // The campaign is through: a fresh one, so every round still has progress to commit.
                 foreach (string f in Directory.GetFiles(_folder, "settings.db*")) File.Delete(f);
                 before = SavedProgress.Read(_folder);
-                campaigns++;
+                tally.Campaigns++;
             }
-            double life = _options.MinLife + random.NextDouble() * (_options.MaxLife - _options.MinLife);
+            if (purchase)
+            {
+                SavedProgress.ReadyForPurchase(_folder);
+                before = SavedProgress.Read(_folder);
+                tally.PurchaseRounds++;
+            }
+            LifeWindow window = purchase ? purchases : wins;
+            double life = window.Draw(random);
             lives.Add(life);
-            RoundResult r = PlayAndKill(game, before.Level, unchecked(_options.Seed * 7919 + round), life, autoplay);
+            RoundLog.Clear(_folder);
+            DateTime launchedAt = DateTime.Now;
+            RoundResult r = PlayAndKill(game, before.Level, unchecked(_options.Seed * 7919 + round), life, autoplay, purchase);
             SavedProgress after = SavedProgress.Read(_folder);
-            wins += r.Wins;
-            if (r.ExitedEarly) earlyExits++;
+            RoundLog log = RoundLog.Read(_folder, launchedAt);
+            tally.Wins += r.Wins;
+            if (r.ExitedEarly) tally.EarlyExits++;
 
-            int expected = Math.Min(LastLevel, before.Level + r.Wins);
             var problems = new List<string>();
             if (after.Damage is not null) problems.Add(after.Damage);
             if (r.Fault is not null) problems.Add($"the game reported: {r.Fault}");
             if (r.ExitedEarly) problems.Add($"the game ended by itself before the kill (exit code {r.ExitCode})");
-            if (after.Coins < before.Coins) problems.Add($"coins went down from {before.Coins} to {after.Coins}");
-            string verdict;
-            if (after.Level == expected)
+            string note = purchase ? CheckPurchase(before, after, log, r, problems, tally) : CheckWins(before, after, log, r, problems, tally);
+            bool failed = problems.Count > 0;
+            if (failed) tally.Failures++;
+            Console.WriteLine($"round {round,3}{(purchase ? " (buy)" : "")}: level {before.Level,2}, killed at {life,6:0.00} s, {r.Wins} win(s), " +
+                $"{log.Acknowledged.Count} acknowledged -> {after}: {(failed ? "FAIL — " + string.Join("; ", problems) : "ok" + note)}");
+
+            // Adapt the lives to what this machine takes: wider until the commit drilled has been seen once, then over it.
+            string? adapted = null;
+            if (purchase)
             {
-                verdict = "ok";
-                verifiedCommits += r.Wins;
+                if (log.BoughtAt is { } at) (adapted, seenPurchase) = (window.Around(at, CommitSeconds), true);
+                else if (!seenPurchase && !r.ExitedEarly) adapted = window.Widen();
             }
-            else if (after.Level == expected - 1 && r.Wins > 0 && r.SecondsFromLastWinToKill < CommitGraceSeconds)
-            {
-                verdict = $"ok (killed {r.SecondsFromLastWinToKill * 1000:0} ms after a win, before its commit)";
-                inFlight++;
-                verifiedCommits += r.Wins - 1;
-            }
-            else
-            {
-                verdict = "FAIL";
-                problems.Add($"saved level {after.Level}, but the {r.Wins} win(s) seen from level {before.Level} make {expected}");
-            }
-            if (problems.Count > 0 && verdict == "ok") verdict = "FAIL";
-            if (verdict.StartsWith("FAIL", StringComparison.Ordinal)) failures++;
-            Console.WriteLine($"round {round,3}: level {before.Level,2}, killed at {life,5:0.00} s, {r.Wins} win(s) -> {after}: {verdict}" +
-                (problems.Count > 0 ? " — " + string.Join("; ", problems) : ""));
+            else if (r.FirstWinAt is { } won) (adapted, seenWin) = (window.Reach(won, CommitSeconds), true);
+            else if (!seenWin && !r.ExitedEarly) adapted = window.Widen();
+            if (adapted is not null) Console.WriteLine($"           {adapted}");
         }
+
+        string? corruption = autoplay ? CorruptAndRestart() : null;
+        if (corruption is not null && corruption.StartsWith("FAIL", StringComparison.Ordinal)) tally.Failures++;
 
         lives.Sort();
         Console.WriteLine();
         Console.WriteLine($"{_options.Kills} kills (SIGKILL at {lives[0]:0.00} to {lives[^1]:0.00} s after launch, median {lives[lives.Count / 2]:0.00} s), " +
-            $"{wins} wins seen, {verifiedCommits} commits found saved after the kill, {inFlight} kill(s) landed between a win and its commit, " +
-            $"{campaigns} campaign(s), {earlyExits} early exit(s)");
-        Console.WriteLine($"damaged or lost saves: {failures} (goal: 0, {(failures == 0 ? "met" : "missed")})");
-        return failures == 0 ? 0 : 1;
+            $"{tally.Wins} wins seen, {tally.Campaigns} campaign(s), {tally.PurchaseRounds} purchase round(s), {tally.EarlyExits} early exit(s)");
+        Console.WriteLine($"acknowledged commits found saved after the kill: {tally.Verified} ({tally.LevelCommits} of levels, {tally.Purchases} of purchases, " +
+            $"{tally.CoinCommits} of coins); {tally.InFlight} kill(s) landed between a win and its acknowledgement");
+        if (corruption is not null) Console.WriteLine($"corrupted save: {corruption}");
+        if (tally.Verified == 0)
+        {
+            Console.WriteLine("no acknowledged commit was verified: the drill proved nothing (a longer --max-life, or more --kills)");
+            tally.Failures++;
+        }
+        Console.WriteLine($"damaged or lost saves: {tally.Failures} (goal: 0, {(tally.Failures == 0 ? "met" : "missed")})");
+        return tally.Failures == 0 ? 0 : 1;
     }
 
-    private readonly record struct RoundResult(int Wins, double SecondsFromLastWinToKill, string? Fault, bool ExitedEarly, int ExitCode);
+    /// <summary>The mission the saved level goes with: the drill plays each level with mission 1 selected, so level 5 opens mission 2 and nothing later does.</summary>
+    private static int MissionFor(int level) => level >= 5 ? 2 : 1;
 
-    private RoundResult PlayAndKill(string game, int level, int seed, double life, bool autoplay)
+    private static string CheckWins(SavedProgress before, SavedProgress after, RoundLog log, RoundResult r, List<string> problems, Tally tally)
     {
-        var start = GameStart(game, "--scene", "GamePlay", "--level", Math.Clamp(level, 1, LastLevel).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--data-dir", _folder, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--offline");
-        if (autoplay) start.ArgumentList.Add("--autoplay");
+        int acknowledgedLevel = log.Last(SavedProgress.LevelKey) ?? before.Level;
+        int acknowledgedCoins = log.Last(SavedProgress.CoinsKey) ?? before.Coins;
+        int most = Math.Min(LastLevel, before.Level + r.Wins);
+        if (after.Level < acknowledgedLevel) problems.Add($"level {acknowledgedLevel} was acknowledged, the save holds {after.Level}");
+        if (after.Level > most) problems.Add($"saved level {after.Level}, but the {r.Wins} win(s) seen from level {before.Level} make at most {most}");
+        if (after.Mission != MissionFor(after.Level)) problems.Add($"level {after.Level} saved with mission {after.Mission} (expected {MissionFor(after.Level)}): a half-saved completion");
+        if (after.Coins < acknowledgedCoins) problems.Add($"{acknowledgedCoins} coins were acknowledged, the save holds {after.Coins}");
+        if (after.Coins < before.Coins) problems.Add($"coins went down from {before.Coins} to {after.Coins}");
+        if (problems.Count > 0) return "";
+        tally.LevelCommits += acknowledgedLevel - before.Level;
+        tally.CoinCommits += log.Commits(SavedProgress.CoinsKey);
+        if (after.Level < most)
+        {
+            tally.InFlight++;
+            return $" (killed {r.SecondsFromLastWinToKill:0.0} s after a win, before its commit was acknowledged)";
+        }
+        return "";
+    }
+
+    private static string CheckPurchase(SavedProgress before, SavedProgress after, RoundLog log, RoundResult r, List<string> problems, Tally tally)
+    {
+        bool acknowledged = log.Last(SavedProgress.OwnedKey) == 1;
+        if (acknowledged && !after.Owned) problems.Add("the purchase was acknowledged, the fighter is not owned");
+        if (!after.Owned && after.Coins != before.Coins) problems.Add($"the fighter is not owned, yet the coins went from {before.Coins} to {after.Coins}");
+        if (after.Owned && after.Coins is < PurchaseCoins - Price or >= PurchaseCoins)
+            problems.Add($"the fighter is owned, with {after.Coins} coins (his price was not taken once: expected {PurchaseCoins - Price} and the kills after)");
+        if (after.Level < (log.Last(SavedProgress.LevelKey) ?? before.Level) || after.Level > Math.Min(LastLevel, before.Level + r.Wins))
+            problems.Add($"saved level {after.Level} after {r.Wins} win(s) from level {before.Level}");
+        if (after.Mission != MissionFor(after.Level)) problems.Add($"level {after.Level} saved with mission {after.Mission}: a half-saved completion");
+        if (problems.Count > 0) return "";
+        if (acknowledged) tally.Purchases++;
+        tally.CoinCommits += Math.Max(0, log.Commits(SavedProgress.CoinsKey) - (acknowledged ? 1 : 0));
+        return after.Owned ? acknowledged ? " (bought)" : " (bought, killed before the acknowledgement)" : log.BoughtAt is null ? " (killed before the purchase)" : " (killed during the purchase's commit)";
+    }
+
+    /// <summary>The drill's last step: the save is overwritten with junk; the next start must restore the last good copy.</summary>
+    private string CorruptAndRestart()
+    {
+        SavedProgress now = SavedProgress.Read(_folder);
+        SavedProgress? copy = SavedProgress.ReadLastGood(_folder);
+        if (copy is null) return "skipped: no completion or purchase was ever committed, so there is no last good copy";
+        string file = Path.Combine(_folder, "settings.db");
+        long length = new FileInfo(file).Length;
+        File.WriteAllBytes(file, Enumerable.Range(0, (int)Math.Max(length, 4096)).Select(i => (byte)(i * 37 + 11)).ToArray());
+        SavedProgress restored = SavedProgress.Read(_folder);
+        bool ok = restored.Damage is not null && (restored.Level, restored.Mission, restored.Owned) == (copy.Value.Level, copy.Value.Mission, copy.Value.Owned)
+            && restored.Level >= now.Level - 1;
+        return $"{(ok ? "ok" : "FAIL")}: before it, {now}; the next start shows {restored} (the last good copy held {copy.Value})";
+    }
+
+    private readonly record struct RoundResult(int Wins, double? FirstWinAt, double SecondsFromLastWinToKill, string? Fault, bool ExitedEarly, int ExitCode);
+
+    private RoundResult PlayAndKill(string game, int level, int seed, double life, bool autoplay, bool purchase)
+    {
+        string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+        ProcessStartInfo start = purchase
+            ? GameStart(game, "--autoplay", "--autoplay-menus", "--fighter", "2", "--data-dir", _folder, "--seed", Number(seed), "--offline")
+            : GameStart(game, "--scene", "GamePlay", "--level", Number(Math.Clamp(level, 1, LastLevel)), "--data-dir", _folder, "--seed", Number(seed), "--offline");
+        if (autoplay && !purchase) start.ArgumentList.Add("--autoplay");
         var clock = Stopwatch.StartNew();
         int wins = 0;
         double lastWin = double.NegativeInfinity;
+        double? firstWin = null;
         string? fault = null;
         var gate = new object();
         using var process = new Process { StartInfo = start };
@@ -142,10 +232,11 @@ internal sealed class Drill : IDisposable
                 {
                     double now = clock.Elapsed.TotalSeconds;
                     if (now - lastWin > SameWinSeconds) wins++;
+                    firstWin ??= now;
                     lastWin = now;
                 }
                 else if (fault is null && (e.Data.Contains("Exception", StringComparison.Ordinal) || e.Data.Contains("damaged", StringComparison.Ordinal)
-                    || e.Data.Contains("internal fault", StringComparison.Ordinal))) fault = e.Data;
+                    || e.Data.Contains("internal fault", StringComparison.Ordinal) || e.Data.Contains("another copy", StringComparison.Ordinal))) fault = e.Data;
             }
         };
         process.OutputDataReceived += (_, _) => { };
@@ -157,7 +248,7 @@ internal sealed class Drill : IDisposable
         if (!exitedEarly) process.Kill(entireProcessTree: true); // SIGKILL: no handler, no flush, no goodbye
         process.WaitForExit();
         lock (gate)
-            return new RoundResult(wins, killedAt - lastWin, fault, exitedEarly, exitedEarly ? process.ExitCode : -9);
+            return new RoundResult(wins, firstWin, killedAt - lastWin, fault, exitedEarly, exitedEarly ? process.ExitCode : -9);
     }
 
     private ProcessStartInfo GameStart(string game, params string[] args)
@@ -166,6 +257,8 @@ internal sealed class Drill : IDisposable
         start.ArgumentList.Add(game);
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = _display;
+        if (_options.SyncDelay > 0)
+            start.Environment["STREETBRAWL_SAVE_SYNC_DELAY"] = _options.SyncDelay.ToString(CultureInfo.InvariantCulture);
         return start;
     }
 

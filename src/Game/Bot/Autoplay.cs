@@ -16,7 +16,7 @@ public sealed class Autoplay : Behaviour
 
     private readonly BotView _view = new();
     private readonly FightBrain _brain = new();
-    private readonly MenuPilot _pilot = new();
+    private MenuPilot _pilot = new();
     private BotHands? _hands;
     private Scene? _scene;
     private bool _attached;
@@ -33,13 +33,15 @@ public sealed class Autoplay : Behaviour
     public List<LevelOutcome> Outcomes { get; } = new();
 
     /// <summary>Puts the bot at the controls for the rest of the run.</summary>
-    public static Autoplay Begin(bool clickMenus = false, int quitAfterOutcomes = 0)
+    /// <param name="fighter">With <paramref name="clickMenus"/>: the fighter it picks in the carousel (from 1), bought first when not owned.</param>
+    public static Autoplay Begin(bool clickMenus = false, int quitAfterOutcomes = 0, int fighter = 1)
     {
         var holder = new GameObject("Autoplay");
         DontDestroyOnLoad(holder);
         Autoplay bot = holder.AddComponent<Autoplay>();
         bot.ClickMenus = clickMenus;
         bot.QuitAfterOutcomes = quitAfterOutcomes;
+        bot._pilot = new MenuPilot(fighter);
         return bot;
     }
 

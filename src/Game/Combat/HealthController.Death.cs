@@ -16,7 +16,7 @@ public sealed partial class HealthController
         EnemyAI? ai = GetComponent<EnemyAI>();
         if (ai is not null)
         {
-            int total = GameData.GetRewardCoin() + reward;
+            int total = GameData.AddCoins(GameData.GetRewardCoin(), reward);
             GameData.SetRewardCoin(total);
             if (hud is not null) hud.rewardText.text = total.ToString();
             ai.enabled = false;

@@ -20,12 +20,13 @@ public static class GameContent
 
     /// <summary>
     /// The game's one reset of its process-wide state, run by every host made once the game has been registered
-    /// (and at once by the first): the play-state record as at the start of a process, no advertising facade, no
-    /// message waiting for the menu, no level failure remembered.
+    /// (and at once by the first): the play-state record as at the start of a process, no odd saved value warned
+    /// about yet, no advertising facade, no message waiting for the menu, no level failure remembered.
     /// </summary>
     public static void ResetProcessState()
     {
         Play.Constants.ResetForNewProcess();
+        Play.GameData.ForgetWarnings();
         Services.AdMAnagerRemote._instance = null;
         FrontEnd.FrontEndNotice.Clear();
         FrontEnd.ConnectivitySettings.Reset();

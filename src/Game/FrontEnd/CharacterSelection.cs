@@ -51,7 +51,9 @@ public sealed class CharacterSelection : Behaviour
     /// <summary>
     /// The buy button. It buys only when the live total covers the price: the button follows the total read when the
     /// panel was first shown, and a purchase on another panel since then may have spent those coins. Refused, the
-    /// panel takes the live total and shows its lock from the next frame.
+    /// panel takes the live total and shows its lock from the next frame. The ownership mark and the coins taken are
+    /// saved as one commit, the mark first, so the fighter is never owned without being paid for; the last good copy
+    /// of the saves follows.
     /// </summary>
     public void BuyBtnPressed()
     {
@@ -62,8 +64,11 @@ public sealed class CharacterSelection : Behaviour
             totalCoins = coins;
             return;
         }
-        Settings.SetInt(OwnershipKey, 1);
-        GameData.SetRewardCoin(coins - price);
+        Settings.WriteTogether(() =>
+        {
+            Settings.SetInt(OwnershipKey, 1);
+            GameData.SetRewardCoin(GameData.AddCoins(GameData.GetRewardCoin(), -price));
+        }, keepLastGood: true);
         BuyBtn.SetActive(false);
         Select.SetActive(true);
         PriceText.SetActive(false);

@@ -46,14 +46,16 @@ public sealed partial class Hudscript
     /// and the mission of the level played is the newest, the next mission opens. Values past 20 and 4 are dropped by
     /// the store. The mission is the played level's own, not the one chosen in the menu: NEXT carries a player from
     /// one mission's levels into the next's without the menu, and mission 3 must still open after level 9.
+    /// The level and the mission are saved as one commit, in that order (a kill can never leave level 5 with
+    /// mission 2 still locked), and the last good copy of the saves follows.
     /// </summary>
-    internal static void AdvanceProgress()
+    internal static void AdvanceProgress() => Settings.WriteTogether(() =>
     {
         if (Constants.selectedLevel == GameData.GetCurrentLevel()) GameData.SetCurrentLevel(GameData.GetCurrentLevel() + 1);
         int level = GameData.GetCurrentLevel();
         if (level % 5 == 0 && Missions.Of(Constants.selectedLevel) == GameData.GetCurrentMission())
             GameData.SetCurrentMission(GameData.GetCurrentMission() + 1);
-    }
+    }, keepLastGood: true);
 
     /// <summary>Reports a score to the leaderboard when a player is signed in.</summary>
     public void postScore(int score)

@@ -27,7 +27,10 @@ internal sealed class FramePainter : EngineSystem, IDisposable
     /// <summary>Shows frames per second in the top-left corner.</summary>
     public bool ShowFrameRate { get; set; }
 
-    protected internal override void Draw()
+    protected internal override void Draw() => Paint();
+
+    /// <summary>Draws a frame of what the scene holds now, also outside the frame loop (the closing game's wait).</summary>
+    public void Paint()
     {
         Raylib.BeginDrawing();
         World.Draw(RenderWorld.Current);

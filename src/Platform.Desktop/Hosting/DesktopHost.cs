@@ -172,6 +172,7 @@ public sealed class DesktopHost : EngineHost
             pacer.Pace(clock, now);
         }
         if (_signals.Received is { } signal) Log.Info($"Closing on {signal}");
+        WaitForSaves();
         double ran = clock.Elapsed.TotalSeconds;
         Log.Info(FormattableString.Invariant($"Ran {frame} frames in {ran:0.0} s ({(ran > 0 ? frame / ran : 0):0.0} a second)"));
         // A run that ends before its screenshot was due (closed early, or a default time past --exit-after) still
@@ -192,6 +193,26 @@ public sealed class DesktopHost : EngineHost
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Writes still on their way to the disk are waited for (at most <see cref="Storage.SettingsStore.ClosingWait"/>
+    /// in all) with the window still drawn and the "saving" mark on it, so a slow disk shows why the game has not
+    /// gone yet; the store's closing names anything it could not save.
+    /// </summary>
+    private void WaitForSaves()
+    {
+        Storage.SettingsStore store = SettingsStore;
+        store.BeginClosing();
+        if (store.WaitForWriter(TimeSpan.Zero)) return;
+        var waited = Stopwatch.StartNew();
+        Log.Info("Closing: waiting for the saves to reach the disk");
+        while (!store.WaitForWriter(TimeSpan.FromMilliseconds(30)) && waited.Elapsed < store.ClosingLimit)
+        {
+            ShowSaveStatus();
+            _painter.Paint();
+        }
+        Log.Info(FormattableString.Invariant($"Closing: waited {waited.Elapsed.TotalSeconds:0.0} s for the saves"));
     }
 
     /// <summary>How long the player waited for a picture: from the process starting (runtime start-up included) to the first frame shown.</summary>

@@ -3,6 +3,7 @@ using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Timing;
 using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Hosting;
@@ -15,6 +16,7 @@ namespace StreetBrawl.Platform.Hosting;
 public abstract class EngineHost : IDisposable
 {
     private readonly CaptureLogSink _capture = new();
+    private readonly SaveStatusOverlay _saveStatus = new();
     private readonly List<ILogSink> _sinks = new();
     private bool _disposed;
 
@@ -37,9 +39,11 @@ public abstract class EngineHost : IDisposable
             Runtime.DataFolder = options.DataFolder;
             if (options.LogToFile) AddSink(new RepeatCollapsingSink(new FileLogSink(Path.Combine(options.DataFolder, DataPaths.LogFileName))));
         }
-        var store = new SettingsStore(options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"streetbrawl-memory-{Guid.NewGuid():N}"));
+        var store = new SettingsStore(options.DataFolder);
         SettingsSlot.Attach(Runtime, store);
         Web.WebRequest.TimeoutSeconds = Math.Clamp(store.GetInt(WebTimeoutKey, 10), 1, 120);
+        // The saves' mark and notice, over every scene, brought up to date each frame once the saves have ticked.
+        Runtime.MainThreadWorkDone += () => _saveStatus.Update(store, Time.UnscaledTime);
     }
 
     /// <summary>Settings key of the web requests' time limit in seconds (10 when absent).</summary>
@@ -50,6 +54,9 @@ public abstract class EngineHost : IDisposable
     public EngineRuntime Runtime { get; }
 
     public SettingsStore SettingsStore => Runtime.SettingsStore!;
+
+    /// <summary>Brings the saves' mark and notice up to date outside a frame (a window drawn while the game closes).</summary>
+    protected void ShowSaveStatus() => _saveStatus.Update(Runtime.SettingsStore, Time.UnscaledTime);
 
     /// <summary>
     /// Every line logged since the host started, repeats included, up to the last

@@ -6,7 +6,7 @@ namespace StreetBrawl.Platform.Storage;
 public static class Settings
 {
     private static SettingsStore Store => EngineRuntime.Current.SettingsStore
-        ?? throw new InvalidOperationException("This host has no settings store; give it a data folder.");
+        ?? throw new InvalidOperationException("This host has no settings store.");
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
@@ -14,8 +14,15 @@ public static class Settings
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     /// <summary>
-    /// Nothing to do: every write is already on disk, or, while another program holds the file, follows as soon as it
-    /// is free. Kept so callers that flush read naturally.
+    /// Everything <paramref name="writes"/> writes goes to the file as one commit, whole or not at all, in the order
+    /// written (see <see cref="SettingsStore.WriteTogether"/>); <paramref name="keepLastGood"/> refreshes the last good
+    /// copy after it, for progress that is settled (a level completed, a purchase).
+    /// </summary>
+    public static void WriteTogether(Action writes, bool keepLastGood = false) => Store.WriteTogether(writes, keepLastGood);
+
+    /// <summary>
+    /// Nothing to do: every write is already on its way to the disk, in order, and closing the game waits for it. Kept
+    /// so callers that flush read naturally.
     /// </summary>
     public static void Save() { }
 }

@@ -5,7 +5,7 @@ namespace StreetBrawl.Platform.Storage;
 
 /// <summary>
 /// The saves of each run, kept on its runtime. A host opens them and hands them in; from then on, each frame once
-/// the work other threads posted has run, a store waiting for a file another program holds tries it again.
+/// the work other threads posted has run, the store takes in what its writer has done (and retries a held file).
 /// </summary>
 public static class SettingsSlot
 {
@@ -22,6 +22,6 @@ public static class SettingsSlot
     {
         if (Slot.Find(runtime) is not null) throw new InvalidOperationException("This runtime has its saves already.");
         Slot.Set(runtime, store);
-        runtime.MainThreadWorkDone += () => store.RetryIfWaiting(Time.UnscaledTime);
+        runtime.MainThreadWorkDone += () => store.Tick(Time.UnscaledTime);
     }
 }

@@ -36,9 +36,14 @@ internal sealed class SqliteFile : IDisposable
     /// Opens (or creates) the file. Opening reads nothing, so a locked or damaged file opens and the first statement
     /// tells; a folder that cannot be used throws. Run <see cref="FullSyncSql"/> before the first write.
     /// </summary>
-    public static SqliteFile Open(string path, int lockWaitMilliseconds)
+    public static SqliteFile Open(string path, int lockWaitMilliseconds) => Open(path, lockWaitMilliseconds, SqliteOpenMode.ReadWriteCreate);
+
+    /// <summary>Opens an existing file for reading only: nothing is created, nothing can be written through it.</summary>
+    public static SqliteFile OpenReadOnly(string path, int lockWaitMilliseconds) => Open(path, lockWaitMilliseconds, SqliteOpenMode.ReadOnly);
+
+    private static SqliteFile Open(string path, int lockWaitMilliseconds, SqliteOpenMode mode)
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false };
         var connection = new SqliteConnection(builder.ToString());
         try
         {
@@ -101,8 +106,31 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>The file is damaged (corrupt, or not a database at all), or was found unusable by <see cref="Unusable"/>.</summary>
     public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB;
 
-    /// <summary>A file whose contents a store cannot use, reported as damage.</summary>
-    public static SqliteException Unusable(string reason) => new(reason, raw.SQLITE_CORRUPT);
+    // Marks damage that is a table of the wrong shape rather than broken pages, so its readable rows can be saved.
+    private const int WrongShapeCode = raw.SQLITE_CORRUPT | (0x7F << 8);
+
+    /// <summary>A file whose contents a store cannot use, reported as damage; <paramref name="shapeIsWrong"/> when its pages are fine but a table is not.</summary>
+    public static SqliteException Unusable(string reason, bool shapeIsWrong = false) =>
+        new(reason, raw.SQLITE_CORRUPT, shapeIsWrong ? WrongShapeCode : raw.SQLITE_CORRUPT);
+
+    /// <summary>Damage found by <see cref="Unusable"/> with a table of the wrong shape: the file reads, its rows may be saved.</summary>
+    public static bool IsWrongShape(SqliteException e) => e.SqliteExtendedErrorCode == WrongShapeCode;
+
+    /// <summary>SQLite refused to write because the file was renamed or deleted since it was opened.</summary>
+    public static bool IsMoved(SqliteException e) => e.SqliteExtendedErrorCode == raw.SQLITE_READONLY_DBMOVED;
+
+    /// <summary>
+    /// What a failure to write says about the file, for a warning: "is in use by another program", "cannot be written
+    /// (the save file or its folder is read-only)" and so on.
+    /// </summary>
+    public static string DescribeFailure(SqliteException e) => e.SqliteErrorCode switch
+    {
+        raw.SQLITE_BUSY or raw.SQLITE_LOCKED => "is in use by another program",
+        raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_CANTOPEN or raw.SQLITE_AUTH => "cannot be written (the save file or its folder is read-only)",
+        raw.SQLITE_FULL => "has no room to grow (the disk is full)",
+        raw.SQLITE_IOERR => "cannot be written (the disk reported an error)",
+        _ => "cannot be used just now",
+    };
 
     /// <summary>Moves a damaged file and its journal aside under a dated name; the new path, or null with the reason.</summary>
     public static string? SetAside(string path, out string? failure)

@@ -1,6 +1,8 @@
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.FrontEnd;
+using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Tests.Storage;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;
@@ -89,6 +91,27 @@ public class CarouselTests : FrontEndTest
         Assert.Equal((false, true, false), (kira.BuyBtn.activeSelf, kira.Select.activeSelf, kira.PriceText.activeSelf));
         Host.Step();
         Assert.Equal("$ 0", menu.Wallet.text);
+    }
+
+    [Fact]
+    public void A_purchase_saves_the_fighter_and_the_coins_in_one_commit_and_the_last_good_copy_follows()
+    {
+        GameData.SetRewardCoin(1000);
+        Host.SettingsStore.WaitForWriter();
+        PlayerSelection carousel = OpenCarousel();
+        ClickOn("RightArrow");
+        Host.Step(2);
+        using var disk = new SlowDisk(Host.SettingsStore);
+        ClickOn("BuyButton");
+        Assert.True(disk.CommitWaiting());
+        Assert.Equal((700, 1), (GameData.GetRewardCoin(), Settings.GetInt("P2"))); // held at once, while the disk works
+        Host.Step(40);
+        Assert.True(Panel(carousel, 1).Select.activeSelf);
+
+        disk.Open();
+        Host.SettingsStore.WaitForWriter();
+        Assert.Contains(Host.LogLines, l => l.Text == "Saved: P2 1, TotalReward 700");
+        Assert.True(File.Exists(Path.Combine(DataFolder, SettingsStore.FileName + ".last-good")));
     }
 
     [Fact]

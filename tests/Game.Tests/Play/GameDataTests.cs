@@ -38,6 +38,27 @@ public class GameDataTests : GameTest
         Assert.Equal(expected, GameData.GetCurrentMission());
     }
 
+    [Theory]
+    [InlineData(100, 10, 110)]
+    [InlineData(100, -300, -200)]
+    [InlineData(int.MaxValue - 7, 10, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    public void Coin_sums_saturate_at_both_ends_instead_of_wrapping(int wallet, int amount, int expected) =>
+        Assert.Equal(expected, GameData.AddCoins(wallet, amount));
+
+    [Theory]
+    [InlineData(GameData.currentLevel, 0)]
+    [InlineData(GameData.currentLevel, -3)]
+    [InlineData(GameData.currentMission, 0)]
+    [InlineData(GameData.currentMission, int.MinValue)]
+    public void A_level_or_mission_stored_below_one_reads_as_one_with_one_warning(string key, int stored)
+    {
+        Settings.SetInt(key, stored);
+        Assert.Equal((1, 1), (GameData.GetCurrentLevel(), GameData.GetCurrentMission()));
+        Assert.Equal((1, 1), (GameData.GetCurrentLevel(), GameData.GetCurrentMission()));
+        Assert.Single(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains($"\"{key}\" is {stored}"));
+    }
+
     [Fact]
     public void A_negative_wallet_is_stored_and_read_back_and_survives_a_restart()
     {

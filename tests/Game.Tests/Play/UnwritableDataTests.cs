@@ -12,6 +12,7 @@ public sealed class UnwritableDataTests : GamePlayTest
     {
         GameData.SetRewardCoin(777);
         StartLevel(level: 1, enemies: 1);
+        Host.SettingsStore.WaitForWriter(); // the 777 is on disk before the folder turns read-only
         ReadOnlyFolder.Make(DataFolder);
         try
         {
@@ -22,8 +23,10 @@ public sealed class UnwritableDataTests : GamePlayTest
             Assert.True(Hud.levelCompleteScreen.activeSelf);
             // The win counts for this session, from memory.
             Assert.Equal(2, GameData.GetCurrentLevel());
+            Host.SettingsStore.WaitForWriter();
             Assert.Single(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("progress is kept in memory"));
             Host.RunSeconds(3f); // retries meanwhile fail quietly
+            Host.SettingsStore.WaitForWriter();
             Assert.Single(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("progress is kept in memory"));
             Host.Dispose();
         }

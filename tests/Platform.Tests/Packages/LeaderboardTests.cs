@@ -38,6 +38,25 @@ public sealed class LeaderboardTests : EngineTest
 
         Assert.Equal(new[] { false }, _answers);
         Assert.Empty(LeaderboardService.GetTopScores("0"));
+        Assert.False(File.Exists(ScoreFile)); // the main thread's reads make and write nothing
+    }
+
+    [Fact]
+    public void A_copy_of_the_game_that_does_not_save_keeps_no_scores_and_says_so_once()
+    {
+        Host.Dispose();
+        using var other = new StoreProcess("--hold-folder", DataFolder);
+        Assert.Equal("holding", other.Says());
+        using var second = new HeadlessHost(DataFolder);
+        LeaderboardSettings.PlayerName = "Ada";
+        for (int i = 0; i < 2; i++)
+        {
+            LeaderboardService.ReportScore(50 + i, "0", _answers.Add);
+            second.Step();
+        }
+        Assert.Equal(new[] { false, false }, _answers);
+        Assert.Single(second.LogLines, l => l.Text == "Leaderboard: scores are not kept this session (this copy of the game does not save).");
+        Assert.False(File.Exists(ScoreFile));
     }
 
     [Theory]

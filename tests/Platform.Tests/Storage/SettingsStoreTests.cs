@@ -110,11 +110,13 @@ public class SettingsStoreTests : IDisposable
         {
             store.SetInt("TotalReward", 650);
             store.DeleteKey("currentLevel");
+            store.WaitForWriter();
             Assert.True(store.IsWaitingForFile);
             Assert.Equal((650, 1), (store.GetInt("TotalReward"), store.GetInt("currentLevel", 1)));
             Assert.Equal(1, Warnings("is in use by another program"));
             holder.Release();
             store.SetInt("currentMission", 2);
+            store.WaitForWriter();
             Assert.False(store.IsWaitingForFile);
         }
         store.Dispose();
@@ -140,6 +142,7 @@ public class SettingsStoreTests : IDisposable
 
             holder.Release();
             host.RunSeconds((float)SettingsStore.RetrySeconds + 0.1f);
+            host.SettingsStore.WaitForWriter();
             Assert.False(host.SettingsStore.IsWaitingForFile);
             Assert.Equal((7, 520), (Settings.GetInt("currentLevel", 1), Settings.GetInt("TotalReward")));
             Assert.Equal(1, Warnings("is in use by another program"));
@@ -162,19 +165,20 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO settings VALUES (NULL, 5), ('currentLevel', 9);", "has no key")]
-    [InlineData("CREATE TABLE settings (key TEXT, value INTEGER); INSERT INTO settings VALUES ('currentLevel', 9);", "cannot be used")]
-    [InlineData("CREATE TABLE saved (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO saved VALUES ('currentLevel', 9); CREATE VIEW settings AS SELECT * FROM saved;", "cannot be used")]
-    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, amount INTEGER); INSERT INTO settings VALUES ('currentLevel', 9);", "cannot be used")]
-    [InlineData("CREATE TABLE settings (key INTEGER PRIMARY KEY, value INTEGER);", "datatype mismatch")]
-    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER CHECK (value < 0));", "CHECK constraint failed")]
-    public void A_settings_table_the_store_cannot_use_is_damage_set_aside_and_later_saves_persist(string sql, string reason)
+    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO settings VALUES (NULL, 5), ('currentLevel', 9);", "has no key", 9)]
+    [InlineData("CREATE TABLE settings (key TEXT, value INTEGER); INSERT INTO settings VALUES ('currentLevel', 9);", "cannot be used", 9)]
+    [InlineData("CREATE TABLE saved (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO saved VALUES ('currentLevel', 9); CREATE VIEW settings AS SELECT * FROM saved;", "cannot be used", 9)]
+    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, amount INTEGER); INSERT INTO settings VALUES ('currentLevel', 9);", "cannot be used", 1)]
+    [InlineData("CREATE TABLE settings (key INTEGER PRIMARY KEY, value INTEGER);", "datatype mismatch", 1)]
+    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER CHECK (value < 0));", "CHECK constraint failed", 1)]
+    public void A_settings_table_the_store_cannot_use_is_damage_set_aside_its_readable_rows_carried_and_later_saves_persist(string sql, string reason, int carriedLevel)
     {
         WriteDatabase(sql);
         using (var store = new SettingsStore(_folder))
         {
-            Assert.Equal(1, store.GetInt("currentLevel", 1));
+            Assert.Equal(carriedLevel, store.GetInt("currentLevel", 1));
             store.SetInt("currentLevel", 2); // the last two tables only show it when a value goes in
+            store.WaitForWriter();
             Assert.NotNull(store.SetAsidePath);
             Assert.False(store.IsWaitingForFile);
             Assert.Equal(1, Warnings("damaged"));

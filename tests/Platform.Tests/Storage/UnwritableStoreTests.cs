@@ -40,7 +40,8 @@ public sealed class UnwritableStoreTests : IDisposable
             Assert.Equal(7, store.GetInt("currentLevel"));
             store.SetInt("currentLevel", 8);
             store.SetInt("TotalReward", 450);
-            store.RetryIfWaiting(5.0);
+            store.Tick(5.0);
+            store.WaitForWriter();
             Assert.Equal((8, 450), (store.GetInt("currentLevel"), store.GetInt("TotalReward")));
             Assert.True(store.IsWaitingForFile);
             Assert.Null(store.SetAsidePath);
@@ -48,6 +49,10 @@ public sealed class UnwritableStoreTests : IDisposable
         string warning = Assert.Single(Warnings, w => w.Contains("progress is kept in memory"));
         Assert.Contains(SettingsStore.FileName, warning);
         Assert.Contains("cannot be written", warning);
+        // Closing names the cause too: read-only, not "in use".
+        string closing = Assert.Single(Warnings, w => w.Contains("could not be saved"));
+        Assert.Contains("read-only", closing);
+        Assert.DoesNotContain("in use", closing);
 
         ReadOnlyFolder.Undo(_folder);
         using var after = new SettingsStore(_folder);
@@ -67,7 +72,8 @@ public sealed class UnwritableStoreTests : IDisposable
         store.SetInt(bulky, 1);
         store.SetInt("currentLevel", 8);
         store.SetInt("TotalReward", 450);
-        store.RetryIfWaiting(5.0);
+        store.Tick(5.0);
+        store.WaitForWriter();
         Assert.True(store.IsWaitingForFile);
         Assert.Equal((8, 450, 1), (store.GetInt("currentLevel"), store.GetInt("TotalReward"), store.GetInt(bulky)));
         string warning = Assert.Single(Warnings);
@@ -79,7 +85,8 @@ public sealed class UnwritableStoreTests : IDisposable
 
         // Room again: the next retry saves everything this session kept.
         store.HoldFileSize(held: false);
-        store.RetryIfWaiting(10.0);
+        store.Tick(10.0);
+        store.WaitForWriter();
         Assert.False(store.IsWaitingForFile);
         store.Dispose();
         using var after = new SettingsStore(_folder);

@@ -4,17 +4,12 @@ using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Packages.Leaderboard;
 
-// Reports run off the main thread, one after another, and answer on it: a score file held by another program must
-// not freeze the level's end.
+// Reports run on the saves' one writer, after whatever the settings store handed it before, and answer on the main
+// thread: a score file held by another program, or a slow disk, must not freeze the level's end.
 internal sealed partial class LeaderboardStore
 {
-    /// <summary>Longest the closing host waits for reports still being written.</summary>
-    private static readonly TimeSpan ClosingWait = TimeSpan.FromMilliseconds(SqliteFile.BackgroundLockWait * 2);
-
-    private readonly object _queueGate = new();
-    private Task _reports = Task.CompletedTask;
     private string? _remembered;
-    private bool _rememberedKnown;
+    private bool _rememberedKnown, _toldNotKept;
 
     /// <summary>
     /// The player remembered from an earlier run, read once per run on the caller's thread (a bounded wait); null
@@ -56,32 +51,35 @@ internal sealed partial class LeaderboardStore
         _rememberedKnown = true;
     }
 
-    /// <summary>Runs file work on the worker after what is queued; its warnings and its answer go to the main thread.</summary>
+    private SaveWriter? Writer => _runtime.SettingsStore?.Writer;
+
+    /// <summary>The writer's slow-disk hook, before a commit of the scores.</summary>
+    private void BeforeSync() => Writer?.BeforeSync();
+
+    /// <summary>Runs file work on the writer after what is queued; its warnings and its answer go to the main thread.</summary>
     private void Enqueue(Func<Action<string>, bool> work, Action<bool>? answer)
     {
         EngineRuntime runtime = _runtime;
-        lock (_queueGate)
+        SaveWriter? writer = FilePath is null ? null : Writer;
+        bool queued = writer?.Post(() =>
         {
-            _reports = _reports.ContinueWith(previous =>
+            // The log is the main thread's: the writer's warnings travel with the answer.
+            var warnings = new List<string>();
+            bool done = work(warnings.Add);
+            if (warnings.Count == 0 && answer is null) return;
+            runtime.Post(() =>
             {
-                // The log is the main thread's: the worker's warnings travel with the answer.
-                var warnings = new List<string>();
-                bool done = work(warnings.Add);
-                if (warnings.Count == 0 && answer is null) return;
-                runtime.Post(() =>
-                {
-                    foreach (string warning in warnings) Log.Warning(warning);
-                    answer?.Invoke(done);
-                });
-            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                foreach (string warning in warnings) Log.Warning(warning);
+                answer?.Invoke(done);
+            });
+        }) ?? false;
+        if (queued) return;
+        if (!_toldNotKept)
+        {
+            _toldNotKept = true;
+            string why = _runtime.SettingsStore?.IsSecondCopy == true ? "this copy of the game does not save" : "there is no data folder to keep them in";
+            Log.Warning($"Leaderboard: scores are not kept this session ({why}).");
         }
-    }
-
-    /// <summary>Lets reports still being written finish, for a short while, so a score reported just before closing is kept.</summary>
-    protected internal override void HostClosing()
-    {
-        Task pending;
-        lock (_queueGate) pending = _reports;
-        if (!pending.Wait(ClosingWait)) Log.Warning($"Leaderboard: a score report was still waiting for {FilePath} when the game closed; it may not be kept.");
+        if (answer is not null) runtime.Post(() => answer(false));
     }
 }

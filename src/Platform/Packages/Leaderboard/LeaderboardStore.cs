@@ -8,9 +8,11 @@ namespace StreetBrawl.Platform.Packages.Leaderboard;
 /// <summary>
 /// The scores database of one running engine: the best score per leaderboard and player, and the remembered player
 /// name. A connection is opened per operation (reports are rare) and every write is durable when it returns. Reads
-/// on the main thread wait at most <see cref="SqliteFile.MainThreadLockWait"/> ms for another program's lock; reports
-/// run in order on a worker (see LeaderboardStore.Reports.cs). A file another program holds is never moved: only a
-/// damaged one (corrupt, not a database), found by a report, is moved aside with a warning and a fresh one started.
+/// on the main thread open the file for reading only (nothing is made or written there, so no frame waits for a
+/// disk) and wait at most <see cref="SqliteFile.MainThreadLockWait"/> ms for another program's lock; writes run in
+/// order on the saves' one writer (see LeaderboardStore.Reports.cs). A file another program holds is never moved:
+/// only a damaged one (corrupt, not a database), found by a report, is moved aside with a warning and a fresh one
+/// started. A copy of the game that does not save (a second copy on the folder, no data folder) keeps no scores.
 /// </summary>
 internal sealed partial class LeaderboardStore : EngineSystem
 {
@@ -20,12 +22,12 @@ internal sealed partial class LeaderboardStore : EngineSystem
 
     public LeaderboardStore()
     {
-        string folder = _runtime.SettingsStore?.Folder ?? _runtime.DataFolder
-            ?? throw new InvalidOperationException("This host has no data folder for the leaderboard.");
-        FilePath = Path.Combine(folder, LeaderboardSettings.FileName);
+        string? folder = _runtime.SettingsStore?.Folder ?? _runtime.DataFolder;
+        FilePath = folder is null ? null : Path.Combine(folder, LeaderboardSettings.FileName);
     }
 
-    public string FilePath { get; }
+    /// <summary>The scores file, or null when the engine has no data folder.</summary>
+    public string? FilePath { get; }
 
     protected internal override int Order => SystemOrder.Services;
 
@@ -46,6 +48,7 @@ internal sealed partial class LeaderboardStore : EngineSystem
             using SqliteStatement best = file.Prepare("INSERT INTO scores (board, player, score) VALUES ($board, $player, $score) " +
                                                       "ON CONFLICT(board, player) DO UPDATE SET score = MAX(score, excluded.score);");
             best.Bind("$board", leaderboardId).Bind("$player", player).Bind("$score", score).Run();
+            BeforeSync();
             file.Execute("COMMIT;");
         }
         catch
@@ -56,50 +59,95 @@ internal sealed partial class LeaderboardStore : EngineSystem
         return true;
     }, false, "save the score", SqliteFile.BackgroundLockWait, warn, setAsideDamage: true);
 
-    public long? GetBest(string leaderboardId, string player) => Run(file =>
+    public long? GetBest(string leaderboardId, string player) => Read(file =>
     {
+        if (!HasTable(file, "scores")) return null;
         using SqliteStatement query = file.Prepare("SELECT score FROM scores WHERE board = $board AND player = $player;");
         query.Bind("$board", leaderboardId).Bind("$player", player);
         return query.Step() && query.IsInteger(0) ? query.GetInt64(0) : (long?)null;
-    }, null, "read a score", SqliteFile.MainThreadLockWait, Log.Warning);
+    }, null, "read a score");
 
-    public IReadOnlyList<LeaderboardEntry> GetTop(string leaderboardId, int count) => Run(file =>
+    public IReadOnlyList<LeaderboardEntry> GetTop(string leaderboardId, int count) => Read(file =>
     {
+        if (!HasTable(file, "scores")) return Array.Empty<LeaderboardEntry>();
         using SqliteStatement query = file.Prepare("SELECT player, score FROM scores WHERE board = $board ORDER BY score DESC, player ASC LIMIT $count;");
         query.Bind("$board", leaderboardId).Bind("$count", count);
         var list = new List<LeaderboardEntry>();
         while (query.Step()) list.Add(new LeaderboardEntry(query.GetText(0), query.GetInt64(1)));
         return (IReadOnlyList<LeaderboardEntry>)list;
-    }, Array.Empty<LeaderboardEntry>(), "read the scores", SqliteFile.MainThreadLockWait, Log.Warning);
+    }, Array.Empty<LeaderboardEntry>(), "read the scores");
 
     private string? ReadPlayer(out bool read)
     {
         bool ok = false;
-        string? player = Run(file =>
+        string? player = Read(file =>
         {
+            ok = true;
+            if (!HasTable(file, "profile")) return null;
             using SqliteStatement query = file.Prepare("SELECT value FROM profile WHERE key = $key;");
             query.Bind("$key", PlayerKey);
-            string? name = query.Step() && !query.IsNull(0) ? query.GetText(0) : null;
-            ok = true;
-            return name;
-        }, null, "read the player name", SqliteFile.MainThreadLockWait, Log.Warning);
+            return query.Step() && !query.IsNull(0) ? query.GetText(0) : null;
+        }, null, "read the player name", missing: () => ok = true);
         read = ok;
         return player;
     }
 
     private bool KeepPlayer(string player, Action<string> warn) => Run(file =>
     {
-        using SqliteStatement name = file.Prepare("INSERT INTO profile (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;");
-        name.Bind("$key", PlayerKey).Bind("$value", player).Run();
+        file.Execute("BEGIN IMMEDIATE;");
+        try
+        {
+            using SqliteStatement name = file.Prepare("INSERT INTO profile (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;");
+            name.Bind("$key", PlayerKey).Bind("$value", player).Run();
+            BeforeSync();
+            file.Execute("COMMIT;");
+        }
+        catch
+        {
+            file.RollbackIfOpen();
+            throw;
+        }
         return true;
     }, false, "remember the player name", SqliteFile.BackgroundLockWait, warn, setAsideDamage: true);
 
     /// <summary>
-    /// Runs one operation on a fresh connection; a failure gives <paramref name="onFailure"/> and one line to
-    /// <paramref name="warn"/> (the log on the main thread; the worker hands its lines to the main thread).
+    /// Runs one read on a fresh connection that can only read, on the calling thread: a file not made yet reads as
+    /// empty (<paramref name="missing"/> is told), a failure gives <paramref name="onFailure"/> and one warning.
+    /// </summary>
+    private T Read<T>(Func<SqliteFile, T> work, T onFailure, string what, Action? missing = null)
+    {
+        if (FilePath is null || !File.Exists(FilePath))
+        {
+            missing?.Invoke();
+            return onFailure;
+        }
+        try
+        {
+            using SqliteFile file = SqliteFile.OpenReadOnly(FilePath, SqliteFile.MainThreadLockWait);
+            return work(file);
+        }
+        catch (SqliteException e)
+        {
+            string state = SqliteFile.IsLocked(e) ? "; the file is in use by another program" : "";
+            Log.Warning($"Leaderboard could not {what} in {FilePath} ({e.Message}){state}.");
+            return onFailure;
+        }
+    }
+
+    private static bool HasTable(SqliteFile file, string table)
+    {
+        using SqliteStatement query = file.Prepare("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;");
+        query.Bind("$name", table);
+        return query.Step() && query.GetInt64(0) > 0;
+    }
+
+    /// <summary>
+    /// Runs one write on a fresh connection, on the saves' writer; a failure gives <paramref name="onFailure"/> and
+    /// one line to <paramref name="warn"/> (the writer hands its lines to the main thread).
     /// </summary>
     private T Run<T>(Func<SqliteFile, T> work, T onFailure, string what, int lockWait, Action<string> warn, bool setAsideDamage = false)
     {
+        if (FilePath is null) return onFailure;
         for (int attempt = 0; attempt < 2; attempt++)
         {
             try
@@ -125,14 +173,29 @@ internal sealed partial class LeaderboardStore : EngineSystem
 
     private SqliteFile Open(int lockWait)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        SqliteFile file = SqliteFile.Open(FilePath, lockWait);
+        string path = FilePath!;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        SqliteFile file = SqliteFile.Open(path, lockWait);
         try
         {
             file.Execute("PRAGMA synchronous=FULL;");
             if (file.QueryText("PRAGMA quick_check;") != "ok") throw SqliteFile.Unusable("the integrity check failed");
-            file.Execute("CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, player TEXT NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (board, player));");
-            file.Execute("CREATE TABLE IF NOT EXISTS profile (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);");
+            if (!HasTable(file, "scores") || !HasTable(file, "profile"))
+            {
+                file.Execute("BEGIN IMMEDIATE;");
+                try
+                {
+                    file.Execute("CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, player TEXT NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (board, player));");
+                    file.Execute("CREATE TABLE IF NOT EXISTS profile (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);");
+                    BeforeSync();
+                    file.Execute("COMMIT;");
+                }
+                catch
+                {
+                    file.RollbackIfOpen();
+                    throw;
+                }
+            }
             return file;
         }
         catch
@@ -144,7 +207,7 @@ internal sealed partial class LeaderboardStore : EngineSystem
 
     private bool SetAside(string reason, Action<string> warn)
     {
-        string? aside = SqliteFile.SetAside(FilePath, out string? failure);
+        string? aside = SqliteFile.SetAside(FilePath!, out string? failure);
         if (aside is null)
         {
             warn($"Leaderboard scores {FilePath} are damaged ({reason}) and could not be moved aside ({failure}).");
