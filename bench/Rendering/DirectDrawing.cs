@@ -66,7 +66,8 @@ internal sealed class DirectDrawing : IDisposable
         var fog = new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1f : 0f);
         foreach (LitShader s in new[] { _placed, _instanced })
         {
-            s.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(RenderSettings.ambientLight), _rlCamera.Position, RaylibConvert.Rgb(RenderSettings.fogColor), fog);
+            s.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(RenderSettings.ambientLight), _rlCamera.Position,
+                Vector3.Normalize(_rlCamera.Target - _rlCamera.Position), RaylibConvert.Rgb(RenderSettings.fogColor), fog);
             s.SetUnlit(false);
         }
         foreach (var (mesh, texture) in _merged)
