@@ -73,6 +73,10 @@ internal sealed class WorldPainter : IDisposable
     /// <summary>Meshes and textures held on the graphics card now, and the mesh uploads made so far, for benches.</summary>
     public (int Meshes, int Textures, int MeshUploads) DeviceCounts => (_device.Meshes.Count, _device.Textures.Count, _device.Meshes.Uploads);
 
+    /// <summary>Whether a world drawn at a rate of its own (<see cref="RenderWorld.WorldFrameRate"/>) is due to be drawn afresh.</summary>
+    public bool Due(RenderWorld world) =>
+        _target.Due(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), world.Quality.RenderScale, world.WorldFrameRate);
+
     public void Draw(RenderWorld world)
     {
         _frame++;
@@ -104,8 +108,7 @@ internal sealed class WorldPainter : IDisposable
         PlaceRenderers(world);
         QualityLevel level = quality.Level;
         bool shadows = PrepareShadows(world, level, views);
-        if (shadows) _shadows.Clear();
-        else QueueShadows(world);
+        QueueShadows(world, contactOnly: shadows);
 
         int drawWidth = width, drawHeight = height;
         if (offscreen) (drawWidth, drawHeight) = _target.Begin(width, height, quality.RenderScale);
@@ -464,14 +467,21 @@ internal sealed class WorldPainter : IDisposable
         }
     }
 
-    private void QueueShadows(RenderWorld world)
+    /// <summary>
+    /// The blob shadows: the whole shadow at Low; with the sun's shadows, only a faint, small one where the feet or
+    /// wheels meet the ground, which the sun's shadow does not give on a face it does not reach (in a building's shade).
+    /// </summary>
+    private void QueueShadows(RenderWorld world, bool contactOnly)
     {
+        float size = contactOnly ? 0.7f : 1f, darkness = contactOnly ? 0.4f : 1f;
         _shadows.Clear();
         IReadOnlyList<BlobShadow> shadows = world.Shadows;
         for (int i = 0; i < shadows.Count; i++)
         {
             BlobShadow s = shadows[i];
             var (radius, opacity, ground) = s.Look();
+            radius *= size;
+            opacity *= darkness;
             if (opacity <= 0.01f) continue;
             Vector3 at = s.transform.position;
             // A hair above the ground, so it never fights the ground for depth.

@@ -144,6 +144,8 @@ public sealed class DesktopHost : EngineHost
             HandleWindowKeys();
             // A replay plays what was recorded; the live window's focus must not pause it.
             if (replay is null) ReportFocus(Raylib.IsWindowFocused());
+            // A replay draws every frame, as it was seen.
+            bool input = replay is not null;
             if (replay is not null) replay.ApplyDue(frame, _feed);
             else
             {
@@ -151,8 +153,10 @@ public sealed class DesktopHost : EngineHost
                 {
                     e.ApplyTo(_feed);
                     record?.Events.Add(e);
+                    input = true;
                 }
             }
+            _painter.InputArrived = input;
             Frame(fixedFrames ? frameLength : real);
             if (frame == 0) ReportFirstFrame();
             // Auto sees frames of play only: not paused, not a replay, not a scene whose world is a slower backdrop.

@@ -6,7 +6,8 @@ namespace StreetBrawl.Content.Scenes;
 
 /// <summary>
 /// A development scene: the district alone, in its light, seen from above and from a few places along the street
-/// (four seconds each), then from behind a traffic car. <c>--scene StreetTour --at 2</c> pictures the first view.
+/// (four seconds each: the highest first, the street's four ends looking out last), then from behind a traffic car.
+/// <c>--scene StreetTour --at 2</c> pictures the first view.
 /// </summary>
 public static class StreetTourScene
 {
@@ -25,6 +26,11 @@ public static class StreetTourScene
         tour.views.Add((new Vector3(3f, 1.7f, 5f), new Vector3(-2f, 2f, -45f)));
         tour.views.Add((new Vector3(-12f, 1.7f, 51f), new Vector3(45f, 2f, 56f)));
         tour.views.Add((new Vector3(0f, 45f, 20f), new Vector3(0f, 0f, 60f)));
+        // The street's four ends, looking out of the district: the skyline and the sky must stand beyond them.
+        tour.views.Add((new Vector3(0f, 1.7f, -30f), new Vector3(0f, 3f, -80f)));
+        tour.views.Add((new Vector3(0f, 1.7f, 130f), new Vector3(0f, 3f, 180f)));
+        tour.views.Add((new Vector3(-46f, 1.7f, 55f), new Vector3(-96f, 3f, 55f)));
+        tour.views.Add((new Vector3(46f, 1.7f, 55f), new Vector3(96f, 3f, 55f)));
         tour.follow = district.transform.Find("Traffic/TrafficCar1");
     }
 }

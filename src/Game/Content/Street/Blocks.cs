@@ -31,6 +31,7 @@ internal static class Blocks
 
         Cores(root);
         Land(district);
+        Skyline.Build(district, seed + 7);
         Edges(district);
     }
 
@@ -58,13 +59,24 @@ internal static class Blocks
     {
         var (centre, size) = Kit.Span(MathF.Min(x0, x1), MathF.Max(x0, x1), 0f, top, z0, z1);
         Kit.SolidBox(root, "BlockRoofs", centre, size, Palette.Roof);
+        // From above a block's middle is more roofs, not one slab: a few lower buildings' tops, plant rooms and
+        // skylights, in the facades' colours gone grey with the weather.
+        var rng = new System.Random((int)(x0 * 7 + z0 * 13));
+        float lo = MathF.Min(x0, x1), hi = MathF.Max(x0, x1);
+        for (float x = lo + 2f; x < hi - 6f; x += 9f + (float)rng.NextDouble() * 4f)
+            for (float z = z0 + 2f; z < z1 - 6f; z += 10f + (float)rng.NextDouble() * 5f)
+            {
+                float w = 5f + (float)rng.NextDouble() * 3f, d = 6f + (float)rng.NextDouble() * 3f, h = 0.6f + (float)rng.NextDouble() * 2.6f;
+                Color c = Palette.Facades[rng.Next(Palette.Facades.Length)] * new Color(0.7f, 0.7f, 0.72f);
+                Kit.Box(root, "CoreRoof", new Vector3(x + w / 2f, top + h / 2f, z + d / 2f), new Vector3(w, h, d), c);
+            }
     }
 
-    /// <summary>The ground under and beyond everything, just below the roadway.</summary>
+    /// <summary>The solid ground under and beyond the district, just below the roadway (the skyline's ground is what is drawn).</summary>
     private static void Land(Transform district)
     {
         var (centre, size) = Kit.Span(-170f, 170f, -2f, -0.06f, -130f, 240f);
-        Kit.SolidBox(district, "Land", centre, size, Palette.Roof * new Color(0.9f, 0.95f, 0.9f));
+        Kit.Solid(district, "Land", centre, size);
     }
 
     /// <summary>Tall invisible walls round the district, beyond the last buildings.</summary>

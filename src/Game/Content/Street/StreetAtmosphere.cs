@@ -14,8 +14,15 @@ public static class StreetAtmosphere
     /// <summary>Overhead the sky is a clear late-afternoon blue; towards the horizon it pales into the haze.</summary>
     public static readonly Color Zenith = Palette.Hex(0x5F8FC8);
 
-    /// <summary>Where the sun stands: 32 degrees up, towards the west-south-west (the light travels east-north-east).</summary>
-    public static readonly Quaternion SunRotation = Rotation.Euler(32f, 58f, 0f);
+    /// <summary>Where the sun stands: 34 degrees up, in the west a little to the south (the light travels east-north-east).</summary>
+    public static readonly Quaternion SunRotation = Rotation.Euler(34f, 66f, 0f);
+
+    /// <summary>Haze for a view from high above the roofs: it begins past the district, so only the skyline and the land fade.</summary>
+    public static void Aerial(bool high)
+    {
+        RenderSettings.fogStartDistance = high ? 260f : 45f;
+        RenderSettings.fogEndDistance = high ? 900f : 230f;
+    }
 
     public static void Apply()
     {

@@ -1,4 +1,6 @@
 using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Platform.Physics;
+using StreetBrawl.Platform.Rendering;
 using static StreetBrawl.Content.Street.DistrictPlan;
 
 namespace StreetBrawl.Content.Street;
@@ -20,9 +22,9 @@ internal static class StreetGround
         NavMeshSurface surface = walk.gameObject.AddComponent<NavMeshSurface>();
         surface.agentRadius = 0.4f;
 
-        Road(walk, "AvenueRoad", -AvenueRoadHalf, AvenueRoadHalf, AvenueSouth, AvenueNorth);
-        Road(walk, "CrossRoadWest", -CrossEnd, -AvenueRoadHalf, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf);
-        Road(walk, "CrossRoadEast", AvenueRoadHalf, CrossEnd, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf);
+        Road(walk, "AvenueRoad", -AvenueRoadHalf, AvenueRoadHalf, AvenueSouth, AvenueNorth, alongZ: true);
+        Road(walk, "CrossRoadWest", -CrossEnd, -AvenueRoadHalf, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf, alongZ: false);
+        Road(walk, "CrossRoadEast", AvenueRoadHalf, CrossEnd, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf, alongZ: false);
 
         float south = South.Entry.Z + South.Axis.Z * -South.Pavement, north = North.Entry.Z + North.Axis.Z * -North.Pavement;
         float crossSouth = CrossZ - CrossFront, crossNorth = CrossZ + CrossFront;
@@ -74,8 +76,22 @@ internal static class StreetGround
         Ground(parent, name, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), y0, y1, MathF.Min(a.Z, b.Z), MathF.Max(a.Z, b.Z), colour);
     }
 
-    private static void Road(Transform parent, string name, float x0, float x1, float z0, float z1) =>
-        Ground(parent, name, x0, x1, -Thickness, 0f, z0, z1, Palette.Asphalt);
+    /// <summary>
+    /// A roadway with its surface laid along its length: the texture's width spans kerb to kerb, so the tyre tracks
+    /// follow the lanes. Solid, like the rest of the ground.
+    /// </summary>
+    private static void Road(Transform parent, string name, float x0, float x1, float z0, float z1, bool alongZ)
+    {
+        var (centre, size) = Kit.Span(x0, x1, -Thickness, 0f, z0, z1);
+        // Turned a quarter when the road runs along X, so the texture's width is always across it.
+        Vector3 local = alongZ ? size : new Vector3(size.Z, size.Y, size.X);
+        var mesh = new MeshBuilder().AddBox(Vector3.Zero, local, Asphalt.Under, textureTile: local.X, faces: BoxFaces.Top).ToMesh(name);
+        GameObject road = MeshRenderer.Create(mesh, name, Asphalt.Texture);
+        road.transform.SetParent(parent, false);
+        road.transform.position = centre;
+        road.transform.rotation = Rotation.Euler(0f, alongZ ? 0f : 90f, 0f);
+        road.AddComponent<BoxCollider>().size = local;
+    }
 
     private static void Pave(Transform parent, string name, float x0, float x1, float z0, float z1) =>
         Ground(parent, name, MathF.Min(x0, x1), MathF.Max(x0, x1), KerbHeight - Thickness, KerbHeight, MathF.Min(z0, z1), MathF.Max(z0, z1), Palette.Pavement);
