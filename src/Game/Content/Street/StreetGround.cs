@@ -83,14 +83,15 @@ internal static class StreetGround
     private static void Road(Transform parent, string name, float x0, float x1, float z0, float z1, bool alongZ)
     {
         var (centre, size) = Kit.Span(x0, x1, -Thickness, 0f, z0, z1);
-        // Turned a quarter when the road runs along X, so the texture's width is always across it.
+        // Turned a quarter inside the mesh when the road runs along X, so the texture's width is always across it
+        // (the object and its solid stay square to the world).
         Vector3 local = alongZ ? size : new Vector3(size.Z, size.Y, size.X);
-        var mesh = new MeshBuilder().AddBox(Vector3.Zero, local, Asphalt.Under, textureTile: local.X, faces: BoxFaces.Top).ToMesh(name);
+        var builder = new MeshBuilder { Placement = alongZ ? Matrix4x4.Identity : Matrix4x4.CreateRotationY(MathF.PI / 2f) };
+        var mesh = builder.AddBox(Vector3.Zero, local, Asphalt.Under, textureTile: local.X, faces: BoxFaces.Top).ToMesh(name);
         GameObject road = MeshRenderer.Create(mesh, name, Asphalt.Texture);
         road.transform.SetParent(parent, false);
         road.transform.position = centre;
-        road.transform.rotation = Rotation.Euler(0f, alongZ ? 0f : 90f, 0f);
-        road.AddComponent<BoxCollider>().size = local;
+        road.AddComponent<BoxCollider>().size = size;
     }
 
     private static void Pave(Transform parent, string name, float x0, float x1, float z0, float z1) =>
