@@ -22,7 +22,7 @@ internal static class HudShots
     public static void Take(string folder, string data)
     {
         Directory.CreateDirectory(folder);
-        using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720 });
+        using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = StreetBrawl.Platform.Rendering.QualityPreset.Low });
         StreetBrawl.Content.GameContent.Register(host);
         void Run(float seconds) { for (int i = 0; i < (int)(seconds / Frame); i++) host.Frame(Frame); }
         void Shot(string name)

@@ -79,7 +79,7 @@ static void Steady(HeadlessHost host, string screen)
 
 void Window(string data)
 {
-    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720 });
+    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = StreetBrawl.Platform.Rendering.QualityPreset.Low });
     GameContent.Register(host);
     host.LoadScene(SceneNames.MenuScene);
     for (int i = 0; i < 180; i++) host.Frame(Frame);

@@ -39,7 +39,7 @@ using (var headless = new HeadlessHost(data))
     planned = RenderWorld.Current.Measure();
 }
 
-using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false });
+using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Quality = QualityPreset.Low });
 GameObject ui = null!;
 host.RegisterScene("Bench", _ =>
 {

@@ -14,8 +14,16 @@ namespace StreetBrawl.Platform.Desktop.Tests;
 /// the west. With shadow maps the road is in shadow from the box's foot on (no gap where it touches: no
 /// peter-panning), and the lit road is even (no acne); at Low only blob shadows exist, and the box casts none.
 /// </summary>
-public class SunShadowTests(ITestOutputHelper output)
+public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper output) : IClassFixture<SunShadowTests.Display>
 {
+    /// <summary>One display for the class's windows (each test opens and closes its own).</summary>
+    public sealed class Display : IDisposable
+    {
+        public VirtualDisplay? Screen { get; } = VirtualDisplay.Open();
+
+        public void Dispose() => Screen?.Dispose();
+    }
+
     private static readonly Color Road = new(0.5f, 0.5f, 0.5f);
 
     private static void Fixture()
@@ -62,8 +70,7 @@ public class SunShadowTests(ITestOutputHelper output)
     /// <summary>The brightness of the road 5 cm east of the box's foot, deep in its shadow, lit, and how much the lit road varies.</summary>
     private (float? Contact, float? Deep, float? Lit, float LitSpread) Draw(QualityPreset preset)
     {
-        using VirtualDisplay? display = VirtualDisplay.Open();
-        if (display is null)
+        if (display.Screen is null)
         {
             output.WriteLine("No display and no Xvfb: the window cannot draw here, nothing checked.");
             return (null, null, null, 0f);

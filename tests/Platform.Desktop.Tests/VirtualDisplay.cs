@@ -8,7 +8,7 @@ namespace StreetBrawl.Platform.Desktop.Tests;
 /// its own started for the test and stopped after it. Null where neither can be had (no X server installed): the
 /// drawing tests then say so and check nothing, as a machine without a display cannot draw.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 

@@ -6,7 +6,8 @@ namespace StreetBrawl.Content.Scenes;
 
 /// <summary>
 /// A development scene: the district alone, in its light, seen from above and from a few places along the street
-/// (four seconds each: the highest first, the street's four ends looking out last), then from behind a traffic car.
+/// (four seconds each: the highest first, a lamp post, a parked car, the street, then its four ends looking out),
+/// then from behind a traffic car.
 /// <c>--scene StreetTour --at 2</c> pictures the first view.
 /// </summary>
 public static class StreetTourScene
@@ -21,6 +22,9 @@ public static class StreetTourScene
         camera.AddComponent<Camera>().fieldOfView = 55f;
         StreetTourCamera tour = camera.AddComponent<StreetTourCamera>();
         tour.views.Add((new Vector3(-95f, 120f, -70f), new Vector3(0f, 0f, 50f)));
+        // Close by a lamp post (and its shadow over the pavement) and a parked car, for looking at the light.
+        tour.views.Add((new Vector3(3.5f, 2.2f, 35f), new Vector3(-8.1f, 2f, 41f)));
+        tour.views.Add((new Vector3(1.5f, 1.9f, 23f), new Vector3(6.3f, 0.5f, 31f)));
         tour.views.Add((new Vector3(10.5f, 1.8f, 40f), new Vector3(-4f, 1.5f, 60f)));
         tour.views.Add((new Vector3(-2f, 1.7f, 95f), new Vector3(0f, 2f, 140f)));
         tour.views.Add((new Vector3(3f, 1.7f, 5f), new Vector3(-2f, 2f, -45f)));
