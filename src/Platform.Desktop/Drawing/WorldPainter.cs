@@ -157,7 +157,8 @@ internal sealed class WorldPainter : IDisposable
             return false;
         }
         Camera main = views[0];
-        foreach (Camera c in views) if (c.isMain) { main = c; break; }
+        for (int i = 0; i < views.Count; i++)
+            if (views[i].isMain) { main = views[i]; break; }
         var copy = _sun.FitNear(RaylibConvert.ToRaylib(main.transform.position), RaylibConvert.ToRaylib(main.transform.forward), level);
         _sun.Near.Begin();
         if (copy.Width > 0 && copy.Height > 0)

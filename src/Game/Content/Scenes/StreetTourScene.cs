@@ -23,7 +23,7 @@ public static class StreetTourScene
         StreetTourCamera tour = camera.AddComponent<StreetTourCamera>();
         tour.views.Add((new Vector3(-95f, 120f, -70f), new Vector3(0f, 0f, 50f)));
         // Close by a lamp post (and its shadow over the pavement) and a parked car, for looking at the light.
-        tour.views.Add((new Vector3(3.5f, 2.2f, 35f), new Vector3(-8.1f, 2f, 41f)));
+        tour.views.Add((new Vector3(-2.5f, 2.2f, 14f), new Vector3(8.1f, 2.2f, 23f)));
         tour.views.Add((new Vector3(1.5f, 1.9f, 23f), new Vector3(6.3f, 0.5f, 31f)));
         tour.views.Add((new Vector3(10.5f, 1.8f, 40f), new Vector3(-4f, 1.5f, 60f)));
         tour.views.Add((new Vector3(-2f, 1.7f, 95f), new Vector3(0f, 2f, 140f)));
