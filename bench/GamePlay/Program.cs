@@ -6,7 +6,7 @@ using StreetBrawl.Bench.Shared;
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/GamePlay
 //   (--headless, or no display, leaves the window's figure out: dotnet run -c Release --project bench/GamePlay -- --headless)
 //   (--shots DIR saves pictures of the street and of each state of its HUD into DIR instead of measuring)
-//   (--quality low|medium|high pins the window's preset, low by default, and --render-scale PERCENT its render scale;
+//   (--window leaves the headless figures out; --quality low|medium|high pins the window's preset, low by default, and --render-scale PERCENT its render scale;
 //    the window's figure then adds the processor time a frame over all threads and what the shadow pass drew)
 using System.Diagnostics;
 using StreetBrawl.Bench.GamePlay;
@@ -43,7 +43,7 @@ if (shotsAt >= 0 && shotsAt + 1 < args.Length)
 }
 
 Console.WriteLine($"StreetBrawl gameplay bench: level {Level}, frames of {Frame * 1000:0.00} ms of game time");
-Headless(Path.Combine(root, "headless"));
+if (!args.Contains("--window")) Headless(Path.Combine(root, "headless"));
 if (headlessOnly) Console.WriteLine("  window: left out (--headless)");
 else
 {
