@@ -5,7 +5,8 @@ using StreetBrawl.Bench.Shared;
 // second of the window at 1280 x 720 with no frame cap.
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/GamePlay
 //   (--headless, or no display, leaves the window's figure out: dotnet run -c Release --project bench/GamePlay -- --headless)
-//   (--shots DIR saves pictures of the street and of each state of its HUD into DIR instead of measuring)
+//   (--shots DIR saves pictures of the street and of each state of its HUD into DIR instead of measuring, at Medium
+//    unless --quality says otherwise)
 //   (--window leaves the headless figures out; --quality low|medium|high pins the window's preset, low by default, and --render-scale PERCENT its render scale;
 //    the window's figure then adds the processor time a frame over all threads and what the shadow pass drew)
 using System.Diagnostics;
@@ -37,7 +38,7 @@ int shotsAt = Array.IndexOf(args, "--shots");
 if (shotsAt >= 0 && shotsAt + 1 < args.Length)
 {
     Console.WriteLine("StreetBrawl gameplay pictures:");
-    HudShots.Take(args[shotsAt + 1], Path.Combine(root, "shots"));
+    HudShots.Take(args[shotsAt + 1], Path.Combine(root, "shots"), Option("--quality") is { } shotQuality ? Enum.Parse<QualityPreset>(shotQuality, ignoreCase: true) : QualityPreset.Medium);
     try { Directory.Delete(root, true); } catch (IOException) { }
     return 0;
 }
