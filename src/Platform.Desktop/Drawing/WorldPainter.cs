@@ -7,12 +7,14 @@ using RlMesh = Raylib_cs.Mesh;
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws the world once for each view (see <see cref="RenderWorld.Views"/>), each into its rectangle of the window:
-/// a clear colour, the merged static batches that the camera can see (one call each, nearest first, far versions for
-/// distant ones), the small moving meshes gathered into a call or two (<see cref="DynamicBatch"/>), every other
-/// renderer in one instanced call per mesh and texture, the sky where nothing covers it, then particles and blob
-/// shadows unlit, then debug lines. The draws are handed to the driver after the scenery and at the end of each view
-/// (see <see cref="GlFlush"/>). With no camera only black is cleared.
+/// Draws the world once for each view (see <see cref="RenderWorld.Views"/>), each into its rectangle of the window
+/// (or of the views' own picture, at a render scale under 100 % or for a backdrop drawn at its own rate: see
+/// <see cref="ViewTarget"/>): a clear colour, the merged static batches that the camera can see (one call each,
+/// nearest first, far versions for distant ones), the small moving meshes gathered into a call or two
+/// (<see cref="DynamicBatch"/>), every other renderer in one instanced call per mesh and texture, the sky where
+/// nothing covers it, then particles and blob shadows unlit, then debug lines. At the presets with the sun's shadows
+/// the maps are drawn first (see <see cref="SunShadows"/>). The draws are handed to the driver after the scenery and
+/// at the end of each view (see <see cref="GlFlush"/>). With no camera only black is cleared.
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
