@@ -13,6 +13,7 @@ internal static class Blocks
     {
         var rng = new System.Random(seed);
         Transform root = Kit.Group("Buildings", district);
+        var windows = new PictureSheet();
         float crossSouth = CrossZ - CrossFront, crossNorth = CrossZ + CrossFront;
         float plazaFrontSouth = South.Entry.Z + South.Pavement, plazaFrontNorth = North.Entry.Z - North.Pavement;
         float crossOuter = East.Entry.X - East.Pavement;
@@ -22,12 +23,13 @@ internal static class Blocks
             var towardAvenue = new Vector3(-sx, 0f, 0f);
             // The avenue's rows stop short of the crossing street by a building's depth: the crossing street's rows
             // take the corners.
-            Buildings.Row(root, "Avenue" + side + "South", new Vector3(sx * AvenueFront, 0f, plazaFrontSouth), new Vector3(sx * AvenueFront, 0f, crossSouth - Buildings.Depth), towardAvenue, rng);
-            Buildings.Row(root, "Avenue" + side + "North", new Vector3(sx * AvenueFront, 0f, crossNorth + Buildings.Depth), new Vector3(sx * AvenueFront, 0f, plazaFrontNorth), towardAvenue, rng);
-            Buildings.Row(root, "Cross" + side + "South", new Vector3(sx * AvenueFront, 0f, crossSouth), new Vector3(sx * crossOuter, 0f, crossSouth), new Vector3(0f, 0f, 1f), rng);
-            Buildings.Row(root, "Cross" + side + "North", new Vector3(sx * AvenueFront, 0f, crossNorth), new Vector3(sx * crossOuter, 0f, crossNorth), new Vector3(0f, 0f, -1f), rng);
+            Buildings.Row(root, "Avenue" + side + "South", new Vector3(sx * AvenueFront, 0f, plazaFrontSouth), new Vector3(sx * AvenueFront, 0f, crossSouth - Buildings.Depth), towardAvenue, rng, windows);
+            Buildings.Row(root, "Avenue" + side + "North", new Vector3(sx * AvenueFront, 0f, crossNorth + Buildings.Depth), new Vector3(sx * AvenueFront, 0f, plazaFrontNorth), towardAvenue, rng, windows);
+            Buildings.Row(root, "Cross" + side + "South", new Vector3(sx * AvenueFront, 0f, crossSouth), new Vector3(sx * crossOuter, 0f, crossSouth), new Vector3(0f, 0f, 1f), rng, windows);
+            Buildings.Row(root, "Cross" + side + "North", new Vector3(sx * AvenueFront, 0f, crossNorth), new Vector3(sx * crossOuter, 0f, crossNorth), new Vector3(0f, 0f, -1f), rng, windows);
         }
-        foreach (PlazaPlan plaza in Plazas) PlazaRows(root, plaza, rng);
+        foreach (PlazaPlan plaza in Plazas) PlazaRows(root, plaza, rng, windows);
+        windows.Emit(root, "Windows");
 
         Cores(root);
         Land(district);
@@ -36,12 +38,12 @@ internal static class Blocks
     }
 
     /// <summary>A row down each side of a square and one across its far end, reaching into the corners.</summary>
-    private static void PlazaRows(Transform root, PlazaPlan p, System.Random rng)
+    private static void PlazaRows(Transform root, PlazaPlan p, System.Random rng, PictureSheet windows)
     {
         float h = p.HalfSide, line = h + p.Pavement, end = 2f * h + p.Pavement;
         foreach (float side in new[] { -1f, 1f })
-            Buildings.Row(root, "PlazaSide", p.At(-p.Pavement, side * line), p.At(end, side * line), p.Side * -side, rng);
-        Buildings.Row(root, "PlazaEnd", p.At(end, -(line + Buildings.Depth)), p.At(end, line + Buildings.Depth), -p.Axis, rng);
+            Buildings.Row(root, "PlazaSide", p.At(-p.Pavement, side * line), p.At(end, side * line), p.Side * -side, rng, windows);
+        Buildings.Row(root, "PlazaEnd", p.At(end, -(line + Buildings.Depth)), p.At(end, line + Buildings.Depth), -p.Axis, rng, windows);
     }
 
     /// <summary>Flat roofs over the insides of the blocks, lower than any building, so nothing falls between them.</summary>

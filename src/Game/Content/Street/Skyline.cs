@@ -5,8 +5,9 @@ namespace StreetBrawl.Content.Street;
 /// <summary>
 /// The city round the district: the ground running on to the horizon, and blocks of buildings in rows beyond the
 /// last street, taller towards the far side, so from the street a skyline fades into the haze and from above the
-/// district sits in a town rather than on a slab. One box per block (a few thousand vertices in all), drawn only:
-/// nobody reaches them, and they cast no shadow, which keeps the sun's scenery map to the district.
+/// district sits in a town rather than on a slab. One box per block, all of them and the ground one mesh (one draw
+/// call; a view's clipping drops what it does not face cheaply), drawn only: nobody reaches them, and they cast no
+/// shadow, which keeps the sun's scenery map to the district.
 /// </summary>
 internal static class Skyline
 {
@@ -19,8 +20,7 @@ internal static class Skyline
     {
         var rng = new System.Random(seed);
         Transform root = Kit.Group("Skyline", district);
-        // One piece per side of the district, each about its own middle, so a view draws only the sides it faces.
-        var sides = new Dictionary<int, (MeshBuilder Builder, Vector3 Centre)>();
+        var builder = new MeshBuilder();
         for (float x = -Reach; x < Reach; x += Cell)
             for (float z = InnerSouth - Reach + 40f; z < InnerNorth + Reach - 40f; z += Cell)
             {
@@ -36,21 +36,12 @@ internal static class Skyline
                     Color facade = Palette.Facades[rng.Next(Palette.Facades.Length)] * new Color(0.85f, 0.85f, 0.88f);
                     ReadOnlySpan<Color> faces = [facade, facade, Palette.Roof, Palette.Roof, facade, facade];
                     var centre = new Vector3(x0 + w * (k + 0.5f), height / 2f - 0.5f, (z0 + z1) / 2f);
-                    int side = x1 <= -InnerX ? 0 : x0 >= InnerX ? 1 : z1 <= InnerSouth ? 2 : 3;
-                    if (!sides.TryGetValue(side, out var piece))
-                    {
-                        Vector3 middle = side switch { 0 => new(-260f, 0f, 50f), 1 => new(260f, 0f, 50f), 2 => new(0f, 0f, -280f), _ => new(0f, 0f, 380f) };
-                        piece = (new MeshBuilder { Placement = Matrix4x4.CreateTranslation(-middle) }, middle);
-                        sides.Add(side, piece);
-                    }
-                    piece.Builder.AddBox(centre, new Vector3(w - 2f, height + 1f, z1 - z0), faces, faces: BoxFaces.AllButBottom);
+                    builder.AddBox(centre, new Vector3(w - 2f, height + 1f, z1 - z0), faces, faces: BoxFaces.AllButBottom);
                 }
             }
-        foreach (var (side, (builder, middle)) in sides.OrderBy(p => p.Key)) Emit(root, "SkylineBlocks" + side, builder.ToMesh("Skyline " + side), middle);
-
         // The ground under the district and beyond, out to where the haze closes (the district's land is only solid).
-        var ground = new MeshBuilder().AddBox(new Vector3(0f, -0.56f, 0f), new Vector3(2400f, 1f, 2400f), Ground, faces: BoxFaces.Top);
-        Emit(root, "Ground", ground.ToMesh("Ground"), new Vector3(0f, 0f, 50f));
+        builder.AddBox(new Vector3(0f, -0.56f, 50f), new Vector3(2400f, 1f, 2400f), Ground, faces: BoxFaces.Top);
+        Emit(root, "Skyline", builder.ToMesh("Skyline"), Vector3.Zero);
     }
 
     /// <summary>The land between and beyond the streets: a worn, dusty grey.</summary>

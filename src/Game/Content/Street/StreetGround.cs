@@ -22,9 +22,12 @@ internal static class StreetGround
         NavMeshSurface surface = walk.gameObject.AddComponent<NavMeshSurface>();
         surface.agentRadius = 0.4f;
 
-        Road(walk, "AvenueRoad", -AvenueRoadHalf, AvenueRoadHalf, AvenueSouth, AvenueNorth, alongZ: true);
-        Road(walk, "CrossRoadWest", -CrossEnd, -AvenueRoadHalf, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf, alongZ: false);
-        Road(walk, "CrossRoadEast", AvenueRoadHalf, CrossEnd, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf, alongZ: false);
+        // The roadways' surfaces are one mesh, one draw call; each keeps a solid of its own.
+        var surfaces = new MeshBuilder();
+        Road(walk, surfaces, "AvenueRoad", -AvenueRoadHalf, AvenueRoadHalf, AvenueSouth, AvenueNorth, alongZ: true);
+        Road(walk, surfaces, "CrossRoadWest", -CrossEnd, -AvenueRoadHalf, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf, alongZ: false);
+        Road(walk, surfaces, "CrossRoadEast", AvenueRoadHalf, CrossEnd, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf, alongZ: false);
+        MeshRenderer.Create(surfaces.ToMesh("Roadways"), "Roadways", Asphalt.Texture).transform.SetParent(walk, false);
 
         float south = South.Entry.Z + South.Axis.Z * -South.Pavement, north = North.Entry.Z + North.Axis.Z * -North.Pavement;
         float crossSouth = CrossZ - CrossFront, crossNorth = CrossZ + CrossFront;
@@ -80,18 +83,14 @@ internal static class StreetGround
     /// A roadway with its surface laid along its length: the texture's width spans kerb to kerb, so the tyre tracks
     /// follow the lanes. Solid, like the rest of the ground.
     /// </summary>
-    private static void Road(Transform parent, string name, float x0, float x1, float z0, float z1, bool alongZ)
+    private static void Road(Transform parent, MeshBuilder surfaces, string name, float x0, float x1, float z0, float z1, bool alongZ)
     {
         var (centre, size) = Kit.Span(x0, x1, -Thickness, 0f, z0, z1);
-        // Turned a quarter inside the mesh when the road runs along X, so the texture's width is always across it
-        // (the object and its solid stay square to the world).
+        // Turned a quarter when the road runs along X, so the texture's width is always across it.
         Vector3 local = alongZ ? size : new Vector3(size.Z, size.Y, size.X);
-        var builder = new MeshBuilder { Placement = alongZ ? Matrix4x4.Identity : Matrix4x4.CreateRotationY(MathF.PI / 2f) };
-        var mesh = builder.AddBox(Vector3.Zero, local, Asphalt.Under, textureTile: local.X, faces: BoxFaces.Top).ToMesh(name);
-        GameObject road = MeshRenderer.Create(mesh, name, Asphalt.Texture);
-        road.transform.SetParent(parent, false);
-        road.transform.position = centre;
-        road.AddComponent<BoxCollider>().size = size;
+        surfaces.Placement = (alongZ ? Matrix4x4.Identity : Matrix4x4.CreateRotationY(MathF.PI / 2f)) * Matrix4x4.CreateTranslation(centre);
+        surfaces.AddBox(Vector3.Zero, local, Asphalt.Under, textureTile: local.X, faces: BoxFaces.Top);
+        Kit.Solid(parent, name, centre, size);
     }
 
     private static void Pave(Transform parent, string name, float x0, float x1, float z0, float z1) =>
