@@ -21,6 +21,7 @@ internal static class StreetGround
         Transform walk = Kit.Group("Walkable", district);
         NavMeshSurface surface = walk.gameObject.AddComponent<NavMeshSurface>();
         surface.agentRadius = 0.4f;
+        Kerbs = new MeshBuilder();
 
         // The roadways' surfaces are one mesh, one draw call; each keeps a solid of its own.
         var surfaces = new MeshBuilder();
@@ -37,18 +38,19 @@ internal static class StreetGround
             string s = side < 0f ? "West" : "East";
             Pave(walk, "AvenuePavementSouth" + s, side * AvenueRoadHalf, side * AvenueFront, south, crossSouth);
             Pave(walk, "AvenuePavementNorth" + s, side * AvenueRoadHalf, side * AvenueFront, crossNorth, north);
-            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, AvenueSouth), new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf));
-            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * AvenueRoadHalf, 0f, AvenueNorth));
+            Kerb(new Vector3(side * AvenueRoadHalf, 0f, AvenueSouth), new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf));
+            Kerb(new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * AvenueRoadHalf, 0f, AvenueNorth));
         }
         foreach (float side in new[] { -1f, 1f })
         {
             string s = side < 0f ? "West" : "East";
             Pave(walk, "CrossPavementSouth" + s, side * AvenueRoadHalf, side * crossOuter, crossSouth, CrossZ - CrossRoadHalf);
             Pave(walk, "CrossPavementNorth" + s, side * AvenueRoadHalf, side * crossOuter, CrossZ + CrossRoadHalf, crossNorth);
-            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ - CrossRoadHalf));
-            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ + CrossRoadHalf));
+            Kerb(new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ - CrossRoadHalf));
+            Kerb(new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ + CrossRoadHalf));
         }
         foreach (PlazaPlan plaza in Plazas) PlazaGround(walk, plaza);
+        MeshRenderer.Create(Kerbs.ToMesh("Kerbs"), "Kerbs", KerbStone.Texture).transform.SetParent(walk, false);
 
         Hump(walk, "HumpSouth", new Vector3(0f, 0f, -14f), alongZ: true, AvenueRoadHalf - 2.5f);
         Hump(walk, "HumpNorth", new Vector3(0f, 0f, 114f), alongZ: true, AvenueRoadHalf - 2.5f);
@@ -65,11 +67,11 @@ internal static class StreetGround
         {
             PlazaPiece(walk, "PlazaPavementSide", p, -pave, 2f * h + pave, side * h, side * (h + pave), KerbHeight - Thickness, KerbHeight, Palette.Pavement);
             PlazaPiece(walk, "PlazaPavementCorner", p, -pave, 0f, side * w, side * h, KerbHeight - Thickness, KerbHeight, Palette.Pavement);
-            Kerb(walk, p.At(0f, side * w), p.At(0f, side * h));
-            Kerb(walk, p.At(0f, side * h), p.At(2f * h, side * h));
+            Kerb(p.At(0f, side * w), p.At(0f, side * h));
+            Kerb(p.At(0f, side * h), p.At(2f * h, side * h));
         }
         PlazaPiece(walk, "PlazaPavementBack", p, 2f * h, 2f * h + pave, -h, h, KerbHeight - Thickness, KerbHeight, Palette.Pavement);
-        Kerb(walk, p.At(2f * h, -h), p.At(2f * h, h));
+        Kerb(p.At(2f * h, -h), p.At(2f * h, h));
     }
 
     /// <summary>A ground box of a square, given in the square's own terms.</summary>
@@ -102,15 +104,22 @@ internal static class StreetGround
         Kit.SolidBox(parent, name, centre, size, colour);
     }
 
-    /// <summary>The kerb stones along a roadway edge: drawn only, the pavement behind is the solid step.</summary>
-    private static void Kerb(Transform parent, Vector3 a, Vector3 b)
+    /// <summary>Every kerb of the district in one mesh, one draw call, while the ground is built.</summary>
+    private static MeshBuilder Kerbs = new();
+
+    /// <summary>
+    /// The kerb stones along a roadway edge, drawn only (the pavement behind is the solid step), their stone laid
+    /// along the kerb: a joint every metre, worn edges.
+    /// </summary>
+    private static void Kerb(Vector3 a, Vector3 b)
     {
         const float Width = 0.3f, Top = KerbHeight + 0.012f;
         Vector3 mid = (a + b) / 2f;
         float length = Vector3.Distance(a, b) + Width;
         bool alongZ = MathF.Abs(b.Z - a.Z) > MathF.Abs(b.X - a.X);
-        Vector3 size = alongZ ? new Vector3(Width, Top + 0.05f, length) : new Vector3(length, Top + 0.05f, Width);
-        Kit.Box(parent, "Kerb", new Vector3(mid.X, (Top - 0.05f) / 2f, mid.Z), size, Palette.Kerb);
+        // Built along Z and turned a quarter for a kerb along X, so the stone's joints always cross it.
+        Kerbs.Placement = (alongZ ? Matrix4x4.Identity : Matrix4x4.CreateRotationY(MathF.PI / 2f)) * Matrix4x4.CreateTranslation(mid.X, (Top - 0.05f) / 2f, mid.Z);
+        Kerbs.AddBox(Vector3.Zero, new Vector3(Width, Top + 0.05f, length), KerbStone.Under, textureTile: 1f, faces: BoxFaces.AllButBottom);
     }
 
     /// <summary>A low hump across the traffic lanes, solid and tagged so a landing on it is not a smash.</summary>
