@@ -38,7 +38,9 @@ internal sealed class LitShader : IDisposable
         uniform float unlit;
         out vec4 fragColor;   // the surface's colour in the sky's light (all of it, unlit or without shadows)
         #ifdef SHADOWS
-        out vec3 fragSun;     // what the sun adds where it reaches
+        // What the sun adds where it reaches, as a multiple of the colour in the sky's light and the sun's colour
+        // over the sky's: one number to carry to each pixel rather than three.
+        out float fragSun;
         #endif
         out float fragFog;
         #ifdef TEXTURED
@@ -46,10 +48,8 @@ internal sealed class LitShader : IDisposable
         #endif
         #ifdef SHADOWS
         uniform mat4 sceneryMatrix;
-        uniform mat4 nearMatrix;
-        uniform vec4 shadowOffsets; // along the normal for each map (metres), then each map's depth bias
-        out vec3 fragScenery;
-        out vec3 fragNear;
+        uniform vec4 shadowOffsets; // along the normal (metres), then the depth bias (map units)
+        out vec3 fragScenery;       // where the point lies in the scenery's map; the near map is a window of it
         #endif
         #endif
         void main()
@@ -75,7 +75,7 @@ internal sealed class LitShader : IDisposable
             vec3 sun = lightColor * max(dot(n, -lightDirection), 0.0);
         #ifdef SHADOWS
             fragColor = vec4(mix(surface.rgb * ambient, surface.rgb, unlit), surface.a);
-            fragSun = surface.rgb * sun * (1.0 - unlit);
+            fragSun = max(dot(n, -lightDirection), 0.0) / (0.8 + 0.2 * n.y) * (1.0 - unlit);
         #else
             fragColor = vec4(mix(surface.rgb * (ambient + sun), surface.rgb, unlit), surface.a);
         #endif
@@ -85,9 +85,7 @@ internal sealed class LitShader : IDisposable
         #endif
         #ifdef SHADOWS
             fragScenery = (sceneryMatrix * vec4(world.xyz + n * shadowOffsets.x, 1.0)).xyz * 0.5 + 0.5;
-            fragNear = (nearMatrix * vec4(world.xyz + n * shadowOffsets.y, 1.0)).xyz * 0.5 + 0.5;
             fragScenery.z -= shadowOffsets.z;
-            fragNear.z -= shadowOffsets.w;
         #endif
         #endif
         }
@@ -104,12 +102,13 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture0;
         #endif
         #ifdef SHADOWS
-        in vec3 fragSun;
+        in float fragSun;
         in vec3 fragScenery;
-        in vec3 fragNear;
         uniform sampler2DShadow sceneryMap;
         uniform sampler2DShadow nearMap;
-        uniform vec4 texelSizes; // the scenery map's texel across and up, then the near map's, in map units
+        uniform vec4 texelSizes;  // the scenery map's texel across and up, then the near map's, in map units
+        uniform vec4 nearWindow;  // the near map's window in the scenery's map units: its corner, and its size's inverse
+        uniform vec3 sunOverSky;  // the sun's colour over the sky's light, channel by channel
         float Taps(sampler2DShadow map, vec3 at, vec2 texel)
         {
         #if SOFT_TAPS == 1
@@ -130,11 +129,12 @@ internal sealed class LitShader : IDisposable
         #ifdef SHADOWS
             // A face turned from the sun is lit by the sky alone: no map to look at. Near the camera the near map
             // holds the scenery's depth as well as the moving things', so one look-up does.
-            if (fragSun.r + fragSun.g + fragSun.b > 0.0)
+            if (fragSun > 0.0)
             {
-                float lit = Inside(fragNear) ? Taps(nearMap, fragNear, texelSizes.zw)
+                vec3 near = vec3((fragScenery.xy - nearWindow.xy) * nearWindow.zw, fragScenery.z);
+                float lit = Inside(near) ? Taps(nearMap, near, texelSizes.zw)
                     : Inside(fragScenery) ? Taps(sceneryMap, fragScenery, texelSizes.xy) : 1.0;
-                color.rgb += fragSun * lit;
+                color.rgb += color.rgb * sunOverSky * (fragSun * lit);
             }
         #endif
         #ifdef TEXTURED
@@ -146,7 +146,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int _lightDirection, _lightColor, _ambient, _view, _viewForward, _fogColor, _fogParams, _unlit;
-    private readonly int _sceneryMatrix, _nearMatrix, _shadowOffsets, _texelSizes, _sceneryMap, _nearMap;
+    private readonly int _sceneryMatrix, _nearWindow, _sunOverSky, _shadowOffsets, _texelSizes, _sceneryMap, _nearMap;
     private readonly Texture2D _white;
 
     /// <summary>The instanced form of the world's shader, or with <paramref name="instanced"/> false the one-mesh-at-a-time one.</summary>
@@ -174,7 +174,8 @@ internal sealed class LitShader : IDisposable
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _sceneryMatrix = Raylib.GetShaderLocation(Shader, "sceneryMatrix");
-        _nearMatrix = Raylib.GetShaderLocation(Shader, "nearMatrix");
+        _nearWindow = Raylib.GetShaderLocation(Shader, "nearWindow");
+        _sunOverSky = Raylib.GetShaderLocation(Shader, "sunOverSky");
         _shadowOffsets = Raylib.GetShaderLocation(Shader, "shadowOffsets");
         _texelSizes = Raylib.GetShaderLocation(Shader, "texelSizes");
         _sceneryMap = Raylib.GetShaderLocation(Shader, "sceneryMap");
@@ -220,14 +221,17 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The sun's two maps for the shadowed forms: each map's matrix (raylib's layout), how far along the normal a
-    /// point is moved and how much nearer the light its depth is taken (against acne), and the maps' texel sizes.
+    /// The sun's two maps for the shadowed forms: the scenery map's matrix (raylib's layout), where the near map's
+    /// window lies in it (corner, then its size's inverse, in map units), how far along the normal a point is moved
+    /// and how much nearer the light its depth is taken (against acne), the maps' texel sizes, and the sun's colour
+    /// over the sky's light (so the sun's share travels to each pixel as one number).
     /// </summary>
-    public void SetShadows(in Matrix4x4 scenery, in Matrix4x4 near, Vector4 offsets, Vector4 texelSizes)
+    public void SetShadows(in Matrix4x4 scenery, Vector4 nearWindow, Vector4 offsets, Vector4 texelSizes, Vector3 sunOverSky)
     {
         if (Variant.ShadowTaps == 0 || Variant.DepthOnly) return;
         Raylib.SetShaderValueMatrix(Shader, _sceneryMatrix, scenery);
-        Raylib.SetShaderValueMatrix(Shader, _nearMatrix, near);
+        Raylib.SetShaderValue(Shader, _nearWindow, nearWindow, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _sunOverSky, sunOverSky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _shadowOffsets, offsets, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _texelSizes, texelSizes, ShaderUniformDataType.Vec4);
     }

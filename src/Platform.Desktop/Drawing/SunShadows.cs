@@ -48,6 +48,9 @@ internal sealed class SunShadows : IDisposable
     /// <summary>The near map's window in the light's view: centre and half sizes (metres).</summary>
     public (float X, float Y, float HalfX, float HalfY) NearWindow { get; private set; }
 
+    /// <summary>For the shader: the near map's window in the scenery map's units, its corner and its size's inverse.</summary>
+    public Vector4 NearInScenery { get; private set; }
+
     /// <summary>The light's direction in raylib's space.</summary>
     public Vector3 Direction => _direction;
 
@@ -149,6 +152,7 @@ internal sealed class SunShadows : IDisposable
         NearMatrix = Raymath.MatrixMultiply(View, Raymath.MatrixOrtho(left, left + 2f * halfX, bottom, bottom + 2f * halfY, _near, _far));
         Offsets = new Vector4(NormalTexels * MathF.Max(_texelX, _texelY), NormalTexels * MathF.Max(_texelX, _texelY), DepthBias / (_far - _near), DepthBias / (_far - _near));
         TexelSizes = new Vector4(1f / Scenery!.Width, 1f / Scenery.Height, 1f / width, 1f / height);
+        NearInScenery = new Vector4(x0 / (float)Scenery.Width, y0 / (float)Scenery.Height, Scenery.Width / (float)width, Scenery.Height / (float)height);
         int sx = Math.Max(0, x0), sy = Math.Max(0, y0);
         int ex = Math.Min(Scenery.Width, x0 + width), ey = Math.Min(Scenery.Height, y0 + height);
         return (sx, sy, Math.Max(0, ex - sx), Math.Max(0, ey - sy), sx - x0, sy - y0);

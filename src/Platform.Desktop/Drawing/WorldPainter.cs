@@ -256,7 +256,7 @@ internal sealed class WorldPainter : IDisposable
             shader.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.ToRaylib(camera.transform.position),
                 RaylibConvert.ToRaylib(camera.transform.forward), RaylibConvert.Rgb(world.FogColor), new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f));
             shader.SetUnlit(false);
-            if (shadows) shader.SetShadows(_sun.SceneryMatrix, _sun.NearMatrix, _sun.Offsets, _sun.TexelSizes);
+            if (shadows) shader.SetShadows(_sun.SceneryMatrix, _sun.NearInScenery, _sun.Offsets, _sun.TexelSizes, lightColor / Vector3.Max(RaylibConvert.Rgb(world.Ambient), new Vector3(0.01f)));
         }
         if (shadows)
         {
