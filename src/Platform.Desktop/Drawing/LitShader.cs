@@ -48,7 +48,7 @@ internal sealed class LitShader : IDisposable
         #endif
         #ifdef SHADOWS
         uniform mat4 sceneryMatrix;
-        uniform vec4 shadowOffsets; // along the normal (metres), then the depth bias (map units)
+        uniform vec4 shadowOffsets; // x: along the normal (metres), z: the depth bias (map units)
         out vec3 fragScenery;       // where the point lies in the scenery's map; the near map is a window of it
         #endif
         #endif

@@ -39,7 +39,7 @@ internal sealed class SunShadows : IDisposable
     public Matrix4x4 SceneryMatrix { get; private set; }
     public Matrix4x4 NearMatrix { get; private set; }
 
-    /// <summary>For the shader: the normal offsets (metres) then the depth biases (map units) of the scenery and near maps.</summary>
+    /// <summary>For the shader: the normal offset (metres) and the depth bias (map units), the same for both maps (one grid).</summary>
     public Vector4 Offsets { get; private set; }
 
     /// <summary>For the shader: each map's texel in map units, across and up.</summary>
@@ -150,7 +150,7 @@ internal sealed class SunShadows : IDisposable
         float halfX = width * _texelX / 2f, halfY = height * _texelY / 2f;
         NearWindow = (left + halfX, bottom + halfY, halfX, halfY);
         NearMatrix = Raymath.MatrixMultiply(View, Raymath.MatrixOrtho(left, left + 2f * halfX, bottom, bottom + 2f * halfY, _near, _far));
-        Offsets = new Vector4(NormalTexels * MathF.Max(_texelX, _texelY), NormalTexels * MathF.Max(_texelX, _texelY), DepthBias / (_far - _near), DepthBias / (_far - _near));
+        Offsets = new Vector4(NormalTexels * MathF.Max(_texelX, _texelY), 0f, DepthBias / (_far - _near), 0f);
         TexelSizes = new Vector4(1f / Scenery!.Width, 1f / Scenery.Height, 1f / width, 1f / height);
         NearInScenery = new Vector4(x0 / (float)Scenery.Width, y0 / (float)Scenery.Height, Scenery.Width / (float)width, Scenery.Height / (float)height);
         int sx = Math.Max(0, x0), sy = Math.Max(0, y0);
