@@ -24,7 +24,7 @@ public static class MenuBackdrop
     /// on any key, click or pointer move): the traffic, the carousel's turning fighter and the buttons' pulses read
     /// well at this rate, and under software GL the menus then take about a core instead of two and a half.
     /// </summary>
-    public const int BackdropFrameRate = 20;
+    public const int BackdropFrameRate = 15;
 
     public static void Build()
     {
