@@ -85,7 +85,7 @@ void Headless(string data)
 
 void Window(string data)
 {
-    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720 });
+    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = StreetBrawl.Platform.Rendering.QualityPreset.Low });
     GameContent.Register(host);
     Constants.selectedLevel = Level;
     host.LoadScene(SceneNames.GamePlay);

@@ -19,10 +19,10 @@ internal static class HudShots
 {
     private const float Frame = 1f / 60f;
 
-    public static void Take(string folder, string data)
+    public static void Take(string folder, string data, StreetBrawl.Platform.Rendering.QualityPreset quality)
     {
         Directory.CreateDirectory(folder);
-        using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720 });
+        using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = quality });
         StreetBrawl.Content.GameContent.Register(host);
         void Run(float seconds) { for (int i = 0; i < (int)(seconds / Frame); i++) host.Frame(Frame); }
         void Shot(string name)

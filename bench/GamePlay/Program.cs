@@ -5,7 +5,10 @@ using StreetBrawl.Bench.Shared;
 // second of the window at 1280 x 720 with no frame cap.
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/GamePlay
 //   (--headless, or no display, leaves the window's figure out: dotnet run -c Release --project bench/GamePlay -- --headless)
-//   (--shots DIR saves pictures of the street and of each state of its HUD into DIR instead of measuring)
+//   (--shots DIR saves pictures of the street and of each state of its HUD into DIR instead of measuring, at Medium
+//    unless --quality says otherwise)
+//   (--window leaves the headless figures out; --quality low|medium|high pins the window's preset, low by default, and --render-scale PERCENT its render scale;
+//    the window's figure then adds the processor time a frame over all threads and what the shadow pass drew)
 using System.Diagnostics;
 using StreetBrawl.Bench.GamePlay;
 using StreetBrawl.Combat;
@@ -23,18 +26,25 @@ const string Command = "xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c R
 
 string root = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-gameplay-" + Environment.ProcessId);
 bool headlessOnly = args.Contains("--headless");
+QualityPreset preset = Option("--quality") is { } q ? Enum.Parse<QualityPreset>(q, ignoreCase: true) : QualityPreset.Low;
+int renderScale = Option("--render-scale") is { } rs ? int.Parse(rs, System.Globalization.CultureInfo.InvariantCulture) : 100;
+string? Option(string name)
+{
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
 
 int shotsAt = Array.IndexOf(args, "--shots");
 if (shotsAt >= 0 && shotsAt + 1 < args.Length)
 {
     Console.WriteLine("StreetBrawl gameplay pictures:");
-    HudShots.Take(args[shotsAt + 1], Path.Combine(root, "shots"));
+    HudShots.Take(args[shotsAt + 1], Path.Combine(root, "shots"), Option("--quality") is { } shotQuality ? Enum.Parse<QualityPreset>(shotQuality, ignoreCase: true) : QualityPreset.Medium);
     try { Directory.Delete(root, true); } catch (IOException) { }
     return 0;
 }
 
 Console.WriteLine($"StreetBrawl gameplay bench: level {Level}, frames of {Frame * 1000:0.00} ms of game time");
-Headless(Path.Combine(root, "headless"));
+if (!args.Contains("--window")) Headless(Path.Combine(root, "headless"));
 if (headlessOnly) Console.WriteLine("  window: left out (--headless)");
 else
 {
@@ -115,7 +125,8 @@ void Headless(string data)
 
 void Window(string data)
 {
-    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720 });
+    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 },
+        new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = preset, RenderScale = renderScale });
     GameContent.Register(host);
     Constants.selectedLevel = Level;
     host.LoadScene(SceneNames.GamePlay);
@@ -123,13 +134,15 @@ void Window(string data)
     for (int i = 0; i < 120; i++) host.Frame(Frame);
 
     long faults = PageFaults.Count();
+    TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
     var clock = Stopwatch.StartNew();
     for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
     double ms = clock.Elapsed.TotalMilliseconds / WindowFrames;
+    double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / WindowFrames;
     double faultsPerFrame = (PageFaults.Count() - faults) / (double)WindowFrames;
     RenderStats drawn = RenderWorld.Current.LastFrame;
-    Console.WriteLine($"  window 1280 x 720, no frame cap, {WindowFrames} frames: {ms:0.00} ms a frame = {1000 / ms:0.0} fps, {faultsPerFrame:0.0} page faults a frame; goal >= 60 fps -> {Verdict(1000 / ms >= 60)}");
-    Console.WriteLine($"    a frame drew {drawn} (the main view and the news inset)");
+    Console.WriteLine($"  window 1280 x 720 at {preset}, render scale {renderScale} %, no frame cap, {WindowFrames} frames: {ms:0.00} ms a frame = {1000 / ms:0.0} fps, {cpuMs:0.0} ms of processor time a frame over all threads, {faultsPerFrame:0.0} page faults a frame; goal >= 60 fps -> {Verdict(1000 / ms >= 60)}");
+    Console.WriteLine($"    a frame drew {drawn} (the main view and the news inset); the shadow pass drew {host.Painter.World.LastShadowPass}");
 
     // The news inset's share: the same frames with its view switched off.
     Camera? news = Component.FindObjectOfType<StreetBrawl.World.LookAtCamera>()?.GetComponent<Camera>();

@@ -1,6 +1,7 @@
 // The menu over the district: the time to build it and run its first frame (the first time, and again as when the
 // player comes back from a level), the headless cost and allocations of steady frames on the main menu and on the
-// fighter carousel, and the window's frames per second on the carousel at 1280 x 720 with no frame cap.
+// fighter carousel, and the window at 1280 x 720 at Low: the processor time the main menu and the carousel take
+// over all threads while paced at 60 frames a second (goal: at most one core), and the frames per second without a cap.
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Menu
 //   (--headless leaves the window's figure out)
 using System.Diagnostics;
@@ -79,16 +80,35 @@ static void Steady(HeadlessHost host, string screen)
 
 void Window(string data)
 {
-    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720 });
+    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = StreetBrawl.Platform.Rendering.QualityPreset.Low });
     GameContent.Register(host);
     host.LoadScene(SceneNames.MenuScene);
     for (int i = 0; i < 180; i++) host.Frame(Frame);
+    Paced(host, "main menu");
     Component.FindObjectOfType<Menu>()!.OnPlayBtnPressed();
     for (int i = 0; i < 120; i++) host.Frame(Frame);
+    Paced(host, "carousel");
     var clock = Stopwatch.StartNew();
     for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
     double ms = clock.Elapsed.TotalMilliseconds / WindowFrames;
     Console.WriteLine($"  window 1280 x 720 on the carousel, no frame cap, {WindowFrames} frames: {ms:0.00} ms a frame = {1000 / ms:0.0} fps; goal >= 60 fps -> {Verdict(1000 / ms >= 60)}");
+}
+
+// Frames at the display's pace, as a player sees the menus: the processor time they take, in cores.
+static void Paced(DesktopHost host, string screen)
+{
+    var (drawn0, kept0) = host.Painter.Frames;
+    TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
+    var clock = Stopwatch.StartNew();
+    for (int i = 1; i <= WindowFrames; i++)
+    {
+        host.Frame(Frame);
+        double ahead = i * Frame * 1000 - clock.Elapsed.TotalMilliseconds;
+        if (ahead > 1) Thread.Sleep((int)ahead);
+    }
+    double cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / clock.Elapsed.TotalSeconds;
+    var (drawn, kept) = host.Painter.Frames;
+    Console.WriteLine($"  window 1280 x 720 on the {screen} at 60 frames a second: {cores:0.00} cores over all threads ({drawn - drawn0} frames drawn, {kept - kept0} kept as they were); goal <= 1 core -> {Verdict(cores <= 1)}");
 }
 
 static string Verdict(bool met) => met ? "met" : "MISSED";

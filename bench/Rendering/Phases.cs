@@ -40,6 +40,7 @@ internal sealed class Phases(int rounds)
         foreach (bool ui in new[] { true, false })
         {
             var runs = _runs.Where(r => r.Ui == ui).ToList();
+            if (runs.Count == 0) continue;
             string each = string.Join(" ", runs.Select(r => $"{r.Ms.Average():0.00}"));
             string faults = string.Join(" ", runs.Select(r => $"{r.Faults:0.#}"));
             string bytes = string.Join(" ", runs.Select(r => $"{r.Bytes:0}"));

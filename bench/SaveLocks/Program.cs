@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using StreetBrawl.Bench.SaveLocks;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Storage;
 

@@ -77,6 +77,8 @@ public static class Program
             Height = options.Height,
             Fullscreen = options.Fullscreen,
             FrameRateCap = options.FrameRateCap,
+            Quality = options.Quality,
+            RenderScale = options.RenderScale,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
             ExitAfter = options.ExitAfter,

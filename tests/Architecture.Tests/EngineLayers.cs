@@ -28,7 +28,7 @@ internal static class EngineLayers
         new("Physics", 1),
         new("Animation", 1),
         new("Navigation", 1, "Physics"),
-        new("Rendering", 1, "Physics"),
+        new("Rendering", 1, "Physics", "Storage"),
         new("Input", 1, "Storage"),
         new("UI", 1, "Input", "Rendering"),
 

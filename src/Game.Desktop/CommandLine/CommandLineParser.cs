@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.CommandLine;
 
@@ -29,6 +30,8 @@ public static class CommandLineParser
         new("--level", "N", $"for development: the level to play, 1 to {Play.GameData.MaxLevel} (with --scene GamePlay; default 1)", (o, v) => o with { Level = Whole("--level", v, 1, Play.GameData.MaxLevel) }),
         new("--fighter", "K", $"for development: the fighter to play, 1 to {Content.Characters.Fighters.Count} (default 1); with --autoplay-menus the bot picks him in the carousel, buying him first if he is not owned", (o, v) => o with { Fighter = Whole("--fighter", v, 1, Content.Characters.Fighters.Count) }),
         new("--frame-rate-cap", "FPS", $"draw at most FPS ({DesktopOptions.MinFrameRateCap} to {DesktopOptions.MaxFrameRateCap}) frames a second when the display does not hold them, 0 for no cap (default: the setting FrameRateCap, else the display's rate)", (o, v) => o with { FrameRateCap = FrameRate(v) }),
+        new("--quality", "PRESET", "the picture's quality for this run: low (blob shadows), medium, high or auto (measures the frames and picks; the default: the setting Quality)", (o, v) => o with { Quality = Preset(v) }),
+        new("--render-scale", "PERCENT", $"draw the 3D view at PERCENT ({RenderQuality.MinRenderScale} to {RenderQuality.MaxRenderScale}) of the window's resolution for this run, the HUD at full resolution (under auto, the most it may use; default: the setting RenderScale, else 100)", (o, v) => o with { RenderScale = Whole("--render-scale", v, RenderQuality.MinRenderScale, RenderQuality.MaxRenderScale) }),
         new("--screenshot", "FILE", "save a PNG picture of the window to FILE (see --at)", (o, v) => o with { ScreenshotPath = OutputFile("--screenshot", v) }),
         new("--at", "SECONDS", "when to take the screenshot, in seconds from the start, not after --exit-after (default 2, or on closing if sooner)", (o, v) => o with { ScreenshotAt = Seconds("--at", v) }),
         new("--exit-after", "SECONDS", "close the game after SECONDS", (o, v) => o with { ExitAfter = Seconds("--exit-after", v) }),
@@ -112,6 +115,15 @@ public static class CommandLineParser
             throw new CommandLineException($"{name} needs a whole number from {min} to {max}, not '{v}'");
         return n;
     }
+
+    private static QualityPreset Preset(string v) => v.ToLowerInvariant() switch
+    {
+        "auto" => QualityPreset.Auto,
+        "low" => QualityPreset.Low,
+        "medium" => QualityPreset.Medium,
+        "high" => QualityPreset.High,
+        _ => throw new CommandLineException($"--quality needs low, medium, high or auto, not '{v}'"),
+    };
 
     /// <summary>0 (no cap) or a rate the pacer can keep; a handful of frames a second is no game.</summary>
     private static int FrameRate(string v)

@@ -30,6 +30,12 @@ public sealed record LaunchOptions
     /// <summary>Frames a second at most when the display does not hold them; 0 for no cap; null for the setting or the display's rate.</summary>
     public int? FrameRateCap { get; init; }
 
+    /// <summary>The picture's preset for this run; null for the setting "Quality".</summary>
+    public Platform.Rendering.QualityPreset? Quality { get; init; }
+
+    /// <summary>The 3D views' render scale in per cent for this run; null for the setting "RenderScale".</summary>
+    public int? RenderScale { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Seconds into the run at which the screenshot is taken.</summary>

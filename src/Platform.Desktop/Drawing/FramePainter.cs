@@ -27,11 +27,32 @@ internal sealed class FramePainter : EngineSystem, IDisposable
     /// <summary>Shows frames per second in the top-left corner.</summary>
     public bool ShowFrameRate { get; set; }
 
-    protected internal override void Draw() => Paint();
+    /// <summary>Whether input arrived for this frame (a key, a button, the pointer moved): the picture then answers at once.</summary>
+    public bool InputArrived { get; set; }
+
+    /// <summary>Frames drawn and frames left as they were (a slower backdrop with nothing new in front), for benches.</summary>
+    public (long Drawn, long Kept) Frames => (_drawn, _kept);
+
+    private long _drawn, _kept;
+
+    protected internal override void Draw()
+    {
+        RenderWorld world = RenderWorld.Current;
+        // A scene whose world is a slower backdrop (a menu) is drawn at that rate, or at once when input arrives; in
+        // between the window keeps showing the last frame, and only the devices are read.
+        if (world.WorldFrameRate > 0 && !InputArrived && !World.Due(world))
+        {
+            _kept++;
+            Raylib.PollInputEvents();
+            return;
+        }
+        Paint();
+    }
 
     /// <summary>Draws a frame of what the scene holds now, also outside the frame loop (the closing game's wait).</summary>
     public void Paint()
     {
+        _drawn++;
         Raylib.BeginDrawing();
         World.Draw(RenderWorld.Current);
         Ui.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -4,105 +4,159 @@ using Raylib_cs;
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Our one shader for the world: instanced meshes lit by a directional light plus ambient (worked out at the corners:
-/// the faces are flat), with linear distance fog worked out per pixel, and an unlit switch for particles and shadows. A surface's colour is its texture (white without one) times its
-/// vertex colour times the instance's colour, which arrives in each instance matrix's bottom row.
+/// One compiled form of our shader for the world: instanced meshes lit by a directional light plus ambient (worked
+/// out at the corners: the faces are flat), with linear fog, and an unlit switch for particles and blob shadows. A
+/// surface's colour is its texture (with <see cref="LitVariant.Textured"/>) times its vertex colour times the
+/// instance's colour, which arrives in each instance matrix's bottom row. The fog follows the depth along the view,
+/// which is linear over a face, so it is worked out at the corners too and only clamped per pixel. The shadowed forms
+/// look the sun's light up in the scenery's and the near shadow maps, only on faces turned to the sun; the depth
+/// form draws a shadow map. Under software GL a pixel's work is most of a frame, so each form carries only what it uses.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // What both vertex shaders share: the light worked out at the corners. The faces are flat, so it is the same all
-    // over each one and the pixels need not work it out again (the software rasteriser's time goes mostly to pixels).
-    // The fog is worked out per pixel: a long stretch of road is one face, and its near end must stay clear.
-    private const string Lighting = """
+    private const string VertexSource = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        // One place in every form: a mesh's vertex array keeps where its attributes come from, and a form that put
+        // the instances where another reads colours would repaint the mesh for the next.
+        layout(location = 12) in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        #endif
+        uniform mat4 mvp;
+        #ifndef DEPTH_ONLY
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        uniform vec3 viewForward;
+        uniform vec3 fogParams;
+        uniform float unlit;
+        out vec4 fragColor;   // the surface's colour in the sky's light (all of it, unlit or without shadows)
+        #ifdef SHADOWS
+        // What the sun adds where it reaches, as a multiple of the colour in the sky's light and the sun's colour
+        // over the sky's: one number to carry to each pixel rather than three.
+        out float fragSun;
+        #endif
+        out float fragFog;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        void Light(vec3 world, vec3 normal)
-        {
-            vec3 n = normalize(normal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            // A little more ambient from the sky than from the ground keeps unlit sides readable.
-            fragLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
-            fragPosition = world;
-        }
-
-        """;
-
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-
-        """ + Lighting + """
+        #endif
+        #ifdef SHADOWS
+        uniform mat4 sceneryMatrix;
+        uniform vec4 shadowOffsets; // x: along the normal (metres), z: the depth bias (map units)
+        out vec3 fragScenery;       // where the point lies in the scenery's map; the near map is a window of it
+        #endif
+        #endif
         void main()
         {
+        #ifdef INSTANCED
             mat4 model = instanceTransform;
-            fragColor = vertexColor * vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
-            fragTexCoord = vertexTexCoord;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            Light(world.xyz, mat3(model) * vertexNormal);
             gl_Position = mvp * world;
-        }
-        """;
-
-    /// <summary>The same for a mesh drawn once with its model matrix (raylib's own way), for comparing against.</summary>
-    private const string PlacedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform vec4 colDiffuse;
-
-        """ + Lighting + """
-        void main()
-        {
-            fragColor = vertexColor * colDiffuse;
-            fragTexCoord = vertexTexCoord;
-            Light((matModel * vec4(vertexPosition, 1.0)).xyz, mat3(matModel) * vertexNormal);
+        #else
+            mat4 model = matModel;
+            vec4 tint = colDiffuse;
+            vec4 world = model * vec4(vertexPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        #ifndef DEPTH_ONLY
+            vec4 surface = vertexColor * tint;
+            vec3 n = normalize(mat3(model) * vertexNormal);
+            // A little more ambient from the sky than from the ground keeps unlit sides readable. The faces are flat,
+            // so the light is the same over each and is worked out here, not per pixel.
+            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+            vec3 sun = lightColor * max(dot(n, -lightDirection), 0.0);
+        #ifdef SHADOWS
+            fragColor = vec4(mix(surface.rgb * ambient, surface.rgb, unlit), surface.a);
+            fragSun = max(dot(n, -lightDirection), 0.0) / (0.8 + 0.2 * n.y) * (1.0 - unlit);
+        #else
+            fragColor = vec4(mix(surface.rgb * (ambient + sun), surface.rgb, unlit), surface.a);
+        #endif
+            fragFog = fogParams.z * (dot(world.xyz - viewPosition, viewForward) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001);
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
+        #ifdef SHADOWS
+            fragScenery = (sceneryMatrix * vec4(world.xyz + n * shadowOffsets.x, 1.0)).xyz * 0.5 + 0.5;
+            fragScenery.z -= shadowOffsets.z;
+        #endif
+        #endif
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
+        #ifdef DEPTH_ONLY
+        void main() { }
+        #else
         in vec4 fragColor;
-        in vec3 fragLight;
+        in float fragFog;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec3 viewPosition;
+        #endif
+        #ifdef SHADOWS
+        in float fragSun;
+        in vec3 fragScenery;
+        uniform sampler2DShadow sceneryMap;
+        uniform sampler2DShadow nearMap;
+        uniform vec4 texelSizes;  // the scenery map's texel across and up, then the near map's, in map units
+        uniform vec4 nearWindow;  // the near map's window in the scenery's map units: its corner, and its size's inverse
+        uniform vec3 sunOverSky;  // the sun's colour over the sky's light, channel by channel
+        float Taps(sampler2DShadow map, vec3 at, vec2 texel)
+        {
+        #if SOFT_TAPS == 1
+            return texture(map, at);
+        #else
+            vec2 d = texel * 0.9;
+            return 0.25 * (texture(map, at + vec3(-d.x, -d.y, 0.0)) + texture(map, at + vec3(d.x, -d.y, 0.0))
+                + texture(map, at + vec3(-d.x, d.y, 0.0)) + texture(map, at + vec3(d.x, d.y, 0.0)));
+        #endif
+        }
+        bool Inside(vec3 at) { return at.x > 0.0 && at.x < 1.0 && at.y > 0.0 && at.y < 1.0; }
+        #endif
         uniform vec3 fogColor;
-        uniform vec3 fogParams;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
-            vec3 color = mix(surface.rgb * fragLight, surface.rgb, unlit);
-            float distance = length(fragPosition - viewPosition);
-            float fog = fogParams.z * clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), surface.a);
+            vec4 color = fragColor;
+        #ifdef SHADOWS
+            // A face turned from the sun is lit by the sky alone: no map to look at. Near the camera the near map
+            // holds the scenery's depth as well as the moving things', so one look-up does.
+            if (fragSun > 0.0)
+            {
+                vec3 near = vec3((fragScenery.xy - nearWindow.xy) * nearWindow.zw, fragScenery.z);
+                float lit = Inside(near) ? Taps(nearMap, near, texelSizes.zw)
+                    : Inside(fragScenery) ? Taps(sceneryMap, fragScenery, texelSizes.xy) : 1.0;
+                color.rgb += color.rgb * sunOverSky * (fragSun * lit);
+            }
+        #endif
+        #ifdef TEXTURED
+            color *= texture(texture0, fragTexCoord);
+        #endif
+            finalColor = vec4(mix(color.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), color.a);
         }
+        #endif
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambient, _view, _fogColor, _fogParams, _unlit;
+    private readonly int _lightDirection, _lightColor, _ambient, _view, _viewForward, _fogColor, _fogParams, _unlit;
+    private readonly int _sceneryMatrix, _nearWindow, _sunOverSky, _shadowOffsets, _texelSizes, _sceneryMap, _nearMap;
+    private readonly Texture2D _white;
 
-    /// <summary>The instanced shader of the world, or with <paramref name="instanced"/> false the one-mesh-at-a-time one.</summary>
-    public LitShader(bool instanced = true)
+    /// <summary>The instanced form of the world's shader, or with <paramref name="instanced"/> false the one-mesh-at-a-time one.</summary>
+    public LitShader(bool instanced = true, LitVariant variant = default)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? VertexSource : PlacedVertexSource, FragmentSource);
+        Variant = variant;
+        string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (variant.Textured ? "#define TEXTURED\n" : "")
+            + (variant.DepthOnly ? "#define DEPTH_ONLY\n" : "")
+            + (variant.ShadowTaps > 0 && !variant.DepthOnly ? $"#define SHADOWS\n#define SOFT_TAPS {variant.ShadowTaps}\n" : "");
+        Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (instanced)
         {
             unsafe
@@ -115,9 +169,17 @@ internal sealed class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _view = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _sceneryMatrix = Raylib.GetShaderLocation(Shader, "sceneryMatrix");
+        _nearWindow = Raylib.GetShaderLocation(Shader, "nearWindow");
+        _sunOverSky = Raylib.GetShaderLocation(Shader, "sunOverSky");
+        _shadowOffsets = Raylib.GetShaderLocation(Shader, "shadowOffsets");
+        _texelSizes = Raylib.GetShaderLocation(Shader, "texelSizes");
+        _sceneryMap = Raylib.GetShaderLocation(Shader, "sceneryMap");
+        _nearMap = Raylib.GetShaderLocation(Shader, "nearMap");
         MvpLocation = Raylib.GetShaderLocation(Shader, "mvp");
         TextureLocation = Raylib.GetShaderLocation(Shader, "texture0");
         InstanceLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -126,7 +188,7 @@ internal sealed class LitShader : IDisposable
         unsafe { _white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
 
-    private readonly Texture2D _white;
+    public LitVariant Variant { get; }
 
     /// <summary>The default white texture, sampled by surfaces without a texture of their own.</summary>
     public Texture2D White => _white;
@@ -145,18 +207,46 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    /// <summary>Sets the light, view and fog for a frame; vectors in raylib's space.</summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, Vector3 fogParams)
+    /// <summary>Sets the light, view and fog for a view; vectors in raylib's space. The fog follows the depth along <paramref name="viewForward"/>.</summary>
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 viewForward, Vector3 fogColor, Vector3 fogParams)
     {
+        if (Variant.DepthOnly) return;
         Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewForward, viewForward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec3);
     }
 
-    public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    /// <summary>
+    /// The sun's two maps for the shadowed forms: the scenery map's matrix (raylib's layout), where the near map's
+    /// window lies in it (corner, then its size's inverse, in map units), how far along the normal a point is moved
+    /// and how much nearer the light its depth is taken (against acne), the maps' texel sizes, and the sun's colour
+    /// over the sky's light (so the sun's share travels to each pixel as one number).
+    /// </summary>
+    public void SetShadows(in Matrix4x4 scenery, Vector4 nearWindow, Vector4 offsets, Vector4 texelSizes, Vector3 sunOverSky)
+    {
+        if (Variant.ShadowTaps == 0 || Variant.DepthOnly) return;
+        Raylib.SetShaderValueMatrix(Shader, _sceneryMatrix, scenery);
+        Raylib.SetShaderValue(Shader, _nearWindow, nearWindow, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _sunOverSky, sunOverSky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _shadowOffsets, offsets, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _texelSizes, texelSizes, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Points the shadow samplers at their texture slots (once the shader is enabled).</summary>
+    public unsafe void BindShadowSlots(int scenerySlot, int nearSlot)
+    {
+        if (_sceneryMap >= 0) Rlgl.SetUniform(_sceneryMap, &scenerySlot, (int)ShaderUniformDataType.Int, 1);
+        if (_nearMap >= 0) Rlgl.SetUniform(_nearMap, &nearSlot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    public void SetUnlit(bool unlit)
+    {
+        if (!Variant.DepthOnly) Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
 
     public void Dispose()
     {
@@ -164,3 +254,6 @@ internal sealed class LitShader : IDisposable
         Raylib.UnloadShader(Shader);
     }
 }
+
+/// <summary>Which form of the world's shader: sampling a texture or not, the sun's shadows with how many filtered taps (0 for none), or a shadow map's depth only.</summary>
+internal readonly record struct LitVariant(bool Textured = false, int ShadowTaps = 0, bool DepthOnly = false);

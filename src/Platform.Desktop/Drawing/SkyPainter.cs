@@ -34,12 +34,17 @@ internal sealed class SkyPainter : IDisposable
         {
             vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
             vec3 dir = normalize(forward + right * ndc.x * halfExtent.x + up * ndc.y * halfExtent.y);
-            float height = clamp(dir.y, 0.0, 1.0);
-            vec3 color = mix(horizon, zenith, pow(height, 0.4));
+            // The gradient rises as the square root of the height (close to the eye's sense of a sky's falloff, and
+            // cheaper per pixel than a power); the sun's disc and glow are worked out only near it.
+            vec3 color = mix(horizon, zenith, sqrt(clamp(dir.y, 0.0, 1.0)));
             float toSun = dot(dir, sunDirection);
-            float disc = smoothstep(sunDisc.x, sunDisc.y, toSun);
-            float glow = pow(max(toSun, 0.0), 48.0) * 0.25 * step(0.0001, 1.0 - sunDisc.x);
-            color = mix(color, sunColor, clamp(disc + glow, 0.0, 1.0));
+            if (toSun > 0.9)
+            {
+                float disc = smoothstep(sunDisc.x, sunDisc.y, toSun);
+                float near = (toSun - 0.9) * 10.0;
+                float glow = near * near * near * near * 0.25 * step(0.0001, 1.0 - sunDisc.x);
+                color = mix(color, sunColor, clamp(disc + glow, 0.0, 1.0));
+            }
             finalColor = vec4(color, 1.0);
         }
         """;

@@ -8,17 +8,22 @@ using RlMesh = Raylib_cs.Mesh;
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws the world once for each view (see <see cref="RenderWorld.Views"/>), each into its rectangle of the window:
-/// a clear colour, the merged static batches that the camera can see (one call each, nearest first, far versions for
-/// distant ones), the small moving meshes gathered into a call or two (<see cref="DynamicBatch"/>), every other
-/// renderer in one instanced call per mesh and texture, the sky where nothing covers it, then particles and blob
-/// shadows unlit, then debug lines. The draws are handed to the driver after the scenery and at the end of each view
-/// (see <see cref="GlFlush"/>). With no camera only black is cleared.
+/// Draws the world once for each view (see <see cref="RenderWorld.Views"/>), each into its rectangle of the window
+/// (or of the views' own picture, at a render scale under 100 % or for a backdrop drawn at its own rate: see
+/// <see cref="ViewTarget"/>): a clear colour, the merged static batches that the camera can see (one call each,
+/// nearest first, far versions for distant ones), the small moving meshes gathered into a call or two
+/// (<see cref="DynamicBatch"/>), every other renderer in one instanced call per mesh and texture, the sky where
+/// nothing covers it, then particles and blob shadows unlit, then debug lines. At the presets with the sun's shadows
+/// the maps are drawn first (see <see cref="SunShadows"/>). The draws are handed to the driver after the scenery and
+/// at the end of each view (see <see cref="GlFlush"/>). With no camera only black is cleared.
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
-    private readonly LitShader _shader = new();
+    private readonly Dictionary<LitVariant, LitShader> _shaders = new();
+    private readonly LitShader _plain, _textured, _depth;
     private readonly MeshDraw _draw;
+    private readonly SunShadows _sun = new();
+    private readonly ViewTarget _target = new();
     private readonly InstanceBuffer _identityBuffer = new();
     private readonly DynamicBatch _dynamic = new();
     private readonly SkyPainter _sky = new();
@@ -45,50 +50,196 @@ internal sealed class WorldPainter : IDisposable
 
     public WorldPainter()
     {
-        _draw = new MeshDraw(_shader);
+        _plain = Shader(new LitVariant());
+        _textured = Shader(new LitVariant(Textured: true));
+        _depth = Shader(new LitVariant(DepthOnly: true));
+        _draw = new MeshDraw(_plain.White);
     }
 
-    public bool ShaderIsValid => _shader.IsValid && _sky.IsValid;
+    public bool ShaderIsValid => _plain.IsValid && _textured.IsValid && _sky.IsValid;
+
+    /// <summary>What the last frame's shadow pass drew into the near map (and the scenery's map, the frames it was drawn again).</summary>
+    public RenderStats LastShadowPass { get; private set; }
+
+    /// <summary>A form of the world's shader, compiled the first time it is wanted.</summary>
+    private LitShader Shader(LitVariant variant)
+    {
+        if (!_shaders.TryGetValue(variant, out LitShader? shader))
+        {
+            shader = new LitShader(variant: variant);
+            if (!shader.IsValid) Logging.Log.Warning($"The world shader's form {variant} did not compile.");
+            _shaders.Add(variant, shader);
+        }
+        return shader;
+    }
 
     /// <summary>Meshes and textures held on the graphics card now, and the mesh uploads made so far, for benches.</summary>
     public (int Meshes, int Textures, int MeshUploads) DeviceCounts => (_device.Meshes.Count, _device.Textures.Count, _device.Meshes.Uploads);
+
+    /// <summary>Whether a world drawn at a rate of its own (<see cref="RenderWorld.WorldFrameRate"/>) is due to be drawn afresh.</summary>
+    public bool Due(RenderWorld world) =>
+        _target.Due(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), world.Quality.RenderScale, world.WorldFrameRate);
 
     public void Draw(RenderWorld world)
     {
         _frame++;
         IReadOnlyList<Camera> views = world.Views;
         RenderStats stats = default;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (views.Count == 0)
         {
             Raylib.ClearBackground(RlColor.Black);
             world.LastFrame = stats;
+            LastShadowPass = default;
             EndFrame();
             return;
         }
+        RenderQuality quality = world.Quality;
+        // The 3D views go to a picture of their own when they are drawn smaller than the window, or less often than
+        // the frames (a menu's backdrop); the interface is drawn over it at the window's own resolution.
+        bool offscreen = quality.RenderScale < RenderQuality.MaxRenderScale || world.WorldFrameRate > 0;
+        if (!offscreen) _target.Release();
+        else if (!_target.Due(width, height, quality.RenderScale, world.WorldFrameRate))
+        {
+            _target.Show(width, height);
+            world.LastFrame = default;
+            LastShadowPass = default;
+            EndFrame();
+            return;
+        }
+
         PlaceRenderers(world);
-        QueueShadows(world);
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        QualityLevel level = quality.Level;
+        bool shadows = PrepareShadows(world, level, views);
+        QueueShadows(world, contactOnly: shadows);
+
+        int drawWidth = width, drawHeight = height;
+        if (offscreen) (drawWidth, drawHeight) = _target.Begin(width, height, quality.RenderScale);
         for (int v = 0; v < views.Count; v++)
         {
             Camera camera = views[v];
-            var pixels = camera.drawnRect.ToPixels(width, height);
+            var pixels = camera.drawnRect.ToPixels(drawWidth, drawHeight);
             if (pixels.Width <= 0 || pixels.Height <= 0) continue;
-            stats += DrawView(world, camera, pixels, width, height);
+            stats += DrawView(world, camera, pixels, drawWidth, drawHeight, level, shadows, offscreen);
+        }
+        if (offscreen)
+        {
+            _target.End();
+            _target.Show(width, height);
         }
         Rlgl.Viewport(0, 0, width, height);
         world.LastFrame = stats;
         EndFrame();
     }
 
-    private RenderStats DrawView(RenderWorld world, Camera camera, (int X, int Y, int Width, int Height) pixels, int width, int height)
+    /// <summary>
+    /// Draws the sun's maps when the preset casts shadows: the scenery's when it has changed, the near one round the
+    /// main camera every frame. False when there are none to draw with (Low, no sun, or a driver without them).
+    /// </summary>
+    private bool PrepareShadows(RenderWorld world, in QualityLevel level, IReadOnlyList<Camera> views)
+    {
+        LastShadowPass = default;
+        Light? sun = world.Sun;
+        if (!level.CastShadows || sun is null || !GlState.Available)
+        {
+            _sun.Release();
+            return false;
+        }
+        Vector3 direction = RaylibConvert.ToRaylib(Vector3.Normalize(sun.direction));
+        RenderStats pass = default;
+        uint previous = 0;
+        if (_sun.FitScenery(world.StaticBatches, direction, level) && _sun.Scenery is { } scenery)
+        {
+            scenery.Begin();
+            pass += DrawSceneryCasters(world);
+            ShadowMap.End(previous);
+        }
+        if (_sun.Scenery is null || _sun.Near is null)
+        {
+            _sun.Release();
+            return false;
+        }
+        Camera main = views[0];
+        for (int i = 0; i < views.Count; i++)
+            if (views[i].isMain) { main = views[i]; break; }
+        var copy = _sun.FitNear(RaylibConvert.ToRaylib(main.transform.position), RaylibConvert.ToRaylib(main.transform.forward), level);
+        _sun.Near.Begin();
+        if (copy.Width > 0 && copy.Height > 0)
+        {
+            // The scenery's depth in the window, texel for texel, then the moving things over it.
+            GlState.CopyDepth(_sun.Scenery.Framebuffer, _sun.Near.Framebuffer, copy.SourceX, copy.SourceY, copy.Width, copy.Height, copy.TargetX, copy.TargetY);
+        }
+        pass += DrawNearCasters();
+        ShadowMap.End(previous);
+        LastShadowPass = pass;
+        return true;
+    }
+
+    /// <summary>Every casting static batch, whole, into the scenery's map.</summary>
+    private RenderStats DrawSceneryCasters(RenderWorld world)
+    {
+        RenderStats stats = default;
+        if (_identityBuffer.Id == 0) _identityBuffer.Upload(_identity, 1);
+        GlState.DepthOffset(SunShadows.SlopeOffset, SunShadows.UnitsOffset);
+        _draw.Begin(_depth, _depth, _sun.SceneryMatrix);
+        IReadOnlyList<StaticBatch> batches = world.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            StaticBatch b = batches[i];
+            if (!b.CastsShadows || b.Mesh.TriangleCount == 0) continue;
+            _draw.Draw(_device.Meshes.Get(b.Mesh), null, _identityBuffer, 1);
+            stats += new RenderStats(1, b.Mesh.TriangleCount, b.Mesh.VertexCount);
+        }
+        _draw.End();
+        GlState.DepthOffset(0f, 0f);
+        return stats;
+    }
+
+    /// <summary>The moving things in the near map's window, in their far versions (a shadow needs no more).</summary>
+    private RenderStats DrawNearCasters()
+    {
+        foreach (InstanceBatch group in _groups.Values) group.Clear();
+        _dynamic.Clear();
+        // Seen along the light: a box shows the faces turned to the sun, as from an eye far back along the light.
+        Vector3 back = -RaylibConvert.FromRaylib(_sun.Direction) * 1000f;
+        for (int i = 0; i < _placedCount; i++)
+        {
+            ref var p = ref _placed[i];
+            if (!p.Renderer.castShadows || p.Renderer.color.a < 0.99f) continue;
+            if (!_sun.InNearWindow(RaylibConvert.ToRaylib(p.Center), p.Radius)) continue;
+            InstanceBatch group = p.Group;
+            Rendering.Mesh mesh = group.Mesh;
+            if (p.IsBox)
+            {
+                BoxFaces seen = PrimitiveMesh.BoxFacesSeenFrom(Vector3.Transform(p.Center + back, p.ToLocal));
+                if (seen == BoxFaces.None) continue;
+                mesh = PrimitiveMesh.BoxFacing(seen);
+            }
+            else if (p.Far is not null) mesh = p.Far;
+            GroupOf(mesh, null, group.Mirrored).Add(RaylibConvert.ToRaylibInstance(p.World, Core.Color.white), i);
+        }
+        GatherSmallGroups();
+        GlState.DepthOffset(SunShadows.SlopeOffset, SunShadows.UnitsOffset);
+        _draw.Begin(_depth, _depth, _sun.NearMatrix);
+        RenderStats stats = default;
+        foreach (InstanceBatch group in _groups.Values) stats += group.Draw(_draw, _device);
+        stats += _dynamic.Draw(_draw, _identityBuffer);
+        _draw.End();
+        GlState.DepthOffset(0f, 0f);
+        return stats;
+    }
+
+    private RenderStats DrawView(RenderWorld world, Camera camera, (int X, int Y, int Width, int Height) pixels, int width, int height,
+        in QualityLevel level, bool shadows, bool offscreen)
     {
         bool full = pixels == (0, 0, width, height);
         RenderStats stats = default;
         // The view's own rectangle: the scissor keeps its clear inside, the viewport maps its projection onto it.
         if (!full)
         {
-            // The scissor is given in window units (raylib scales them on a high-density display); the viewport in pixels.
-            var inWindow = camera.drawnRect.ToPixels(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // The scissor is given in window units (raylib scales them on a high-density display), or in the picture's
+            // own pixels while drawing into one; the viewport in pixels.
+            var inWindow = offscreen ? pixels : camera.drawnRect.ToPixels(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginScissorMode(inWindow.X, inWindow.Y, inWindow.Width, inWindow.Height);
         }
         Rlgl.Viewport(pixels.X, height - pixels.Y - pixels.Height, pixels.Width, pixels.Height);
@@ -98,15 +249,30 @@ internal sealed class WorldPainter : IDisposable
         Light? sun = world.Sun;
         Vector3 lightDir = sun is null ? Vector3.UnitY : RaylibConvert.ToRaylib(Vector3.Normalize(sun.direction));
         Vector3 lightColor = sun is null ? Vector3.Zero : RaylibConvert.Rgb(sun.color) * sun.intensity;
-        _shader.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.ToRaylib(camera.transform.position),
-            RaylibConvert.Rgb(world.FogColor), new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f));
-        _shader.SetUnlit(false);
+        LitShader plain = shadows ? Shader(new LitVariant(false, level.SoftTaps)) : _plain;
+        LitShader textured = shadows ? Shader(new LitVariant(true, level.SoftTaps)) : _textured;
+        ReadOnlySpan<LitShader> forms = [plain, textured];
+        foreach (LitShader shader in forms)
+        {
+            shader.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.ToRaylib(camera.transform.position),
+                RaylibConvert.ToRaylib(camera.transform.forward), RaylibConvert.Rgb(world.FogColor), new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f));
+            shader.SetUnlit(false);
+            if (shadows) shader.SetShadows(_sun.SceneryMatrix, _sun.NearInScenery, _sun.Offsets, _sun.TexelSizes, lightColor / Vector3.Max(RaylibConvert.Rgb(world.Ambient), new Vector3(0.01f)));
+        }
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(MeshDraw.SceneryMapSlot);
+            Rlgl.EnableTexture(_sun.Scenery!.Texture);
+            Rlgl.ActiveTextureSlot(MeshDraw.NearMapSlot);
+            Rlgl.EnableTexture(_sun.Near!.Texture);
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         var frustum = ViewFrustum.Of(camera, aspect);
-        float detail = DetailScale(camera, pixels.Height);
+        float detail = DetailScale(camera, pixels.Height) * level.FarDetail;
         QueueRenderers(frustum, camera.transform.position, detail);
         QueueParticles(world, camera);
-        _draw.Begin();
+        _draw.Begin(plain, textured);
         stats += DrawStatic(world, frustum, camera.transform.position, detail);
         // The scenery is most of a view's pixels: handed over now, they are filled while the rest is placed.
         GlFlush.Now();
@@ -119,10 +285,10 @@ internal sealed class WorldPainter : IDisposable
             _draw.End();
             _sky.Draw(world, camera, pixels, height);
             stats += new RenderStats(1, 2, 4);
-            _draw.Begin();
+            _draw.Begin(plain, textured);
         }
 
-        _shader.SetUnlit(true);
+        plain.SetUnlit(true);
         stats += _particleCubes.Draw(_draw, _device);
         stats += _particleQuads.Draw(_draw, _device);
         // Shadows blend over the ground without writing depth, so overlapping ones never cut into each other.
@@ -130,6 +296,16 @@ internal sealed class WorldPainter : IDisposable
         stats += _shadows.Draw(_draw, _device);
         Rlgl.EnableDepthMask();
         _draw.End();
+        plain.SetUnlit(false);
+        if (shadows)
+        {
+            // Leave the maps' slots empty, so raylib's own drawing never samples them.
+            Rlgl.ActiveTextureSlot(MeshDraw.NearMapSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(MeshDraw.SceneryMapSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         // Indexed loops: a foreach over the world's read-only lists would box an enumerator every frame.
         IReadOnlyList<DebugLine> lines = world.DebugLines;
@@ -236,7 +412,12 @@ internal sealed class WorldPainter : IDisposable
                 mesh = p.Far; // far enough that fewer facets look the same
             GroupOf(mesh, group.Texture, group.Mirrored).Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color), i);
         }
-        // A kind with few vertices in view costs more as a call of its own than copying its vertices does.
+        GatherSmallGroups();
+    }
+
+    /// <summary>A kind with few vertices in view costs more as a call of its own than copying its vertices does.</summary>
+    private void GatherSmallGroups()
+    {
         foreach (InstanceBatch group in _groups.Values)
         {
             if (!RenderWorld.GathersInOneCall(group.Mesh, group.Texture, group.Mirrored, group.Count)) continue;
@@ -290,14 +471,21 @@ internal sealed class WorldPainter : IDisposable
         }
     }
 
-    private void QueueShadows(RenderWorld world)
+    /// <summary>
+    /// The blob shadows: the whole shadow at Low; with the sun's shadows, only a faint, small one where the feet or
+    /// wheels meet the ground, which the sun's shadow does not give on a face it does not reach (in a building's shade).
+    /// </summary>
+    private void QueueShadows(RenderWorld world, bool contactOnly)
     {
+        float size = contactOnly ? 0.7f : 1f, darkness = contactOnly ? 0.4f : 1f;
         _shadows.Clear();
         IReadOnlyList<BlobShadow> shadows = world.Shadows;
         for (int i = 0; i < shadows.Count; i++)
         {
             BlobShadow s = shadows[i];
             var (radius, opacity, ground) = s.Look();
+            radius *= size;
+            opacity *= darkness;
             if (opacity <= 0.01f) continue;
             Vector3 at = s.transform.position;
             // A hair above the ground, so it never fights the ground for depth.
@@ -350,6 +538,8 @@ internal sealed class WorldPainter : IDisposable
         _device.Meshes.Dispose();
         _device.Textures.Dispose();
         _sky.Dispose();
-        _shader.Dispose();
+        _sun.Dispose();
+        _target.Dispose();
+        foreach (LitShader shader in _shaders.Values) shader.Dispose();
     }
 }

@@ -11,6 +11,7 @@ using StreetBrawl.Platform.Desktop.Sound;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
 using StreetBrawl.Platform.UI;
@@ -75,6 +76,11 @@ public sealed class DesktopHost : EngineHost
         LogNative(nativeLines);
         if (!_painter.World.ShaderIsValid) Log.Error("The world shader did not compile; shapes will not be drawn.");
         Runtime.AddSystem(_painter);
+        // Auto judges frames against the display's (or the cap's, when one is set) frame time.
+        int rate = FramePacer.Choose(null, desktop.FrameRateCap, SettingsStore, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())).Rate;
+        RenderQuality quality = RenderWorld.Current.Quality;
+        quality.Load(SettingsStore, desktop.Quality, desktop.RenderScale, 1.0 / (rate > 0 ? rate : FramePacer.DefaultRate));
+        Log.Info($"Quality: {quality.Chosen}{(quality.Auto is null ? "" : $", drawing {quality.Preset}")} at a render scale of {quality.RenderScale} %");
         _feed = Runtime.Input.AddFeed("devices");
         _devices = new DeviceInput();
         if (desktop.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -132,7 +138,9 @@ public sealed class DesktopHost : EngineHost
         var pacer = new FramePacer(rate);
         Log.Info(rate == 0 ? $"Frame rate: uncapped ({reason})" : $"Frame rate: at most {rate} a second ({reason}){(_desktop.VSync ? ", vertical sync asked for" : "")}");
         var clock = Stopwatch.StartNew();
-        double last = 0, lastFlush = 0;
+        TimeSpan cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        double last = 0, lastFlush = 0, waited = 0;
+        RenderQuality quality = RenderWorld.Current.Quality;
         bool shot = false;
         int frame = 0;
         for (; !Raylib.WindowShouldClose() && !_signals.StopRequested; frame++)
@@ -143,6 +151,8 @@ public sealed class DesktopHost : EngineHost
             HandleWindowKeys();
             // A replay plays what was recorded; the live window's focus must not pause it.
             if (replay is null) ReportFocus(Raylib.IsWindowFocused());
+            // A replay draws every frame, as it was seen.
+            bool input = replay is not null;
             if (replay is not null) replay.ApplyDue(frame, _feed);
             else
             {
@@ -150,10 +160,14 @@ public sealed class DesktopHost : EngineHost
                 {
                     e.ApplyTo(_feed);
                     record?.Events.Add(e);
+                    input = true;
                 }
             }
+            _painter.InputArrived = input;
             Frame(fixedFrames ? frameLength : real);
             if (frame == 0) ReportFirstFrame();
+            // Auto sees frames of play only: not paused, not a replay, not a scene whose world is a slower backdrop.
+            else quality.FrameShown(real, real - waited, !fixedFrames && Time.timeScale > 0f && RenderSettings.worldFrameRate == 0);
             _audio?.Update();
             FollowApplication();
 
@@ -169,12 +183,15 @@ public sealed class DesktopHost : EngineHost
                 Log.Flush(); // counts of lines that stopped repeating
                 lastFlush = now;
             }
+            double beforeWait = clock.Elapsed.TotalSeconds;
             pacer.Pace(clock, now);
+            waited = clock.Elapsed.TotalSeconds - beforeWait;
         }
         if (_signals.Received is { } signal) Log.Info($"Closing on {signal}");
         WaitForSaves();
         double ran = clock.Elapsed.TotalSeconds;
-        Log.Info(FormattableString.Invariant($"Ran {frame} frames in {ran:0.0} s ({(ran > 0 ? frame / ran : 0):0.0} a second)"));
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds;
+        Log.Info(FormattableString.Invariant($"Ran {frame} frames in {ran:0.0} s ({(ran > 0 ? frame / ran : 0):0.0} a second), {(frame > 0 ? cpu / frame : 0):0.0} ms of processor time a frame over all threads"));
         // A run that ends before its screenshot was due (closed early, or a default time past --exit-after) still
         // leaves the picture it was asked for: the last frame is still on screen.
         if (!shot && _desktop.ScreenshotPath is not null) Screenshots.SaveWindow(_desktop.ScreenshotPath);

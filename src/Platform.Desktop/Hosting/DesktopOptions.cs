@@ -18,6 +18,12 @@ public sealed record DesktopOptions
     /// </summary>
     public int? FrameRateCap { get; init; }
 
+    /// <summary>The picture's preset for this run (benches pin one); null takes the setting "Quality" (default Auto).</summary>
+    public Rendering.QualityPreset? Quality { get; init; }
+
+    /// <summary>The 3D views' render scale in per cent (50 to 100) for this run; null takes the setting "RenderScale".</summary>
+    public int? RenderScale { get; init; }
+
     /// <summary>The caps a player may choose (besides 0, no cap): below ten frames a second is no game.</summary>
     public const int MinFrameRateCap = 10, MaxFrameRateCap = 1000;
 

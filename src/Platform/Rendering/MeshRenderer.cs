@@ -29,6 +29,7 @@ public sealed class MeshRenderer : Behaviour
     private Mesh? _mesh;
     private Texture? _texture;
     private Color _color = Color.white;
+    private bool _castShadows = true;
 
     /// <summary>The primitive drawn while <see cref="mesh"/> is null.</summary>
     public PrimitiveShape shape { get => _shape; set { if (_shape != value) { _shape = value; LookChanged(); } } }
@@ -41,6 +42,12 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>The tint: multiplies the mesh's vertex colours (white leaves them as they are).</summary>
     public Color color { get => _color; set { if (_color != value) { _color = value; LookChanged(); } } }
+
+    /// <summary>
+    /// Whether it casts the sun's shadow at the presets with shadow maps (on by default). Translucent renderers never
+    /// do; the ground under everything need not, and leaving it out keeps the scenery's map to what stands on it.
+    /// </summary>
+    public bool castShadows { get => _castShadows; set { if (_castShadows != value) { _castShadows = value; LookChanged(); } } }
 
     /// <summary>What is drawn: the code-made mesh, or the primitive shape's.</summary>
     public Mesh drawnMesh => _mesh ?? PrimitiveMesh.Of(_shape);

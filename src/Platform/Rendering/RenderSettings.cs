@@ -35,4 +35,11 @@ public static class RenderSettings
 
     /// <summary>The sun disc's width across the sky in degrees, in the light's colour, opposite the light's direction; 0 (the default) draws none.</summary>
     public static float sunSize { get => World.SunSize; set => World.SunSize = Math.Clamp(value, 0f, 45f); }
+
+    /// <summary>
+    /// How many times a second the 3D views are drawn afresh, for a scene whose world is only a backdrop (a menu): 0
+    /// (the default) draws them every frame; otherwise the window shows the last picture of them in between, under an
+    /// interface drawn every frame. Auto does not judge the frames of such a scene.
+    /// </summary>
+    public static int worldFrameRate { get => World.WorldFrameRate; set => World.WorldFrameRate = Math.Max(0, value); }
 }

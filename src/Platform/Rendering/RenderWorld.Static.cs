@@ -17,7 +17,7 @@ public sealed partial class RenderWorld
 
     /// <summary>
     /// The merged static scenery: every switched-on renderer on an object flagged <see cref="GameObject.isStatic"/>
-    /// when its scene finished loading, grouped by texture, then by area, into meshes of at most
+    /// when its scene finished loading, grouped by texture and whether they cast shadows, then by area, into meshes of at most
     /// <see cref="Mesh.MaxVertices"/> vertices. Static objects made later are drawn on their own unless
     /// <see cref="MergeStatic"/> is called.
     /// </summary>
@@ -44,9 +44,9 @@ public sealed partial class RenderWorld
         }
         if (picked.Count == 0) return;
 
-        // By texture, then by area, so a batch is one texture over one stretch of street.
+        // By texture and shadow casting, then by area, so a batch is one texture over one stretch of street.
         var groups = picked.Select(r => (Renderer: r, World: r.transform.localToWorldMatrix))
-            .GroupBy(p => p.Renderer.texture)
+            .GroupBy(p => (p.Renderer.texture, p.Renderer.castShadows))
             .ToList();
         foreach (var group in groups)
         {
@@ -59,7 +59,7 @@ public sealed partial class RenderWorld
                 // A batch never spans two cells, so a view culls the stretches of street it does not look at.
                 if (batch is null || cell != batchCell || batch.VertexBudget + vertices > Mesh.MaxVertices)
                 {
-                    batch = new StaticBatch(group.Key, _batches.Count);
+                    batch = new StaticBatch(group.Key.texture, _batches.Count, group.Key.castShadows);
                     _batches.Add(batch);
                     batchCell = cell;
                 }

@@ -50,6 +50,10 @@ public sealed partial class RenderWorld : EngineSystem
     internal Color SkyHorizon = DefaultHorizon;
     internal Color SkyZenith = DefaultZenith;
     internal float SunSize;
+    internal int WorldFrameRate;
+
+    /// <summary>The picture's quality for this run (preset and render scale); headless it stays Low at 100 %.</summary>
+    public RenderQuality Quality { get; } = new();
 
     /// <summary>What the window drew in its last frame (zero headless, where nothing is drawn; see <see cref="Measure"/>).</summary>
     public RenderStats LastFrame { get; internal set; }
@@ -217,6 +221,7 @@ public sealed partial class RenderWorld : EngineSystem
     {
         DropEmptyBatches();
         MergeStatic();
+        Quality.SceneStarted();
     }
 
     protected internal override void SceneUnloading(Scene scene)
@@ -230,6 +235,7 @@ public sealed partial class RenderWorld : EngineSystem
         SkyHorizon = DefaultHorizon;
         SkyZenith = DefaultZenith;
         SunSize = 0f;
+        WorldFrameRate = 0;
         _lines.Clear();
     }
 }

@@ -32,11 +32,15 @@ public sealed class StaticBatch
 
     private static readonly Mesh Empty = new(Array.Empty<Vector3>(), Array.Empty<Vector3>(), Array.Empty<int>(), name: "Static batch");
 
-    internal StaticBatch(Texture? texture, int index)
+    internal StaticBatch(Texture? texture, int index, bool castsShadows = true)
     {
         Texture = texture;
         Index = index;
+        CastsShadows = castsShadows;
     }
+
+    /// <summary>Whether its renderers cast the sun's shadow (a batch holds only renderers that all do, or all do not).</summary>
+    public bool CastsShadows { get; }
 
     /// <summary>The texture every renderer of the batch shares, or null.</summary>
     public Texture? Texture { get; }

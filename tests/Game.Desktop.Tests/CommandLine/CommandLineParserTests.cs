@@ -1,4 +1,5 @@
 using StreetBrawl.CommandLine;
+using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
@@ -39,6 +40,18 @@ public class CommandLineParserTests
         {
             File.Delete(config);
         }
+    }
+
+    [Theory]
+    [InlineData("low", QualityPreset.Low)]
+    [InlineData("Medium", QualityPreset.Medium)]
+    [InlineData("HIGH", QualityPreset.High)]
+    [InlineData("auto", QualityPreset.Auto)]
+    public void The_quality_and_render_scale_are_read_for_the_run(string name, QualityPreset preset)
+    {
+        LaunchOptions o = CommandLineParser.Parse(new[] { "--quality", name, "--render-scale=75" });
+        Assert.Equal((preset, 75), (o.Quality, o.RenderScale));
+        Assert.Equal((null, null), (new LaunchOptions().Quality, new LaunchOptions().RenderScale)); // the settings decide
     }
 
     [Theory]
@@ -112,6 +125,10 @@ public class CommandLineParserTests
     [InlineData("--at only goes with --screenshot FILE", "--at", "3")]
     [InlineData("--at 5 is after --exit-after 3: the game would close before the screenshot", "--exit-after", "3", "--screenshot", "a.png", "--at", "5")]
     [InlineData("--at 2.5 is after --exit-after 1: the game would close before the screenshot", "--screenshot", "a.png", "--at=2.5", "--exit-after", "1")]
+    [InlineData("--quality needs low, medium, high or auto, not 'ultra'", "--quality", "ultra")]
+    [InlineData("--quality needs a value: --quality PRESET", "--quality")]
+    [InlineData("--render-scale needs a whole number from 50 to 100, not '49'", "--render-scale", "49")]
+    [InlineData("--render-scale needs a whole number from 50 to 100, not '120'", "--render-scale=120")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
     [InlineData("--windowed and --fullscreen cannot both be given", "--fullscreen", "--windowed")]
@@ -146,7 +163,7 @@ public class CommandLineParserTests
             Assert.Contains(o.Value is null ? $"  {o.Name} " : $"  {o.Name} {o.Value} ", help);
         string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--level", "--fighter", "--screenshot", "--at",
             "--frame-rate-cap", "--exit-after", "--record", "--replay", "--offline", "--connectivity-url", "--remote-config", "--player", "--version", "--help",
-            "--autoplay", "--autoplay-menus", "--quit-after-outcomes" };
+            "--autoplay", "--autoplay-menus", "--quit-after-outcomes", "--quality", "--render-scale" };
         Assert.Equal(required.OrderBy(s => s), CommandLineParser.Options.Select(o => o.Name).OrderBy(s => s));
     }
 }

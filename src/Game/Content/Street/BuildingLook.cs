@@ -114,9 +114,10 @@ internal static class BuildingLook
             float sill = Buildings.GroundFloor + Buildings.Storey * (storey - 1) + (tall ? 0.6f : 0.85f);
             for (int c = 0; c < columns; c++)
             {
+                // The window and its sill as one picture on the wall: most of a facade's vertices were its panes and
+                // ledges, and from the street the sill's depth reads the same drawn.
                 float x = -b.Width / 2f + (c + 0.5f) * pitch;
-                look.OnWall(new Vector3(x, sill + height / 2f, 0.03f), new Vector3(WindowWidth, height, 0.08f), Palette.Glass, Pane);
-                look.OnWall(new Vector3(x, sill - 0.05f, 0.1f), new Vector3(WindowWidth + 0.25f, 0.1f, 0.2f), Palette.Trim, Ledge);
+                look.Picture(new Vector3(x, sill + (height - 0.1f) / 2f, 0.02f), new Vector2(WindowWidth + 0.1f, height + 0.1f), WindowPicture.Texture);
             }
         }
     }

@@ -17,7 +17,7 @@ internal static class Buildings
     /// Fills the building line from <paramref name="a"/> to <paramref name="b"/> (on the ground) with buildings whose
     /// fronts face <paramref name="front"/>, standing back from it by <see cref="Depth"/>.
     /// </summary>
-    public static void Row(Transform parent, string name, Vector3 a, Vector3 b, Vector3 front, System.Random rng, float minWidth = 8f, float maxWidth = 15f)
+    public static void Row(Transform parent, string name, Vector3 a, Vector3 b, Vector3 front, System.Random rng, PictureSheet? windows = null, float minWidth = 8f, float maxWidth = 15f)
     {
         float length = Vector3.Distance(a, b);
         if (length < 1f) return;
@@ -34,7 +34,7 @@ internal static class Buildings
             previous = facade;
             var design = new BuildingDesign(width, Depth, Storeys(rng), facade, Palette.Accents[rng.Next(Palette.Accents.Length)], (ShopKind)rng.Next(3), rng.Next());
             Vector3 foot = a + along * (s + width / 2f) + new Vector3(0f, DistrictPlan.KerbHeight, 0f);
-            Create(parent, $"{name}{index}", foot, yaw, design);
+            Create(parent, $"{name}{index}", foot, yaw, design, windows);
             s += width;
         }
     }
@@ -48,9 +48,10 @@ internal static class Buildings
         return roll switch { 0 => 2, 9 => 7 + rng.Next(2), _ => 3 + rng.Next(3) };
     }
 
-    public static GameObject Create(Transform parent, string name, Vector3 foot, float yaw, BuildingDesign design)
+    /// <summary>One building; its windows go onto <paramref name="windows"/> when given, to be drawn with every other's.</summary>
+    public static GameObject Create(Transform parent, string name, Vector3 foot, float yaw, BuildingDesign design, PictureSheet? windows = null)
     {
-        GameObject building = BuildingLook.Of(design).Emit(parent, name, foot, yaw);
+        GameObject building = BuildingLook.Of(design).Emit(parent, name, foot, yaw, windows);
         BoxCollider box = building.AddComponent<BoxCollider>();
         float height = design.Height;
         box.size = new Vector3(design.Width, height + 0.4f, design.Depth);

@@ -11,7 +11,13 @@ internal sealed class Look
 {
     private readonly List<Piece> _pieces = new();
 
-    private readonly record struct Piece(PrimitiveShape Shape, Vector3 Centre, Vector3 Scale, Quaternion Rotation, Color Colour, BoxFaces Faces = BoxFaces.All);
+    private readonly record struct Piece(PrimitiveShape Shape, Vector3 Centre, Vector3 Scale, Quaternion Rotation, Color Colour, BoxFaces Faces = BoxFaces.All, Texture? Picture = null);
+
+    /// <summary>A one-metre square facing +Z with the whole texture over it, for pictures laid on a wall.</summary>
+    private static readonly Mesh PictureQuad = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(1f, 1f, 0f), Color.white, faces: BoxFaces.Front).ToMesh("Picture quad");
+
+    /// <summary>Where pictures go when the look is emitted with one: gathered with other buildings' into one mesh.</summary>
+    private PictureSheet? _sheet;
 
     public int Count => _pieces.Count;
 
@@ -29,6 +35,17 @@ internal sealed class Look
     /// <summary>A box against a wall behind it (its back face hidden there), with only <paramref name="faces"/> drawn.</summary>
     public Look OnWall(Vector3 centre, Vector3 size, Color colour, BoxFaces faces = BoxFaces.All & ~BoxFaces.Back) =>
         Box(centre, size, colour, faces: faces);
+
+    /// <summary>
+    /// A picture flat on the wall in front (a window with its sill), <paramref name="size"/> wide and high, centred on
+    /// <paramref name="centre"/>: four vertices where the same thing in boxes takes a dozen or more. It casts no shadow
+    /// (the wall behind it does).
+    /// </summary>
+    public Look Picture(Vector3 centre, Vector2 size, Texture picture)
+    {
+        _pieces.Add(new Piece(PrimitiveShape.Box, centre, new Vector3(size.X, size.Y, 1f), Quaternion.Identity, Color.white, Picture: picture));
+        return this;
+    }
 
     /// <summary>A box between two corners.</summary>
     public Look Span(Vector3 a, Vector3 b, Color colour) =>
@@ -54,14 +71,19 @@ internal sealed class Look
         return this;
     }
 
-    /// <summary>Makes the look an object of the scene at a world place, facing <paramref name="yaw"/> degrees.</summary>
-    public GameObject Emit(Transform? parent, string name, Vector3 position, float yaw = 0f)
+    /// <summary>
+    /// Makes the look an object of the scene at a world place, facing <paramref name="yaw"/> degrees; its pictures go
+    /// onto <paramref name="sheet"/> when one is given (else each is an object of its own).
+    /// </summary>
+    public GameObject Emit(Transform? parent, string name, Vector3 position, float yaw = 0f, PictureSheet? sheet = null)
     {
         var root = new GameObject(name);
         if (parent is not null) root.transform.SetParent(parent, false);
         root.transform.position = position;
         root.transform.rotation = Rotation.Euler(0f, yaw, 0f);
+        _sheet = sheet;
         EmitInto(root.transform);
+        _sheet = null;
         return root;
     }
 
@@ -80,6 +102,20 @@ internal sealed class Look
     {
         foreach (Piece p in _pieces)
         {
+            if (p.Picture is not null && _sheet is not null)
+            {
+                _sheet.Add(p.Picture, Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateTranslation(p.Centre) * owner.localToWorldMatrix);
+                continue;
+            }
+            if (p.Picture is not null)
+            {
+                GameObject picture = MeshRenderer.Create(PictureQuad, "Picture", p.Picture);
+                picture.GetComponent<MeshRenderer>()!.castShadows = false;
+                picture.transform.SetParent(owner, false);
+                picture.transform.localPosition = p.Centre;
+                picture.transform.localScale = p.Scale;
+                continue;
+            }
             GameObject part = MeshRenderer.CreatePrimitive(p.Shape, p.Colour, "Part");
             if (p.Shape == PrimitiveShape.Box && p.Faces != BoxFaces.All) part.GetComponent<MeshRenderer>()!.mesh = PrimitiveMesh.BoxFacing(p.Faces);
             part.transform.SetParent(owner, false);

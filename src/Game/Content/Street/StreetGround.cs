@@ -1,4 +1,6 @@
 using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Platform.Physics;
+using StreetBrawl.Platform.Rendering;
 using static StreetBrawl.Content.Street.DistrictPlan;
 
 namespace StreetBrawl.Content.Street;
@@ -19,10 +21,14 @@ internal static class StreetGround
         Transform walk = Kit.Group("Walkable", district);
         NavMeshSurface surface = walk.gameObject.AddComponent<NavMeshSurface>();
         surface.agentRadius = 0.4f;
+        Kerbs = new MeshBuilder();
 
-        Road(walk, "AvenueRoad", -AvenueRoadHalf, AvenueRoadHalf, AvenueSouth, AvenueNorth);
-        Road(walk, "CrossRoadWest", -CrossEnd, -AvenueRoadHalf, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf);
-        Road(walk, "CrossRoadEast", AvenueRoadHalf, CrossEnd, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf);
+        // The roadways' surfaces are one mesh, one draw call; each keeps a solid of its own.
+        var surfaces = new MeshBuilder();
+        Road(walk, surfaces, "AvenueRoad", -AvenueRoadHalf, AvenueRoadHalf, AvenueSouth, AvenueNorth, alongZ: true);
+        Road(walk, surfaces, "CrossRoadWest", -CrossEnd, -AvenueRoadHalf, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf, alongZ: false);
+        Road(walk, surfaces, "CrossRoadEast", AvenueRoadHalf, CrossEnd, CrossZ - CrossRoadHalf, CrossZ + CrossRoadHalf, alongZ: false);
+        MeshRenderer.Create(surfaces.ToMesh("Roadways"), "Roadways", Asphalt.Texture).transform.SetParent(walk, false);
 
         float south = South.Entry.Z + South.Axis.Z * -South.Pavement, north = North.Entry.Z + North.Axis.Z * -North.Pavement;
         float crossSouth = CrossZ - CrossFront, crossNorth = CrossZ + CrossFront;
@@ -32,18 +38,19 @@ internal static class StreetGround
             string s = side < 0f ? "West" : "East";
             Pave(walk, "AvenuePavementSouth" + s, side * AvenueRoadHalf, side * AvenueFront, south, crossSouth);
             Pave(walk, "AvenuePavementNorth" + s, side * AvenueRoadHalf, side * AvenueFront, crossNorth, north);
-            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, AvenueSouth), new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf));
-            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * AvenueRoadHalf, 0f, AvenueNorth));
+            Kerb(new Vector3(side * AvenueRoadHalf, 0f, AvenueSouth), new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf));
+            Kerb(new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * AvenueRoadHalf, 0f, AvenueNorth));
         }
         foreach (float side in new[] { -1f, 1f })
         {
             string s = side < 0f ? "West" : "East";
             Pave(walk, "CrossPavementSouth" + s, side * AvenueRoadHalf, side * crossOuter, crossSouth, CrossZ - CrossRoadHalf);
             Pave(walk, "CrossPavementNorth" + s, side * AvenueRoadHalf, side * crossOuter, CrossZ + CrossRoadHalf, crossNorth);
-            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ - CrossRoadHalf));
-            Kerb(walk, new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ + CrossRoadHalf));
+            Kerb(new Vector3(side * AvenueRoadHalf, 0f, CrossZ - CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ - CrossRoadHalf));
+            Kerb(new Vector3(side * AvenueRoadHalf, 0f, CrossZ + CrossRoadHalf), new Vector3(side * CrossEnd, 0f, CrossZ + CrossRoadHalf));
         }
         foreach (PlazaPlan plaza in Plazas) PlazaGround(walk, plaza);
+        MeshRenderer.Create(Kerbs.ToMesh("Kerbs"), "Kerbs", KerbStone.Texture).transform.SetParent(walk, false);
 
         Hump(walk, "HumpSouth", new Vector3(0f, 0f, -14f), alongZ: true, AvenueRoadHalf - 2.5f);
         Hump(walk, "HumpNorth", new Vector3(0f, 0f, 114f), alongZ: true, AvenueRoadHalf - 2.5f);
@@ -60,11 +67,11 @@ internal static class StreetGround
         {
             PlazaPiece(walk, "PlazaPavementSide", p, -pave, 2f * h + pave, side * h, side * (h + pave), KerbHeight - Thickness, KerbHeight, Palette.Pavement);
             PlazaPiece(walk, "PlazaPavementCorner", p, -pave, 0f, side * w, side * h, KerbHeight - Thickness, KerbHeight, Palette.Pavement);
-            Kerb(walk, p.At(0f, side * w), p.At(0f, side * h));
-            Kerb(walk, p.At(0f, side * h), p.At(2f * h, side * h));
+            Kerb(p.At(0f, side * w), p.At(0f, side * h));
+            Kerb(p.At(0f, side * h), p.At(2f * h, side * h));
         }
         PlazaPiece(walk, "PlazaPavementBack", p, 2f * h, 2f * h + pave, -h, h, KerbHeight - Thickness, KerbHeight, Palette.Pavement);
-        Kerb(walk, p.At(2f * h, -h), p.At(2f * h, h));
+        Kerb(p.At(2f * h, -h), p.At(2f * h, h));
     }
 
     /// <summary>A ground box of a square, given in the square's own terms.</summary>
@@ -74,8 +81,19 @@ internal static class StreetGround
         Ground(parent, name, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), y0, y1, MathF.Min(a.Z, b.Z), MathF.Max(a.Z, b.Z), colour);
     }
 
-    private static void Road(Transform parent, string name, float x0, float x1, float z0, float z1) =>
-        Ground(parent, name, x0, x1, -Thickness, 0f, z0, z1, Palette.Asphalt);
+    /// <summary>
+    /// A roadway with its surface laid along its length: the texture's width spans kerb to kerb, so the tyre tracks
+    /// follow the lanes. Solid, like the rest of the ground.
+    /// </summary>
+    private static void Road(Transform parent, MeshBuilder surfaces, string name, float x0, float x1, float z0, float z1, bool alongZ)
+    {
+        var (centre, size) = Kit.Span(x0, x1, -Thickness, 0f, z0, z1);
+        // Turned a quarter when the road runs along X, so the texture's width is always across it.
+        Vector3 local = alongZ ? size : new Vector3(size.Z, size.Y, size.X);
+        surfaces.Placement = (alongZ ? Matrix4x4.Identity : Matrix4x4.CreateRotationY(MathF.PI / 2f)) * Matrix4x4.CreateTranslation(centre);
+        surfaces.AddBox(Vector3.Zero, local, Asphalt.Under, textureTile: local.X, faces: BoxFaces.Top);
+        Kit.Solid(parent, name, centre, size);
+    }
 
     private static void Pave(Transform parent, string name, float x0, float x1, float z0, float z1) =>
         Ground(parent, name, MathF.Min(x0, x1), MathF.Max(x0, x1), KerbHeight - Thickness, KerbHeight, MathF.Min(z0, z1), MathF.Max(z0, z1), Palette.Pavement);
@@ -86,15 +104,22 @@ internal static class StreetGround
         Kit.SolidBox(parent, name, centre, size, colour);
     }
 
-    /// <summary>The kerb stones along a roadway edge: drawn only, the pavement behind is the solid step.</summary>
-    private static void Kerb(Transform parent, Vector3 a, Vector3 b)
+    /// <summary>Every kerb of the district in one mesh, one draw call, while the ground is built.</summary>
+    private static MeshBuilder Kerbs = new();
+
+    /// <summary>
+    /// The kerb stones along a roadway edge, drawn only (the pavement behind is the solid step), their stone laid
+    /// along the kerb: a joint every metre, worn edges.
+    /// </summary>
+    private static void Kerb(Vector3 a, Vector3 b)
     {
         const float Width = 0.3f, Top = KerbHeight + 0.012f;
         Vector3 mid = (a + b) / 2f;
         float length = Vector3.Distance(a, b) + Width;
         bool alongZ = MathF.Abs(b.Z - a.Z) > MathF.Abs(b.X - a.X);
-        Vector3 size = alongZ ? new Vector3(Width, Top + 0.05f, length) : new Vector3(length, Top + 0.05f, Width);
-        Kit.Box(parent, "Kerb", new Vector3(mid.X, (Top - 0.05f) / 2f, mid.Z), size, Palette.Kerb);
+        // Built along Z and turned a quarter for a kerb along X, so the stone's joints always cross it.
+        Kerbs.Placement = (alongZ ? Matrix4x4.Identity : Matrix4x4.CreateRotationY(MathF.PI / 2f)) * Matrix4x4.CreateTranslation(mid.X, (Top - 0.05f) / 2f, mid.Z);
+        Kerbs.AddBox(Vector3.Zero, new Vector3(Width, Top + 0.05f, length), KerbStone.Under, textureTile: 1f, faces: BoxFaces.AllButBottom);
     }
 
     /// <summary>A low hump across the traffic lanes, solid and tagged so a landing on it is not a smash.</summary>

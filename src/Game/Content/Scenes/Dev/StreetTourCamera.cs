@@ -1,4 +1,4 @@
-using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Content.Street;
 
 namespace StreetBrawl.Content.Scenes.Dev;
 
@@ -23,14 +23,14 @@ public sealed class StreetTourCamera : Behaviour
         {
             transform.position = views[index].From;
             transform.LookAt(views[index].At);
-            // From high up the haze would hide everything; the street views keep it.
-            RenderSettings.fog = views[index].From.Y < 30f;
+            // From high up the street's haze would hide everything: it begins past the district there.
+            StreetAtmosphere.Aerial(views[index].From.Y >= 30f);
         }
         else if (follow is not null)
         {
             Vector3 back = follow.forward * -9f + new Vector3(-3.5f, 3.2f, 0f);
             transform.position = follow.position + back;
-            RenderSettings.fog = true;
+            StreetAtmosphere.Aerial(false);
             transform.LookAt(follow.position + follow.forward * 6f + new Vector3(0f, 1f, 0f));
         }
     }

@@ -19,9 +19,17 @@ public static class MenuBackdrop
     /// <summary>Where the carousel's fighters stand in front of the camera: on a plinth on the median, so the whole body clears the name plate.</summary>
     public static readonly Vector3 FighterSpot = CameraSpot + new Vector3(0f, -1f, 4.2f);
 
+    /// <summary>
+    /// How often a second the street behind the menus is drawn afresh, and with it the screens over it (at once, too,
+    /// on any key, click or pointer move): the traffic, the carousel's turning fighter and the buttons' pulses read
+    /// well at this rate, and under software GL the menus then take about a core instead of two and a half.
+    /// </summary>
+    public const int BackdropFrameRate = 15;
+
     public static void Build()
     {
         StreetAtmosphere.Apply();
+        RenderSettings.worldFrameRate = BackdropFrameRate;
         CalmTraffic(District.Build());
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
