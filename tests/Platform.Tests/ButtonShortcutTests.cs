@@ -40,7 +40,7 @@ public class ButtonShortcutTests : EngineTest
     }
 
     [Fact]
-    public void The_key_that_clicked_holds_no_other_action_bound_to_it_until_let_go()
+    public void The_key_that_clicked_holds_no_other_action_bound_to_it_until_let_go_and_a_press_allocates_nothing()
     {
         Platform.Input.Input.map.AddButton("Punch", new[] { KeyCode.J }, PadButton.X);
         Platform.Input.Input.map.AddButton("Guard", Array.Empty<KeyCode>(), PadButton.X);
@@ -59,6 +59,15 @@ public class ButtonShortcutTests : EngineTest
         Host.ReleasePadButton(PadButton.X);
         Host.Step();
         Assert.Equal(1, clicks);
+        Assert.False(watcher.Heard);
+
+        Host.PressPadButton(PadButton.X); // again, as a fight presses it over and over: the press makes nothing
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Host.ReleasePadButton(PadButton.X);
+        Host.Step();
+        Assert.Equal(2, clicks);
         Assert.False(watcher.Heard);
 
         GameObject.Find("Punch")!.SetActive(false); // nothing to click: the pad button is the other action's again

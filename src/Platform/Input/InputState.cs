@@ -222,10 +222,12 @@ internal sealed class InputState
         if (_buttons.TryGetValue(name, out Edge? edge) && edge.ByFeed) edge.Consumed = true;
         if (Map.Button(name) is { } binding)
         {
-            foreach (KeyCode k in binding.Keys)
-                if (k != KeyCode.None && _mappedKeys[(int)k]) _consumedKeys[(int)k] = true;
-            foreach (PadButton p in binding.Pads)
-                if (p != PadButton.None && _mappedPads[(int)p]) _consumedPads[(int)p] = true;
+            IReadOnlyList<KeyCode> keys = binding.Keys; // by index: an enumerator through the interface would allocate
+            for (int i = 0; i < keys.Count; i++)
+                if (keys[i] != KeyCode.None && _mappedKeys[(int)keys[i]]) _consumedKeys[(int)keys[i]] = true;
+            IReadOnlyList<PadButton> pads = binding.Pads;
+            for (int i = 0; i < pads.Count; i++)
+                if (pads[i] != PadButton.None && _mappedPads[(int)pads[i]]) _consumedPads[(int)pads[i]] = true;
         }
         RefreshButtons();
     }
