@@ -19,6 +19,7 @@ public class DeviceInputTests
         public readonly HashSet<KeyboardKey> Held = new();
         public readonly List<KeyboardKey> Presses = new();
         public readonly HashSet<MouseButton> Mouse = new();
+        public readonly List<MouseButtonChange> MouseChanges = new();
         public readonly HashSet<GamepadButton> Pad = new();
         public float StickX, StickY;
 
@@ -29,6 +30,12 @@ public class DeviceInputTests
         {
             foreach (KeyboardKey k in Presses) into.Add(k);
             Presses.Clear();
+        }
+
+        public void TakeMouseChanges(ICollection<MouseButtonChange> into)
+        {
+            foreach (MouseButtonChange c in MouseChanges) into.Add(c);
+            MouseChanges.Clear();
         }
 
         public bool PadAvailable => true;
@@ -78,6 +85,39 @@ public class DeviceInputTests
         Assert.Contains(pressed, e => e.Kind == InputEventKind.PointerDown && e.Position == new Vector2(10f, 20f));
         devices.Mouse.Clear();
         Assert.Equal(new[] { "Key MouseLeft 0", "Key MouseRight 0" }, Events(input.Poll(2)));
+    }
+
+    [Fact]
+    public void A_click_that_went_down_and_up_between_two_frames_is_a_press_and_a_release_where_it_happened()
+    {
+        var devices = new ScriptedDevices();
+        var input = new DeviceInput(devices);
+        input.Poll(0);
+        static string Pointer(IReadOnlyList<InputEvent> events) => string.Join(", ", events
+            .Where(e => e.Kind is InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp)
+            .Select(e => $"{e.Kind} {e.Position.X} {e.Position.Y}"));
+
+        // Held now by neither reading: only the window library's changes tell of the click (a right one too).
+        devices.MouseChanges.Add(new MouseButtonChange(MouseButton.Left, true, new Vector2(300f, 200f)));
+        devices.MouseChanges.Add(new MouseButtonChange(MouseButton.Left, false, new Vector2(300f, 200f)));
+        devices.MouseChanges.Add(new MouseButtonChange(MouseButton.Right, true, new Vector2(300f, 200f)));
+        devices.MouseChanges.Add(new MouseButtonChange(MouseButton.Right, false, new Vector2(300f, 200f)));
+        IReadOnlyList<InputEvent> click = input.Poll(1);
+        Assert.Equal(new[] { "Key MouseLeft 1", "Key MouseLeft 0", "Key MouseRight 1", "Key MouseRight 0" }, Events(click));
+        Assert.Equal("PointerMove 300 200, PointerDown 300 200, PointerUp 300 200, PointerMove 10 20", Pointer(click));
+        Assert.Empty(Events(input.Poll(2)));
+
+        // A click long enough to be seen held: its changes and the held state agree, one press and one release.
+        devices.MouseChanges.Add(new MouseButtonChange(MouseButton.Left, true, new Vector2(10f, 20f)));
+        devices.Mouse.Add(MouseButton.Left);
+        IReadOnlyList<InputEvent> press = input.Poll(3);
+        Assert.Equal(new[] { "Key MouseLeft 1" }, Events(press));
+        Assert.Equal("PointerDown 10 20", Pointer(press));
+        devices.MouseChanges.Add(new MouseButtonChange(MouseButton.Left, false, new Vector2(10f, 20f)));
+        devices.Mouse.Clear();
+        IReadOnlyList<InputEvent> release = input.Poll(4);
+        Assert.Equal(new[] { "Key MouseLeft 0" }, Events(release));
+        Assert.Equal("PointerUp 10 20", Pointer(release));
     }
 
     [Fact]

@@ -28,6 +28,12 @@ public sealed class ThirdPersonUserControl : Behaviour
         if (!m_Jump) m_Jump = Input.GetButtonDown("Jump");
     }
 
+    /// <summary>
+    /// Drops a jump press still waiting for its physics step. No step runs while the game is paused, so a press made
+    /// then (Space on the pause screen) would otherwise jump the fighter the moment play resumes.
+    /// </summary>
+    public void ForgetJumpRequest() => m_Jump = false;
+
     protected override void FixedUpdate()
     {
         float h = Input.GetAxis("Horizontal");

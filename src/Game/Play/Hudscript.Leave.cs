@@ -1,3 +1,4 @@
+using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Services;
 
@@ -15,7 +16,10 @@ public sealed partial class Hudscript
         isPaused = true;
     }
 
-    /// <summary>Back to the game from the pause screen.</summary>
+    /// <summary>
+    /// Back to the game from the pause screen. What was pressed while paused stays there: the fighter's waiting jump
+    /// and his blows not yet played are dropped, so the game goes on as it stood when it was paused.
+    /// </summary>
     public void OnResumePressed()
     {
         buttonClickedSound.Play();
@@ -23,6 +27,21 @@ public sealed partial class Hudscript
         pauseScreen.SetActive(false);
         DisplayGameplayUI(true);
         isPaused = false;
+        Player?.GetComponent<ThirdPersonUserControl>()?.ForgetJumpRequest();
+        ClearPendingBlows();
+    }
+
+    /// <summary>The animator's triggers of the fighter's blows, set by a press and cleared when a clip takes them up.</summary>
+    private static readonly string[] BlowTriggers = { "punch", "punchL", "punchR", "kickL", "kickR", "SpecialAttack" };
+
+    /// <summary>
+    /// Drops every blow pressed but not yet played (the resume's clean slate). Whatever else keeps a blow for later
+    /// is to be emptied here too.
+    /// </summary>
+    public void ClearPendingBlows()
+    {
+        if (playerAnimator is null) return;
+        foreach (string trigger in BlowTriggers) playerAnimator.ResetTrigger(trigger);
     }
 
     /// <summary>

@@ -71,6 +71,19 @@ internal static class DeviceCodes
     /// <summary>The engine's key for a raylib keyboard key, when the engine knows it.</summary>
     public static bool TryKeyCode(KeyboardKey device, out KeyCode key) => FromKeyboard.TryGetValue(device, out key);
 
+    /// <summary>The engine's key for a raylib mouse button, when the engine knows it.</summary>
+    public static bool TryKeyCode(MouseButton button, out KeyCode key)
+    {
+        key = button switch
+        {
+            MouseButton.Left => KeyCode.MouseLeft,
+            MouseButton.Right => KeyCode.MouseRight,
+            MouseButton.Middle => KeyCode.MouseMiddle,
+            _ => KeyCode.None,
+        };
+        return key != KeyCode.None;
+    }
+
     public static GamepadButton ToRaylib(PadButton button) => button switch
     {
         PadButton.A => GamepadButton.RightFaceDown,

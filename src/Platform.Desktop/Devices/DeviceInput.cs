@@ -9,8 +9,9 @@ namespace StreetBrawl.Platform.Desktop.Devices;
 /// Reads the keyboard, mouse and first gamepad each frame, translates them to the engine's codes
 /// (<see cref="DeviceCodes"/>: keys and mouse buttons as <see cref="KeyCode"/>s, pad buttons, stick axes, the
 /// pointer) and turns what changed into input events, which are fed to the engine (and kept, when a session is being
-/// recorded). What the codes mean is the engine's business: it reads them through its input map. A steady frame
-/// allocates nothing.
+/// recorded). What the codes mean is the engine's business: it reads them through its input map. A key or a mouse
+/// button pressed and let go between two frames (raylib's queue of key presses; the mouse's changes as the window
+/// library heard them) is sent as a press and a release in the same frame. A steady frame allocates nothing.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -29,6 +30,7 @@ internal sealed class DeviceInput
     private readonly bool[] _padSent = new bool[PadCount];
     private readonly float[] _stickSent = new float[Sticks.Length];
     private readonly HashSet<KeyboardKey> _pressed = new();
+    private readonly List<MouseButtonChange> _mouseChanges = new(16);
     private readonly List<InputEvent> _changes = new();
     private Vector2 _pointer = new(float.NaN, float.NaN);
     private bool _pointerDown;
@@ -73,6 +75,11 @@ internal sealed class DeviceInput
         }
         foreach (KeyboardKey device in _pressed)
             if (DeviceCodes.TryKeyCode(device, out KeyCode key)) _keyTapped[(int)key] = true;
+
+        _mouseChanges.Clear();
+        _devices.TakeMouseChanges(_mouseChanges);
+        foreach (MouseButtonChange change in _mouseChanges)
+            if (change.Down && DeviceCodes.TryKeyCode(change.Button, out KeyCode key)) _keyTapped[(int)key] = true;
     }
 
     private void PollKeys(int frame)
@@ -120,21 +127,31 @@ internal sealed class DeviceInput
 
     private void PollPointer(int frame)
     {
-        // The mouse, and on touch screens the first finger, which raylib reports as the mouse. Raylib keeps no queue
-        // of mouse presses, so a click that goes down and up between two frames is not seen; at the frame rates the
-        // game runs at, a real click lasts longer than that.
+        // The mouse, and on touch screens the first finger, which raylib reports as the mouse. The left button's
+        // changes since the last frame come first, each where it happened, so a click that went down and up between
+        // two frames still reaches the interface as a press and a release.
+        foreach (MouseButtonChange change in _mouseChanges)
+        {
+            if (change.Button != MouseButton.Left || change.Down == _pointerDown) continue;
+            MovePointer(frame, change.Pointer);
+            _pointerDown = change.Down;
+            _changes.Add(new InputEvent(frame, change.Down ? InputEventKind.PointerDown : InputEventKind.PointerUp, "", 0f, change.Pointer));
+        }
         Vector2 canvas = _devices.Pointer;
         bool held = _devices.PointerHeld;
-        if (Vector2.DistanceSquared(canvas, _pointer) > 0.01f || float.IsNaN(_pointer.X))
-        {
-            _pointer = canvas;
-            _changes.Add(new InputEvent(frame, InputEventKind.PointerMove, "", 0f, canvas));
-        }
+        MovePointer(frame, canvas);
         if (held != _pointerDown)
         {
             _pointerDown = held;
             _changes.Add(new InputEvent(frame, held ? InputEventKind.PointerDown : InputEventKind.PointerUp, "", 0f, canvas));
         }
+    }
+
+    private void MovePointer(int frame, Vector2 canvas)
+    {
+        if (Vector2.DistanceSquared(canvas, _pointer) <= 0.01f && !float.IsNaN(_pointer.X)) return;
+        _pointer = canvas;
+        _changes.Add(new InputEvent(frame, InputEventKind.PointerMove, "", 0f, canvas));
     }
 
     private void Add(int frame, InputEventKind kind, string name, float value) =>

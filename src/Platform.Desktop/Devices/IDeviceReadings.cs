@@ -13,6 +13,12 @@ internal interface IDeviceReadings
     /// <summary>Adds the keys pressed since the last call, and forgets them (a key may have been let go already).</summary>
     void TakePressedKeys(ICollection<KeyboardKey> into);
 
+    /// <summary>
+    /// Adds the mouse buttons' presses and releases since the last call, in order, and forgets them; adds none where
+    /// they cannot be heard (the held state is then all there is).
+    /// </summary>
+    void TakeMouseChanges(ICollection<MouseButtonChange> into);
+
     bool PadAvailable { get; }
     bool PadButtonDown(GamepadButton button);
     float PadAxis(GamepadAxis axis);

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Desktop.Devices;
 
-/// <summary>The devices as raylib sees them, on the first gamepad.</summary>
+/// <summary>
+/// The devices as raylib sees them, on the first gamepad, and the mouse buttons' changes as the window library hears
+/// them (<see cref="MouseButtonHook"/>, when it could be put in place).
+/// </summary>
 internal sealed class RaylibDevices : IDeviceReadings
 {
     private const int Pad = 0;
@@ -16,6 +20,14 @@ internal sealed class RaylibDevices : IDeviceReadings
     public void TakePressedKeys(ICollection<KeyboardKey> into)
     {
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) into.Add((KeyboardKey)k);
+    }
+
+    public void TakeMouseChanges(ICollection<MouseButtonChange> into)
+    {
+        if (!MouseButtonHook.Installed) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        while (MouseButtonHook.TryTake(out MouseButtonHook.Change c))
+            into.Add(new MouseButtonChange((MouseButton)c.Button, c.Down, Canvas.WindowToCanvas(c.Window, width, height)));
     }
 
     public bool PadAvailable => Raylib.IsGamepadAvailable(Pad);

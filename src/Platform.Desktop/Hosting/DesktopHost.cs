@@ -60,6 +60,7 @@ public sealed class DesktopHost : EngineHost
             throw new DesktopUnavailableException("The window could not be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) with OpenGL 3.3?");
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing is the window's own button
+        string? noQuickClicks = MouseButtonHook.Install();
         Raylib.SetWindowMinSize(320, 180);
         if (!desktop.VSync) Raylib.SetTargetFPS(0);
 
@@ -72,6 +73,8 @@ public sealed class DesktopHost : EngineHost
         IReadOnlyList<string> nativeLines = native.Stop();
         _painter = new FramePainter(Runtime);
         WriteHeader();
+        Log.Info(noQuickClicks is null ? "Mouse: every press and release is heard, so a click between two frames counts"
+            : $"Mouse: read once a frame ({noQuickClicks}); a click shorter than a frame may be missed");
         RaylibLog.Release();
         LogNative(nativeLines);
         if (!_painter.World.ShaderIsValid) Log.Error("The world shader did not compile; shapes will not be drawn.");

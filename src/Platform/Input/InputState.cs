@@ -4,13 +4,19 @@ namespace StreetBrawl.Platform.Input;
 
 /// <summary>
 /// The merged input of the current frame, worked out once at the input phase: every feed's virtual buttons and axes,
-/// and what their raw keys, pad buttons and sticks mean through the <see cref="Map"/>.
+/// and what their raw keys, pad buttons and sticks mean through the <see cref="Map"/>. A press the user interface
+/// used (<see cref="ConsumeButton"/>, <see cref="ConsumeKey"/>, <see cref="ConsumePad"/>, and a mouse button pressed
+/// over the interface) holds no virtual button from then until it is let go; the key or pad button itself still
+/// reads as held.
 /// </summary>
 internal sealed class InputState
 {
     private sealed class Edge
     {
         public bool Now, Before;
+
+        // Virtual buttons only: held by a feed itself this frame, and that feed's hold used by the interface.
+        public bool ByFeed, Consumed;
     }
 
     private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
@@ -24,12 +30,15 @@ internal sealed class InputState
     private readonly Edge[] _pads = CreateEdges(PadCount);
     private readonly List<PointerEvent> _pointerEvents = new();
     private readonly Edge _pointerButton = new();
+    private bool _pointerDownAfterEvents;
     // What the feeds read through the map hold this frame: the raw codes the map's bindings are looked up in.
     private readonly bool[] _mappedKeys = new bool[KeyCount];
     private readonly bool[] _mappedPads = new bool[PadCount];
     private readonly float[] _sticks = new float[Enum.GetValues<PadAxis>().Length];
+    // Keys and pad buttons whose press the interface used: they hold no virtual button until they are let go.
+    private readonly bool[] _consumedKeys = new bool[KeyCount];
+    private readonly bool[] _consumedPads = new bool[PadCount];
     private readonly bool[] _mouseWasHeld = new bool[KeyCount];
-    private readonly bool[] _mouseOnInterface = new bool[KeyCount];
     private readonly Func<Vector2, bool>? _overInterface;
 
     /// <param name="overInterface">
@@ -56,6 +65,7 @@ internal sealed class InputState
 
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>Held, or pressed and let go since the last frame (a quick click counts as a press in its frame).</summary>
     public bool PointerHeld => _pointerButton.Now;
     public bool PointerPressed => _pointerButton.Now && !_pointerButton.Before;
     public bool PointerReleased => !_pointerButton.Now && _pointerButton.Before;
@@ -72,7 +82,7 @@ internal sealed class InputState
 
     public void BeginFrame()
     {
-        foreach (Edge e in _buttons.Values) { e.Before = e.Now; e.Now = false; }
+        foreach (Edge e in _buttons.Values) { e.Before = e.Now; e.Now = false; e.ByFeed = false; }
         foreach (Edge e in _keys) { e.Before = e.Now; e.Now = false; }
         foreach (Edge e in _pads) { e.Before = e.Now; e.Now = false; }
         foreach (string a in _axes.Keys) _axes[a] = 0f; // keys are not changed, so this does not break the enumeration
@@ -81,23 +91,25 @@ internal sealed class InputState
         Array.Clear(_sticks);
         _pointerEvents.Clear();
         _pointerButton.Before = _pointerButton.Now;
-        bool pointerDown = _pointerButton.Now;
+        bool pointerDown = _pointerDownAfterEvents, pointerPressed = false;
 
-        foreach (InputFeed f in _feeds) Merge(f, ref pointerDown);
-        _pointerButton.Now = pointerDown;
+        foreach (InputFeed f in _feeds) Merge(f, ref pointerDown, ref pointerPressed);
+        _pointerDownAfterEvents = pointerDown;
+        _pointerButton.Now = pointerDown || pointerPressed;
 
         for (int k = 1; k < KeyCount; k++)
             if (_mappedKeys[k]) _keys[k].Now = true;
+        ForgetReleasedConsumptions();
         LeaveInterfacePressesToTheInterface();
         ApplyMap();
         LastDevice = DeviceUsed() ?? LastDevice;
         ApplyKeyAliases();
     }
 
-    private void Merge(InputFeed f, ref bool pointerDown)
+    private void Merge(InputFeed f, ref bool pointerDown, ref bool pointerPressed)
     {
         foreach (KeyValuePair<string, bool> kv in f.Buttons)
-            if (kv.Value || f.Tapped.Contains(kv.Key)) ButtonEdge(kv.Key).Now = true;
+            if (kv.Value || f.Tapped.Contains(kv.Key)) ButtonEdge(kv.Key).ByFeed = true;
         f.Tapped.Clear();
         foreach (KeyValuePair<string, float> kv in f.Axes) TakeLarger(kv.Key, kv.Value);
 
@@ -117,7 +129,7 @@ internal sealed class InputState
         {
             _pointerEvents.Add(ev);
             PointerPosition = ev.Position;
-            if (ev.Kind == PointerEventKind.Down) pointerDown = true;
+            if (ev.Kind == PointerEventKind.Down) pointerDown = pointerPressed = true;
             else if (ev.Kind == PointerEventKind.Up) pointerDown = false;
         }
     }
@@ -141,9 +153,25 @@ internal sealed class InputState
     }
 
     /// <summary>
-    /// A mouse button that went down over the user interface holds none of the virtual buttons it is bound to until
-    /// it is let go. The key itself still reads as held, so a controls screen whose prompt covers the screen hears
-    /// the mouse button the player picks.
+    /// A use of a press by the interface lasts until the press is let go; a virtual button a feed holds itself
+    /// reads as held again only once the feed lets go of it.
+    /// </summary>
+    private void ForgetReleasedConsumptions()
+    {
+        for (int k = 1; k < KeyCount; k++)
+            if (!_mappedKeys[k]) _consumedKeys[k] = false;
+        for (int p = 1; p < PadCount; p++)
+            if (!_mappedPads[p]) _consumedPads[p] = false;
+        foreach (Edge e in _buttons.Values)
+        {
+            if (!e.ByFeed) e.Consumed = false;
+            else if (!e.Consumed) e.Now = true;
+        }
+    }
+
+    /// <summary>
+    /// A mouse button that goes down over the user interface is the interface's (a click on an on-screen button): it
+    /// is consumed at once, so until it is let go it holds none of the virtual buttons it is bound to.
     /// </summary>
     private void LeaveInterfacePressesToTheInterface()
     {
@@ -151,10 +179,8 @@ internal sealed class InputState
         {
             int k = (int)key;
             bool held = _mappedKeys[k];
-            if (!held) _mouseOnInterface[k] = false;
-            else if (!_mouseWasHeld[k]) _mouseOnInterface[k] = _overInterface?.Invoke(PointerPosition) ?? false;
+            if (held && !_mouseWasHeld[k] && (_overInterface?.Invoke(PointerPosition) ?? false)) _consumedKeys[k] = true;
             _mouseWasHeld[k] = held;
-            if (_mouseOnInterface[k]) _mappedKeys[k] = false;
         }
     }
 
@@ -178,11 +204,57 @@ internal sealed class InputState
     {
         IReadOnlyList<KeyCode> keys = b.Keys;
         for (int i = 0; i < keys.Count; i++)
-            if (keys[i] != KeyCode.None && _mappedKeys[(int)keys[i]]) return true;
+            if (keys[i] != KeyCode.None && _mappedKeys[(int)keys[i]] && !_consumedKeys[(int)keys[i]]) return true;
         IReadOnlyList<PadButton> pads = b.Pads;
         for (int i = 0; i < pads.Count; i++)
-            if (pads[i] != PadButton.None && _mappedPads[(int)pads[i]]) return true;
+            if (pads[i] != PadButton.None && _mappedPads[(int)pads[i]] && !_consumedPads[(int)pads[i]]) return true;
         return false;
+    }
+
+    /// <summary>
+    /// The interface used this press of a virtual button (the focus pressed a button on Submit, a shortcut clicked
+    /// one): the keys and pad buttons holding it, and a feed's own hold of it, hold no virtual button from now until
+    /// they are let go, so a press that pressed an on-screen button is not also another action this frame (the pad's A
+    /// on RESUME is not a jump). Nothing happens when the button is not held.
+    /// </summary>
+    public void ConsumeButton(string name)
+    {
+        if (_buttons.TryGetValue(name, out Edge? edge) && edge.ByFeed) edge.Consumed = true;
+        if (Map.Button(name) is { } binding)
+        {
+            IReadOnlyList<KeyCode> keys = binding.Keys; // by index: an enumerator through the interface would allocate
+            for (int i = 0; i < keys.Count; i++)
+                if (keys[i] != KeyCode.None && _mappedKeys[(int)keys[i]]) _consumedKeys[(int)keys[i]] = true;
+            IReadOnlyList<PadButton> pads = binding.Pads;
+            for (int i = 0; i < pads.Count; i++)
+                if (pads[i] != PadButton.None && _mappedPads[(int)pads[i]]) _consumedPads[(int)pads[i]] = true;
+        }
+        RefreshButtons();
+    }
+
+    /// <summary>The interface used this press of a key (Enter, Escape): while it stays held it holds no virtual button.</summary>
+    public void ConsumeKey(KeyCode key)
+    {
+        if (key == KeyCode.None || !_mappedKeys[(int)key]) return;
+        _consumedKeys[(int)key] = true;
+        RefreshButtons();
+    }
+
+    /// <summary>The interface used this press of a pad button: while it stays held it holds no virtual button.</summary>
+    public void ConsumePad(PadButton pad)
+    {
+        if (pad == PadButton.None || !_mappedPads[(int)pad]) return;
+        _consumedPads[(int)pad] = true;
+        RefreshButtons();
+    }
+
+    /// <summary>The virtual buttons worked out again after a press was consumed, so what reads them later this frame sees it.</summary>
+    private void RefreshButtons()
+    {
+        foreach (Edge e in _buttons.Values) e.Now = e.ByFeed && !e.Consumed;
+        IReadOnlyList<InputBinding> buttons = Map.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
+            if (Held(buttons[i])) ButtonEdge(buttons[i].Name).Now = true;
     }
 
     /// <summary>The keys the game reads by name that follow a button, held while it is (whatever holds it).</summary>

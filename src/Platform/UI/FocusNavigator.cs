@@ -1,5 +1,6 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.UI;
@@ -15,7 +16,9 @@ namespace StreetBrawl.Platform.UI;
 /// button away leaves the focus on the button now standing where it was (SELECT where BUY was), else, once the new
 /// screen has set itself up, on that screen's default or first button. Presses go through the runtime's
 /// <see cref="PressGuard"/>, as clicks do. A pointer press hides the focus until the next navigation key.
-/// The candidates are gathered only when a key asks for them, never on a quiet frame.
+/// The keys are heard in the input phase, before any <c>Update</c> (see <see cref="KeyRouter"/>), and an Enter, A,
+/// Escape or B that pressed a button is consumed: it holds no other virtual button (the pad's A is also the jump)
+/// until it is let go. The candidates are gathered only when a key asks for them, never on a quiet frame.
 /// </summary>
 public sealed class FocusNavigator : Behaviour
 {
@@ -70,7 +73,12 @@ public sealed class FocusNavigator : Behaviour
     /// <summary>Switched off (or hidden), the navigator takes its ring away: it no longer answers the keys.</summary>
     protected internal override void OnDisable() => ShowRing(null);
 
-    protected internal override void Update()
+    internal override void EngineEnable() => EngineRuntime.Current.FocusKeys.Add(this);
+
+    internal override void EngineDisable() => EngineRuntime.Current.FocusKeys.Remove(this);
+
+    /// <summary>Reads this frame's keys and buttons and does what they ask; called by the <see cref="KeyRouter"/>.</summary>
+    internal void HearKeys()
     {
         if (Input.Input.GetPointerDown()) _visible = false;
         if (_focused is not null && !IsUsable(_focused))
@@ -106,6 +114,7 @@ public sealed class FocusNavigator : Behaviour
         Button pressed = _focused!;
         Vector2 spot = _focusSpot ?? Centre(pressed);
         _focusSpot = null;
+        ConsumeSubmit();
         EngineRuntime.Current.Pointer.Presses.Press(pressed, spot);
         // A handler that put the focus somewhere itself (a panel that opens on its first choice) has the last word.
         if (_focused != pressed || IsUsable(pressed)) return;
@@ -120,7 +129,20 @@ public sealed class FocusNavigator : Behaviour
     {
         Gather();
         Button? target = DefaultButton();
-        if (target is not null) EngineRuntime.Current.Pointer.Presses.Press(target, Centre(target));
+        if (target is null) return;
+        ConsumeSubmit();
+        EngineRuntime.Current.Pointer.Presses.Press(target, Centre(target));
+    }
+
+    /// <summary>
+    /// The Enter or A that pressed a button (even one the guard held back as a second press) is the interface's:
+    /// it holds no other virtual button until it is let go.
+    /// </summary>
+    private void ConsumeSubmit()
+    {
+        InputState input = EngineRuntime.Current.Input;
+        input.ConsumeKey(Input.KeyCode.Return);
+        input.ConsumeButton(submitButton);
     }
 
     /// <summary>
@@ -221,6 +243,9 @@ public sealed class FocusNavigator : Behaviour
         for (int i = _candidates.Count - 1; i >= 0; i--)
         {
             if (_candidates[i].GetComponent<EscapeShortcut>() is not { enabled: true }) continue;
+            InputState input = EngineRuntime.Current.Input;
+            input.ConsumeKey(Input.KeyCode.Escape);
+            input.ConsumeButton(cancelButton);
             _candidates[i].onClick.Invoke();
             return;
         }

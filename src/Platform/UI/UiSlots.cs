@@ -4,9 +4,9 @@ using StreetBrawl.Platform.Runtime;
 namespace StreetBrawl.Platform.UI;
 
 /// <summary>
-/// The interface's state of each run, kept on its runtime: the canvases in drawing order and the router that sends
-/// them the pointer. Both are made together on first use; the router then runs in every frame's input phase, after
-/// the input state has taken in its feeds.
+/// The interface's state of each run, kept on its runtime: the canvases in drawing order, the router that sends
+/// them the pointer and the one that gives the keys to the focus. All are made together on first use; the routers
+/// then run in every frame's input phase, pointer first, after the input state has taken in its feeds.
 /// </summary>
 internal static class UiSlots
 {
@@ -14,13 +14,18 @@ internal static class UiSlots
     {
         public readonly CanvasRegistry Canvases = new();
         public readonly PointerRouter Pointer = new(runtime);
+        public readonly KeyRouter Keys = new(runtime);
     }
 
     private static readonly RuntimeSlot<State> Slot = new(runtime =>
     {
         InputState input = runtime.Input; // made first if it is not yet, so it joins the input phase before the router
         var state = new State(runtime);
-        runtime.InputPhase += () => state.Pointer.Route(input.PointerEvents);
+        runtime.InputPhase += () =>
+        {
+            state.Pointer.Route(input.PointerEvents);
+            state.Keys.Route();
+        };
         return state;
     });
 
@@ -31,5 +36,8 @@ internal static class UiSlots
 
         /// <summary>Sends each frame's pointer events to the top-most target under the pointer.</summary>
         internal PointerRouter Pointer => Slot.Of(runtime).Pointer;
+
+        /// <summary>Gives each frame's keys and pad buttons to the focus navigators, before any <c>Update</c>.</summary>
+        internal KeyRouter FocusKeys => Slot.Of(runtime).Keys;
     }
 }
