@@ -140,6 +140,29 @@ public class InstructionsTests : GamePlayTest
         Assert.False(Hud.gameplayUI.activeSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_ended_during_the_instructions_keeps_its_outcome_panel_clear_past_the_end_step(bool won)
+    {
+        // Won: both thugs struck down 3 s in (complete 3 s later). Lost: the clock runs out first (failed at 8 s).
+        Begin(new[] { "One", "Two", "Three" }, timer: won ? 60f : 3f);
+        At(3f);
+        if (won) foreach (HealthController thug in Enemies()) thug.HealthDeduct(1000f);
+        At(9f);
+        GameObject outcome = won ? Hud.levelCompleteScreen : Hud.levelFailedScreen;
+        Assert.True(Hud.isLevelEnd);
+        Assert.True(outcome.activeSelf);
+
+        At(21.5f + Frame);
+        Assert.False(Panel.activeInHierarchy);
+        Assert.False(Hud.gameplayUI.activeSelf);
+        Assert.False(Hud.touchControlsUI.activeSelf);
+        Assert.True(outcome.activeSelf);
+        // The thugs still wake: the street goes on behind the panel.
+        if (!won) Assert.True(Moving());
+    }
+
     [Fact]
     public void An_enemy_removed_during_the_instructions_is_skipped_when_the_others_wake()
     {
