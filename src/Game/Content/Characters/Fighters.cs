@@ -90,6 +90,7 @@ public static class Fighters
         character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);
         fighter.AddComponent<ThirdPersonUserControl>();
         fighter.AddComponent<HitReactionCue>();
+        fighter.AddComponent<BlowBuffer>();
 
         fighter.SetActive(false);
         return fighter;
