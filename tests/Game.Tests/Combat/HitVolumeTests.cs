@@ -124,6 +124,29 @@ public class HitVolumeTests : GamePlayTest
         Assert.Equal(30f, enemy.power);
     }
 
+    [Fact]
+    public void Two_volumes_in_a_traffic_car_in_the_same_step_leave_one_wreck()
+    {
+        StartLevel();
+        Host.Step();
+        GameObject car = GameObject.FindGameObjectsWithTag(TrafficCar.Tag).First();
+        int wrecksBefore = Wrecks();
+        for (int i = 0; i < 10 && !car.IsDestroyed; i++)
+        {
+            Vector3 inside = car.transform.position + new Vector3(0f, 0.7f, 0f);
+            Character.R_Arm!.transform.position = inside;
+            Character.L_Leg!.transform.position = inside;
+            if (i == 0)
+            {
+                Character.R_Arm_collider_enable();
+                Character.L_Kick_collider_enable();
+            }
+            Host.Step();
+        }
+        Assert.True(car.IsDestroyed);
+        Assert.Equal(wrecksBefore + 1, Wrecks());
+    }
+
     [Theory]
     [InlineData("L_Arm")]
     [InlineData("R_Arm")]
