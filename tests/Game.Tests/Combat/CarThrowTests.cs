@@ -64,6 +64,7 @@ public class CarThrowTests : GamePlayTest
         Host.Step(3);
         Assert.Equal("punch,kick,lift", Buttons());
         Assert.Same(car, Lift.carToBeLifted);
+        Assert.True(Host.Logged("Car can be lifted", LogLevel.Error));
 
         Hud.OnLiftingPressed();
         Assert.Equal("", Buttons());
@@ -283,6 +284,7 @@ public class CarThrowTests : GamePlayTest
         Hud.OnThrowPressed();
         Host.RunSeconds(4f);
         Assert.Equal(150f, enemy.power);
+        Assert.True(Host.Logged("Enemy detected", LogLevel.Error)); // its killer box felt him too
     }
 
     [Fact]
@@ -305,9 +307,11 @@ public class CarThrowTests : GamePlayTest
         // A second parked car comes into the reach and leaves it: that clears the reach's car.
         GameObject other = CarAhead(1);
         Host.Step(3);
+        Assert.False(Host.Logged("no car in reach"));
         MoveAway(other);
         Host.Step(3);
         Assert.Null(Lift.carToBeLifted);
+        Assert.True(Host.Logged("no car in reach", LogLevel.Error));
 
         Hud.OnThrowPressed();
         Host.RunSeconds(0.35f);

@@ -2,6 +2,7 @@ using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Game.Tests.Fixtures;
+using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.World;
 
@@ -51,6 +52,7 @@ public class HitVolumeTests : GamePlayTest
         SwitchOn(volume, true);
         Host.Step(3);
         Assert.Equal(100f - damage, enemy.power);
+        Assert.True(Host.Logged(volume.tag + " has hit Enemy", LogLevel.Error));
         Host.RunSeconds(1.5f); // immunity over, still inside: no new contact
         Assert.Equal(100f - damage, enemy.power);
         Assert.True(enemy.isHit);
@@ -77,6 +79,8 @@ public class HitVolumeTests : GamePlayTest
         Host.Step(3);
         Assert.Equal(Fighters.FullHealth - LimbVolumes.EnemyPunch, FighterHealth.power);
         Assert.Equal(50f, enemies[1].power);
+        Assert.True(Host.Logged(ai.R_Arm.tag + " has hit Player", LogLevel.Error));
+        Assert.False(Host.Logged(ai.R_Arm.tag + " has hit Enemy"));
     }
 
     [Theory]
@@ -178,5 +182,7 @@ public class HitVolumeTests : GamePlayTest
         }
         Assert.True(wrecked);
         Assert.Equal(wrecksBefore + 1, Wrecks());
+        // The thrown car's killer box is a KillEverything, the rest are blows.
+        Assert.True(Host.Logged(name == "ThrownCarKiller" ? "Car detected" : "Car hit", LogLevel.Error));
     }
 }
