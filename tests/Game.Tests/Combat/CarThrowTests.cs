@@ -191,6 +191,26 @@ public class CarThrowTests : GamePlayTest
         Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName("Lifting"));
     }
 
+    [Fact]
+    public void A_blow_taken_under_the_car_does_not_take_the_place_of_the_throw()
+    {
+        StartStreet();
+        LiftCarAhead();
+        Host.RunSeconds(1f);
+        FighterHealth.HealthDeduct(5f); // a thug's fist while he carries it
+        Host.RunSeconds(0.5f);
+        Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName("Carrying"));
+        Hud.OnThrowPressed();
+        var states = new List<string>();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Host.Step();
+            states.Add(FighterAnimator.GetCurrentAnimatorStateInfo(0).name);
+        }
+        Assert.Contains("Throwing", states);
+        Assert.DoesNotContain("Hit", states);
+    }
+
     [Theory]
     [InlineData(0.5f)] // lifting: the car not yet on his hands
     [InlineData(2f)]   // carrying it over his head
