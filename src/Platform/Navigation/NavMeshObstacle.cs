@@ -139,8 +139,9 @@ public sealed class NavMeshObstacle : Behaviour
 
     /// <summary>
     /// Room for the widest footprint the colliders can have in any pose: each covers at most the cells of a disc as
-    /// wide as its own diagonal. A parked car gets it at its first carve, as the scene starts, so the same car thrown
-    /// and coming to rest askew or on its side does not grow the list in the middle of play.
+    /// wide as its own diagonal. A parked car gets it at its first carve, as the scene starts, and a body that comes
+    /// into a scene under way gets it as it comes on, so the same car thrown and coming to rest askew or on its side
+    /// does not grow the list in the middle of play.
     /// </summary>
     private void ReserveCells(NavGrid grid)
     {
