@@ -24,15 +24,25 @@ public sealed class CarLift : Behaviour
     /// <summary>The object a carried car is attached to, so it moves with the fighter.</summary>
     public GameObject? liftCarParent;
 
-    protected override void Start() => hud = FindObjectOfType<Hudscript>();
+    private ThirdPersonCharacter? body;
 
-    /// <summary>A collider stays inside the reach (once every physics step).</summary>
+    protected override void Start()
+    {
+        hud = FindObjectOfType<Hudscript>();
+        body = GetComponent<ThirdPersonCharacter>();
+    }
+
+    /// <summary>
+    /// A collider stays inside the reach (once every physics step). The lift is offered only while the fighter
+    /// stands on the ground: in the air the button goes, and it comes back when he lands with the car still in reach.
+    /// </summary>
     public void ReachStays(Collider other)
     {
         if (!other.gameObject.CompareTag(LiftCarTag) || hud is null || hud.carIsLifted) return;
         Log.Diagnostic(LogLevel.Error, "Car can be lifted");
         carToBeLifted = other.gameObject;
-        hud.LiftBtn?.SetActive(true);
+        bool grounded = body is null || body.m_IsGrounded;
+        if (hud.LiftBtn is { } button && button.activeSelf != grounded) button.SetActive(grounded);
     }
 
     /// <summary>A collider leaves the reach; a car leaving clears the reach, also while another is carried.</summary>

@@ -24,6 +24,9 @@ public sealed partial class HealthController
         NavMeshAgent? agent = GetComponent<NavMeshAgent>();
         if (agent is not null) agent.isStopped = true;
         deathSound?.Play();
+        // A car in the fighter's hands falls with him, harmless: left hanging over his body, or thrown by a dead
+        // man after the level was lost, it would be worse.
+        if (isPlayer) hud?.DropCarriedCar();
 
         if (isPlayer && !Constants.levelComplete)
         {

@@ -7,12 +7,13 @@ namespace StreetBrawl.Combat;
 /// whole second he cannot be hurt again; a reaction that lasted that second would leave a thug who swings once a
 /// second keeping him in it for good, unable to strike back. So the reaction is started by the rising edge of the
 /// bool (as the trigger <see cref="Trigger"/>) and plays its clip through, and he is back on his feet with half of the
-/// second still to run.
+/// second still to run. A blow taken with a car in his hands cues nothing: the reaction cannot play under the car,
+/// and a cue kept until the throw press would play it then, in place of the throw.
 /// </summary>
 public sealed class HitReactionCue : Behaviour
 {
     public const string Trigger = "hitReaction";
-    private const string HitBool = "isGettingHit";
+    private const string HitBool = "isGettingHit", LiftingBool = "isLifting";
 
     private Animator? _animator;
     private bool _wasHit;
@@ -23,7 +24,7 @@ public sealed class HitReactionCue : Behaviour
     {
         if (_animator is null) return;
         bool hit = _animator.GetBool(HitBool);
-        if (hit && !_wasHit) _animator.SetTrigger(Trigger);
+        if (hit && !_wasHit && !_animator.GetBool(LiftingBool)) _animator.SetTrigger(Trigger);
         _wasHit = hit;
     }
 }

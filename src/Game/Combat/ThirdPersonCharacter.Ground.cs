@@ -8,17 +8,13 @@ public sealed partial class ThirdPersonCharacter
     /// <summary>The tag of ground on which a landing neither counts nor smashes.</summary>
     public const string HumpTag = "humpCollider";
 
-    private const float GroundSlack = 0.005f;
-
     // Below this vertical speed a fighter over hump ground has come to rest on it.
     private const float RestingSpeed = 0.3f;
 
     private void CheckGroundStatus()
     {
         Vector3 origin = transform.position + new Vector3(0f, 0.1f, 0f);
-        // A hair past the check distance: feet standing exactly on the ground (a fresh spawn at y = 0) put it at the
-        // ray's very end, where rounding would otherwise leave him "in the air" and unable to move.
-        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance + GroundSlack, gameObject))
+        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance, gameObject))
         {
             // Hump ground keeps whatever the last step found: grounded stays grounded, falling keeps falling. A fall
             // that has come to rest on the hump ends there, though, without a smash (and the jump that led to it

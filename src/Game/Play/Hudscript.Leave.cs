@@ -35,11 +35,11 @@ public sealed partial class Hudscript
     private static readonly string[] BlowTriggers = { "punch", "punchL", "punchR", "kickL", "kickR", "SpecialAttack" };
 
     /// <summary>
-    /// Drops every blow pressed but not yet played (the resume's clean slate). Whatever else keeps a blow for later
-    /// is to be emptied here too.
+    /// Drops every blow pressed but not yet played (the resume's clean slate): the blow buffer's and the animator's.
     /// </summary>
     public void ClearPendingBlows()
     {
+        blows?.Clear();
         if (playerAnimator is null) return;
         foreach (string trigger in BlowTriggers) playerAnimator.ResetTrigger(trigger);
     }

@@ -55,6 +55,8 @@ public sealed partial class Hudscript : Behaviour
         if (spawner is not null && Constants.selectedCharacter >= 0 && Constants.selectedCharacter < spawner.Player.Count)
             Player = spawner.Player[Constants.selectedCharacter];
         playerAnimator = Player?.GetComponent<Animator>();
+        blows = Player?.GetComponent<BlowBuffer>();
+        character = Player?.GetComponent<ThirdPersonCharacter>();
         StartCoroutine(UpdateTimerBarHandler());
         rewardText.text = reward.ToString();
         carLift = FindObjectOfType<CarLift>();
@@ -67,7 +69,7 @@ public sealed partial class Hudscript : Behaviour
         if (Input.GetButtonDown("Punch"))
         {
             Log.Diagnostic(LogLevel.Error, "Punch button Pressed");
-            playerAnimator?.SetTrigger("punch");
+            FireBlow("punch");
         }
         // The counter is rewritten every frame; build the text only when a count changed, so a frame allocates nothing.
         if (Constants.enemiesKilled != shownKilled || Constants.totalEnemies != shownTotal || No_of_enemies.text.Length == 0)

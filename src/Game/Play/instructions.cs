@@ -6,8 +6,8 @@ namespace StreetBrawl.Play;
 
 /// <summary>
 /// The instruction text at a level's start: types the level's lines one character at a time, a line every 7 s, while
-/// the enemies stand still and the play screen and touch controls are hidden; then opens the play screen and sets
-/// every enemy moving.
+/// the enemies stand still and the play screen and touch controls are hidden; then opens the play screen (unless the
+/// level has ended meanwhile) and sets every enemy moving.
 /// </summary>
 public sealed class instructions : Behaviour
 {
@@ -25,8 +25,11 @@ public sealed class instructions : Behaviour
 
     private readonly List<EnemyAI> heldEnemies = new();
 
+    private Hudscript? hud;
+
     protected override void Start()
     {
+        hud = FindObjectOfType<Hudscript>();
         StartCoroutine(displayInstructions());
         foreach (EnemyAI enemy in FindObjectsOfType<EnemyAI>()) heldEnemies.Add(enemy);
     }
@@ -41,8 +44,13 @@ public sealed class instructions : Behaviour
             yield return new WaitForSeconds(7f);
         }
         text.transform.parent?.gameObject.SetActive(false);
-        gamescreen.SetActive(true);
-        touchControlsUI.SetActive(true);
+        // A level already over (every thug down, or the time run out, while the lines were typed) keeps its outcome
+        // panel clear: the play screen and the touch controls stay hidden, as every outcome leaves them.
+        if (hud is not { isLevelEnd: true })
+        {
+            gamescreen.SetActive(true);
+            touchControlsUI.SetActive(true);
+        }
         foreach (EnemyAI enemy in heldEnemies)
         {
             // An enemy removed since the list was taken has nothing left to wake, and one killed during the

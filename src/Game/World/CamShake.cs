@@ -46,8 +46,9 @@ public sealed class CamShake : Behaviour
 
     // Shakes come with every landing, heavy blow and explosion: each runs as one of a few reusable routine objects
     // instead of a new one, so the shakes of a fight make no garbage.
-    // Eight made with the camera cover the shakes that overlap in a busy moment (a rumble of five, a landing, blows).
-    private const int ReadyRuns = 8;
+    // Twelve made with the camera cover the shakes that overlap in a busy moment (a rumble of five, a wreck's rumble
+    // of three, a landing, blows): the bot's level 20 once needed a ninth.
+    private const int ReadyRuns = 12;
     private readonly Stack<ShakeRun> _spareRuns = new(ReadyRuns * 2);
 
     private IEnumerator ShakeRoutine(float scale)

@@ -24,7 +24,9 @@ public sealed class LookAtCamera : Behaviour
 
     private Camera? _camera;
     private Coroutine? _pump;
-    private Pending[] _pending = new Pending[64];
+    // Room for the 3 s of steps waiting at once at up to 170 frames a second: the camera starts when the fight opens,
+    // and a ring growing then would cost the fight's first quiet frames.
+    private Pending[] _pending = new Pending[512];
     private int _head;
     private int _count;
 

@@ -5,9 +5,9 @@ namespace StreetBrawl.World;
 
 /// <summary>
 /// The foot on a traffic car's pedals. The route is <see cref="NavMeshMovementTraffic"/>'s; this sets how fast the
-/// car's agent may go: cruising speed on the straight, slower into a bend, braking to a stop short of a person or a
-/// car in front and at the junction's stop line when its light says stop. It also turns the wheels at the car's
-/// real speed. One ray a frame looks ahead, by turns from the car's left, middle and right.
+/// car's agent may go: cruising speed on the straight, slower into a bend, braking to a stop short of a person, a
+/// car or a wreck in front and at the junction's stop line when its light says stop. It also turns the wheels at
+/// the car's real speed. One ray a frame looks ahead, by turns from the car's left, middle and right.
 /// </summary>
 public sealed class TrafficDriver : Behaviour
 {
@@ -29,7 +29,7 @@ public sealed class TrafficDriver : Behaviour
     /// <summary>The share of cruising speed left when the next waypoint lies square to the side or behind.</summary>
     public float bendSpeed = 0.45f;
 
-    /// <summary>Speed it keeps past something it does not wait for (a car lying in the road): the route goes round it.</summary>
+    /// <summary>Speed it keeps past something it does not wait for (a car still sliding or rolling): the route goes round it.</summary>
     public float creepSpeed = 1.5f;
 
     public List<RotationHelper> wheels = new();
@@ -40,6 +40,9 @@ public sealed class TrafficDriver : Behaviour
     private readonly float[] _gaps = { float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity };
     private readonly bool[] _waits = new bool[3];
     private int _ray;
+
+    // Over the junction's stop line with the light's leave (on green or amber): on through it when red comes.
+    private bool _cleared;
 
     /// <summary>The speed the agent was last allowed.</summary>
     public float AllowedSpeed { get; private set; }
@@ -71,7 +74,7 @@ public sealed class TrafficDriver : Behaviour
         float moving = _agent.velocity.Length();
         if (_lights is not null)
         {
-            float toLine = _lights.StopDistance(front, forward, moving, braking);
+            float toLine = _lights.StopDistance(front, forward, moving, braking, ref _cleared);
             if (!float.IsPositiveInfinity(toLine)) speed = MathF.Min(speed, StoppingSpeed(toLine - 0.3f));
         }
         AllowedSpeed = speed;
@@ -109,6 +112,10 @@ public sealed class TrafficDriver : Behaviour
         if (hit.collider.attachedRigidbody is null) return;
         GameObject other = hit.collider.attachedRigidbody.gameObject;
         _gaps[i] = hit.distance;
-        _waits[i] = other.CompareTag("Player") || other.CompareTag("Enemy") || other.CompareTag("Car");
+        _waits[i] = other.CompareTag("Player") || other.CompareTag("Enemy") || other.CompareTag("Car") || Blocks(other);
     }
+
+    // A body lying at rest in the road (a wreck, a thrown car come to a stop) is waited for like a car: crawling on
+    // into it, the car would shove it up the street ahead of it.
+    private static bool Blocks(GameObject other) => other.GetComponent<NavMeshObstacle>() is { isBlocking: true };
 }

@@ -76,9 +76,13 @@ public sealed class TrafficLights : Behaviour
     /// <summary>
     /// How far (m) a car whose front is at <paramref name="front"/>, heading <paramref name="heading"/>, may go before it
     /// must have stopped: the distance to its stop line when its light says stop, or infinity when it may go on
-    /// (green, already past the line, not approaching this junction, or too close to stop on amber).
+    /// (green, not approaching this junction, out the far side of it, too close to stop on amber, or over its line
+    /// with the light's leave). <paramref name="cleared"/> is the car's own: set once it is over its line on green or
+    /// amber, so it drives on through the junction when the light turns red behind it. A car over its line on red
+    /// without that leave (it braked too late, or was set down there) gets 0: it waits where it stands and never
+    /// enters the junction on red.
     /// </summary>
-    public float StopDistance(Vector3 front, Vector3 heading, float speed, float braking)
+    public float StopDistance(Vector3 front, Vector3 heading, float speed, float braking, ref bool cleared)
     {
         bool alongZ = MathF.Abs(heading.Z) >= MathF.Abs(heading.X);
         Vector3 d = front - centre;
@@ -100,11 +104,23 @@ public sealed class TrafficLights : Behaviour
             roadHalf = roadHalfAlongX;
             aspect = AlongX;
         }
-        // ahead: how far the centre lies in front of the car; the stop line is `stop` short of it.
+        // ahead: how far the centre lies in front of the car; the stop line is `stop` short of it, and the junction
+        // is left as far beyond it.
+        if (MathF.Abs(across) > roadHalf || ahead < -stop)
+        {
+            cleared = false;
+            return float.PositiveInfinity;
+        }
         float toLine = ahead - stop;
-        if (aspect == SignalAspect.Green || MathF.Abs(across) > roadHalf || toLine < -0.5f) return float.PositiveInfinity;
-        if (aspect == SignalAspect.Amber && toLine < speed * speed / (2f * MathF.Max(braking, 0.1f))) return float.PositiveInfinity;
-        return MathF.Max(0f, toLine);
+        if (toLine >= 0f)
+        {
+            cleared = false;
+            if (aspect == SignalAspect.Green) return float.PositiveInfinity;
+            if (aspect == SignalAspect.Amber && toLine < speed * speed / (2f * MathF.Max(braking, 0.1f))) return float.PositiveInfinity;
+            return toLine;
+        }
+        if (aspect != SignalAspect.Red) cleared = true;
+        return cleared ? float.PositiveInfinity : 0f;
     }
 
     private void ShowLamps()

@@ -50,6 +50,15 @@ public sealed class NavMeshObstacle : Behaviour
         _still = settleTime;
         _resting = false;
         NavigationSystem.Instance.AddObstacle(this);
+        // One that comes into a scene already under way (a wreck left by a smashed car) makes its room now, as it
+        // is made, and not in the quiet frame, a moment later, when it has come to rest.
+        if (NavigationSystem.BakedGrid(gameObject.scene) is { } grid && _cells.Capacity == 0)
+        {
+            // Its colliders may not have joined the physics yet: their sizes are all the room needs.
+            Gather(gameObject, liveOnly: false);
+            ReserveCells(grid);
+            _colliders.Clear();
+        }
     }
 
     internal override void EngineDisable()
@@ -130,8 +139,9 @@ public sealed class NavMeshObstacle : Behaviour
 
     /// <summary>
     /// Room for the widest footprint the colliders can have in any pose: each covers at most the cells of a disc as
-    /// wide as its own diagonal. A parked car gets it at its first carve, as the scene starts, so the same car thrown
-    /// and coming to rest askew or on its side does not grow the list in the middle of play.
+    /// wide as its own diagonal. A parked car gets it at its first carve, as the scene starts, and a body that comes
+    /// into a scene under way gets it as it comes on, so the same car thrown and coming to rest askew or on its side
+    /// does not grow the list in the middle of play.
     /// </summary>
     private void ReserveCells(NavGrid grid)
     {
@@ -157,12 +167,12 @@ public sealed class NavMeshObstacle : Behaviour
     }
 
     /// <summary>The live solid colliders that move with this body: on its object and below, down to another body.</summary>
-    private void Gather(GameObject obj)
+    private void Gather(GameObject obj, bool liveOnly = true)
     {
         if (!obj.activeInHierarchy) return;
         foreach (Component c in obj.Components)
-            if (c is Collider { Live: true, isTrigger: false } collider) _colliders.Add(collider);
+            if (c is Collider { isTrigger: false } collider && (collider.Live || !liveOnly && collider.enabled)) _colliders.Add(collider);
         foreach (Transform child in obj.transform.Children)
-            if (child.gameObject.GetComponent<Rigidbody>() is null) Gather(child.gameObject);
+            if (child.gameObject.GetComponent<Rigidbody>() is null) Gather(child.gameObject, liveOnly);
     }
 }

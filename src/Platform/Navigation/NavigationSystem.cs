@@ -116,7 +116,7 @@ internal sealed class NavigationSystem : EngineSystem
     }
 
     /// <summary>The scene's grid if it has been baked, without baking it.</summary>
-    private static NavGrid? BakedGrid(Scene? scene) =>
+    internal static NavGrid? BakedGrid(Scene? scene) =>
         scene is not null && scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found) ? ((SceneNav)found).Grid : null;
 
     /// <summary>Drops a scene's grid so the next use bakes it afresh.</summary>

@@ -1,8 +1,10 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Controls;
+using StreetBrawl.Content.Hud;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Physics;
 
 namespace StreetBrawl.Game.Tests.Combat;
 
@@ -80,6 +82,76 @@ public class ActionButtonTests : GamePlayTest
         Host.ReleaseButton(GameBindings.Punch);
         Assert.Equal(new[] { "punch" }, Fired(animator));
         Assert.Equal(2, Logged());
+    }
+
+    // Frames until the fighter's animator plays one of the named states, or -1 within the given frames.
+    private int FramesUntilState(Animator animator, int frames, params string[] states)
+    {
+        for (int i = 0; i <= frames; i++)
+        {
+            AnimatorStateInfo now = animator.GetCurrentAnimatorStateInfo(0);
+            if (states.Any(now.IsName)) return i;
+            Host.Step();
+        }
+        return -1;
+    }
+
+    [Theory]
+    [InlineData(true)]  // at the top of the jump, over half a second before he lands
+    [InlineData(false)] // just before he touches down
+    public void A_blow_asked_for_in_the_air_is_struck_only_if_he_lands_within_a_quarter_second(bool atTheTop)
+    {
+        StartFight();
+        Animator animator = Fighter.GetComponent<Animator>()!;
+        Rigidbody body = Fighter.GetComponent<Rigidbody>()!;
+        Host.Step(20);
+        Host.PressButton(GameBindings.Jump);
+        Host.Step();
+        Host.ReleaseButton(GameBindings.Jump);
+        Assert.True(Host.StepUntil(() => body.velocity.Y > 4f, 10));
+        Assert.True(Host.StepUntil(() => atTheTop ? body.velocity.Y <= 0f : body.velocity.Y < 0f && Fighter.transform.position.Y < 0.7f, 120));
+        Hud.OnPunchPress();
+        int struck = FramesUntilState(animator, 90, "PunchL", "PunchR");
+        if (atTheTop)
+        {
+            Assert.Equal(-1, struck);
+            Assert.False(animator.GetBool("punchL") || animator.GetBool("punchR"));
+        }
+        else Assert.InRange(struck, 1, 15); // within the quarter second
+    }
+
+    [Fact]
+    public void Under_a_carried_car_the_special_is_locked_and_no_blow_is_kept_for_after_the_throw()
+    {
+        StartFight();
+        Animator animator = Fighter.GetComponent<Animator>()!;
+        GameObject car = GameObject.FindGameObjectsWithTag("LiftCar")[0];
+        Transform f = Fighter.transform;
+        car.transform.position = f.position + f.forward * 2.1f;
+        car.transform.rotation = f.rotation * Rotation.Euler(0f, 90f, 0f);
+        Host.Step(3);
+        Hud.OnLiftingPressed();
+        Host.RunSeconds(1.5f);
+        Assert.True(Hud.IsCarrying);
+
+        Button special = Component.FindObjectOfType<CoverLocksButton>()!.GetComponent<Button>()!;
+        Assert.False(special.interactable);
+        Host.PressButton(GameBindings.Special);
+        Host.Step();
+        Host.ReleaseButton(GameBindings.Special);
+        Host.PressButton(GameBindings.Punch); // a click on the street
+        Host.Step();
+        Host.ReleaseButton(GameBindings.Punch);
+        Host.Step();
+        Assert.False(Cover.gameObject.activeSelf); // no recharge spent
+        Assert.False(animator.GetBool("SpecialAttack"));
+        Assert.False(animator.GetBool("punch"));
+
+        Hud.OnThrowPressed();
+        Assert.False(Hud.IsCarrying);
+        Host.Step();
+        Assert.True(special.interactable);
+        Assert.Equal(-1, FramesUntilState(animator, 150, "Jab", "SpecialAttack"));
     }
 
     [Fact]

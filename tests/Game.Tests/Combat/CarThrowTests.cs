@@ -1,5 +1,8 @@
 using StreetBrawl.Combat;
+using StreetBrawl.Content.Controls;
 using StreetBrawl.Game.Tests.Fixtures;
+using StreetBrawl.Platform.Animation;
+using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Physics;
 
 namespace StreetBrawl.Game.Tests.Combat;
@@ -8,6 +11,8 @@ namespace StreetBrawl.Game.Tests.Combat;
 public class CarThrowTests : GamePlayTest
 {
     private CarLift Lift => Fighter.GetComponent<CarLift>()!;
+    private ThirdPersonCharacter Character => Fighter.GetComponent<ThirdPersonCharacter>()!;
+    private Animator FighterAnimator => Fighter.GetComponent<Animator>()!;
 
     private static GameObject ParkedCar(int which = 0) => GameObject.FindGameObjectsWithTag("LiftCar")[which];
 
@@ -59,6 +64,7 @@ public class CarThrowTests : GamePlayTest
         Host.Step(3);
         Assert.Equal("punch,kick,lift", Buttons());
         Assert.Same(car, Lift.carToBeLifted);
+        Assert.True(Host.Logged("Car can be lifted", LogLevel.Error));
 
         Hud.OnLiftingPressed();
         Assert.Equal("", Buttons());
@@ -98,6 +104,145 @@ public class CarThrowTests : GamePlayTest
         Host.Step(2);
         Assert.Equal("punch,kick,lift", Buttons());
         Assert.Same(second, Lift.carToBeLifted);
+    }
+
+    [Fact]
+    public void A_lift_press_with_no_car_in_reach_does_nothing()
+    {
+        StartStreet();
+        Host.Step(10);
+        Assert.True(Character.m_IsGrounded);
+        Assert.Null(Lift.carToBeLifted);
+        Hud.OnLiftingPressed();
+        Assert.False(Hud.carIsLifted);
+        Assert.False(FighterAnimator.GetBool("isLifting"));
+        Assert.Equal("punch,kick", Buttons());
+        Host.RunSeconds(1.2f);
+        Assert.Equal("punch,kick", Buttons());
+    }
+
+    [Fact]
+    public void The_throw_button_comes_a_second_after_the_lift_press_and_not_a_frame_later()
+    {
+        StartStreet();
+        CarAhead();
+        Host.Step(3);
+        Hud.OnLiftingPressed();
+        int frames = 0;
+        while (!Shown(Hud.ThrowBtn) && frames < 120)
+        {
+            Host.Step();
+            frames++;
+        }
+        // At 60 frames a second the hold's wait of 1 s ends in the 60th frame after the press (or the 61st, rounding).
+        Assert.InRange(frames, 60, 61);
+    }
+
+    [Fact]
+    public void In_the_air_the_lift_is_not_offered_and_a_press_lifts_nothing_until_he_lands()
+    {
+        StartStreet();
+        GameObject car = CarAhead();
+        Host.Step(3);
+        Assert.Equal("punch,kick,lift", Buttons());
+        Host.PressButton(GameBindings.Jump);
+        Host.Step();
+        Host.ReleaseButton(GameBindings.Jump);
+        Assert.True(Host.StepUntil(() => Fighter.transform.position.Y > 0.2f, 30));
+        Host.Step();
+        Assert.False(Shown(Hud.LiftBtn));
+        Assert.Same(car, Lift.carToBeLifted); // the car is still in reach
+        // A press that comes in anyway (the key in the frame he leaves the ground) does nothing.
+        Hud.OnLiftingPressed();
+        Assert.False(Hud.carIsLifted);
+        Assert.False(FighterAnimator.GetBool("isLifting"));
+        Assert.Equal("punch,kick", Buttons());
+
+        // Back on his feet with the car still ahead, he is offered it again.
+        Assert.True(Host.StepUntil(() => Character.m_IsGrounded && !Character.jumpPressed, 120));
+        Host.RunSeconds(1f);
+        Assert.Equal("punch,kick,lift", Buttons());
+    }
+
+    [Fact]
+    public void A_throw_no_state_took_is_gone_with_the_release_so_the_next_lift_lifts()
+    {
+        StartStreet();
+        CarAhead();
+        Host.Step(3);
+        // Lifted at the start of the special attack, whose clip outlasts the hold: the throw comes while he is still
+        // in it, so no state takes its trigger.
+        Hud.OnSpecialAttackPressed();
+        Host.Step(2);
+        Hud.OnLiftingPressed();
+        Host.RunSeconds(1.05f);
+        Assert.Equal("throw", Buttons());
+        Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName("SpecialAttack"));
+        Hud.OnThrowPressed();
+        Host.RunSeconds(0.35f);
+        Assert.False(Hud.carIsLifted);
+        Assert.False(FighterAnimator.GetBool("Throw"));
+
+        Host.RunSeconds(2f);
+        CarAhead(1);
+        Host.Step(3);
+        Hud.OnLiftingPressed();
+        Host.RunSeconds(0.3f);
+        Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName("Lifting"));
+    }
+
+    [Fact]
+    public void A_blow_taken_under_the_car_does_not_take_the_place_of_the_throw()
+    {
+        StartStreet();
+        LiftCarAhead();
+        Host.RunSeconds(1f);
+        FighterHealth.HealthDeduct(5f); // a thug's fist while he carries it
+        Host.RunSeconds(0.5f);
+        Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName("Carrying"));
+        Hud.OnThrowPressed();
+        var states = new List<string>();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Host.Step();
+            states.Add(FighterAnimator.GetCurrentAnimatorStateInfo(0).name);
+        }
+        Assert.Contains("Throwing", states);
+        Assert.DoesNotContain("Hit", states);
+    }
+
+    [Theory]
+    [InlineData(0.5f)] // lifting: the car not yet on his hands
+    [InlineData(2f)]   // carrying it over his head
+    public void A_fighter_who_dies_with_a_car_lets_it_fall_whole_and_harmless(float diesAfter)
+    {
+        StartStreet(enemyHealth: 250f);
+        GameObject car = CarAhead();
+        Host.Step(3);
+        Hud.OnLiftingPressed();
+        Host.RunSeconds(diesAfter);
+        FighterHealth.HealthDeduct(1000f);
+        Assert.False(Hud.carIsLifted);
+        Assert.False(Hud.IsCarrying);
+        Host.RunSeconds(2.5f);
+
+        Assert.False(car.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.Null(car.transform.parent);
+        Assert.True(car.transform.GetChild(1).gameObject.GetComponent<BoxCollider>()!.enabled);
+        Assert.InRange(car.transform.position.Y, -0.1f, 1.2f); // down on the road (or on his body), not through it
+        Assert.False(Thrown(car));
+        Assert.False(KillerBox(car).enabled);
+        Assert.False(car.GetComponent<ThrowingCarModule>()!.Fire!.activeSelf);
+        Assert.False(Shown(Hud.ThrowBtn));
+
+        // A thug who walks into it is not hurt.
+        HealthController enemy = Enemies()[0];
+        Vector3 at = car.transform.position;
+        enemy.transform.position = new Vector3(at.X, 0f, at.Z);
+        Host.RunSeconds(1f);
+        Assert.Equal(250f, enemy.power);
+        Assert.True(Hud.levelFailedScreen.activeSelf);
+        Assert.False(Hud.levelCompleteScreen.activeSelf);
     }
 
     [Fact]
@@ -159,6 +304,7 @@ public class CarThrowTests : GamePlayTest
         Hud.OnThrowPressed();
         Host.RunSeconds(4f);
         Assert.Equal(150f, enemy.power);
+        Assert.True(Host.Logged("Enemy detected", LogLevel.Error)); // its killer box felt him too
     }
 
     [Fact]
@@ -181,9 +327,11 @@ public class CarThrowTests : GamePlayTest
         // A second parked car comes into the reach and leaves it: that clears the reach's car.
         GameObject other = CarAhead(1);
         Host.Step(3);
+        Assert.False(Host.Logged("no car in reach"));
         MoveAway(other);
         Host.Step(3);
         Assert.Null(Lift.carToBeLifted);
+        Assert.True(Host.Logged("no car in reach", LogLevel.Error));
 
         Hud.OnThrowPressed();
         Host.RunSeconds(0.35f);

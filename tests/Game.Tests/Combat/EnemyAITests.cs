@@ -53,6 +53,21 @@ public class EnemyAITests : GamePlayTest
         if (!notices) Assert.Equal(before, ai.transform.rotation);
     }
 
+    [Fact]
+    public void With_the_fighter_on_its_very_spot_the_enemy_keeps_its_heading()
+    {
+        Fight(Road + new Vector3(0f, 0f, 2f), setUp: e => e.isAlert = true);
+        ai.isAttacking = false; // between blows: it stands and waits, turning towards him
+        ai.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            // Straight above its feet: no way on the ground to look.
+            Fighter.transform.position = ai.transform.position + new Vector3(0f, 0.5f, 0f);
+            Host.Step();
+        }
+        Assert.True(Rotation.Angle(Rotation.Euler(0f, 90f, 0f), ai.transform.rotation) < 0.5f, $"turned to {ai.transform.eulerAngles}");
+    }
+
     [Theory]
     [InlineData(1f, 0.6f, true)]  // flat distance exactly the threshold, the fighter higher up: a blow
     [InlineData(1.01f, 0f, false)]

@@ -137,6 +137,23 @@ public class FighterMovementTests : GamePlayTest
         Assert.Empty(Component.FindObjectsOfType<ParticleEmitter>());
     }
 
+    [Fact]
+    public void The_smash_volume_goes_0_7_s_after_the_landing_to_the_frame()
+    {
+        StandInTheStreet();
+        PressJump();
+        Assert.True(Host.StepUntil(() => Host.Logged(SmashLine), 180));
+        Assert.True(Character.m_collider!.activeSelf);
+        int frames = 0;
+        while (Character.m_collider.activeSelf && frames < 120)
+        {
+            Host.Step();
+            frames++;
+        }
+        // 0.7 s at 60 frames a second: the 42nd frame after the smash's (or the 43rd, rounding).
+        Assert.InRange(frames, 42, 43);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

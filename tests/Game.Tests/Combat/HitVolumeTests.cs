@@ -2,6 +2,7 @@ using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Game.Tests.Fixtures;
+using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.World;
 
@@ -51,6 +52,7 @@ public class HitVolumeTests : GamePlayTest
         SwitchOn(volume, true);
         Host.Step(3);
         Assert.Equal(100f - damage, enemy.power);
+        Assert.True(Host.Logged(volume.tag + " has hit Enemy", LogLevel.Error));
         Host.RunSeconds(1.5f); // immunity over, still inside: no new contact
         Assert.Equal(100f - damage, enemy.power);
         Assert.True(enemy.isHit);
@@ -77,6 +79,8 @@ public class HitVolumeTests : GamePlayTest
         Host.Step(3);
         Assert.Equal(Fighters.FullHealth - LimbVolumes.EnemyPunch, FighterHealth.power);
         Assert.Equal(50f, enemies[1].power);
+        Assert.True(Host.Logged(ai.R_Arm.tag + " has hit Player", LogLevel.Error));
+        Assert.False(Host.Logged(ai.R_Arm.tag + " has hit Enemy"));
     }
 
     [Theory]
@@ -124,6 +128,29 @@ public class HitVolumeTests : GamePlayTest
         Assert.Equal(30f, enemy.power);
     }
 
+    [Fact]
+    public void Two_volumes_in_a_traffic_car_in_the_same_step_leave_one_wreck()
+    {
+        StartLevel();
+        Host.Step();
+        GameObject car = GameObject.FindGameObjectsWithTag(TrafficCar.Tag).First();
+        int wrecksBefore = Wrecks();
+        for (int i = 0; i < 10 && !car.IsDestroyed; i++)
+        {
+            Vector3 inside = car.transform.position + new Vector3(0f, 0.7f, 0f);
+            Character.R_Arm!.transform.position = inside;
+            Character.L_Leg!.transform.position = inside;
+            if (i == 0)
+            {
+                Character.R_Arm_collider_enable();
+                Character.L_Kick_collider_enable();
+            }
+            Host.Step();
+        }
+        Assert.True(car.IsDestroyed);
+        Assert.Equal(wrecksBefore + 1, Wrecks());
+    }
+
     [Theory]
     [InlineData("L_Arm")]
     [InlineData("R_Arm")]
@@ -155,5 +182,7 @@ public class HitVolumeTests : GamePlayTest
         }
         Assert.True(wrecked);
         Assert.Equal(wrecksBefore + 1, Wrecks());
+        // The thrown car's killer box is a KillEverything, the rest are blows.
+        Assert.True(Host.Logged(name == "ThrownCarKiller" ? "Car detected" : "Car hit", LogLevel.Error));
     }
 }

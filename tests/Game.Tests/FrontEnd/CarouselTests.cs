@@ -78,6 +78,28 @@ public class CarouselTests : FrontEndTest
     }
 
     [Fact]
+    public void A_panel_reads_the_coin_total_once_when_first_shown()
+    {
+        GameData.SetRewardCoin(299);
+        PlayerSelection carousel = OpenCarousel();
+        // Coins come in after the menu opened but before the panel is first shown: the panel sees them.
+        GameData.SetRewardCoin(300);
+        ClickOn("RightArrow");
+        Host.Step(2);
+        CharacterSelection kira = Panel(carousel, 1);
+        Assert.True(kira.BuyBtn.activeSelf);
+        // Spent elsewhere afterwards: the panel keeps what it read, shown again or not (the buy itself checks).
+        GameData.SetRewardCoin(299);
+        Host.Step(2);
+        Assert.True(kira.BuyBtn.activeSelf);
+        ClickOn("LeftArrow");
+        ClickOn("RightArrow");
+        Host.Step(2);
+        Assert.True(kira.BuyBtn.activeSelf);
+        Assert.False(kira.Locked.activeSelf);
+    }
+
+    [Fact]
     public void Buying_at_exactly_the_price_spends_every_coin_and_offers_select_at_once()
     {
         GameData.SetRewardCoin(300);

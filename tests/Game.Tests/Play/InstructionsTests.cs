@@ -25,7 +25,8 @@ public class InstructionsTests : GamePlayTest
     }
 
     /// <summary>Runs until <paramref name="seconds"/> after the scene started, give or take half a frame.</summary>
-    private void At(float seconds) => Host.StepUntil(() => Time.time >= sceneStart + seconds - Frame / 2f, 60 * 200);
+    private void At(float seconds, float frame = Frame) =>
+        Host.StepUntil(() => Time.time >= sceneStart + seconds - frame / 2f, (int)(200f / frame), frame);
 
     private EnemyAI[] Thugs() => Enemies().Select(h => h.GetComponent<EnemyAI>()!).ToArray();
 
@@ -67,17 +68,20 @@ public class InstructionsTests : GamePlayTest
         Assert.False(Panel.activeInHierarchy);
     }
 
-    [Fact]
-    public void A_forty_character_line_is_whole_after_one_point_nine_five_seconds_and_stays()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(240)] // fine enough frames that a character every 0.045 s would show
+    public void A_forty_character_line_is_whole_after_one_point_nine_five_seconds_and_stays(int framesASecond)
     {
+        float frame = 1f / framesASecond;
         string line = "Knock down every thug on the avenue now!";
         Assert.Equal(40, line.Length);
         Begin(new[] { line, "Next" });
-        At(0.5f + 1.95f - 2 * Frame);
+        At(0.5f + 1.95f - 2 * frame, frame);
         Assert.Equal(line[..39], Typed.text);
-        At(0.5f + 1.95f + Frame);
+        At(0.5f + 1.95f + frame, frame);
         Assert.Equal(line, Typed.text);
-        At(7.5f - Frame);
+        At(7.5f - frame, frame);
         Assert.Equal(line, Typed.text);
     }
 
@@ -138,6 +142,29 @@ public class InstructionsTests : GamePlayTest
         At(21.5f - Frame);
         Assert.True(Held());
         Assert.False(Hud.gameplayUI.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_ended_during_the_instructions_keeps_its_outcome_panel_clear_past_the_end_step(bool won)
+    {
+        // Won: both thugs struck down 3 s in (complete 3 s later). Lost: the clock runs out first (failed at 8 s).
+        Begin(new[] { "One", "Two", "Three" }, timer: won ? 60f : 3f);
+        At(3f);
+        if (won) foreach (HealthController thug in Enemies()) thug.HealthDeduct(1000f);
+        At(9f);
+        GameObject outcome = won ? Hud.levelCompleteScreen : Hud.levelFailedScreen;
+        Assert.True(Hud.isLevelEnd);
+        Assert.True(outcome.activeSelf);
+
+        At(21.5f + Frame);
+        Assert.False(Panel.activeInHierarchy);
+        Assert.False(Hud.gameplayUI.activeSelf);
+        Assert.False(Hud.touchControlsUI.activeSelf);
+        Assert.True(outcome.activeSelf);
+        // The thugs still wake: the street goes on behind the panel.
+        if (!won) Assert.True(Moving());
     }
 
     [Fact]

@@ -14,13 +14,37 @@ public class LookAtCameraTests : GameTest
 {
     private const float Frame = HeadlessHost.DefaultFrame;
 
-    /// <summary>Loads the scene with the news camera's view set to <paramref name="fieldOfView"/>; no frame has run yet.</summary>
+    /// <summary>
+    /// Loads the scene with the news camera's view set to <paramref name="fieldOfView"/> and the camera running from
+    /// the first frame (the scene holds it until the play screen first shows); no frame has run yet.
+    /// </summary>
     private Camera LoadNewsCamera(float fieldOfView)
     {
         Host.LoadScene(SceneNames.GamePlay);
-        Camera news = Component.FindObjectOfType<LookAtCamera>()!.GetComponent<Camera>()!;
+        LookAtCamera look = Component.FindObjectOfType<LookAtCamera>()!;
+        look.enabled = true;
+        Camera news = look.GetComponent<Camera>()!;
         news.fieldOfView = fieldOfView;
         return news;
+    }
+
+    [Fact]
+    public void The_view_narrows_from_three_seconds_after_the_play_screen_first_shows_not_behind_the_instructions()
+    {
+        Host.LoadScene(SceneNames.GamePlay);
+        var hud = Component.FindObjectOfType<StreetBrawl.Play.Hudscript>()!;
+        Camera news = Component.FindObjectOfType<LookAtCamera>()!.GetComponent<Camera>()!;
+        Assert.True(Host.StepUntil(() => hud.gameplayUI.activeSelf, 60 * 60));
+        float opened = Time.time;
+        Assert.Equal(30f, news.fieldOfView);
+        Host.Step();
+        Assert.True(news.enabled);
+        Host.StepUntil(() => Time.time >= opened + 2.95f, 400);
+        Assert.Equal(30f, news.fieldOfView);
+        Host.RunSeconds(0.2f);
+        Assert.True(news.fieldOfView < 30f, "narrowing");
+        Host.RunSeconds(0.5f);
+        Assert.Equal(2f, news.fieldOfView);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace StreetBrawl.Content.Cameras;
 
 /// <summary>
 /// The gameplay scene's cameras: the main follow camera on its rig, with its shake, and a news camera high over the
-/// street that keeps the fighter in a small picture and zooms in on him a few seconds into the level.
+/// street that keeps the fighter in a small picture and zooms in on him a few seconds after the fight opens.
 /// </summary>
 public static class GameCameras
 {
@@ -63,12 +63,17 @@ public static class GameCameras
         return look;
     }
 
-    /// <summary>Draws the news camera's inset only while <paramref name="playScreen"/> is shown.</summary>
+    /// <summary>
+    /// Draws the news camera's inset only while <paramref name="playScreen"/> is shown, and holds the camera still
+    /// until it first shows: its zoom then runs in front of the player instead of behind the instructions.
+    /// </summary>
     public static void ShowWith(LookAtCamera news, GameObject playScreen)
     {
         InsetWithPlayScreen show = news.gameObject.AddComponent<InsetWithPlayScreen>();
         show.inset = news.GetComponent<Camera>();
         show.playScreen = playScreen;
+        show.start = news;
+        news.enabled = false;
     }
 
     /// <summary>

@@ -81,8 +81,9 @@ public static class CharacterControllers
         // Started once a blow (HitReactionCue), not held for the whole second of immunity: he can strike back.
         layer.AddAnyStateTransition(hit).When(If, HitReactionCue.Trigger).When(IfNot, "isDead").When(IfNot, "isLifting").Blending(0.05f);
 
-        // Leaving the ground first: a blow asked for in the air waits for the landing. Only a take-off or a real
-        // fall counts: a probe that misses for a step (a body settling, a kerb stepped down) keeps the ground pose.
+        // Leaving the ground first: a blow asked for in the air is struck only if he lands within its quarter second
+        // (BlowBuffer). Only a take-off or a real fall counts: a probe that misses for a step (a body settling, a
+        // kerb stepped down) keeps the ground pose.
         foreach (var (mode, speed) in new[] { (Greater, TakeOffSpeed), (Less, -FallSpeed) })
         {
             grounded.AddTransition(airR).When(IfNot, "OnGround").When(mode, "Jump", speed).When(Greater, "JumpLeg", 0f).Blending(0.1f);
@@ -97,6 +98,9 @@ public static class CharacterControllers
         foreach (var (trigger, state) in blowStates)
         {
             grounded.AddTransition(state).When(If, trigger).Blending(0.05f);
+            // A blow asked for just before touching down (blows wait a quarter second, BlowBuffer) is struck as he
+            // lands, out of the landing's dip.
+            landing.AddTransition(state).When(If, trigger).Blending(0.06f);
             // Blows chain: one asked for before the strike has withdrawn follows straight on.
             foreach (var (nextTrigger, next) in blowStates) state.AddTransition(next).When(If, nextTrigger).AtExit(0.55f).Blending(0.06f);
             state.AddTransition(grounded).AtExit(0.88f).Blending(0.12f);

@@ -31,7 +31,7 @@ public static class Fighters
     public const float HoldHeight = 2.05f;
 
     /// <summary>The fighter's ground probe, from 0.1 m above his feet.</summary>
-    public const float GroundProbe = 0.2f;
+    public const float GroundProbe = 0.205f;
 
     private static readonly Color ShockwaveColor = new(0.95f, 0.76f, 0.19f, 0.35f);
 
@@ -78,8 +78,10 @@ public static class Fighters
         LimbVolumes.Hurting(character.R_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
         LimbVolumes.Hurting(character.L_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
         LimbVolumes.Hurting(character.R_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
-        // The probe starts 0.1 m above the feet; reaching a further 0.1 m below them finds a street whose top lies a
-        // rounding error under the feet, where a probe ending exactly at the feet would miss and leave him airborne.
+        // The probe starts 0.1 m above the feet; reaching a further 0.105 m below them finds a street whose top lies a
+        // rounding error under the feet, where a probe ending exactly at the feet would miss and leave him airborne,
+        // and keeps him on his feet when a blow or a car shoves him a hand's breadth up (a step without footing would
+        // take the stick from him while he sways).
         character.m_GroundCheckDistance = GroundProbe;
         // A taller body takes longer strides from the same clips.
         character.m_MoveSpeedMultiplier = plan.Scale;
@@ -90,6 +92,7 @@ public static class Fighters
         character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);
         fighter.AddComponent<ThirdPersonUserControl>();
         fighter.AddComponent<HitReactionCue>();
+        fighter.AddComponent<BlowBuffer>();
 
         fighter.SetActive(false);
         return fighter;

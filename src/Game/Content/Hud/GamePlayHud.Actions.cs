@@ -23,7 +23,9 @@ public sealed partial class GamePlayHud
         SpecialCover.fillMethod = FillMethod.Radial360;
         SpecialCover.fillAmount = 0f;
         SpecialCover.gameObject.SetActive(false);
-        special.gameObject.AddComponent<CoverLocksButton>().cover = SpecialCover.gameObject;
+        CoverLocksButton locks = special.gameObject.AddComponent<CoverLocksButton>();
+        locks.cover = SpecialCover.gameObject;
+        locks.hud = Hud;
 
         foreach ((Button b, string key) in new[] { (punch, ControlNames.Punch), (kick, ControlNames.Kick), (lift, ControlNames.Lift), (toss, ControlNames.Lift), (special, ControlNames.Special) })
             HudWidgets.RoundTag(b.transform, key);

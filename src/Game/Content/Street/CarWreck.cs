@@ -1,4 +1,5 @@
 using StreetBrawl.Content.Effects;
+using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.World;
@@ -28,6 +29,7 @@ public static class CarWreck
         box.center = new Vector3(0f, 0.65f, 0f);
         Rigidbody body = wreck.AddComponent<Rigidbody>();
         body.mass = 1100f;
+        wreck.AddComponent<NavMeshObstacle>();
         wreck.AddComponent<BlobShadow>().radius = 2.3f;
 
         GameObject fire = EffectTemplates.Fire("WreckFire");

@@ -22,8 +22,9 @@ internal static class Traffic
         Car(root, "TrafficCar2", avenue, 14, Palette.CarPaints[5], CarShape.Taxi, AvenueSpeed);
         Car(root, "TrafficCar3", avenue, 23, Palette.CarPaints[2], CarShape.Van, AvenueSpeed);
         Car(root, "TrafficCar4", avenue, 33, Palette.CarPaints[1], CarShape.Hatchback, AvenueSpeed);
-        Car(root, "TrafficCar5", cross, 3, Palette.CarPaints[3], CarShape.Saloon, CrossSpeed);
-        Car(root, "TrafficCar6", cross, 16, Palette.CarPaints[7], CarShape.Hatchback, CrossSpeed);
+        // The crossing street's red comes first: both its cars start well short of their stop lines.
+        Car(root, "TrafficCar5", cross, 2, Palette.CarPaints[3], CarShape.Saloon, CrossSpeed);
+        Car(root, "TrafficCar6", cross, 15, Palette.CarPaints[7], CarShape.Hatchback, CrossSpeed);
     }
 
     /// <summary>The avenue's circuit, driving on the right and round each square's island keeping it on the left.</summary>
