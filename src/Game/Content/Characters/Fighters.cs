@@ -4,6 +4,7 @@ using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.Content.Effects;
 using StreetBrawl.Content.Sound;
 using StreetBrawl.Platform.Animation;
+using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 
@@ -54,6 +55,8 @@ public static class Fighters
         rb.mass = 75f * plan.Build;
         rb.freezeRotation = true;
         fighter.AddComponent<BlobShadow>().radius = 0.55f * plan.Build;
+        // Thugs step aside from him as from each other, so he can walk into a crowd without standing inside a man.
+        fighter.AddComponent<NavMeshPresence>().radius = capsule.radius;
 
         Transform mouth = RigBuilder.Point("Mouth", rig[Bone.Head], new Vector3(0f, 0.11f, 0.11f));
         HealthController health = fighter.AddComponent<HealthController>();

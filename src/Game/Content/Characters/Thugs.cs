@@ -65,6 +65,7 @@ public static class Thugs
 
         NavMeshAgent agent = thug.AddComponent<NavMeshAgent>();
         agent.radius = 0.33f * plan.Build;
+        agent.height = plan.Height;
         agent.speed = kind.RunSpeed;
         agent.stoppingDistance = kind.StoppingDistance;
         agent.acceleration = kind.Acceleration;
