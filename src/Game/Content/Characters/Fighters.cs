@@ -46,7 +46,7 @@ public static class Fighters
         var fighter = new GameObject("Fighter" + (index + 1)) { tag = "Player" };
         BodyRig rig = RigBuilder.Build(fighter, plan);
 
-        fighter.AddComponent<Animator>().runtimeAnimatorController = CharacterControllers.Fighter();
+        fighter.AddComponent<Animator>().runtimeAnimatorController = CharacterControllers.Fighter(plan);
         CapsuleCollider capsule = fighter.AddComponent<CapsuleCollider>();
         capsule.height = plan.Height;
         capsule.radius = 0.3f * plan.Build;
@@ -77,17 +77,17 @@ public static class Fighters
         character.R_Leg = LimbVolumes.Foot("R_Leg", rig, Bone.FootR);
         // One explosion for all his volumes: a traffic car is wrecked by whichever touches it first.
         AudioSource carExplosion = SoundBank.Source(fighter, SoundBank.Explosion);
-        LimbVolumes.Hurting(character.L_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
-        LimbVolumes.Hurting(character.R_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
-        LimbVolumes.Hurting(character.L_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
-        LimbVolumes.Hurting(character.R_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
+        LimbVolumes.Hurting(character.L_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion, LimbVolumes.Punch);
+        LimbVolumes.Hurting(character.R_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion, LimbVolumes.Punch);
+        LimbVolumes.Hurting(character.L_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion, LimbVolumes.Kick);
+        LimbVolumes.Hurting(character.R_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion, LimbVolumes.Kick);
         // The probe starts 0.1 m above the feet; reaching a further 0.1 m below them finds a street whose top lies a
         // rounding error under the feet, where a probe ending exactly at the feet would miss and leave him airborne.
         character.m_GroundCheckDistance = GroundProbe;
         // A taller body takes longer strides from the same clips.
         character.m_MoveSpeedMultiplier = plan.Scale;
         character.m_collider = SpecialVolume(fighter);
-        LimbVolumes.Hurting(character.m_collider, "Enemy", LimbVolumes.FighterSpecial, carExplosion);
+        LimbVolumes.Hurting(character.m_collider, "Enemy", LimbVolumes.FighterSpecial, carExplosion, LimbVolumes.Special);
         character.JumpEffect = LandingDust.Template;
         character.cracks = GroundCracks.Create("Cracks" + (index + 1));
         character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);
