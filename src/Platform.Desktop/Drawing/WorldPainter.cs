@@ -10,9 +10,10 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 /// Draws the world once for each view (see <see cref="RenderWorld.Views"/>), each into its rectangle of the window:
 /// a clear colour, the merged static batches that the camera can see (one call each, nearest first, far versions for
 /// distant ones), the small moving meshes gathered into a call or two (<see cref="DynamicBatch"/>), every other
-/// renderer in one instanced call per mesh and texture, the sky where nothing covers it, then particles and blob
-/// shadows unlit, then debug lines. The draws are handed to the driver after the scenery and at the end of each view
-/// (see <see cref="GlFlush"/>). With no camera only black is cleared.
+/// renderer in one instanced call per mesh and texture, the sky where nothing covers it, then cube particles and blob
+/// shadows unlit, the soft sprite particles over them (<see cref="ParticlePainter"/>), then debug lines. The draws
+/// are handed to the driver after the scenery and at the end of each view (see <see cref="GlFlush"/>). With no
+/// camera only black is cleared.
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
@@ -26,7 +27,7 @@ internal sealed class WorldPainter : IDisposable
     private readonly Dictionary<(Rendering.Mesh, Rendering.Texture?, bool), InstanceBatch> _groups = new();
     private readonly List<(Rendering.Mesh, Rendering.Texture?, bool)> _unusedGroups = new();
     private readonly InstanceBatch _particleCubes = new(PrimitiveMesh.Box);
-    private readonly InstanceBatch _particleQuads = new(PrimitiveMesh.Plane);
+    private readonly ParticlePainter _particles = new();
     private readonly InstanceBatch _shadows = new(BlobShadow.Disc);
     private readonly Matrix4x4[] _identity = { RaylibConvert.ToRaylibInstance(Matrix4x4.Identity, UI.Color.white) };
     private long _frame;
@@ -47,7 +48,7 @@ internal sealed class WorldPainter : IDisposable
         _draw = new MeshDraw(_shader);
     }
 
-    public bool ShaderIsValid => _shader.IsValid && _sky.IsValid;
+    public bool ShaderIsValid => _shader.IsValid && _sky.IsValid && _particles.IsValid;
 
     /// <summary>Meshes and textures held on the graphics card now, and the mesh uploads made so far, for benches.</summary>
     public (int Meshes, int Textures, int MeshUploads) DeviceCounts => (_device.Meshes.Count, _device.Textures.Count, _device.Meshes.Uploads);
@@ -97,14 +98,16 @@ internal sealed class WorldPainter : IDisposable
         Light? sun = world.Sun;
         Vector3 lightDir = sun is null ? Vector3.UnitY : RaylibConvert.ToRaylib(Vector3.Normalize(sun.direction));
         Vector3 lightColor = sun is null ? Vector3.Zero : RaylibConvert.Rgb(sun.color) * sun.intensity;
+        Vector3 fogParams = new(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f);
         _shader.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.ToRaylib(camera.transform.position),
-            RaylibConvert.Rgb(world.FogColor), new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f));
+            RaylibConvert.Rgb(world.FogColor), fogParams);
         _shader.SetUnlit(false);
 
         var frustum = ViewFrustum.Of(camera, aspect);
         float detail = DetailScale(camera, pixels.Height);
         QueueRenderers(frustum, camera.transform.position, detail);
-        QueueParticles(world, camera);
+        QueueParticles(world);
+        _particles.Queue(world, camera);
         _draw.Begin();
         stats += DrawStatic(world, frustum, camera.transform.position, detail);
         // The scenery is most of a view's pixels: handed over now, they are filled while the rest is placed.
@@ -123,12 +126,13 @@ internal sealed class WorldPainter : IDisposable
 
         _shader.SetUnlit(true);
         stats += _particleCubes.Draw(_draw, _device);
-        stats += _particleQuads.Draw(_draw, _device);
         // Shadows blend over the ground without writing depth, so overlapping ones never cut into each other.
         Rlgl.DisableDepthMask();
         stats += _shadows.Draw(_draw, _device);
         Rlgl.EnableDepthMask();
         _draw.End();
+        // The soft particles last, over the world and its shadows.
+        stats += _particles.Draw(_device, camera, lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.Rgb(world.FogColor), fogParams);
 
         // Indexed loops: a foreach over the world's read-only lists would box an enumerator every frame.
         IReadOnlyList<DebugLine> lines = world.DebugLines;
@@ -260,31 +264,20 @@ internal sealed class WorldPainter : IDisposable
         return group;
     }
 
-    private void QueueParticles(RenderWorld world, Camera camera)
+    /// <summary>Queues the tumbling cube particles; sprite particles are the <see cref="ParticlePainter"/>'s.</summary>
+    private void QueueParticles(RenderWorld world)
     {
         _particleCubes.Clear();
-        _particleQuads.Clear();
-        Core.Transform cam = camera.transform;
-        // A quad facing the camera: the plane's up (its face) turned to the viewer, its depth along the camera's up.
-        Vector3 r = cam.right, f = -cam.forward, u = cam.up;
-        var facing = new Matrix4x4(r.X, r.Y, r.Z, 0f, f.X, f.Y, f.Z, 0f, u.X, u.Y, u.Z, 0f, 0f, 0f, 0f, 1f);
         IReadOnlyList<ParticleEmitter> emitters = world.Emitters;
         for (int i = 0; i < emitters.Count; i++)
         {
             ParticleEmitter e = emitters[i];
+            if (e.renderMode != ParticleRenderMode.Cube) continue;
             foreach (ref readonly Particle p in e.Particles)
             {
                 var (color, size) = e.LookOf(p);
-                if (e.renderMode == ParticleRenderMode.Cube)
-                {
-                    Matrix4x4 m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(p.Spin * 0.0174533f, p.Spin * 0.0123f, 0f) * Matrix4x4.CreateTranslation(p.Position);
-                    _particleCubes.Add(RaylibConvert.ToRaylibInstance(m, color));
-                }
-                else
-                {
-                    Matrix4x4 m = Matrix4x4.CreateScale(size / 10f) * facing * Matrix4x4.CreateTranslation(p.Position);
-                    _particleQuads.Add(RaylibConvert.ToRaylibInstance(m, color));
-                }
+                Matrix4x4 m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(p.Spin * 0.0174533f, p.Spin * 0.0123f, 0f) * Matrix4x4.CreateTranslation(p.Position);
+                _particleCubes.Add(RaylibConvert.ToRaylibInstance(m, color));
             }
         }
     }
@@ -342,7 +335,7 @@ internal sealed class WorldPainter : IDisposable
     {
         foreach (InstanceBatch group in _groups.Values) group.Dispose();
         _particleCubes.Dispose();
-        _particleQuads.Dispose();
+        _particles.Dispose();
         _shadows.Dispose();
         _identityBuffer.Dispose();
         _dynamic.Dispose();

@@ -34,7 +34,8 @@ public static class Fighters
     /// <summary>The fighter's ground probe, from 0.1 m above his feet.</summary>
     public const float GroundProbe = 0.2f;
 
-    private static readonly Color ShockwaveColor = new(0.95f, 0.76f, 0.19f, 0.35f);
+    /// <summary>The shock wave the special attack and the ground smash raise on the road as their volume comes out.</summary>
+    private static readonly ObjectTemplate Shockwave = EffectTemplates.Shockwave("Shockwave", SpecialReach);
 
     /// <summary>The colour fighter <paramref name="index"/> wears, for the menu's carousel too.</summary>
     public static Color Accent(int index) => BodyPlans.Fighters[index % BodyPlans.Fighters.Length].Accent;
@@ -132,8 +133,8 @@ public static class Fighters
         reach.AddComponent<CarReach>().lift = lift;
     }
 
-    // Hidden until the special attack's strike or a ground smash shows it: a sphere of reach round the fighter and
-    // the shockwave ring the player sees.
+    // Hidden until the special attack's strike or a ground smash shows it: a sphere of reach round the fighter, which
+    // raises the shock wave the player sees on the road each time it comes out.
     private static GameObject SpecialVolume(GameObject fighter)
     {
         var volume = new GameObject("SpecialAttack");
@@ -142,11 +143,8 @@ public static class Fighters
         sphere.isTrigger = true;
         sphere.radius = SpecialReach;
         sphere.center = new Vector3(0f, 0.9f, 0f);
-        GameObject ring = MeshRenderer.CreatePrimitive(PrimitiveShape.Cylinder, ShockwaveColor, "Shockwave");
-        ring.transform.SetParent(volume.transform, false);
-        ring.transform.localPosition = new Vector3(0f, 0.05f, 0f);
-        ring.transform.localScale = new Vector3(SpecialReach * 2f, 0.03f, SpecialReach * 2f);
         volume.SetActive(false);
+        volume.AddComponent<EffectOnAppear>().effect = Shockwave;
         return volume;
     }
 }

@@ -61,7 +61,7 @@ internal static partial class CharacterClips
     private static AnimationClip HitClip(string name, Pose stance) => ClipBuilder.Once(name, 0.95f,
         (0f, stance),
         (0.07f, new Pose().Set(Hips, -6f).Set(Chest, -24f, -10f).Set(Head, -32f, 14f)
-            .Set(UpperArmL, -34f, 0f, -40f).Set(LowerArmL, -44f).Set(UpperArmR, -26f, 0f, 46f).Set(LowerArmR, -36f)
+            .Set(UpperArmL, -46f, 0f, -20f).Set(LowerArmL, -104f).Set(UpperArmR, -40f, 0f, 24f).Set(LowerArmR, -96f)
             .Set(UpperLegL, -18f, 0f, -6f).Set(LowerLegL, 20f).Set(UpperLegR, 16f, 0f, 6f).Set(LowerLegR, 18f).Set(FootR, -24f)
             .Shift(0f, 0f, -0.08f).Plant()),
         (0.32f, new Pose().Set(Hips, 10f).Set(Chest, 20f, 6f).Set(Head, 12f, -8f)
@@ -78,7 +78,7 @@ internal static partial class CharacterClips
     private static AnimationClip ThugHitClip(string name) => ClipBuilder.Once(name, 0.95f,
         (0f, Poses.Slouch()),
         (0.06f, Poses.Slouch().Set(Hips, -8f, 6f).Set(Chest, -22f, 8f).Set(Head, -34f, -12f)
-            .Set(UpperArmL, -30f, 0f, -34f).Set(LowerArmL, -40f).Set(UpperArmR, -20f, 0f, 40f).Set(LowerArmR, -30f).Plant()),
+            .Set(UpperArmL, -26f, 0f, -22f).Set(LowerArmL, -64f).Set(UpperArmR, -18f, 0f, 26f).Set(LowerArmR, -56f).Plant()),
         // The left foot reaches back, the weight still on the right.
         (0.2f, Poses.Slouch().Set(Hips, -6f, 4f).Set(Chest, -12f, 6f).Set(Head, -16f, -8f)
             .Set(UpperArmL, -26f, 0f, -30f).Set(LowerArmL, -50f).Set(UpperArmR, -16f, 0f, 32f).Set(LowerArmR, -44f)
@@ -128,7 +128,7 @@ internal static partial class CharacterClips
     // Thrown back by the blow: head and shoulders first, arms flying forward, knees giving.
     private static Pose Flung() => Poses.Stand()
         .Set(Hips, -10f).Set(Chest, -22f).Set(Head, -34f, 8f)
-        .Set(UpperArmL, -48f, 0f, -24f).Set(LowerArmL, -36f).Set(UpperArmR, -40f, 0f, 30f).Set(LowerArmR, -40f)
+        .Set(UpperArmL, -30f, 0f, -34f).Set(LowerArmL, -50f).Set(UpperArmR, -24f, 0f, 38f).Set(LowerArmR, -54f)
         .Set(UpperLegL, -14f, 0f, -4f).Set(LowerLegL, 24f).Set(UpperLegR, -6f, 0f, 4f).Set(LowerLegR, 16f).Set(FootR, 6f)
         .Plant().Shift(0f, 0f, -0.06f);
 
