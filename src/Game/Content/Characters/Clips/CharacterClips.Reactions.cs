@@ -135,7 +135,7 @@ internal static partial class CharacterClips
     // Going over backwards, sitting down into the fall, legs coming up, arms reaching back for the ground.
     private static Pose Toppling() => new Pose()
         .Set(Hips, -42f).Set(Chest, -8f).Set(Head, 10f, 10f)
-        .Set(UpperArmL, -30f, 0f, -36f).Set(LowerArmL, -40f).Set(UpperArmR, -24f, 0f, 40f).Set(LowerArmR, -34f)
+        .Set(UpperArmL, 34f, 0f, -20f).Set(LowerArmL, -22f).Set(UpperArmR, 28f, 0f, 24f).Set(LowerArmR, -26f)
         .Set(UpperLegL, -40f, 0f, -8f).Set(LowerLegL, 74f).Set(FootL, -10f)
         .Set(UpperLegR, -52f, 0f, 8f).Set(LowerLegR, 66f).Set(FootR, -6f)
         .Shift(0f, -0.42f, -0.34f);
