@@ -92,6 +92,69 @@ internal static class ColliderGeometry
             }
         }
 
+        /// <summary>
+        /// How far a disc of <paramref name="radius"/> round <paramref name="point"/> (seen from above) reaches into
+        /// the footprint, and the flat way out of it (negative when clear). A point inside comes out by the nearest
+        /// side.
+        /// </summary>
+        public float OverlapXZ(Vector3 point, float radius, out Vector3 away)
+        {
+            away = Vector3.UnitX;
+            switch (_kind)
+            {
+                case Kind.Box:
+                {
+                    Vector3 local = Vector3.Transform(new Vector3(point.X - _center.X, 0f, point.Z - _center.Z), _inverse);
+                    float dx = MathF.Abs(local.X) - _half.X, dz = MathF.Abs(local.Z) - _half.Z;
+                    Vector3 way;
+                    float outside;
+                    if (dx < 0f && dz < 0f)
+                    {
+                        // Inside: out through the nearer side.
+                        way = dx > dz ? new Vector3(MathF.Sign(local.X) + (local.X == 0f ? 1f : 0f), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(local.Z) + (local.Z == 0f ? 1f : 0f));
+                        outside = MathF.Max(dx, dz);
+                    }
+                    else
+                    {
+                        way = new Vector3(dx > 0f ? MathF.Sign(local.X) * dx : 0f, 0f, dz > 0f ? MathF.Sign(local.Z) * dz : 0f);
+                        outside = way.Length();
+                        way /= MathF.Max(outside, 1e-6f);
+                    }
+                    away = Vector3.Transform(way, Quaternion.Inverse(_inverse));
+                    away.Y = 0f;
+                    away = Vector3.Normalize(away);
+                    return radius - outside;
+                }
+                case Kind.TiltedBox:
+                {
+                    Bounds b = _bounds;
+                    float left = b.min.X - point.X, right = point.X - b.max.X, back = b.min.Z - point.Z, front = point.Z - b.max.Z;
+                    float dx = MathF.Max(left, right), dz = MathF.Max(back, front);
+                    float sx = right > left ? 1f : -1f, sz = front > back ? 1f : -1f;
+                    if (dx < 0f && dz < 0f)
+                    {
+                        away = dx > dz ? new Vector3(sx, 0f, 0f) : new Vector3(0f, 0f, sz);
+                        return radius - MathF.Max(dx, dz);
+                    }
+                    var way = new Vector3(dx > 0f ? sx * dx : 0f, 0f, dz > 0f ? sz * dz : 0f);
+                    float outside = way.Length();
+                    away = way / MathF.Max(outside, 1e-6f);
+                    return radius - outside;
+                }
+                case Kind.Sphere:
+                case Kind.Capsule:
+                {
+                    Vector3 c = _kind == Kind.Sphere ? _center : ClosestOnSegmentXZ(_a, _b, point);
+                    var off = new Vector2(point.X - c.X, point.Z - c.Z);
+                    float d = off.Length();
+                    if (d > 1e-5f) away = new Vector3(off.X / d, 0f, off.Y / d);
+                    return radius + _radius - d;
+                }
+                default:
+                    return float.NegativeInfinity;
+            }
+        }
+
         public float DistanceXZ(Vector3 point)
         {
             switch (_kind)

@@ -20,9 +20,11 @@ public sealed class NavMeshObstacle : Behaviour
 
     private readonly List<int> _cells = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<(ColliderGeometry.Footprint Shape, float Bottom, float Top)> _footprints = new();
     private Rigidbody? _body;
     private NavGrid? _grid;
     private Vector3 _carvedPosition;
+    private float _reach;
     private Quaternion _carvedRotation;
     private float _still;
     private bool _resting;
@@ -131,7 +133,16 @@ public sealed class NavMeshObstacle : Behaviour
         Gather(gameObject);
         ReserveCells(grid);
         grid.BeginMarks();
-        foreach (Collider c in _colliders) NavMeshBaker.ObstacleCells(grid, c, _cells);
+        _footprints.Clear();
+        _reach = 0f;
+        foreach (Collider c in _colliders)
+        {
+            NavMeshBaker.ObstacleCells(grid, c, _cells);
+            Bounds b = c.bounds;
+            _footprints.Add((ColliderGeometry.Footprint.Of(c), b.min.Y, b.max.Y));
+            Vector3 off = b.center - _carvedPosition;
+            _reach = MathF.Max(_reach, new Vector2(off.X, off.Z).Length() + new Vector2(b.extents.X, b.extents.Z).Length());
+        }
         _colliders.Clear();
         foreach (int i in _cells) grid.Block(i);
         if (_cells.Count > 0) grid.Version = NavGrid.NextVersion();
@@ -155,6 +166,28 @@ public sealed class NavMeshObstacle : Behaviour
         _cells.EnsureCapacity(room);
     }
 
+    /// <summary>
+    /// How far an agent's body (a disc of <paramref name="radius"/> round <paramref name="point"/>, standing from
+    /// <paramref name="feet"/> up to <paramref name="top"/>) reaches into this body while it blocks, and the flat
+    /// way out (negative when clear or not blocking). The grid's cells keep agents off only to within a cell;
+    /// this keeps them off the body itself.
+    /// </summary>
+    internal float OverlapXZ(Vector3 point, float radius, float feet, float top, out Vector3 away)
+    {
+        away = Vector3.UnitX;
+        float worst = float.NegativeInfinity;
+        if (!isBlocking) return worst;
+        var off = new Vector2(point.X - _carvedPosition.X, point.Z - _carvedPosition.Z);
+        if (off.Length() > _reach + radius) return worst;
+        foreach (var (shape, bottom, high) in _footprints)
+        {
+            if (high < feet + 0.05f || bottom > top) continue;
+            float into = shape.OverlapXZ(point, radius, out Vector3 way);
+            if (into > worst) { worst = into; away = way; }
+        }
+        return worst;
+    }
+
     private void Free()
     {
         if (_grid is not null && _cells.Count > 0)
@@ -163,6 +196,7 @@ public sealed class NavMeshObstacle : Behaviour
             _grid.Version = NavGrid.NextVersion();
         }
         _cells.Clear();
+        _footprints.Clear();
         _grid = null;
     }
 

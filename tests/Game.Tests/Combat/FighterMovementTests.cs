@@ -118,8 +118,9 @@ public class FighterMovementTests : GamePlayTest
         Assert.Equal(GroundCracks.Height, c.cracks.transform.position.Y, 3); // keeps its own height
         Assert.True(c.m_collider!.activeSelf);
         Assert.True(c.JumpSound!.isPlaying);
-        // The dust bursts from the street's surface under him, and goes within a second and a bit.
-        ParticleEmitter dust = Assert.Single(Component.FindObjectsOfType<ParticleEmitter>());
+        // The dust bursts from the street's surface under him (beside the shock wave on the road), and goes within a
+        // second and a bit.
+        ParticleEmitter dust = Assert.Single(Component.FindObjectsOfType<ParticleEmitter>(), e => e.transform.parent?.name == "LandingDust");
         Assert.InRange(dust.transform.position.Y, -0.05f, 0.2f);
         Assert.Equal(Fighter.transform.position.X, dust.transform.position.X, 2);
         Assert.Single(Host.LogLines, l => l.Text == SmashLine);

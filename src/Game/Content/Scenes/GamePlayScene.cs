@@ -31,6 +31,8 @@ public static class GamePlayScene
         GameCameras.ShowWith(news, hud.Hud.gameplayUI);
         // A ground smash hides the lift button it may have brought up.
         foreach (GameObject fighter in fighters) fighter.GetComponent<ThirdPersonCharacter>()!.LiftBtn = hud.Hud.LiftBtn;
+        // A blow he takes flashes his bar on the HUD.
+        foreach (GameObject fighter in fighters) fighter.GetComponent<HitFeedback>()!.hudBar = hud.Hud.PlayerHealthBar;
         instructions ins = new GameObject("Instructions").AddComponent<instructions>();
         ins.text = hud.InstructionText;
         ins.gamescreen = hud.Hud.gameplayUI;
