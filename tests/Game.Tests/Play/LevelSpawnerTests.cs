@@ -5,6 +5,7 @@ using StreetBrawl.Combat;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Play;
+using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Game.Tests.Play;
 
@@ -63,6 +64,21 @@ public class LevelSpawnerTests : GamePlayTest
         Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level description \"LevelDetails/lvl7\" could not be loaded:") && l.Text.Contains("missing"));
         Assert.Contains("Level 7 could not be loaded", GameObject.Find("Notice")!.GetComponent<Text>()!.text);
         Assert.Null(FrontEndNotice.Pending);
+    }
+
+    [Theory]
+    [InlineData(OddFiles.Pipe, "it is a named pipe (FIFO), not a regular file")]
+    [InlineData(OddFiles.ZeroDevice, "it is a device, not a regular file")]
+    [InlineData(OddFiles.Folder, "it is a folder, not a file")]
+    public void A_description_that_is_not_a_regular_file_returns_to_the_menu_at_once_naming_what_it_is(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string file = Path.Combine(LevelFolder, "lvl4.json");
+        OddFiles.Make(kind, file);
+        Constants.selectedLevel = 4;
+        OddFiles.WithinSeconds(20, () => { Host.LoadScene(SceneNames.GamePlay); Host.Step(); }, file);
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error && l.Text == $"Level description \"LevelDetails/lvl4\" could not be loaded: {file}: {reason}");
     }
 
     [Fact]
