@@ -82,6 +82,27 @@ public class LevelSpawnerTests : GamePlayTest
     }
 
     [Fact]
+    public void A_description_that_puts_a_thug_inside_a_parked_car_returns_to_the_menu_naming_the_field()
+    {
+        Vector3 car = StreetBrawl.Content.Street.District.ParkedCars[0].Position;
+        StartLevel(level: 5, enemyAt: new[] { new Vector3(0f, 0f, 12f), car });
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
+        string at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{car.X}, {car.Y}, {car.Z}]");
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error
+            && l.Text == $"Level description \"LevelDetails/lvl5\" could not be loaded: lvl5.json: field 'enemies[1]' at {at} puts the enemy inside 'ParkedCar1'");
+        Assert.Equal(LevelLibrary.LastFailure, $"lvl5.json: field 'enemies[1]' at {at} puts the enemy inside 'ParkedCar1'");
+    }
+
+    [Fact]
+    public void A_description_without_markers_is_played_and_said_to_be_unwinnable()
+    {
+        StartLevel(level: 6, enemies: 0);
+        Host.Step();
+        Assert.Equal(SceneNames.GamePlay, Host.ActiveSceneName);
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Level 6 (lvl6.json) places no enemies or gangsters: no kill can complete it"));
+    }
+
+    [Fact]
     public void A_broken_description_names_the_field_in_the_log()
     {
         File.WriteAllText(Path.Combine(LevelFolder, "lvl3.json"), "{ \"player\": 5 }");

@@ -25,6 +25,9 @@ public sealed class LevelLibrary
     /// <summary>The most recent reason a path could not be served, or null.</summary>
     public static string? LastFailure { get; private set; }
 
+    /// <summary>Keeps the reason a loaded description was refused later (by the level check), for the caller to report; returns it.</summary>
+    internal static string Refused(string reason) => LastFailure = reason;
+
     /// <summary>Forgets the last failure (a new host starts without one).</summary>
     internal static void ForgetLastFailure() => LastFailure = null;
 
