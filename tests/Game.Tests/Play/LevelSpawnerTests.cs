@@ -103,6 +103,14 @@ public class LevelSpawnerTests : GamePlayTest
     }
 
     [Fact]
+    public void A_level_run_on_a_level_that_does_not_build_ends_with_one_line_naming_why()
+    {
+        File.WriteAllText(Path.Combine(LevelFolder, "lvl8.json"), "{ \"player\": 5 }");
+        var e = Assert.Throws<StreetBrawl.Bot.LevelNotBuiltException>(() => StreetBrawl.Bot.LevelRun.Play(Host, 8, 0, bot: true));
+        Assert.Equal($"level 8 did not build ({Path.Combine(LevelFolder, "lvl8.json")}: field 'player' must be an object with \"position\" and \"rotation\", not the number 5); MenuScene is showing", e.Message);
+    }
+
+    [Fact]
     public void A_broken_description_names_the_field_in_the_log()
     {
         File.WriteAllText(Path.Combine(LevelFolder, "lvl3.json"), "{ \"player\": 5 }");
