@@ -183,6 +183,7 @@ public static class CommandLineParser
         // A pipe or a device in the file's place would hold the fetch for ever; a folder is no file.
         FileKind kind = RegularFile.KindOf(full);
         if (kind == FileKind.Missing) throw new CommandLineException($"{name}: no such file '{v}'");
+        if (kind == FileKind.Unknown) throw new CommandLineException($"{name}: cannot read '{v}'");
         if (kind != FileKind.Regular) throw new CommandLineException($"{name}: '{v}' is {RegularFile.Describe(kind)}, not a JSON file");
         return full;
     }

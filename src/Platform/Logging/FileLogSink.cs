@@ -51,7 +51,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
         // Opening a pipe to write waits for a reader, and the game would never start.
         FileKind kind = RegularFile.KindOf(_path);
-        if (kind is not (FileKind.Missing or FileKind.Regular))
+        if (kind is FileKind.Folder or FileKind.Pipe or FileKind.Device or FileKind.Socket)
             throw new IOException(kind == FileKind.Folder ? "it is a folder, not a file" : $"it is {RegularFile.Describe(kind)}, not a regular file");
         return new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }

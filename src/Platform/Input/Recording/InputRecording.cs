@@ -109,7 +109,7 @@ public sealed class InputRecording
     }
 
     /// <summary>
-    /// Largest recording read, in bytes: about a day of play at 60 frames a second with the keys and the stick busy.
+    /// Largest recording read, in bytes: many hours of play at 60 frames a second with the keys and the stick busy.
     /// A file larger than this, or one that is not a regular file (a pipe would never end), is refused unread.
     /// </summary>
     public const long MaxBytes = 64L * 1024 * 1024;
