@@ -9,7 +9,8 @@ namespace StreetBrawl.Platform.Navigation;
 /// against (where a level puts people): where an agent may stand near a point and in which connected area, how high
 /// the ground is under a point, and which solid, if any, a point lies inside. The bake is what counts, not the
 /// moment: a cell a resting car closes now still counts as ground, and the car itself as a solid. Made by
-/// <see cref="NavMesh.GroundOf"/>; it reads the scene's grid without copying it.
+/// <see cref="NavMesh.GroundOf"/>; it reads the scene's grid without copying it, so it answers only while its scene
+/// stands (a scene that goes hands its grid's arrays on to the next).
 /// </summary>
 public sealed class WalkableGround
 {
