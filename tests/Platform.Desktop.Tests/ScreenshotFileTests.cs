@@ -1,6 +1,7 @@
 using Raylib_cs;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Platform.Desktop.Tests;
 
@@ -47,6 +48,27 @@ public class ScreenshotFileTests : IDisposable
         LogEntry line = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith($"Screenshot could not be written to {path}: ", line.Text);
+    }
+
+    [Theory]
+    [InlineData("picture")]
+    [InlineData(OddFiles.Pipe)]
+    [InlineData(OddFiles.ZeroDevice)]
+    [InlineData(OddFiles.Folder)]
+    public void A_picture_is_counted_from_a_regular_file_only_and_never_waited_on(string kind)
+    {
+        string path = Path.Combine(_folder, "shot.png");
+        if (kind == "picture")
+        {
+            Image image = Raylib.GenImageChecked(32, 16, 4, 4, Color.Red, Color.Blue);
+            try { Assert.True(Screenshots.WritePng(image, path)); }
+            finally { Raylib.UnloadImage(image); }
+            Assert.Equal((2, 32 * 16 / 2), (Screenshots.CountDistinctColours(path), Screenshots.CountPixelsNear(path, 0xE62937, 8)));
+            return;
+        }
+        if (!OperatingSystem.IsLinux()) return;
+        OddFiles.Make(kind, path);
+        Assert.Equal((0, -1), OddFiles.WithinSeconds(10, () => (Screenshots.CountDistinctColours(path), Screenshots.CountPixelsNear(path, 0, 8)), path));
     }
 
     public void Dispose()

@@ -86,6 +86,12 @@ try
     Console.WriteLine($"{GameData.MaxLevel - failures} of {GameData.MaxLevel} levels complete; played in {clock.Elapsed.TotalSeconds:0.0} s of wall time");
     return failures == 0 ? 0 : 1;
 }
+catch (LevelNotBuiltException e)
+{
+    Console.Out.Flush();
+    Console.Error.WriteLine($"levelbot: {e.Message}");
+    return 1;
+}
 finally
 {
     host.Dispose();

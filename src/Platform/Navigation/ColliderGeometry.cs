@@ -4,7 +4,10 @@ using StreetBrawl.Platform.Physics;
 
 namespace StreetBrawl.Platform.Navigation;
 
-/// <summary>The little exact geometry of colliders that baking needs: a downward ray, and a distance seen from above.</summary>
+/// <summary>
+/// The little exact geometry of colliders that baking and its checks need: a downward ray, a distance seen from above,
+/// and whether a point lies inside.
+/// </summary>
 internal static class ColliderGeometry
 {
     /// <summary>Where a ray straight down from <paramref name="origin"/> first meets the collider.</summary>
@@ -183,6 +186,68 @@ internal static class ColliderGeometry
                 }
                 default:
                     return float.MaxValue;
+            }
+        }
+    }
+
+    /// <summary>A collider's solid as it stands now, its placement read once, to ask whether points lie inside it.</summary>
+    internal readonly struct Volume
+    {
+        private enum Kind { None, Box, Sphere, Capsule }
+
+        private readonly Kind _kind;
+        private readonly Vector3 _center, _half, _a, _b;
+        private readonly Quaternion _inverse;
+        private readonly float _radius;
+
+        private Volume(Kind kind, Vector3 center, Quaternion inverse, Vector3 half, float radius, Vector3 a, Vector3 b)
+        {
+            _kind = kind; _center = center; _inverse = inverse; _half = half; _radius = radius; _a = a; _b = b;
+        }
+
+        public static Volume Of(Collider c)
+        {
+            Transform t = c.transform;
+            Vector3 scale = Vector3.Abs(t.lossyScale);
+            Vector3 center = t.TransformPoint(c.center);
+            switch (c)
+            {
+                case BoxCollider box:
+                    return new Volume(Kind.Box, center, Quaternion.Inverse(t.rotation), Vector3.Abs(box.size) * scale * 0.5f, 0f, default, default);
+                case SphereCollider sphere:
+                    return new Volume(Kind.Sphere, center, default, default, sphere.WorldRadius(scale), default, default);
+                case CapsuleCollider capsule:
+                {
+                    var (r, halfLength) = capsule.WorldSize(scale);
+                    Vector3 axis = Vector3.Transform(capsule.LocalAxis, t.rotation) * halfLength;
+                    return new Volume(Kind.Capsule, center, default, default, r, center - axis, center + axis);
+                }
+                default:
+                    return default;
+            }
+        }
+
+        /// <summary>Whether the point lies inside (its surface counts as outside, so standing on top is not inside).</summary>
+        public bool Contains(Vector3 point)
+        {
+            switch (_kind)
+            {
+                case Kind.Box:
+                {
+                    Vector3 local = Vector3.Abs(Vector3.Transform(point - _center, _inverse));
+                    return local.X < _half.X && local.Y < _half.Y && local.Z < _half.Z;
+                }
+                case Kind.Sphere:
+                    return Vector3.DistanceSquared(point, _center) < _radius * _radius;
+                case Kind.Capsule:
+                {
+                    Vector3 ab = _b - _a;
+                    float len2 = ab.LengthSquared();
+                    float t = len2 < 1e-9f ? 0f : Mathf.Clamp01(Vector3.Dot(point - _a, ab) / len2);
+                    return Vector3.DistanceSquared(point, _a + ab * t) < _radius * _radius;
+                }
+                default:
+                    return false;
             }
         }
     }

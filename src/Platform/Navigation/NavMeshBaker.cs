@@ -69,10 +69,11 @@ internal static class NavMeshBaker
         };
 
         foreach (Collider c in ground) RasterGround(grid, c, all.max.Y + 1f);
-        var free = new bool[width * depth];
+        bool[] free = NavArrays.Take<bool>(width * depth, zeroed: false);
         for (int i = 0; i < free.Length; i++) free[i] = !float.IsNaN(grid.Heights[i]);
         Array.Copy(free, grid.Open, free.Length);
         ErodeEdges(grid, free, settings.agentRadius);
+        NavArrays.Give(free);
         foreach (Collider c in obstacles) ObstacleCells(grid, c, null);
         int open = 0;
         foreach (bool o in grid.Open) if (o) open++;
@@ -172,7 +173,7 @@ internal static class NavMeshBaker
     private static void ErodeEdges(NavGrid grid, bool[] free, float radius)
     {
         int w = grid.Width, d = grid.Depth;
-        var dist = new float[w * d];
+        float[] dist = NavArrays.Take<float>(w * d, zeroed: false); // every cell is written first
         const float Far = 1e9f, Diagonal = 1.41421356f;
         for (int i = 0; i < dist.Length; i++) dist[i] = free[i] ? Far : 0f;
         for (int z = 0; z < d; z++)
@@ -204,6 +205,7 @@ internal static class NavMeshBaker
         float need = radius / grid.CellSize + 0.5f;
         for (int i = 0; i < dist.Length; i++)
             if (dist[i] < need) grid.Open[i] = false;
+        NavArrays.Give(dist);
     }
 
     /// <summary>

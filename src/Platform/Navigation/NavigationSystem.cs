@@ -140,7 +140,17 @@ internal sealed class NavigationSystem : EngineSystem
     /// <summary>Drops a scene's grid so the next use bakes it afresh.</summary>
     public void Invalidate(Scene? scene) => scene?.SystemData.Remove(typeof(NavigationSystem));
 
-    protected internal override void SceneUnloading(Scene scene) => Invalidate(scene);
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        // The next scene's grid and path search take these arrays over (the street of the next level is the same size).
+        if (scene.SystemData.TryGetValue(typeof(NavigationSystem), out object? found))
+        {
+            var nav = (SceneNav)found;
+            nav.Pathfinder.Release();
+            nav.Grid.Release();
+        }
+        Invalidate(scene);
+    }
 
     protected internal override void Navigate(float dt)
     {

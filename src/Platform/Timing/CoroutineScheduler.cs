@@ -102,7 +102,13 @@ internal sealed class CoroutineScheduler
         {
             Coroutine co = _running[read];
             if (!co.IsFinished) _running[write++] = co;
-            else if (co.Pooled) _spare.Push(co); // out of every list now: nothing can see it again
+            else if (co.Pooled)
+            {
+                // Out of every list now: nothing can see it again. A spare record must not hold its last owner, or
+                // it keeps that behaviour's whole scene alive until the record is used again.
+                co.Owner = null!;
+                _spare.Push(co);
+            }
         }
         if (write < _running.Count) _running.RemoveRange(write, _running.Count - write);
     }

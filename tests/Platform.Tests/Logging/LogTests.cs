@@ -2,6 +2,7 @@ using System.Globalization;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Platform.Tests.Logging;
 
@@ -153,5 +154,51 @@ public class LogTests : EngineTest
         Assert.Contains(file, l => l.EndsWith("[error] Punch button Pressed", StringComparison.Ordinal));
         Assert.Contains(file, l => l.EndsWith("[info] Score post Success", StringComparison.Ordinal));
         Assert.Contains(file, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"\[error\] Car can be lifted \(repeated \d+ more times in \d+\.\d s\)$"));
+    }
+
+    /// <summary>What reached the terminal while <paramref name="work"/> ran.</summary>
+    private static string Terminal(Action work)
+    {
+        TextWriter old = Console.Error;
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        try { work(); }
+        finally { Console.SetError(old); }
+        return terminal.ToString().Replace("\r\n", "\n");
+    }
+
+    [Fact]
+    public void A_log_on_a_full_disk_is_said_once_and_closing_it_fails_nothing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // the full device
+        string path = Path.Combine(DataFolder, DataPaths.LogFileName);
+        string said = Terminal(() =>
+        {
+            var sink = new RepeatCollapsingSink(new FileLogSink(path, 1024 * 1024, () => new FileStream("/dev/full", FileMode.Open, FileAccess.Write)));
+            for (int i = 0; i < 5; i++) sink.Write(LogLevel.Info, $"line {i}");
+            sink.Write(LogLevel.Error, "Car can be lifted");
+            sink.Flush();
+            sink.Dispose();
+        });
+        Assert.Matches($@"^\[warning\] The log file {System.Text.RegularExpressions.Regex.Escape(path)} cannot be written \(No space left on device[^\n]*\); logging to standard error only\.\n$", said);
+    }
+
+    [Theory]
+    [InlineData(OddFiles.Pipe, "it is a named pipe (FIFO), not a regular file")]
+    [InlineData(OddFiles.ZeroDevice, "it is a device, not a regular file")]
+    [InlineData(OddFiles.Folder, "it is a folder, not a file")]
+    public void A_log_file_that_is_not_a_regular_file_is_never_waited_on(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(DataFolder, DataPaths.LogFileName);
+        OddFiles.Make(kind, path);
+        string said = Terminal(() => OddFiles.WithinSeconds(10, () =>
+        {
+            using var sink = new FileLogSink(path);
+            sink.Write(LogLevel.Info, "Seed 1");
+            sink.Write(LogLevel.Info, "Seed 2");
+            Assert.True(sink.Failed);
+        }, path));
+        Assert.Equal($"[warning] The log file {path} cannot be written ({reason}); logging to standard error only.\n", said);
     }
 }

@@ -2,6 +2,7 @@ using System.Text;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.RemoteConfig;
+using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 
@@ -161,8 +162,12 @@ public sealed class RemoteConfigTests : EngineTest
     [InlineData("huge-streamed", "too large")]
     [InlineData("ftp", "not http, https or a file")]
     [InlineData("missing-file", "cannot be read")]
+    [InlineData(OddFiles.Pipe, "the file cannot be read: it is a named pipe (FIFO), not a regular file")]
+    [InlineData(OddFiles.ZeroDevice, "the file cannot be read: it is a device, not a regular file")]
+    [InlineData(OddFiles.Folder, "the file cannot be read: it is a folder, not a file")]
     public void A_failing_source_keeps_the_held_values(string kind, string reason)
     {
+        if (kind is OddFiles.Pipe or OddFiles.ZeroDevice && !OperatingSystem.IsLinux()) return;
         HoldFromEarlierRun("""{"AdmobBannerID": "held"}""");
         byte[] huge = Encoding.UTF8.GetBytes("{\"k\": \"" + new string('x', RemoteConfigSettings.MaxBodyBytes) + "\"}");
         RemoteConfigSettings.Source = kind switch
@@ -172,12 +177,33 @@ public sealed class RemoteConfigTests : EngineTest
             "huge-declared" => _server.Serve("/huge.json", huge, contentType: "application/json"),
             "huge-streamed" => _server.Serve("/stream.json", huge, contentType: "application/json", declareLength: false),
             "ftp" => "ftp://127.0.0.1/config.json",
+            OddFiles.Pipe or OddFiles.ZeroDevice or OddFiles.Folder => Odd(kind, "config.json"),
             _ => Path.Combine(DataFolder, "no-such-file.json"),
         };
 
         Assert.Equal(ConfigRequestStatus.Failed, FetchAndWait().Status);
         Assert.True(WarnedAbout(reason), string.Join("\n", Host.LogLines));
         Assert.Equal("held", RemoteConfigService.GetString("AdmobBannerID"));
+    }
+
+    private string Odd(string kind, string name)
+    {
+        string path = Path.Combine(DataFolder, name);
+        OddFiles.Make(kind, path);
+        return path;
+    }
+
+    [Theory]
+    [InlineData(OddFiles.Pipe, "it is a named pipe (FIFO), not a regular file")]
+    [InlineData(OddFiles.ZeroDevice, "it is a device, not a regular file")]
+    [InlineData(OddFiles.Folder, "it is a folder, not a file")]
+    public void A_cache_that_is_not_a_regular_file_is_passed_over_at_once(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string cache = Odd(kind, RemoteConfigSettings.CacheFileName);
+
+        Assert.Equal("", OddFiles.WithinSeconds(10, () => RemoteConfigService.GetString("AdmobBannerID"), cache));
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text == $"Remote configuration cache {cache} was ignored: the file cannot be read: {reason}; starting with no held values.");
     }
 
     [Fact]

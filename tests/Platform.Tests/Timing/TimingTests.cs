@@ -218,6 +218,36 @@ public class TimingTests : EngineTest
         Assert.Null(c.ResumedAt);
     }
 
+    [Fact]
+    public void A_scene_left_behind_is_not_kept_by_the_records_of_its_ended_routines_and_calls()
+    {
+        WeakReference left = LeaveASceneThatRanRoutines();
+        LoadScene(_ => new GameObject("next").AddComponent<Counter>(), "Next");
+        Host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(left.IsAlive, "the first scene's behaviour is still reachable");
+    }
+
+    // Not inlined, so no local of the test itself holds the first scene.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference LeaveASceneThatRanRoutines()
+    {
+        // Built without a closure over the behaviour: the registered builder outlives the scene.
+        LoadScene(_ => new GameObject("c").AddComponent<Counter>());
+        Host.Step();
+        Counter c = Component.FindObjectOfType<Counter>()!;
+        var runs = new TwoFrames();
+        for (int i = 0; i < 3; i++) c.RunCoroutine(runs.Again());
+        c.WaitSeconds = 0.1f;
+        c.StartCoroutine(c.WaitThenMark());
+        c.Invoke(nameof(Counter.Mark), 0.1f);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(3, runs.Ended);
+        return new WeakReference(c);
+    }
+
     private sealed class WaitThenMarkLater(Counter c)
     {
         public IEnumerator Routine()

@@ -25,6 +25,9 @@ public sealed class LevelLibrary
     /// <summary>The most recent reason a path could not be served, or null.</summary>
     public static string? LastFailure { get; private set; }
 
+    /// <summary>Keeps the reason a loaded description was refused later (by the level check), for the caller to report; returns it.</summary>
+    internal static string Refused(string reason) => LastFailure = reason;
+
     /// <summary>Forgets the last failure (a new host starts without one).</summary>
     internal static void ForgetLastFailure() => LastFailure = null;
 
@@ -43,9 +46,9 @@ public sealed class LevelLibrary
         {
             if (name.Length == 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains(".."))
                 throw new LevelFileException($"{resourcePath}: not a level file name");
-            if (!File.Exists(file)) throw new LevelFileException($"{file}: the file is missing");
-            if (new FileInfo(file).Length > LevelFile.MaxBytes) throw new LevelFileException($"{file}: the file is larger than {LevelFile.MaxBytes} bytes");
-            ObjectTemplate template = LevelFile.Parse(File.ReadAllText(file), file);
+            // Only a regular file, and never more of it than a level may hold: a pipe or a device in its place
+            // would wait for ever or never end.
+            ObjectTemplate template = LevelFile.Parse(RegularFile.ReadAllText(file, LevelFile.MaxBytes), file);
             if (template.Prototype.GetComponent<LevelDetails>() is null) throw new LevelFileException($"{file}: no level description inside");
             _loaded[resourcePath] = template;
             return template;

@@ -1,0 +1,24 @@
+namespace StreetBrawl.Platform.Storage;
+
+/// <summary>What stands at a path, links followed (see <see cref="RegularFile.KindOf"/>).</summary>
+public enum FileKind
+{
+    /// <summary>Nothing, or a link to nothing.</summary>
+    Missing,
+
+    /// <summary>A plain file on disk: the only kind the game reads.</summary>
+    Regular,
+
+    Folder,
+
+    /// <summary>A named pipe: opening it waits for a writer, reading it waits for data.</summary>
+    Pipe,
+
+    /// <summary>A device (the zero device never ends).</summary>
+    Device,
+
+    Socket,
+
+    /// <summary>Something the system would not say, or could not be asked about.</summary>
+    Unknown,
+}
