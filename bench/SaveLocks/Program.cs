@@ -86,7 +86,6 @@ using (Hold(scoresFile, exclusive: true))
     Console.WriteLine($"  score report at a level's end, leaderboard.db locked:    {report,7:0.0} ms; answered {answer} {answered:0} ms later, off the main thread");
 }
 host.Dispose();
-LeaderboardSettings.PlayerName = null;
 try { Directory.Delete(folder, true); } catch (IOException) { }
 Console.WriteLine($"  goal: no single wait of the main thread over {GoalMs} ms -> worst {worstWait:0.0} ms, {(worstWait <= GoalMs ? "met" : "NOT met")}");
 return 0;

@@ -22,7 +22,7 @@ public sealed partial class EngineRuntime
         }
         if (delay > 0f)
         {
-            _timedDestroys.Add((obj, Time.ScaledTime + delay));
+            _timedDestroys.Add((obj, Clock.ScaledTime + delay));
             return;
         }
         if (obj.PendingDestroy) return;

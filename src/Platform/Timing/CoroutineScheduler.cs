@@ -12,12 +12,14 @@ internal sealed class CoroutineScheduler
     /// <summary>Records of ended handle-less routines, for the next ones (see <see cref="Run"/>).</summary>
     private readonly Stack<Coroutine> _spare = new(ReadyRecords * 2);
     private readonly Action<Exception, object?, string> _onError;
+    private readonly Clock _clock;
 
     /// <summary>Records made up front for handle-less routines: more than a busy moment runs at once.</summary>
     private const int ReadyRecords = 32;
 
-    public CoroutineScheduler(Action<Exception, object?, string> onError)
+    public CoroutineScheduler(Clock clock, Action<Exception, object?, string> onError)
     {
+        _clock = clock;
         _onError = onError;
         for (int i = 0; i < ReadyRecords; i++) _spare.Push(new Coroutine(null!) { Pooled = true, IsFinished = true });
     }
@@ -107,11 +109,11 @@ internal sealed class CoroutineScheduler
         if (write < _running.Count) _running.RemoveRange(write, _running.Count - write);
     }
 
-    private static bool IsDue(Coroutine co) => co.Wait switch
+    private bool IsDue(Coroutine co) => co.Wait switch
     {
-        Coroutine.WaitKind.NextFrame => Time.frameCount > co.ResumeAfterFrame,
-        Coroutine.WaitKind.ScaledTime => Time.frameCount > co.ResumeAfterFrame && Time.ScaledTime + 1e-6 >= co.ResumeAt,
-        Coroutine.WaitKind.RealTime => Time.UnscaledTime + 1e-6 >= co.ResumeAt,
+        Coroutine.WaitKind.NextFrame => _clock.FrameCount > co.ResumeAfterFrame,
+        Coroutine.WaitKind.ScaledTime => _clock.FrameCount > co.ResumeAfterFrame && _clock.ScaledTime + 1e-6 >= co.ResumeAt,
+        Coroutine.WaitKind.RealTime => _clock.UnscaledTime + 1e-6 >= co.ResumeAt,
         Coroutine.WaitKind.Custom => !co.WaitingOn!.keepWaiting,
         Coroutine.WaitKind.Routine => co.WaitingFor!.IsFinished,
         _ => true,
@@ -153,16 +155,16 @@ internal sealed class CoroutineScheduler
         {
             case null:
                 co.Wait = Coroutine.WaitKind.NextFrame;
-                co.ResumeAfterFrame = Time.frameCount;
+                co.ResumeAfterFrame = _clock.FrameCount;
                 return true;
             case WaitForSeconds w:
                 co.Wait = Coroutine.WaitKind.ScaledTime;
-                co.ResumeAt = Time.ScaledTime + w.Seconds;
-                co.ResumeAfterFrame = Time.frameCount;
+                co.ResumeAt = _clock.ScaledTime + w.Seconds;
+                co.ResumeAfterFrame = _clock.FrameCount;
                 return true;
             case WaitForSecondsRealtime r:
                 co.Wait = Coroutine.WaitKind.RealTime;
-                co.ResumeAt = Time.UnscaledTime + r.Seconds;
+                co.ResumeAt = _clock.UnscaledTime + r.Seconds;
                 return true;
             case CustomYieldInstruction c:
                 co.Wait = Coroutine.WaitKind.Custom;
@@ -178,7 +180,7 @@ internal sealed class CoroutineScheduler
             default:
                 // Anything else waits one frame, as a plain yield does.
                 co.Wait = Coroutine.WaitKind.NextFrame;
-                co.ResumeAfterFrame = Time.frameCount;
+                co.ResumeAfterFrame = _clock.FrameCount;
                 return true;
         }
     }

@@ -32,13 +32,15 @@ internal sealed class DelayedCalls
     private Entry? _running;
     private readonly HashSet<(Type, string)> _warned = new();
     private readonly Action<Exception, object?, string> _onError;
+    private readonly Clock _clock;
     private long _order;
 
     /// <summary>Pending calls made room for up front: a street's crowd schedules a blow each, all at once.</summary>
     private const int Room = 64;
 
-    public DelayedCalls(Action<Exception, object?, string> onError)
+    public DelayedCalls(Clock clock, Action<Exception, object?, string> onError)
     {
+        _clock = clock;
         _onError = onError;
         _pending.Capacity = Room;
         for (int i = 0; i < Room; i++) _free.Push(new Entry());
@@ -59,7 +61,7 @@ internal sealed class DelayedCalls
         e.Owner = owner;
         e.Name = methodName;
         e.Method = method;
-        e.Due = Time.ScaledTime + Math.Max(0f, seconds);
+        e.Due = _clock.ScaledTime + Math.Max(0f, seconds);
         e.Repeat = repeat;
         e.Order = _order++;
         e.Cancelled = false;
@@ -129,7 +131,7 @@ internal sealed class DelayedCalls
     /// <summary>Runs every call that is due, earliest first.</summary>
     public void Tick()
     {
-        double now = Time.ScaledTime + 1e-6;
+        double now = _clock.ScaledTime + 1e-6;
         while (_pending.Count > 0 && _pending[0].Due <= now)
         {
             Entry e = _pending[0];

@@ -18,7 +18,6 @@ public sealed class RemoteConfigTests : EngineTest
     public override void Dispose()
     {
         _server.Dispose();
-        RemoteConfigSettings.UseEnvironment();
         base.Dispose();
     }
 
@@ -72,8 +71,8 @@ public sealed class RemoteConfigTests : EngineTest
         Assert.False(RemoteConfigService.HasKey("old"));
 
         Host.Dispose();
-        RemoteConfigSettings.Source = null;
         using var nextRun = new HeadlessHost(DataFolder);
+        RemoteConfigSettings.Source = null;
         Assert.Equal("http://127.0.0.1/page", RemoteConfigService.GetString("storeurl"));
         Assert.False(RemoteConfigService.GetBool("appbool1", true));
         Assert.Equal("", RemoteConfigService.GetString("empty", "default"));
