@@ -33,7 +33,7 @@ public sealed class ThrowingCarModule : Behaviour
     protected override void Update()
     {
         if (!thisCarIsThrown || explosionStarted) return;
-        RunCoroutine(_fuse ?? ExplosionHandler());
+        StartCoroutine(_fuse ?? ExplosionHandler());
         BoxCollider? killer = enemyKiller?.GetComponent<BoxCollider>();
         if (killer is not null) killer.enabled = true;
         explosionStarted = true;

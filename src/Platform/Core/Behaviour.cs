@@ -86,15 +86,12 @@ public abstract class Behaviour : Component
 
     // ---- Coroutines and delayed calls ----
 
-    /// <summary>Runs the routine up to its first wait now, then continues it each frame it is due.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.Coroutines.Start(this, routine);
-
     /// <summary>
-    /// Starts a routine as <see cref="StartCoroutine"/> does, for a caller that keeps no handle to it (it still ends
-    /// with <see cref="StopAllCoroutines"/>, when its object is hidden or removed, and with its scene): its
-    /// bookkeeping is used again once it ends, so starting one makes nothing beyond the routine object itself.
+    /// Runs the routine up to its first wait now, then continues it each frame it is due. The engine keeps its
+    /// bookkeeping in a pool, so a routine started again and again (a camera shake, a lift's steps) makes only the
+    /// routine object and the small handle returned here.
     /// </summary>
-    public void RunCoroutine(IEnumerator routine) => EngineRuntime.Current.Coroutines.Run(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.Coroutines.Start(this, routine);
 
     /// <summary>Stops one routine of this behaviour.</summary>
     public void StopCoroutine(Coroutine? coroutine)
