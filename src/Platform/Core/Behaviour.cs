@@ -42,6 +42,14 @@ public abstract class Behaviour : Component
 
     private BehaviourHooks? _hooks;
 
+    internal override void ReviveForCopy(Component prototype)
+    {
+        base.ReviveForCopy(prototype);
+        _enabled = ((Behaviour)prototype)._enabled;
+        Array.Fill(PhaseSlots, -1);
+        RunningCoroutines = 0;
+    }
+
     /// <summary>The hooks this behaviour's type overrides, looked up once per object (messages ask for them per contact).</summary>
     internal BehaviourHooks Hooks => _hooks ??= BehaviourHooks.For(GetType());
 

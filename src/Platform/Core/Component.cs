@@ -49,6 +49,24 @@ public abstract class Component
     /// <summary>Whether this component currently counts as switched on (engine parts without a switch always do).</summary>
     internal virtual bool SwitchedOn => true;
 
+    // ---- Copies of templates used again (see EngineRuntime.Templates) ----
+
+    /// <summary>
+    /// Whether an engine part of this type can be set back exactly to its prototype's settings, so a removed copy
+    /// of a template holding it may be used for the next copy. The game's own types are judged by their fields.
+    /// </summary>
+    internal virtual bool ReusableAsCopy => false;
+
+    /// <summary>Takes the prototype's settings and forgets everything of its earlier life (engine parts that are <see cref="ReusableAsCopy"/>).</summary>
+    internal virtual void ResetAsCopyOf(Component prototype) { }
+
+    /// <summary>Back to a component just made, before it wakes: as new from the engine's side.</summary>
+    internal virtual void ReviveForCopy(Component prototype)
+    {
+        State = ComponentState.Created;
+        Live = false;
+    }
+
     // ---- Static helpers available to every component, as game code expects them unqualified ----
 
     /// <summary>Makes a fresh copy of a template's object tree; its <c>Awake</c> calls have run when this returns.</summary>

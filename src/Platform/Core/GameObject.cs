@@ -53,6 +53,25 @@ public sealed class GameObject
     /// <summary>Marked for removal at the end of this frame.</summary>
     internal bool PendingDestroy;
 
+    /// <summary>The template this object is the root of a copy of, or null.</summary>
+    internal ObjectTemplate? MadeFrom;
+
+    /// <summary>
+    /// Brings a removed object of a kept copy back as its prototype object was made: name, tag, layer, flags, and
+    /// shown as a new object at the top of a scene would be (its place in the tree is set by the caller).
+    /// </summary>
+    internal void ReviveAs(GameObject prototype, bool parentShown)
+    {
+        name = prototype.name;
+        tag = prototype.tag;
+        layer = prototype.layer;
+        isStatic = prototype.isStatic;
+        _activeSelf = prototype._activeSelf;
+        activeInHierarchy = parentShown && _activeSelf;
+        IsDestroyed = false;
+        PendingDestroy = false;
+    }
+
     internal List<Component> Components => _components;
 
     public bool CompareTag(string value) => tag == value;

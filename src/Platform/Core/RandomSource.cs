@@ -32,6 +32,13 @@ internal sealed class RandomSource
         }
     }
 
+    /// <summary>Where the sequence stands, to put it back after work that must not draw from it.</summary>
+    public (uint, uint, uint, uint) State
+    {
+        get => (_s0, _s1, _s2, _s3);
+        set => (_s0, _s1, _s2, _s3) = value;
+    }
+
     public uint Next()
     {
         unchecked

@@ -205,6 +205,23 @@ public sealed class Transform : Component
         obj.RefreshHierarchyActivity();
     }
 
+    internal override bool ReusableAsCopy => true;
+
+    /// <summary>The prototype's local placement; the children stay (a reused copy has the prototype's tree).</summary>
+    internal override void ResetAsCopyOf(Component prototype)
+    {
+        var p = (Transform)prototype;
+        localPosition = p.localPosition;
+        _localRotation = p._localRotation;
+        localScale = p.localScale;
+    }
+
+    internal override void ReviveForCopy(Component prototype)
+    {
+        State = ComponentState.Awake; // a transform is awake from its object's making
+        Live = false;
+    }
+
     /// <summary>Drops a removed child without touching its placement; the engine's removal pass uses this.</summary>
     internal void DetachForRemoval()
     {
