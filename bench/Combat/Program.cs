@@ -1,7 +1,7 @@
 using StreetBrawl.Bench.Shared;
 // The fight at its heaviest: level 20 with a car lifted and thrown, a traffic car wrecked and burning, the special
 // attack fired twice. The headless cost of a frame through the fight, what its frames allocate (none in frames with
-// no spawn, hit, death or log line; the whole fight's rate in bytes a second) and whether a full collection ran,
+// no spawn, hit, death, log line or routine started; the whole fight's rate in bytes a second) and whether a full collection ran,
 // then the frames per second of the window at 1280 x 720 with no frame cap through the same fight.
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Combat
 //   (--headless leaves the window's figure out)

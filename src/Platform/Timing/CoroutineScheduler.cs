@@ -29,9 +29,13 @@ internal sealed class CoroutineScheduler
 
     public int Count => _running.Count;
 
+    /// <summary>Routines started so far (the benches tell frames in which game code made a routine object).</summary>
+    public long Started { get; private set; }
+
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        Started++;
         RoutineRecord co = _spare.Count > 0 ? _spare.Pop() : new RoutineRecord();
         co.Life++;
         var handle = new Coroutine(co);
