@@ -1,20 +1,8 @@
 namespace StreetBrawl.Tools.KillDrill;
 
-/// <summary>What the drill is told on its command line.</summary>
+/// <summary>What the drill is told on its command line, read through its table of options.</summary>
 internal sealed record DrillOptions
 {
-    public const string Usage = """
-        Usage: dotnet run -c Release --project tools/KillDrill -- [options]
-          --kills N         how many times the game is killed (default 100)
-          --seed N          seed of the kill instants (default 1)
-          --min-life S      earliest kill, in seconds after the launch (default 0.5)
-          --max-life S      latest kill, in seconds after the launch (default 25)
-          --game DLL        the game to run (default: the Release build, else the Debug build, of src/Game.Desktop)
-          --data-dir DIR    the save folder the game plays in (default: a fresh folder under the temp folder)
-          --help            show this and exit
-        The game needs a display: under xvfb-run, or the drill starts an Xvfb of its own when DISPLAY is not set.
-        """;
-
     public int Kills { get; init; } = 100;
     public int Seed { get; init; } = 1;
     public double MinLife { get; init; } = 0.5;
@@ -23,33 +11,24 @@ internal sealed record DrillOptions
     public string? DataDir { get; init; }
     public bool Help { get; init; }
 
+    public static readonly IReadOnlyList<ToolOption<DrillOptions>> Table = new ToolOption<DrillOptions>[]
+    {
+        new("--kills", "N", "how many times the game is killed, 1 to 100000 (default 100)", (o, v) => o with { Kills = ToolOptions.Whole("--kills", v, 1, 100_000) }),
+        new("--seed", "N", "seed of the kill instants (default 1)", (o, v) => o with { Seed = ToolOptions.Whole("--seed", v, int.MinValue, int.MaxValue) }),
+        new("--min-life", "S", "earliest kill, in seconds after the launch, 0.05 to 3600 (default 0.5)", (o, v) => o with { MinLife = ToolOptions.Number("--min-life", v, 0.05, 3600) }),
+        new("--max-life", "S", "latest kill, in seconds after the launch, 0.05 to 3600 (default 25)", (o, v) => o with { MaxLife = ToolOptions.Number("--max-life", v, 0.05, 3600) }),
+        new("--game", "DLL", "the game to run (default: the Release build, else the Debug build, of src/Game.Desktop)", (o, v) => o with { Game = ToolOptions.NonEmpty("--game", v) }),
+        new("--data-dir", "DIR", "the save folder the game plays in (default: a fresh folder under the temp folder)", (o, v) => o with { DataDir = ToolOptions.NonEmpty("--data-dir", v) }),
+        new("--help", null, "show this and exit", (o, _) => o with { Help = true }),
+    };
+
+    public static string Usage => ToolOptions.Help("dotnet run -c Release --project tools/KillDrill -- [options]", Table,
+        "The game needs a display: under xvfb-run, or the drill starts an Xvfb of its own when DISPLAY is not set.");
+
     public static DrillOptions Parse(string[] args)
     {
-        var o = new DrillOptions();
-        for (int i = 0; i < args.Length; i++)
-        {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            o = args[i] switch
-            {
-                "--kills" => o with { Kills = Whole("--kills", Value(), 1, 100_000) },
-                "--seed" => o with { Seed = Whole("--seed", Value(), int.MinValue, int.MaxValue) },
-                "--min-life" => o with { MinLife = Seconds("--min-life", Value()) },
-                "--max-life" => o with { MaxLife = Seconds("--max-life", Value()) },
-                "--game" => o with { Game = Value() },
-                "--data-dir" => o with { DataDir = Value() },
-                "--help" => o with { Help = true },
-                _ => throw new ArgumentException($"unknown option {args[i]}"),
-            };
-        }
+        DrillOptions o = ToolOptions.Parse(Table, args, new DrillOptions());
         if (o.MaxLife < o.MinLife) throw new ArgumentException("--max-life must not be less than --min-life");
         return o;
     }
-
-    private static int Whole(string name, string text, int min, int max) =>
-        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= min && v <= max
-            ? v : throw new ArgumentException($"{name} takes a whole number from {min} to {max}, not '{text}'");
-
-    private static double Seconds(string name, string text) =>
-        double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double v) && v >= 0.05 && v <= 3600
-            ? v : throw new ArgumentException($"{name} takes seconds from 0.05 to 3600, not '{text}'");
 }
