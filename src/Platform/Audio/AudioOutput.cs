@@ -18,7 +18,4 @@ public static class AudioOutput
         get => Slot.Of(EngineRuntime.Current).Device;
         set => Slot.Of(EngineRuntime.Current).Device = value;
     }
-
-    /// <summary>Set once the device has been opened successfully.</summary>
-    public static bool IsSilent => Device is null;
 }

@@ -111,11 +111,7 @@ public abstract class Behaviour : Component
     public void StopAllCoroutines() => EngineRuntime.Current.Coroutines.StopAll(this);
 
     /// <summary>Calls a parameterless method of this behaviour by name after <paramref name="seconds"/> of game time.</summary>
-    public void Invoke(string methodName, float seconds) => EngineRuntime.Current.DelayedCalls.Schedule(this, methodName, seconds, -1f);
-
-    /// <summary>Calls a method by name after a delay and then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float seconds, float repeatRate) =>
-        EngineRuntime.Current.DelayedCalls.Schedule(this, methodName, seconds, repeatRate);
+    public void Invoke(string methodName, float seconds) => EngineRuntime.Current.DelayedCalls.Schedule(this, methodName, seconds);
 
     /// <summary>Cancels this behaviour's pending delayed calls of one name, or all of them.</summary>
     public void CancelInvoke(string? methodName = null) => EngineRuntime.Current.DelayedCalls.Cancel(this, methodName);

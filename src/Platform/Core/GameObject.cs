@@ -144,12 +144,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -208,8 +202,6 @@ public sealed class GameObject
 
     /// <summary>The first shown object with the tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.FindWithTag(tag);
-
-    public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
 
     /// <summary>Every shown object with the tag.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.Current.FindAllWithTag(tag);

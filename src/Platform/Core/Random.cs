@@ -1,4 +1,3 @@
-using System.Numerics;
 using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Core;
@@ -27,33 +26,4 @@ public static class Random
 
     /// <summary>A float from 0 to 1, both included.</summary>
     public static float value => Source.Next() / (float)uint.MaxValue;
-
-    public static Vector3 insideUnitSphere
-    {
-        get
-        {
-            RandomSource source = Source;
-            while (true)
-            {
-                var v = new Vector3(Unit(source), Unit(source), Unit(source));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
-
-    public static Vector2 insideUnitCircle
-    {
-        get
-        {
-            RandomSource source = Source;
-            while (true)
-            {
-                var v = new Vector2(Unit(source), Unit(source));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
-
-    // Range(-1, 1) drawn from a source already looked up.
-    private static float Unit(RandomSource source) => -1f + 2f * (source.Next() / (float)uint.MaxValue);
 }

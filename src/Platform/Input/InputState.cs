@@ -56,9 +56,7 @@ internal sealed class InputState
 
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
     public Vector2 PointerPosition { get; private set; }
-    public bool PointerHeld => _pointerButton.Now;
     public bool PointerPressed => _pointerButton.Now && !_pointerButton.Before;
-    public bool PointerReleased => !_pointerButton.Now && _pointerButton.Before;
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     public InputFeed AddFeed(string name)
@@ -240,7 +238,6 @@ internal sealed class InputState
     public float Axis(string name) => _axes.TryGetValue(name, out float v) ? v : 0f;
     public bool Key(KeyCode k) => _keys[(int)k].Now;
     public bool KeyDown(KeyCode k) => _keys[(int)k].Now && !_keys[(int)k].Before;
-    public bool KeyUp(KeyCode k) => !_keys[(int)k].Now && _keys[(int)k].Before;
     public bool Pad(PadButton p) => _pads[(int)p].Now;
     public bool PadDown(PadButton p) => _pads[(int)p].Now && !_pads[(int)p].Before;
 }

@@ -117,7 +117,6 @@ internal sealed class CoroutineScheduler
     {
         RoutineRecord.WaitKind.NextFrame => _clock.FrameCount > co.ResumeAfterFrame,
         RoutineRecord.WaitKind.ScaledTime => _clock.FrameCount > co.ResumeAfterFrame && _clock.ScaledTime + 1e-6 >= co.ResumeAt,
-        RoutineRecord.WaitKind.RealTime => _clock.UnscaledTime + 1e-6 >= co.ResumeAt,
         RoutineRecord.WaitKind.Custom => !co.WaitingOn!.keepWaiting,
         RoutineRecord.WaitKind.Routine => co.WaitingFor!.IsFinished,
         _ => true,
@@ -165,10 +164,6 @@ internal sealed class CoroutineScheduler
                 co.Wait = RoutineRecord.WaitKind.ScaledTime;
                 co.ResumeAt = _clock.ScaledTime + w.Seconds;
                 co.ResumeAfterFrame = _clock.FrameCount;
-                return true;
-            case WaitForSecondsRealtime r:
-                co.Wait = RoutineRecord.WaitKind.RealTime;
-                co.ResumeAt = _clock.UnscaledTime + r.Seconds;
                 return true;
             case CustomYieldInstruction c:
                 co.Wait = RoutineRecord.WaitKind.Custom;

@@ -18,9 +18,7 @@ internal sealed class DelayedCalls
         public string Name = "";
         public MethodInfo Method = null!;
         public double Due;
-        public float Repeat;
         public long Order;
-        public bool Cancelled;
     }
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
@@ -48,7 +46,7 @@ internal sealed class DelayedCalls
 
     public int Count => _pending.Count;
 
-    public void Schedule(Behaviour owner, string methodName, float seconds, float repeat)
+    public void Schedule(Behaviour owner, string methodName, float seconds)
     {
         MethodInfo? method = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
         if (method is null)
@@ -62,9 +60,7 @@ internal sealed class DelayedCalls
         e.Name = methodName;
         e.Method = method;
         e.Due = _clock.ScaledTime + Math.Max(0f, seconds);
-        e.Repeat = repeat;
         e.Order = _order++;
-        e.Cancelled = false;
         Insert(e);
     }
 
@@ -94,7 +90,7 @@ internal sealed class DelayedCalls
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             Entry e = _pending[i];
-            if (e.Owner == owner && (name is null || e.Name == name)) { e.Cancelled = true; _pending.RemoveAt(i); Recycle(e); }
+            if (e.Owner == owner && (name is null || e.Name == name)) { _pending.RemoveAt(i); Recycle(e); }
         }
     }
 
@@ -122,7 +118,6 @@ internal sealed class DelayedCalls
             if (_pending[i].Owner.IsDestroyed)
             {
                 Entry e = _pending[i];
-                e.Cancelled = true;
                 _pending.RemoveAt(i);
                 Recycle(e);
             }
@@ -154,12 +149,7 @@ internal sealed class DelayedCalls
             {
                 _running = null;
             }
-            if (e.Repeat > 0f && !e.Cancelled && !e.Owner.IsDestroyed)
-            {
-                e.Due += e.Repeat;
-                Insert(e);
-            }
-            else Recycle(e);
+            Recycle(e);
         }
     }
 }

@@ -10,7 +10,7 @@ namespace StreetBrawl.Platform.Timing;
 /// </summary>
 internal sealed class RoutineRecord
 {
-    internal enum WaitKind { None, NextFrame, ScaledTime, RealTime, Custom, Routine }
+    internal enum WaitKind { None, NextFrame, ScaledTime, Custom, Routine }
 
     public Behaviour Owner = null!;
     public readonly Stack<IEnumerator> Stack = new(4);

@@ -51,8 +51,6 @@ public static class Time
     /// <summary>Real time since the engine started, advanced once per frame.</summary>
     public static float unscaledTime => (float)Clock.UnscaledTime;
 
-    public static float realtimeSinceStartup => (float)Clock.UnscaledTime;
-
     /// <summary>Frames begun since the engine started.</summary>
     public static int frameCount => Clock.FrameCount;
 

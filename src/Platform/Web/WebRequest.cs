@@ -51,7 +51,7 @@ public static class WebRequest
     private static WebRequestOperation Start(string url, long maxBytes)
     {
         EngineRuntime runtime = EngineRuntime.Current;
-        var op = new WebRequestOperation(url);
+        var op = new WebRequestOperation();
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             runtime.Post(() => op.Complete(0, Array.Empty<byte>(), $"Not an http or https address: {url}"));
