@@ -12,6 +12,8 @@ namespace StreetBrawl.Platform.Tests.Core;
 /// Copies of a template made again and again (an effect at every hit): a removed copy whose parts can be set back
 /// exactly is used for the next one, which behaves as a fresh copy in every way the game can see.
 /// </summary>
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class KeptCopyTests : EngineTest
 {
     private static readonly List<string> Steps = new();

@@ -5,6 +5,8 @@ using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Tests.Logging;
 
+// One test takes over standard error, which is the process's own.
+[Collection(Hosting.ProcessWide.Name)]
 public class LogTests : EngineTest
 {
     /// <summary>A sink that keeps what reached it, marking a library's lines.</summary>

@@ -5,6 +5,8 @@ using StreetBrawl.Platform.Packages.RemoteConfig;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 
+// One test sets the configuration's environment variable, which is the process's own.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class RemoteConfigTests : EngineTest
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);

@@ -4,6 +4,8 @@ using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Tests.Timing;
 
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public class TimingTests : EngineTest
 {
     private sealed class Counter : Behaviour
