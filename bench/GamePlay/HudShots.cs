@@ -1,8 +1,7 @@
 using System.Numerics;
-using StreetBrawl.Content.Scenes;
+using StreetBrawl.Bench.Shared;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
-using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
 using StreetBrawl.World;
 
@@ -22,8 +21,7 @@ internal static class HudShots
     public static void Take(string folder, string data, StreetBrawl.Platform.Rendering.QualityPreset quality)
     {
         Directory.CreateDirectory(folder);
-        using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = quality });
-        StreetBrawl.Content.GameContent.Register(host);
+        using DesktopHost host = BenchDriver.Window(data, quality);
         void Run(float seconds) { for (int i = 0; i < (int)(seconds / Frame); i++) host.Frame(Frame); }
         void Shot(string name)
         {
@@ -32,11 +30,7 @@ internal static class HudShots
             Screenshots.SaveWindow(path);
             Console.WriteLine($"  {path}");
         }
-        void Load(int level)
-        {
-            Constants.selectedLevel = level;
-            host.LoadScene(SceneNames.GamePlay);
-        }
+        void Load(int level) => BenchDriver.OpenLevel(host, level);
         Hudscript Hud() => Component.FindObjectOfType<Hudscript>()!;
         void IntoTheFight()
         {

@@ -11,8 +11,9 @@ public class ScreenshotFileTests : IDisposable
     private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", Guid.NewGuid().ToString("N"));
     private readonly CaptureLogSink _log = new();
+    private readonly LogChannel _channel = Log.OpenChannel();
 
-    public ScreenshotFileTests() => Log.AddSink(_log);
+    public ScreenshotFileTests() => _channel.AddSink(_log);
 
     [Theory]
     [InlineData("shot.png")]
@@ -73,7 +74,7 @@ public class ScreenshotFileTests : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
+        _channel.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         GC.SuppressFinalize(this);
     }

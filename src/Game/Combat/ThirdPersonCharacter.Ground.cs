@@ -59,7 +59,7 @@ public sealed partial class ThirdPersonCharacter
         }
         JumpSound?.Play();
         InstantiateGroundHitEffect = false;
-        RunCoroutine(GroundSmashAftermath());
+        StartCoroutine(GroundSmashAftermath());
     }
 
     // One wait of each length for every smash: a wait holds only its length.

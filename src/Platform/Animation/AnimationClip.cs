@@ -37,9 +37,6 @@ public sealed class AnimationClip : Motion
 
     internal List<AnimationEvent> EventList => _events;
 
-    /// <summary>Whether the clip carries root motion.</summary>
-    public bool hasRootMotion => _root is { Count: > 0 };
-
     /// <summary>Keys the local position of the child at <paramref name="path"/> (names separated by '/'; "" for the object itself).</summary>
     public void SetPositionKey(string path, float time, Vector3 localPosition) => ClipTrack.Insert(Track(path).Positions, time, localPosition);
 

@@ -53,13 +53,6 @@ public sealed partial class Animator
         _layers[layer].Enter(state, normalizedTime);
     }
 
-    public float GetLayerWeight(int layerIndex) => Ensure() && layerIndex >= 0 && layerIndex < _layers.Count ? _layers[layerIndex].Weight : 0f;
-
-    public void SetLayerWeight(int layerIndex, float weight)
-    {
-        if (Ensure() && layerIndex > 0 && layerIndex < _layers.Count) _layers[layerIndex].Weight = Math.Clamp(weight, 0f, 1f);
-    }
-
     /// <summary>One frame of playback: time, events, transitions, the pose, then root motion.</summary>
     internal void Advance(float dt)
     {

@@ -52,14 +52,8 @@ public sealed partial class Animator : Behaviour
     /// <summary>World-space movement of the root this frame, from the clips' root motion (zero without it).</summary>
     public Vector3 deltaPosition { get; private set; }
 
-    /// <summary>Turn of the root this frame; clips carry no root rotation, so it is always the identity.</summary>
-    public Quaternion deltaRotation => Quaternion.Identity;
-
     /// <summary>Root motion speed this frame: <see cref="deltaPosition"/> over the frame time.</summary>
     public Vector3 velocity { get; private set; }
-
-    /// <summary>Number of layers of the controller (0 without one).</summary>
-    public int layerCount => _controller?.layers.Count ?? 0;
 
     internal override void EngineEnable() => AnimationSystem.Instance.Add(this);
 

@@ -23,7 +23,6 @@ public static class Input
 
     public static bool GetKey(KeyCode key) => State.Key(key);
     public static bool GetKeyDown(KeyCode key) => State.KeyDown(key);
-    public static bool GetKeyUp(KeyCode key) => State.KeyUp(key);
 
     /// <summary>A gamepad button itself, whatever it is bound to (for a controls screen that listens for one).</summary>
     public static bool GetPadButton(PadButton button) => State.Pad(button);
@@ -31,9 +30,7 @@ public static class Input
 
     /// <summary>The pointer's last position in canvas coordinates.</summary>
     public static Vector2 pointerPosition => State.PointerPosition;
-    public static bool GetPointer() => State.PointerHeld;
     public static bool GetPointerDown() => State.PointerPressed;
-    public static bool GetPointerUp() => State.PointerReleased;
 
     /// <summary>The bindings of keys, mouse and pad buttons to the virtual buttons and axes (for a controls screen).</summary>
     public static InputMap map => State.Map;

@@ -114,11 +114,12 @@ internal sealed class NavGrid
     /// <summary>Obstacles that start higher than this above the ground do not block (m).</summary>
     public float AgentHeight { get; init; } = 2f;
 
-    /// <summary>A version no grid has had yet (shared by all grids, so a new bake never repeats an old grid's number).</summary>
+    /// <summary>
+    /// A version no grid has had yet: numbered for the whole process (grids of every host), so a new bake never
+    /// repeats an old grid's number. Versions are only ever compared for equality, so where the numbering stands
+    /// when a host starts changes nothing it does.
+    /// </summary>
     public static int NextVersion() => Interlocked.Increment(ref _versions);
-
-    /// <summary>Numbers grids from 1 again under a new host.</summary>
-    internal static void RestartVersions() => _versions = 0;
 
     public int OpenCount { get; set; }
 

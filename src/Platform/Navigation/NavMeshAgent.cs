@@ -83,9 +83,6 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Whether the agent has a path to follow.</summary>
     public bool hasPath => _corners.Count > 0;
 
-    /// <summary>Paths are planned at once, so one is never pending.</summary>
-    public bool pathPending => false;
-
     /// <summary>The turning points still ahead, the destination last.</summary>
     public IReadOnlyList<Vector3> pathCorners => _corners.GetRange(_cornerIndex, _corners.Count - _cornerIndex);
 
@@ -112,9 +109,6 @@ public sealed class NavMeshAgent : Behaviour
         get => _velocity;
         set => _velocity = value;
     }
-
-    /// <summary>Whether the agent stands on open ground of its scene's grid.</summary>
-    public bool isOnNavMesh => Live && Nav.Grid.IsOpen(transform.position);
 
     /// <summary>How many times harder than its acceleration an agent brakes once inside its stopping distance.</summary>
     private const float ArrivalBraking = 4f;

@@ -88,8 +88,8 @@ internal static class NavMeshBaker
     /// </summary>
     public static bool Unchanged(Scene scene, List<BakeInput> baked)
     {
-        // Main thread only: the walk reuses its lists, so the check a moved or switched collider asks for makes no
-        // garbage however big the street is.
+        // The walk reuses its thread's lists, so the check a moved or switched collider asks for makes no garbage
+        // however big the street is.
         List<Collider> ground = ScratchGround, obstacles = ScratchObstacles;
         ground.Clear();
         obstacles.Clear();
@@ -103,7 +103,11 @@ internal static class NavMeshBaker
         return same;
     }
 
-    private static readonly List<Collider> ScratchGround = new(), ScratchObstacles = new(), ScratchColliders = new();
+    // Each host's main thread walks its scenes into lists of its own.
+    [ThreadStatic] private static List<Collider>? _scratchGround, _scratchObstacles, _scratchColliders;
+    private static List<Collider> ScratchGround => _scratchGround ??= new List<Collider>();
+    private static List<Collider> ScratchObstacles => _scratchObstacles ??= new List<Collider>();
+    private static List<Collider> ScratchColliders => _scratchColliders ??= new List<Collider>();
 
     private static List<BakeInput> Inputs(List<Collider> ground, List<Collider> obstacles)
     {

@@ -241,6 +241,23 @@ public sealed class ParticleEmitter : Behaviour
         if (due > 0) Emit(due);
     }
 
+    internal override bool ReusableAsCopy => true;
+
+    /// <summary>The prototype's settings, no particles, not playing, and a seed drawn again at its first emission.</summary>
+    internal override void ResetAsCopyOf(Component prototype)
+    {
+        var p = (ParticleEmitter)prototype;
+        (startColor, endColor, startSize, endSize) = (p.startColor, p.endColor, p.startSize, p.endSize);
+        (startSpeed, speedVariation, gravityModifier, lifetime) = (p.startSpeed, p.speedVariation, p.gravityModifier, p.lifetime);
+        (rate, burst, spreadAngle, duration) = (p.rate, p.burst, p.spreadAngle, p.duration);
+        (playOnAwake, maxParticles, renderMode) = (p.playOnAwake, p.maxParticles, p.renderMode);
+        _count = 0;
+        _rateCarry = 0f;
+        _playedFor = 0f;
+        _playing = false;
+        _rng = 0;
+    }
+
     internal override void EngineEnable()
     {
         if (!enabled) return;

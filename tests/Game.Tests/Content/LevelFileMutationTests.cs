@@ -27,6 +27,9 @@ public sealed class LevelFileMutationTests(ITestOutputHelper output) : GamePlayT
         int refused = 0;
         var work = Task.Run(() =>
         {
+            // The files are read on a thread of their own, so a hang cannot stop the test: with a host of its own there,
+            // as every thread that runs the engine has.
+            using var reader = new Platform.Hosting.HeadlessHost(Path.Combine(DataFolder, "reader"));
             for (int seed = 1; seed <= Cases; seed++)
             {
                 byte[] original = shipped[seed % shipped.Length];

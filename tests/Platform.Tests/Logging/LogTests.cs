@@ -6,6 +6,8 @@ using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Platform.Tests.Logging;
 
+// One test takes over standard error, which is the process's own.
+[Collection(Hosting.ProcessWide.Name)]
 public class LogTests : EngineTest
 {
     /// <summary>A sink that keeps what reached it, marking a library's lines and the game design's diagnostic ones.</summary>

@@ -9,6 +9,8 @@ namespace StreetBrawl.Platform.Tests.Navigation;
 /// A scene that stands exactly as one baked before gets a copy of that grid instead of a bake; the copy is its own,
 /// and a scene changed anywhere, by a centimetre or a setting, is baked afresh.
 /// </summary>
+// The kept bakes are the process's own: a bake of another test between two of these could take a place.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class BakeReuseTests : EngineTest
 {
     private const float Frame = 1f / 60f;

@@ -6,6 +6,8 @@ using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 
+// One test sets the configuration's environment variable, which is the process's own.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class RemoteConfigTests : EngineTest
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
@@ -19,7 +21,6 @@ public sealed class RemoteConfigTests : EngineTest
     public override void Dispose()
     {
         _server.Dispose();
-        RemoteConfigSettings.UseEnvironment();
         base.Dispose();
     }
 
@@ -73,8 +74,8 @@ public sealed class RemoteConfigTests : EngineTest
         Assert.False(RemoteConfigService.HasKey("old"));
 
         Host.Dispose();
-        RemoteConfigSettings.Source = null;
         using var nextRun = new HeadlessHost(DataFolder);
+        RemoteConfigSettings.Source = null;
         Assert.Equal("http://127.0.0.1/page", RemoteConfigService.GetString("storeurl"));
         Assert.False(RemoteConfigService.GetBool("appbool1", true));
         Assert.Equal("", RemoteConfigService.GetString("empty", "default"));

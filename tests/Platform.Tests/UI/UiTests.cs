@@ -4,6 +4,8 @@ using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Tests.UI;
 
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public class UiTests : EngineTest
 {
     private static GameObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)

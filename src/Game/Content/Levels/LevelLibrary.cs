@@ -1,3 +1,4 @@
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Content.Levels;
@@ -22,14 +23,23 @@ public sealed class LevelLibrary
     /// <summary>The game's own level files, copied beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "LevelDetails");
 
-    /// <summary>The most recent reason a path could not be served, or null.</summary>
-    public static string? LastFailure { get; private set; }
+    private sealed class Failure
+    {
+        public string? Reason;
+    }
 
     /// <summary>Keeps the reason a loaded description was refused later (by the level check), for the caller to report; returns it.</summary>
     internal static string Refused(string reason) => LastFailure = reason;
 
-    /// <summary>Forgets the last failure (a new host starts without one).</summary>
-    internal static void ForgetLastFailure() => LastFailure = null;
+    // The running game's own: a new host starts without one.
+    private static readonly RuntimeSlot<Failure> Last = new(_ => new Failure());
+
+    /// <summary>The most recent reason a path could not be served in this run, or null.</summary>
+    public static string? LastFailure
+    {
+        get => Last.Of(EngineRuntime.Current).Reason;
+        private set => Last.Of(EngineRuntime.Current).Reason = value;
+    }
 
     /// <summary>Makes this library the one <see cref="Resources"/> asks for level descriptions.</summary>
     public void Install() => Resources.AddLoader(path => path.StartsWith(Prefix, StringComparison.Ordinal) ? Load(path) : null);

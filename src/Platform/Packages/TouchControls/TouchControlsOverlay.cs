@@ -39,7 +39,6 @@ public sealed class TouchControlsOverlay : Behaviour
     /// <summary>The stick's position now, each axis -1 to 1 (up positive).</summary>
     public Vector2 StickValue { get; private set; }
 
-    public bool JumpHeld => _jumpHeld;
 
     /// <summary>Makes the overlay: a canvas above the game's own with the stick bottom-left and the jump button bottom-right.</summary>
     public static TouchControlsOverlay Create(string name = "TouchControls", int sortingOrder = 50)
