@@ -251,6 +251,9 @@ public sealed class ParticleEmitter : Behaviour
         (startSpeed, speedVariation, gravityModifier, lifetime) = (p.startSpeed, p.speedVariation, p.gravityModifier, p.lifetime);
         (rate, burst, spreadAngle, duration) = (p.rate, p.burst, p.spreadAngle, p.duration);
         (playOnAwake, maxParticles, renderMode) = (p.playOnAwake, p.maxParticles, p.renderMode);
+        (midColor, midColorAt, sizeVariation, lifetimeVariation) = (p.midColor, p.midColorAt, p.sizeVariation, p.lifetimeVariation);
+        (drag, shape, shapeRadius, sprite) = (p.drag, p.shape, p.shapeRadius, p.sprite);
+        (lit, frameRate, groundBelow) = (p.lit, p.frameRate, p.groundBelow);
         _count = 0;
         _rateCarry = 0f;
         _playedFor = 0f;

@@ -203,12 +203,15 @@ public sealed class KeptCopyTests : EngineTest
         var settings = typeof(ParticleEmitter).GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).Where(p => p.CanWrite).ToArray();
         ParticleEmitter prototype = new GameObject("a").AddComponent<ParticleEmitter>();
         ParticleEmitter copy = new GameObject("b").AddComponent<ParticleEmitter>();
-        foreach (PropertyInfo p in settings) p.SetValue(prototype, Changed(p.GetValue(prototype)!));
+        foreach (PropertyInfo p in settings) p.SetValue(prototype, Changed(p.GetValue(prototype) ?? Default(p.PropertyType)));
         copy.Emit(3);
         copy.ResetAsCopyOf(prototype);
         foreach (PropertyInfo p in settings) Assert.Equal(p.GetValue(prototype), p.GetValue(copy));
         Assert.Equal(0, copy.particleCount);
     }
+
+    // A setting left unset (an optional colour) is given one, so it differs from a fresh emitter's too.
+    private static object Default(Type type) => Nullable.GetUnderlyingType(type) is { } inner ? Activator.CreateInstance(inner)! : throw new InvalidOperationException($"an unset setting of type {type.Name}");
 
     private static object Changed(object value) => value switch
     {
