@@ -49,16 +49,30 @@ public static class OddFiles
     }
 
     /// <summary>
-    /// Runs <paramref name="work"/> and fails when it has not ended within the time: a reader stuck on a pipe is let
-    /// go (a writer opens the pipe once and closes it), so the run goes on to the next test.
+    /// Runs <paramref name="work"/> on the calling thread (the engine's runs on its host's thread) and fails when it
+    /// had not ended within the time: a watchdog lets a reader stuck on a pipe go (a writer opens the pipe once and
+    /// closes it), so the run goes on to the next test.
     /// </summary>
     public static T WithinSeconds<T>(double seconds, Func<T> work, params string[] pipes)
     {
-        Task<T> task = Task.Run(work);
-        if (task.Wait(TimeSpan.FromSeconds(seconds))) return task.Result;
-        foreach (string pipe in pipes) Release(pipe);
-        Assert.Fail($"still waiting after {seconds} s (on {string.Join(", ", pipes)})");
-        return default!;
+        using var done = new ManualResetEventSlim();
+        bool late = false;
+        var watchdog = new Thread(() =>
+        {
+            if (done.Wait(TimeSpan.FromSeconds(seconds))) return;
+            late = true;
+            foreach (string pipe in pipes) Release(pipe);
+        }) { IsBackground = true };
+        watchdog.Start();
+        T result;
+        try { result = work(); }
+        finally
+        {
+            done.Set();
+            watchdog.Join();
+        }
+        if (late) Assert.Fail($"still waiting after {seconds} s (on {string.Join(", ", pipes)})");
+        return result;
     }
 
     /// <summary>The same for work that returns nothing.</summary>
