@@ -300,15 +300,15 @@ internal sealed class NavigationSystem : EngineSystem
                 a.Shove(away * overlap);
             }
         }
-        // Out of the bodies that block (parked cars), last of all: a man caught between a car and a body walking into
-        // him stays out of the car (the two bodies' physics keeps them apart).
+        // Out of the obstacles' bodies (parked cars, at rest or shoved along), last of all: a man caught between a car
+        // and a body walking into him stays out of the car (the two bodies' physics keeps them apart).
         any |= ResolveObstacles();
         return any;
     }
 
     /// <summary>
-    /// Shoves agents out of the bodies that block (parked cars): the grid keeps agents off them only to within a
-    /// cell. True when any overlap was more than <see cref="SettledOverlap"/>.
+    /// Shoves agents out of the obstacles' bodies (parked cars): the grid keeps agents off them only to within a
+    /// cell, and not at all while one is shoved along. True when any overlap was more than <see cref="SettledOverlap"/>.
     /// </summary>
     private bool ResolveObstacles()
     {
@@ -323,7 +323,7 @@ internal sealed class NavigationSystem : EngineSystem
                 for (int k = 0; k < _obstacles.Count; k++)
                 {
                     NavMeshObstacle o = _obstacles[k];
-                    if (!o.isBlocking || o.gameObject.scene != scene) continue;
+                    if (!o.keepsAgentsOut || o.gameObject.scene != scene) continue;
                     for (int end = 0; end < 2; end++)
                     {
                         Vector3 feet = a.transform.position;

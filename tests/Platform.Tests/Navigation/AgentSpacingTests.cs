@@ -8,7 +8,7 @@ namespace StreetBrawl.Platform.Tests.Navigation;
 
 /// <summary>
 /// Bodies keep apart: agents after every step (not only by half an overlap a frame), a presence moved by hand
-/// walking through a crowd, a man leaning over his feet, the bodies that block the grid, and a shove of an agent
+/// walking through a crowd, a man leaning over his feet, the bodies that block the grid or are shoved along, and a shove of an agent
 /// by hand (a knockback) over the ground.
 /// </summary>
 public sealed class AgentSpacingTests : EngineTest
@@ -156,6 +156,47 @@ public sealed class AgentSpacingTests : EngineTest
         // him and the body apart).
         Assert.True(worst <= 0.005f, $"a man stood {worst * 100f:0.0} cm inside the car");
         Assert.True(agents[1].transform.position.X > -0.9f - 0.34f, $"the middle man was not pressed against the car: {agents[1].transform.position}");
+    }
+
+    [Fact]
+    public void Agents_stay_out_of_a_body_shoved_along_into_them_which_opens_its_cells()
+    {
+        var agents = new List<NavMeshAgent>();
+        Rigidbody car = null!;
+        LoadScene(_ =>
+        {
+            Ground(30f).agentRadius = 0.2f;
+            BoxCollider box = Wall(new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 1.4f, 4.3f));
+            car = box.gameObject.AddComponent<Rigidbody>();
+            car.mass = 1200f;
+            box.gameObject.AddComponent<NavMeshObstacle>();
+            // Three men standing along the car's side, one walking past its end.
+            for (int i = 0; i < 3; i++) agents.Add(Agent($"Enemy{i}", new Vector3(-1.4f, 0f, -0.8f + 0.8f * i)));
+            agents.Add(Agent("Walker", new Vector3(-3f, 0f, 2.4f)));
+        });
+        foreach (NavMeshAgent a in agents) a.radius = 0.33f;
+        Host.Step(2, Frame);
+        for (int i = 0; i < 3; i++) agents[i].SetDestination(agents[i].transform.position);
+        agents[3].SetDestination(new Vector3(3f, 0f, 2.4f));
+        float worst = float.NegativeInfinity;
+        bool blocked = false;
+        for (int f = 0; f < 90; f++)
+        {
+            // Shoved towards the men at a walk, as the fighter shoves a parked car he runs into.
+            car.velocity = new Vector3(-1.2f, car.velocity.Y, 0f);
+            Host.Step(1, Frame);
+            blocked |= car.GetComponent<NavMeshObstacle>()!.isBlocking;
+            Vector3 c = car.transform.position;
+            foreach (NavMeshAgent a in agents)
+            {
+                Vector3 p = a.transform.position - c;
+                float outside = new Vector2(MathF.Max(0f, MathF.Abs(p.X) - 0.9f), MathF.Max(0f, MathF.Abs(p.Z) - 2.15f)).Length();
+                worst = MathF.Max(worst, a.radius - outside);
+            }
+        }
+        Assert.False(blocked); // moving, it closes no cells
+        Assert.True(car.transform.position.X < -1.2f, $"the car was not shoved along: {car.transform.position}");
+        Assert.True(worst <= 0.01f, $"a man stood {worst * 100f:0.0} cm inside the car");
     }
 
     [Fact]
