@@ -71,6 +71,9 @@ internal sealed class InputState
     public bool PointerReleased => !_pointerButton.Now && _pointerButton.Before;
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
+    /// <summary>The kind of device the player used in this frame (a key, button or stick pressed, a pointer press), if any.</summary>
+    public InputDevice? DeviceUsedThisFrame { get; private set; }
+
     public InputFeed AddFeed(string name)
     {
         var feed = new InputFeed(name);
@@ -102,7 +105,8 @@ internal sealed class InputState
         ForgetReleasedConsumptions();
         LeaveInterfacePressesToTheInterface();
         ApplyMap();
-        LastDevice = DeviceUsed() ?? LastDevice;
+        DeviceUsedThisFrame = DeviceUsed();
+        LastDevice = DeviceUsedThisFrame ?? LastDevice;
         ApplyKeyAliases();
     }
 

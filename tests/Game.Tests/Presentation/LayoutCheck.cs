@@ -23,6 +23,12 @@ public sealed class LayoutCheck
     {
     };
 
+    /// <summary>Blocks a design draws over whatever is under them, by the start of their object's name, and why.</summary>
+    public static readonly (string Prefix, string Why)[] AllowedOverAnything =
+    {
+        ("FocusEdge", "the focus frame of the keys and the pad is drawn round the button it stands on"),
+    };
+
     /// <summary>Blocks that a design puts against the window's edge, by object name, and why.</summary>
     public static readonly (string Name, string Why)[] AllowedAtTheEdge =
     {
@@ -88,6 +94,17 @@ public sealed class LayoutCheck
             if (r.x < window.x + m - slack || r.y < window.y + m - slack || r.xMax > window.xMax - m + slack || r.yMax > window.yMax - m + slack)
                 faults.Add($"{screen}: {Path(e.Object)} {r} is {(Inside(r, window) ? $"within {EdgePixels} px of" : "outside")} the window's edge ({window.width:0} x {window.height:0}, margin {m:0.#})");
         }
+        // The 3D views drawn as insets over the main one are part of the screen too: the news camera's picture.
+        foreach (Camera view in Component.FindObjectsOfType<Camera>())
+        {
+            if (!view.isActiveAndEnabled || view.isMain) continue;
+            ViewportRect v = view.drawnRect;
+            var rect = new UiRect(v.X * window.width, v.Y * window.height, v.Width * window.width, v.Height * window.height);
+            if (rect.x < margin - 0.01f || rect.y < margin - 0.01f || rect.xMax > window.xMax - margin + 0.01f || rect.yMax > window.yMax - margin + 0.01f)
+                faults.Add($"{screen}: the view of {view.name} {rect} is within {EdgePixels} px of the window's edge");
+            // Named after the HUD's frame it fills, so the frame's own edges are part of the same block.
+            placed.Add((0, "NewsInset", "view of " + view.name, rect));
+        }
         foreach ((string name, UiRect rect) in _worldBlocks)
         {
             if (!Inside(rect, window)) faults.Add($"{screen}: the scene's {name} {rect} leaves the window");
@@ -129,7 +146,8 @@ public sealed class LayoutCheck
     }
 
     private static bool Allowed(string a, string b) =>
-        AllowedOverlaps.Any(p => (p.A == a && p.B == b) || (p.A == b && p.B == a));
+        AllowedOverlaps.Any(p => (p.A == a && p.B == b) || (p.A == b && p.B == a)) ||
+        AllowedOverAnything.Any(o => a.StartsWith(o.Prefix, StringComparison.Ordinal) || b.StartsWith(o.Prefix, StringComparison.Ordinal));
 
     /// <summary>The panel an element belongs to: its top-most ancestor (or itself) that is not a full-screen container.</summary>
     private static string BlockOf(GameObject obj, UiRect window)

@@ -93,6 +93,116 @@ public sealed class PresentationLayoutTests : GameTest
         Assert.True(_faults.Count == 0, string.Join("\n", _faults));
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_level_s_screens_hold_their_layout(int width, int height)
+    {
+        Host.SetScreenSize(width, height);
+        Constants.selectedLevel = 1;
+        Host.LoadScene(SceneNames.GamePlay);
+        const float frame = 1f / 20f;
+        Host.RunSeconds(1f, frame);
+        Look("level, instructions");
+        Host.RunSeconds(21f, frame); // the lines are done: the play screen is up
+        Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
+        Assert.True(hud.gameplayUI.activeInHierarchy);
+        Look("level, on the keys");
+
+        Vector2 punch = hud.punchBtn!.GetComponent<RectTransform>()!.canvasRect.center;
+        Host.Script.PointerMove(punch); // the mouse comes to the buttons
+        Host.Step();
+        Assert.True(GameObject.Find("ControlsLegend") is null);
+        Look("level, on-screen controls");
+        hud.LiftBtn!.SetActive(true); // a car in reach
+        Host.Step();
+        Look("level, on-screen controls with a car in reach");
+        Host.PressKey(KeyCode.W); // the keys again: the legend, with the lift's row
+        Host.Step();
+        Host.ReleaseKey(KeyCode.W);
+        Host.Step();
+        Assert.True(GameObject.Find("ControlsLegend") is not null);
+        Look("level, on the keys with a car in reach");
+        hud.LiftBtn.SetActive(false);
+
+        using (var disk = new Platform.Tests.Storage.SlowDisk(Host.SettingsStore))
+        {
+            GameData.SetRewardCoin(GameData.GetRewardCoin() + 1);
+            Assert.True(disk.CommitWaiting());
+            Host.RunSeconds(0.6f, frame);
+            Assert.True(GameObject.Find("SavingMark") is not null);
+            Look("level, saving");
+            Host.Script.PointerMove(punch);
+            Host.Step();
+            Look("level, saving, on-screen controls");
+            disk.Open();
+            Host.SettingsStore.WaitForWriter();
+        }
+        Host.Step();
+
+        hud.Paused();
+        Host.Step();
+        Look("pause");
+        hud.OnResumePressed();
+        Host.Step();
+        hud.LevelComplete();
+        Host.Step();
+        Look("level complete");
+        hud.levelCompleteScreen.SetActive(false);
+        hud.LevelFailed();
+        Host.Step();
+        Look("level failed");
+        hud.levelFailedScreen.SetActive(false);
+        hud.isLevelEnd = false;
+        hud.TimesUp();
+        Host.Step();
+        Look("time's up");
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_second_copy_s_notice_keeps_clear_of_the_screens(int width, int height)
+    {
+        // Another copy holds the save folder (here a file handle on its lock): this host is the second copy, which
+        // shows the notice.
+        Host.Dispose();
+        using FileStream other = File.Open(Path.Combine(DataFolder, "streetbrawl.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        using var second = new Platform.Hosting.HeadlessHost(DataFolder);
+        StreetBrawl.Content.GameContent.Register(second);
+        Platform.Packages.RemoteConfig.RemoteConfigSettings.Source = null;
+        second.SetScreenSize(width, height);
+        second.LoadScene(SceneNames.StartUp);
+        second.Step(30);
+        Assert.True(GameObject.Find("SaveNotice") is not null);
+        Look("start-up, second copy");
+        ConnectivitySettings.Offline = true;
+        second.LoadScene(SceneNames.SplashScreen);
+        Assert.True(second.StepUntil(() => GameObject.Find("PlayButton") is not null, 180));
+        Look("gate, second copy");
+        second.LoadScene(SceneNames.MenuScene);
+        second.RunSeconds(2.1f);
+        Look("menu, second copy");
+        Vector2 play = GameObject.Find("PlayButton")!.GetComponent<RectTransform>()!.canvasRect.center;
+        second.Click(play.X, play.Y);
+        second.Step();
+        Look("carousel, second copy");
+        // The notice stays 10 s: the level's play screen is brought up at once rather than after its lines.
+        Constants.selectedLevel = 1;
+        second.LoadScene(SceneNames.GamePlay);
+        second.Step(10);
+        Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
+        Component.FindObjectOfType<instructions>()!.text!.transform.parent!.gameObject.SetActive(false);
+        hud.gameplayUI.SetActive(true);
+        hud.touchControlsUI.SetActive(true);
+        second.Step(2);
+        Assert.True(GameObject.Find("SaveNotice") is not null);
+        Look("level, second copy");
+        second.Script.PointerMove(hud.punchBtn!.GetComponent<RectTransform>()!.canvasRect.center);
+        second.Step();
+        Look("level, second copy, on-screen controls");
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
+    }
+
     private void Carousel(string screen, string panel, Camera camera)
     {
         Host.Step();

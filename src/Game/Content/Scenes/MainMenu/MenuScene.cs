@@ -84,7 +84,7 @@ public static partial class MenuScene
         for (int i = 0; i < captions.Length; i++)
         {
             Button b = FrontEndArt.Button(canvas, captions[i].Replace(" ", "") + "Button", captions[i], new Vector2(0.5f, 0.5f),
-                new Vector2(0f, 60f + i * 68f), new Vector2(300f, 56f), FrontEndArt.ButtonDark, actions[i], 26, accent: FrontEndArt.Red);
+                new Vector2(0f, 50f + i * 68f), new Vector2(300f, 56f), FrontEndArt.ButtonDark, actions[i], 26, accent: FrontEndArt.Red);
             menu.menuBtns.Add(b.gameObject);
         }
     }
