@@ -38,7 +38,9 @@ int shotsAt = Array.IndexOf(args, "--shots");
 if (shotsAt >= 0 && shotsAt + 1 < args.Length)
 {
     Console.WriteLine("StreetBrawl gameplay pictures:");
-    HudShots.Take(args[shotsAt + 1], Path.Combine(root, "shots"), Option("--quality") is { } shotQuality ? Enum.Parse<QualityPreset>(shotQuality, ignoreCase: true) : QualityPreset.Medium);
+    string[] size = (Option("--size") ?? "1280x720").Split('x');
+    HudShots.Take(args[shotsAt + 1], Path.Combine(root, "shots"), Option("--quality") is { } shotQuality ? Enum.Parse<QualityPreset>(shotQuality, ignoreCase: true) : QualityPreset.Medium,
+        int.Parse(size[0]), int.Parse(size[1]));
     try { Directory.Delete(root, true); } catch (IOException) { }
     return 0;
 }

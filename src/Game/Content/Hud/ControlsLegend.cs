@@ -12,7 +12,7 @@ namespace StreetBrawl.Content.Hud;
 /// </summary>
 public sealed class ControlsLegend : Behaviour
 {
-    public const float RowHeight = 34f, Padding = 8f;
+    public const float RowHeight = 31f, Padding = 8f;
 
     /// <summary>One action of the legend.</summary>
     public sealed class Row
@@ -44,10 +44,19 @@ public sealed class ControlsLegend : Behaviour
 
     private bool _pad;
     private bool _written;
+    // The movement keys' name, made again only when their bindings change.
+    private int _moveKeys = int.MinValue;
+    private string _moveName = "";
 
     protected override void OnEnable() => _written = false;
 
-    protected override void Update()
+    protected override void Update() => Refresh();
+
+    /// <summary>
+    /// Brings the rows up to date with the device, the bindings and the buttons. The HUD calls it as it is built too,
+    /// so the first frame that shows the legend only checks what is already written.
+    /// </summary>
+    public void Refresh()
     {
         bool pad = Input.lastDevice == InputDevice.Gamepad;
         bool relayout = !_written;
@@ -65,7 +74,7 @@ public sealed class ControlsLegend : Behaviour
             if (signature != row.signature || pad != _pad || !_written)
             {
                 row.signature = signature;
-                Write(row, pad);
+                Write(row, pad ? PadName(row) : KeyName(row));
             }
             if (row.charge is not null) ShowCharge(row);
         }
@@ -95,9 +104,27 @@ public sealed class ControlsLegend : Behaviour
         return default;
     }
 
-    private static void Write(Row row, bool pad)
+    private string KeyName(Row row)
     {
-        string name = row.button.Length > 0 ? pad ? ControlNames.Pad(row.button) : ControlNames.Key(row.button) : MoveName(pad);
+        if (row.button.Length > 0) return ControlNames.Key(row.button);
+        int keys = Signature(row, pad: false);
+        if (keys != _moveKeys)
+        {
+            _moveKeys = keys;
+            _moveName = MoveKeys();
+        }
+        return _moveName;
+    }
+
+    private static string PadName(Row row)
+    {
+        if (row.button.Length > 0) return ControlNames.Pad(row.button);
+        AxisBinding? h = Input.map.Axis(Controls.GameBindings.Horizontal);
+        return h is null || h.Stick == PadAxis.None ? "" : h.Stick is PadAxis.RightX or PadAxis.RightY ? "R stick" : "L stick";
+    }
+
+    private static void Write(Row row, string name)
+    {
         row.key.text = name;
         row.chip.sizeDelta = new Vector2(HudWidgets.ChipWidth(name), row.chip.sizeDelta.Y);
         Image? back = row.chip.gameObject.GetComponent<Image>();
@@ -105,11 +132,10 @@ public sealed class ControlsLegend : Behaviour
     }
 
     /// <summary>The movement keys as the map binds them: "WASD" while each is one letter, else the four names.</summary>
-    private static string MoveName(bool pad)
+    private static string MoveKeys()
     {
         AxisBinding? h = Input.map.Axis(Controls.GameBindings.Horizontal), v = Input.map.Axis(Controls.GameBindings.Vertical);
         if (h is null || v is null) return "";
-        if (pad) return h.Stick is PadAxis.RightX or PadAxis.RightY ? "R stick" : h.Stick == PadAxis.None ? "" : "L stick";
         string[] names =
         {
             InputNames.Of(First(v.Positive.Keys)), InputNames.Of(First(h.Negative.Keys)),

@@ -2,7 +2,7 @@ namespace StreetBrawl.Content.Hud;
 
 public sealed partial class GamePlayHud
 {
-    private const float LegendWidth = 236f;
+    private const float LegendWidth = 204f;
 
     // The legend of the keys, in the bottom-right corner where the buttons stand when they are drawn: the actions
     // from the top as the buttons stand (special, lift or throw, kick, punch, jump), then the movement keys.
@@ -18,7 +18,7 @@ public sealed partial class GamePlayHud
 
         ControlsLegend.Row special = LegendRow(panel.transform, "Special", ControlNames.Special, "SPECIAL", SpecialBtn);
         Image track = UiFactory.Panel("LegendChargeTrack", special.root.transform, HudStyle.BarBack);
-        track.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 13f), new Vector2(104f, 4f), new Vector2(1f, 0.5f));
+        track.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 12f), new Vector2(84f, 3f), new Vector2(1f, 0.5f));
         track.raycastTarget = false;
         special.charge = UiFactory.Panel("LegendCharge", track.transform, HudStyle.Yellow);
         special.charge.rectTransform!.Stretch();
@@ -31,6 +31,7 @@ public sealed partial class GamePlayHud
         LegendRow(panel.transform, "Punch", ControlNames.Punch, "PUNCH", Hud.punchBtn);
         LegendRow(panel.transform, "Jump", ControlNames.Jump, "JUMP", null);
         LegendRow(panel.transform, "Move", "", "MOVE", null);
+        Legend.Refresh();
         panel.gameObject.SetActive(false);
     }
 
@@ -51,7 +52,7 @@ public sealed partial class GamePlayHud
         key.color = HudStyle.Text;
 
         Text label = UiFactory.Label("LegendCaption", row.transform, caption, 18, TextAnchor.MiddleRight);
-        label.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(104f, 28f), new Vector2(1f, 0.5f));
+        label.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(96f, 26f), new Vector2(1f, 0.5f));
         label.bold = true;
         label.color = HudStyle.Text;
 
