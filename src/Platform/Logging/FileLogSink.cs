@@ -1,4 +1,4 @@
-using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Files;
 
 namespace StreetBrawl.Platform.Logging;
 

@@ -1,6 +1,6 @@
 using StreetBrawl.CommandLine;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.Tests.Storage;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 

@@ -1,4 +1,4 @@
-using StreetBrawl.Platform.Tests.Storage;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 

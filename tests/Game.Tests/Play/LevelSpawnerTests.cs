@@ -5,7 +5,7 @@ using StreetBrawl.Combat;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Play;
-using StreetBrawl.Platform.Tests.Storage;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Game.Tests.Play;
 

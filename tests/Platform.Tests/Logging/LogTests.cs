@@ -2,7 +2,7 @@ using System.Globalization;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Storage;
-using StreetBrawl.Platform.Tests.Storage;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Platform.Tests.Logging;
 

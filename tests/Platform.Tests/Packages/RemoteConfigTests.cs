@@ -2,7 +2,7 @@ using System.Text;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.RemoteConfig;
-using StreetBrawl.Platform.Tests.Storage;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 

@@ -1,3 +1,4 @@
+using StreetBrawl.Platform.Files;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Content.Levels;

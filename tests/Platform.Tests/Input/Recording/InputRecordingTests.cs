@@ -2,8 +2,9 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Input.Recording;
+using StreetBrawl.Platform.Files;
 using StreetBrawl.Platform.Storage;
-using StreetBrawl.Platform.Tests.Storage;
+using StreetBrawl.Platform.Tests.Files;
 using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Tests.Input.Recording;

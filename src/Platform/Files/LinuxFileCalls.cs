@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace StreetBrawl.Platform.Storage;
+namespace StreetBrawl.Platform.Files;
 
 /// <summary>
 /// The two system calls .NET does not offer: what kind of file a path or an open file is (its type bits), and an

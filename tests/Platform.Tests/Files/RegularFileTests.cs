@@ -1,7 +1,7 @@
 using System.Text;
-using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Files;
 
-namespace StreetBrawl.Platform.Tests.Storage;
+namespace StreetBrawl.Platform.Tests.Files;
 
 /// <summary>Reading a file from outside the game: only a regular file, never more than its limit and a byte.</summary>
 public sealed class RegularFileTests : IDisposable

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace StreetBrawl.Platform.Storage;
+namespace StreetBrawl.Platform.Files;
 
 /// <summary>
 /// Reads files that come from outside the game (level files, recordings, configuration, pictures) so that none can

@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Storage;
+namespace StreetBrawl.Platform.Files;
 
 /// <summary>What stands at a path, links followed (see <see cref="RegularFile.KindOf"/>).</summary>
 public enum FileKind
