@@ -34,6 +34,10 @@ public sealed class DesktopHost : EngineHost
     private readonly StopSignals _signals = new();
     private bool _closed;
 
+    // A window's run reads its outside files (levels, pictures, the log's place) with the system's calls, however
+    // the process began: before the base host opens the log.
+    static DesktopHost() => LinuxFileCalls.Install();
+
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options)
     {
         _desktop = desktop;
