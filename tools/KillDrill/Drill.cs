@@ -10,7 +10,7 @@ namespace StreetBrawl.Tools.KillDrill;
 /// <para>
 /// The promise checked is the store's: what was acknowledged is kept, and nothing is half-saved. The game logs each
 /// acknowledged commit ("Saved: ..."), so after a kill the save must hold at least the last acknowledged level and
-/// coins, and no more than the wins seen (on the game's error stream) allow; the mission must go with the level (a
+/// coins, and no more than the wins its log reports allow; the mission must go with the level (a
 /// level-4 win opens mission 2 in the same commit), and the fighter must be owned exactly when his price was taken.
 /// Lives adapt until the rounds see commits (a busy machine takes longer to win a level); a drill that verified no
 /// commit at all fails. At the end the save is corrupted and the next start must show the last good copy.
@@ -21,7 +21,6 @@ internal sealed class Drill : IDisposable
     public const int PurchaseCoins = 1000, Price = 300;
 
     private const int LastLevel = 20;
-    private const string WinLine = "leaderboard working";
 
     /// <summary>
     /// The level-end report can come twice for one win (each dying enemy's handler may find the level done, a second
@@ -105,9 +104,10 @@ internal sealed class Drill : IDisposable
             lives.Add(life);
             RoundLog.Clear(_folder);
             DateTime launchedAt = DateTime.Now;
-            RoundResult r = PlayAndKill(game, before.Level, unchecked(_options.Seed * 7919 + round), life, autoplay, purchase);
+            RoundResult played = PlayAndKill(game, before.Level, unchecked(_options.Seed * 7919 + round), life, autoplay, purchase);
             SavedProgress after = SavedProgress.Read(_folder);
             RoundLog log = RoundLog.Read(_folder, launchedAt);
+            RoundResult r = played.WithWins(log.WinsAt, SameWinSeconds);
             tally.Wins += r.Wins;
             if (r.ExitedEarly) tally.EarlyExits++;
 
@@ -207,7 +207,25 @@ internal sealed class Drill : IDisposable
         return $"{(ok ? "ok" : "FAIL")}: before it, {now}; the next start shows {restored} (the last good copy held {copy.Value})";
     }
 
-    private readonly record struct RoundResult(int Wins, double? FirstWinAt, double SecondsFromLastWinToKill, string? Fault, bool ExitedEarly, int ExitCode);
+    private readonly record struct RoundResult(double KilledAt, string? Fault, bool ExitedEarly, int ExitCode)
+    {
+        public int Wins { get; init; }
+        public double? FirstWinAt { get; init; }
+        public double SecondsFromLastWinToKill { get; init; }
+
+        /// <summary>The wins among the level-end reports the round's log holds, reports close together counted once.</summary>
+        public RoundResult WithWins(IReadOnlyList<double> reportsAt, double sameWinSeconds)
+        {
+            int wins = 0;
+            double last = double.NegativeInfinity;
+            foreach (double at in reportsAt)
+            {
+                if (at - last > sameWinSeconds) wins++;
+                last = at;
+            }
+            return this with { Wins = wins, FirstWinAt = reportsAt.Count > 0 ? reportsAt[0] : null, SecondsFromLastWinToKill = KilledAt - last };
+        }
+    }
 
     private RoundResult PlayAndKill(string game, int level, int seed, double life, bool autoplay, bool purchase)
     {
@@ -217,9 +235,6 @@ internal sealed class Drill : IDisposable
             : GameStart(game, "--scene", "GamePlay", "--level", Number(Math.Clamp(level, 1, LastLevel)), "--data-dir", _folder, "--seed", Number(seed), "--offline");
         if (autoplay && !purchase) start.ArgumentList.Add("--autoplay");
         var clock = Stopwatch.StartNew();
-        int wins = 0;
-        double lastWin = double.NegativeInfinity;
-        double? firstWin = null;
         string? fault = null;
         var gate = new object();
         using var process = new Process { StartInfo = start };
@@ -228,14 +243,7 @@ internal sealed class Drill : IDisposable
             if (e.Data is null) return;
             lock (gate)
             {
-                if (e.Data.Contains(WinLine, StringComparison.Ordinal))
-                {
-                    double now = clock.Elapsed.TotalSeconds;
-                    if (now - lastWin > SameWinSeconds) wins++;
-                    firstWin ??= now;
-                    lastWin = now;
-                }
-                else if (fault is null && (e.Data.Contains("Exception", StringComparison.Ordinal) || e.Data.Contains("damaged", StringComparison.Ordinal)
+                if (fault is null && (e.Data.Contains("Exception", StringComparison.Ordinal) || e.Data.Contains("damaged", StringComparison.Ordinal)
                     || e.Data.Contains("internal fault", StringComparison.Ordinal) || e.Data.Contains("another copy", StringComparison.Ordinal))) fault = e.Data;
             }
         };
@@ -248,7 +256,7 @@ internal sealed class Drill : IDisposable
         if (!exitedEarly) process.Kill(entireProcessTree: true); // SIGKILL: no handler, no flush, no goodbye
         process.WaitForExit();
         lock (gate)
-            return new RoundResult(wins, firstWin, killedAt - lastWin, fault, exitedEarly, exitedEarly ? process.ExitCode : -9);
+            return new RoundResult(killedAt, fault, exitedEarly, exitedEarly ? process.ExitCode : -9);
     }
 
     private ProcessStartInfo GameStart(string game, params string[] args)

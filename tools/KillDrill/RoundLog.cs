@@ -12,11 +12,18 @@ internal sealed class RoundLog
     private const string SavedPrefix = "Saved: ";
     private const string BuyClick = "Autoplay: clicked BuyButton";
 
+    // The level-end report, written (and flushed) before the completion's commit starts: a save that holds a win
+    // always has its line in the log, even when the kill came right after.
+    private const string WinLine = "leaderboard working";
+
     /// <summary>Every acknowledged commit, in order, as its keys and values (null: removed).</summary>
     public List<List<(string Key, int? Value)>> Acknowledged { get; } = new();
 
     /// <summary>Seconds from the launch to the bot's click on a buy button, if it clicked one.</summary>
     public double? BoughtAt { get; private set; }
+
+    /// <summary>Seconds from the launch to each level-end report, in order.</summary>
+    public List<double> WinsAt { get; } = new();
 
     /// <summary>The last value acknowledged for a key, or null when no commit of this round wrote it.</summary>
     public int? Last(string key)
@@ -73,10 +80,18 @@ internal sealed class RoundLog
             }
             Acknowledged.Add(commit);
         }
-        else if (BoughtAt is null && text.StartsWith(BuyClick, StringComparison.Ordinal) && line.Length >= 23
-                 && DateTime.TryParseExact(line[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime at))
+        else if (BoughtAt is null && text.StartsWith(BuyClick, StringComparison.Ordinal) && SecondsAfter(line, launchedAt) is { } bought)
         {
-            BoughtAt = (at - launchedAt).TotalSeconds;
+            BoughtAt = bought;
+        }
+        else if (text.StartsWith(WinLine, StringComparison.Ordinal) && SecondsAfter(line, launchedAt) is { } won)
+        {
+            WinsAt.Add(won);
         }
     }
+
+    private static double? SecondsAfter(string line, DateTime launchedAt) =>
+        line.Length >= 23 && DateTime.TryParseExact(line[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime at)
+            ? (at - launchedAt).TotalSeconds
+            : null;
 }
