@@ -25,9 +25,10 @@ public static partial class MenuScene
         ("Special", "SPECIAL", GameBindings.Special),
         ("Crouch", "CROUCH", GameBindings.Crouch),
         ("Pause", "PAUSE", GameBindings.Pause),
+        ("CameraRecentre", "CAMERA BEHIND", GameBindings.CameraRecentre),
     };
 
-    private const float ControlsFirstRow = 168f, ControlsRowStep = 42f;
+    private const float ControlsFirstRow = 168f, ControlsRowStep = 40f;
     // The table sits left of centre, clear of the cross-promotion's corner.
     private static readonly float[] SlotX = { -110f, 80f, 270f };
 
