@@ -11,10 +11,24 @@ public sealed partial class ThirdPersonCharacter
     // Below this vertical speed a fighter over hump ground has come to rest on it.
     private const float RestingSpeed = 0.3f;
 
+    // Where the probe looks again when straight down from his middle finds nothing: a little way out under his feet
+    // (m), so a body resting on a kerb's edge, the road under its middle too deep for the probe, still stands on the
+    // kerb. Without it he hung there for good: no ground, so no root motion and no jump.
+    private static readonly Vector3[] FootProbes = { new(0.12f, 0f, 0f), new(-0.12f, 0f, 0f), new(0f, 0f, 0.12f), new(0f, 0f, -0.12f) };
+
+    /// <summary>The ground under him: straight down from his middle, else from a little way out under his feet.</summary>
+    private bool Probe(Vector3 origin, out RaycastHit hit)
+    {
+        if (Physics.Raycast(origin, -Vector3.UnitY, out hit, m_GroundCheckDistance, gameObject)) return true;
+        for (int i = 0; i < FootProbes.Length; i++)
+            if (Physics.Raycast(origin + FootProbes[i], -Vector3.UnitY, out hit, m_GroundCheckDistance, gameObject)) return true;
+        return false;
+    }
+
     private void CheckGroundStatus()
     {
         Vector3 origin = transform.position + new Vector3(0f, 0.1f, 0f);
-        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance, gameObject))
+        if (Probe(origin, out RaycastHit hit))
         {
             // Hump ground keeps whatever the last step found: grounded stays grounded, falling keeps falling. A fall
             // that has come to rest on the hump ends there, though, without a smash (and the jump that led to it
