@@ -27,7 +27,8 @@ internal sealed class CameraFading
     private readonly Vector3[] _ends = new Vector3[FighterPoints.Length + 1];
     private int _endCount;
     private GameObject? _car;
-    private MeshRenderer[] _carRenderers = Array.Empty<MeshRenderer>();
+    // Room for a car's pieces, gathered when he lifts one: a lift is a quiet frame like any other, and makes nothing.
+    private readonly List<MeshRenderer> _carRenderers = new(64);
     private float _carFade;
 
     /// <summary>The see-through things of the scene, taken once (they are scenery: they neither come nor go).</summary>
@@ -74,7 +75,7 @@ internal sealed class CameraFading
             if (!s.IsDestroyed) s.SetFade(0f);
         SetCarFade(0f);
         _car = null;
-        _carRenderers = Array.Empty<MeshRenderer>();
+        _carRenderers.Clear();
     }
 
     private void FadeCar(Vector3 eye, GameObject? car, float dt)
@@ -83,12 +84,13 @@ internal sealed class CameraFading
         {
             SetCarFade(0f); // the car let go is whole again
             _car = car;
-            _carRenderers = car is null ? Array.Empty<MeshRenderer>() : car.GetComponentsInChildren<MeshRenderer>();
+            _carRenderers.Clear();
+            if (car is not null) Gather(car.transform, _carRenderers);
         }
-        if (car is null || car.IsDestroyed || _carRenderers.Length == 0) return;
+        if (car is null || car.IsDestroyed || _carRenderers.Count == 0) return;
         bool any = false;
         Bounds box = default;
-        for (int i = 0; i < _carRenderers.Length; i++)
+        for (int i = 0; i < _carRenderers.Count; i++)
         {
             MeshRenderer r = _carRenderers[i];
             if (r.IsDestroyed || !r.isVisible) continue;
@@ -103,8 +105,15 @@ internal sealed class CameraFading
     {
         if (value == _carFade) return;
         _carFade = value;
-        for (int i = 0; i < _carRenderers.Length; i++)
+        for (int i = 0; i < _carRenderers.Count; i++)
             if (!_carRenderers[i].IsDestroyed) _carRenderers[i].fade = value;
+    }
+
+    /// <summary>The renderers under a node, walked by hand into a list kept from car to car.</summary>
+    private static void Gather(Transform node, List<MeshRenderer> into)
+    {
+        if (node.gameObject.GetComponent<MeshRenderer>() is { } r) into.Add(r);
+        for (int i = 0; i < node.childCount; i++) Gather(node.GetChild(i), into);
     }
 
     /// <summary>Whether one of a thing's pieces is in the way (its whole box is tested first, to pass most things by).</summary>

@@ -24,7 +24,8 @@ public sealed partial class RenderWorld : EngineSystem
     // Room for a street's effects at once (fires, smoke, dust), so a car bursting into flames does not grow the list.
     private readonly List<ParticleEmitter> _emitters = new(64);
     private readonly List<DebugLine> _lines = new();
-    private readonly List<MeshRenderer> _faded = new();
+    // Room for the pieces of the few things a camera fades at once (a shop's sign is a dozen letters), so fading makes nothing.
+    private readonly List<MeshRenderer> _faded = new(256);
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _viewOrder = new();
     private readonly Dictionary<(Mesh, Texture?, bool), int> _groups = new();
