@@ -1,44 +1,27 @@
 using StreetBrawl.Bench.Shared;
 // The fight at its heaviest: level 20 with a car lifted and thrown, a traffic car wrecked and burning, the special
 // attack fired twice. The headless cost of a frame through the fight, what its frames allocate (none in frames with
-// no spawn, hit, death or log line; the whole fight's rate in bytes a second) and whether a full collection ran,
+// no spawn, hit, death, log line or routine started; the whole fight's rate in bytes a second) and whether a full collection ran,
 // then the frames per second of the window at 1280 x 720 with no frame cap through the same fight.
 // Reproduce: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Combat
 //   (--headless leaves the window's figure out)
 using System.Diagnostics;
 using StreetBrawl.Bench.Combat;
 using StreetBrawl.Combat;
-using StreetBrawl.Content;
-using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
-using StreetBrawl.Play;
 
 const int Level = 20, FightFrames = 1800, WindowFrames = 600;
-const float Frame = 1f / 60f;
+const float Frame = BenchDriver.Frame;
 const string Command = "xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Combat";
 
-string root = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-combat-" + Environment.ProcessId);
-bool headlessOnly = args.Contains("--headless");
 Console.WriteLine($"StreetBrawl combat bench: level {Level}, frames of {Frame * 1000:0.00} ms of game time");
-Headless(Path.Combine(root, "headless"));
-if (headlessOnly) Console.WriteLine("  window: left out (--headless)");
-else
-{
-    try { Window(Path.Combine(root, "window")); }
-    catch (DesktopUnavailableException e) { Console.WriteLine($"  window: left out ({e.Message})"); }
-}
-Console.WriteLine($"  reproduce: {Command}");
-try { Directory.Delete(root, true); } catch (IOException) { }
-return 0;
+return BenchDriver.Run("combat", args, Command, Headless, Window);
 
-void Headless(string data)
+void Headless(HeadlessHost host)
 {
-    using var host = new HeadlessHost(new HostOptions { DataFolder = data, Seed = 1 });
-    GameContent.Register(host);
-    Constants.selectedLevel = Level;
-    host.LoadScene(SceneNames.GamePlay);
+    BenchDriver.OpenLevel(host, Level);
     var fight = new Fight(dt => host.Step(1, dt), Frame);
     fight.Begin();
     // A first round warms the paths up (first throw, first wreck, first special); the second is measured.
@@ -83,12 +66,9 @@ void Headless(string data)
     Console.WriteLine($"  full (generation 2) collections during the fight: {fullCollections}; goal 0 -> {Verdict(fullCollections == 0)}");
 }
 
-void Window(string data)
+void Window(DesktopHost host)
 {
-    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 }, new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = StreetBrawl.Platform.Rendering.QualityPreset.Low });
-    GameContent.Register(host);
-    Constants.selectedLevel = Level;
-    host.LoadScene(SceneNames.GamePlay);
+    BenchDriver.OpenLevel(host, Level);
     var fight = new Fight(dt => host.Frame(dt), Frame);
     fight.Begin();
     var clock = Stopwatch.StartNew();

@@ -12,7 +12,6 @@ using StreetBrawl.Bench.Shared;
 using System.Diagnostics;
 using StreetBrawl.Bench.GamePlay;
 using StreetBrawl.Combat;
-using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
@@ -21,11 +20,9 @@ using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
 
 const int Level = 20, SteadyFrames = 1800, WindowFrames = 600;
-const float Frame = 1f / 60f;
+const float Frame = BenchDriver.Frame;
 const string Command = "xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/GamePlay";
 
-string root = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-gameplay-" + Environment.ProcessId);
-bool headlessOnly = args.Contains("--headless");
 QualityPreset preset = Option("--quality") is { } q ? Enum.Parse<QualityPreset>(q, ignoreCase: true) : QualityPreset.Low;
 int renderScale = Option("--render-scale") is { } rs ? int.Parse(rs, System.Globalization.CultureInfo.InvariantCulture) : 100;
 string? Option(string name)
@@ -38,28 +35,19 @@ int shotsAt = Array.IndexOf(args, "--shots");
 if (shotsAt >= 0 && shotsAt + 1 < args.Length)
 {
     Console.WriteLine("StreetBrawl gameplay pictures:");
-    HudShots.Take(args[shotsAt + 1], Path.Combine(root, "shots"), Option("--quality") is { } shotQuality ? Enum.Parse<QualityPreset>(shotQuality, ignoreCase: true) : QualityPreset.Medium);
-    try { Directory.Delete(root, true); } catch (IOException) { }
+    string data = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-gameplay-shots-" + Environment.ProcessId);
+    string[] size = (Option("--size") ?? "1280x720").Split('x');
+    HudShots.Take(args[shotsAt + 1], data, Option("--quality") is { } shotQuality ? Enum.Parse<QualityPreset>(shotQuality, ignoreCase: true) : QualityPreset.Medium,
+        int.Parse(size[0]), int.Parse(size[1]));
+    try { Directory.Delete(data, true); } catch (IOException) { }
     return 0;
 }
 
 Console.WriteLine($"StreetBrawl gameplay bench: level {Level}, frames of {Frame * 1000:0.00} ms of game time");
-if (!args.Contains("--window")) Headless(Path.Combine(root, "headless"));
-if (headlessOnly) Console.WriteLine("  window: left out (--headless)");
-else
-{
-    try { Window(Path.Combine(root, "window")); }
-    catch (DesktopUnavailableException e) { Console.WriteLine($"  window: left out ({e.Message})"); }
-}
-Console.WriteLine($"  reproduce: {Command}");
-try { Directory.Delete(root, true); } catch (IOException) { }
-return 0;
+return BenchDriver.Run("gameplay", args, Command, args.Contains("--window") ? null : Headless, Window, preset, renderScale);
 
-void Headless(string data)
+void Headless(HeadlessHost host)
 {
-    using var host = new HeadlessHost(new HostOptions { DataFolder = data, Seed = 1 });
-    GameContent.Register(host);
-
     // A player reaches the street through the start-up screens and the menus, by when the game's code has been
     // compiled in the background (see CodeWarmup): the first build is timed as they meet it.
     var waited = Stopwatch.StartNew();
@@ -67,8 +55,7 @@ void Headless(string data)
     double warmupWait = waited.Elapsed.TotalMilliseconds;
 
     var clock = Stopwatch.StartNew();
-    Constants.selectedLevel = Level;
-    host.LoadScene(SceneNames.GamePlay);
+    BenchDriver.OpenLevel(host, Level);
     double coldBuild = clock.Elapsed.TotalMilliseconds;
     clock.Restart();
     host.Step(1, Frame);
@@ -76,9 +63,8 @@ void Headless(string data)
 
     host.LoadScene(SceneNames.MenuScene);
     host.Step(1, Frame);
-    Constants.selectedLevel = Level;
     clock.Restart();
-    host.LoadScene(SceneNames.GamePlay);
+    BenchDriver.OpenLevel(host, Level);
     double warmBuild = clock.Elapsed.TotalMilliseconds;
     clock.Restart();
     host.Step(1, Frame);
@@ -123,14 +109,10 @@ void Headless(string data)
     Console.WriteLine($"    and {busyBytes} bytes over the {busyFrames} frames with one");
 }
 
-void Window(string data)
+void Window(DesktopHost host)
 {
-    using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 },
-        new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = preset, RenderScale = renderScale });
-    GameContent.Register(host);
-    Constants.selectedLevel = Level;
-    host.LoadScene(SceneNames.GamePlay);
-    IntoTheFight(host, frame => host.Frame(frame));
+    BenchDriver.OpenLevel(host, Level);
+    IntoTheFight(host);
     for (int i = 0; i < 120; i++) host.Frame(Frame);
 
     long faults = PageFaults.Count();
@@ -157,16 +139,15 @@ void Window(string data)
 }
 
 // The instructions are typed first; the fight (enemies moving, the play screen up) starts after them.
-static void IntoTheFight(EngineHost host, Action<float>? frame = null)
+static void IntoTheFight(EngineHost host)
 {
-    frame ??= dt => ((HeadlessHost)host).Step(1, dt);
     Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
-    for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) frame(Frame);
+    for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) host.Frame(Frame);
     // Every enemy goes for the fighter at once, the heaviest case; he is made to last, so they keep at it.
     foreach (EnemyAI enemy in Component.FindObjectsOfType<EnemyAI>()) enemy.isAlert = true;
     HealthController? fighter = GameObject.FindWithTag("Player")?.GetComponent<HealthController>();
     if (fighter is not null) fighter.power = 1e6f;
-    for (int i = 0; i < 120; i++) frame(Frame);
+    for (int i = 0; i < 120; i++) host.Frame(Frame);
 }
 
 static string Verdict(bool met) => FrameTally.Verdict(met);

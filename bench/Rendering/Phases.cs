@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StreetBrawl.Bench.Shared;
 
 namespace StreetBrawl.Bench.Rendering;
 
@@ -13,7 +14,7 @@ internal sealed class Phases(int rounds)
     public void Measure(bool ui, int frames, Action frame)
     {
         var times = new double[frames];
-        long faults = PageFaults.Now(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        long faults = PageFaults.Count(), bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
@@ -22,7 +23,7 @@ internal sealed class Phases(int rounds)
             times[i] = clock.Elapsed.TotalMilliseconds;
         }
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
-        _runs.Add((ui, times, faults < 0 ? double.NaN : (PageFaults.Now() - faults) / (double)frames, allocated));
+        _runs.Add((ui, times, faults < 0 ? double.NaN : (PageFaults.Count() - faults) / (double)frames, allocated));
     }
 
     /// <summary>The median frame of every phase with the UI shown (or hidden).</summary>

@@ -6,7 +6,8 @@ namespace StreetBrawl.Bench.Shared;
 
 /// <summary>
 /// Tells whether a frame had an event that may allocate: a log line, an object made or removed at the top of the
-/// scene (a spawn, an effect, a wreck, a death's removal), or a change of anybody's health (a hit, a death).
+/// scene (a spawn, an effect, a wreck, a death's removal), a change of anybody's health (a hit, a death), or a
+/// routine started by game code (a shake, a lift's steps: the routine object is the game's own).
 /// </summary>
 internal sealed class FrameEvents
 {
@@ -15,6 +16,7 @@ internal sealed class FrameEvents
     private readonly float[] _power;
     private int _logLines;
     private int _roots;
+    private long _routines;
 
     public FrameEvents(EngineHost host)
     {
@@ -27,7 +29,8 @@ internal sealed class FrameEvents
     /// <summary>Whether anything happened since the last call.</summary>
     public bool Happened()
     {
-        bool any = _host.LogLines.Count != _logLines || SceneManager.GetActiveScene().rootCount != _roots;
+        bool any = _host.LogLines.Count != _logLines || SceneManager.GetActiveScene().rootCount != _roots
+                   || _host.Runtime.Coroutines.Started != _routines;
         for (int i = 0; i < _people.Length && !any; i++) any = _people[i].power != _power[i];
         Snapshot();
         return any;
@@ -37,6 +40,7 @@ internal sealed class FrameEvents
     {
         _logLines = _host.LogLines.Count;
         _roots = SceneManager.GetActiveScene().rootCount;
+        _routines = _host.Runtime.Coroutines.Started;
         for (int i = 0; i < _people.Length; i++) _power[i] = _people[i].power;
     }
 }

@@ -46,7 +46,7 @@ internal sealed class FrameTally
             quietBytes += _bytes[i];
             if (_bytes[i] > 0) quietAllocating++;
         }
-        Console.WriteLine($"  allocated in quiet frames (no spawn, hit, death or log line): {quietBytes} bytes over {quiet} frames ({quietAllocating} allocating); goal 0 -> {Verdict(quietBytes == 0)}");
+        Console.WriteLine($"  allocated in quiet frames (no spawn, hit, death, log line or routine started): {quietBytes} bytes over {quiet} frames ({quietAllocating} allocating); goal 0 -> {Verdict(quietBytes == 0)}");
         if (quietAllocating > 0)
         {
             // By size, to tell one source from another (a pool's first growth, a routine's object).

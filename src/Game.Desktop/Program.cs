@@ -3,6 +3,7 @@ using StreetBrawl.CommandLine;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Leaderboard;
@@ -18,6 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // First of all: the command line's file checks and a --replay load already read outside files.
+        LinuxFileCalls.Install();
         LaunchOptions options;
         try
         {
@@ -84,19 +87,23 @@ public static class Program
             ExitAfter = options.ExitAfter,
             RecordPath = options.RecordPath,
         };
+        string logPath = InFolder(DataPaths.LogFileName);
         try
         {
             using var window = new DesktopHost(host, desktop);
             if (folder is null) Log.Warning(DataPaths.NoFolderWarning);
             Log.Info($"Seed {seed}, data folder {folder ?? "none"}, first scene '{scene}'");
             // The terminal's one line of its own: the rest of what the game notes is in the log file.
-            Console.Out.WriteLine($"StreetBrawl {Version}: seed {seed}, scene '{scene}'; log in {InFolder(DataPaths.LogFileName)}");
-            GameContent.Register(window);
-            ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
-            ApplySelections(options);
-            window.LoadScene(scene);
-            if (options.Autoplay) Bot.Autoplay.Begin(options.AutoplayMenus, options.QuitAfterOutcomes, options.Fighter ?? 1);
-            return window.Run(replay);
+            Console.Out.WriteLine($"StreetBrawl {Version}: seed {seed}, scene '{scene}'; log in {logPath}");
+            return RunGuarded(() =>
+            {
+                GameContent.Register(window);
+                ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
+                ApplySelections(options);
+                window.LoadScene(scene);
+                if (options.Autoplay) Bot.Autoplay.Begin(options.AutoplayMenus, options.QuitAfterOutcomes, options.Fighter ?? 1);
+                return window.Run(replay);
+            }, logPath);
         }
         catch (DesktopUnavailableException e)
         {
@@ -106,17 +113,41 @@ public static class Program
         catch (SceneBuildException e)
         {
             // The menu itself could not be built, so there is nowhere to return to; the fault is in the log already.
-            Console.Error.WriteLine($"streetbrawl: {e.Message}; details are in {InFolder(DataPaths.LogFileName)}");
+            Console.Error.WriteLine($"streetbrawl: {e.Message}; details are in {logPath}");
             return 1;
         }
         catch (Exception e)
         {
-            // A fault inside the engine itself: closing the host lets the writer finish what was saved, so say what
-            // happened and stop cleanly.
-            Log.Exception(e, "the frame loop");
-            Console.Error.WriteLine($"streetbrawl: stopped on an internal fault ({e.GetType().Name}: {e.Message}); details are in {InFolder(DataPaths.LogFileName)}");
-            return 1;
+            // The window itself failed as it opened; the log is still open (the host never came up to close it).
+            return StopOnInternalFault(e, logPath);
         }
+    }
+
+    /// <summary>
+    /// Runs the game on a host that is up. A fault inside the engine itself is written to the log, with its stack,
+    /// while the host still holds the log open (once the host is gone, nothing would reach the file the terminal
+    /// line names), then the run stops with one line and exit code 1. A menu that cannot be built goes on to the
+    /// launcher's own line.
+    /// </summary>
+    internal static int RunGuarded(Func<int> run, string logPath)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e) when (e is not SceneBuildException)
+        {
+            return StopOnInternalFault(e, logPath);
+        }
+    }
+
+    private static int StopOnInternalFault(Exception e, string logPath)
+    {
+        // Closing the host afterwards still lets the save writer finish what was saved, so say what happened and stop
+        // cleanly.
+        Log.Exception(e, "the frame loop");
+        Console.Error.WriteLine($"streetbrawl: stopped on an internal fault ({e.GetType().Name}: {e.Message}); details are in {logPath}");
+        return 1;
     }
 
     /// <summary>Hands the command line's choices to the outside services (an option left out keeps their defaults).</summary>

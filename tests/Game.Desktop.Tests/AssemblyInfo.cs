@@ -1,2 +1,3 @@
-// The engine keeps one current runtime per process, so tests of it run one at a time.
+// The launcher's tests take over the process's standard output and error and set the game's play-state record,
+// which is the process's own: they run one at a time (a few seconds in all).
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,3 @@
-// Replays run on a headless host, and the engine keeps one current runtime per process.
+// Raylib, under the desktop layer, is one per process (its window, its log callback): these run one at a time
+// (under a second in all).
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

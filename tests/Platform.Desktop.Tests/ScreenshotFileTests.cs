@@ -1,6 +1,7 @@
 using Raylib_cs;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Platform.Desktop.Tests;
 
@@ -10,8 +11,9 @@ public class ScreenshotFileTests : IDisposable
     private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", Guid.NewGuid().ToString("N"));
     private readonly CaptureLogSink _log = new();
+    private readonly LogChannel _channel = Log.OpenChannel();
 
-    public ScreenshotFileTests() => Log.AddSink(_log);
+    public ScreenshotFileTests() => _channel.AddSink(_log);
 
     [Theory]
     [InlineData("shot.png")]
@@ -49,9 +51,30 @@ public class ScreenshotFileTests : IDisposable
         Assert.StartsWith($"Screenshot could not be written to {path}: ", line.Text);
     }
 
+    [Theory]
+    [InlineData("picture")]
+    [InlineData(OddFiles.Pipe)]
+    [InlineData(OddFiles.ZeroDevice)]
+    [InlineData(OddFiles.Folder)]
+    public void A_picture_is_counted_from_a_regular_file_only_and_never_waited_on(string kind)
+    {
+        string path = Path.Combine(_folder, "shot.png");
+        if (kind == "picture")
+        {
+            Image image = Raylib.GenImageChecked(32, 16, 4, 4, Color.Red, Color.Blue);
+            try { Assert.True(Screenshots.WritePng(image, path)); }
+            finally { Raylib.UnloadImage(image); }
+            Assert.Equal((2, 32 * 16 / 2), (Screenshots.CountDistinctColours(path), Screenshots.CountPixelsNear(path, 0xE62937, 8)));
+            return;
+        }
+        if (!OperatingSystem.IsLinux()) return;
+        OddFiles.Make(kind, path);
+        Assert.Equal((0, -1), OddFiles.WithinSeconds(10, () => (Screenshots.CountDistinctColours(path), Screenshots.CountPixelsNear(path, 0, 8)), path));
+    }
+
     public void Dispose()
     {
-        Log.RemoveSink(_log);
+        _channel.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         GC.SuppressFinalize(this);
     }

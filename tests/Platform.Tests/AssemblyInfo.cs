@@ -1,2 +1,3 @@
-// The engine keeps one current runtime per process, so tests of it run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every host owns the runtime of the thread that made it, so these tests run side by side; those about what is the
+// process's own, and those that count what frames allocate, are in the ProcessWide collection, which runs alone.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

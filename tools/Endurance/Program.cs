@@ -8,23 +8,26 @@ using StreetBrawl.Bot;
 using StreetBrawl.Content;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.Tools.Endurance;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-double minutes = 30;
-int seed = 1, fighter = 1;
-for (int i = 0; i < args.Length; i++)
+EnduranceOptions options;
+try
 {
-    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-    switch (args[i])
-    {
-        case "--minutes": minutes = double.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--fighter": fighter = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-        default:
-            Console.Error.WriteLine("usage: Endurance [--minutes M] [--seed S] [--fighter K]");
-            return 2;
-    }
+    options = EnduranceOptions.Parse(args);
 }
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"endurance: {e.Message}");
+    Console.Error.WriteLine(EnduranceOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(EnduranceOptions.Usage);
+    return 0;
+}
+var (minutes, seed, fighter) = (options.Minutes, options.Seed, options.Fighter);
 
 Console.WriteLine("StreetBrawl endurance: the bot plays levels 1 to 20 in a loop");
 Console.WriteLine($"reproduce: dotnet run -c Release --project tools/Endurance -- --minutes {minutes} --seed {seed} --fighter {fighter}");

@@ -11,41 +11,26 @@ using StreetBrawl.Content;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Storage;
+using StreetBrawl.Tools.LevelBot;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-int? level = null;
-int fighter = 1, seed = 1, rate = 30, tries = 4;
-bool all = false, idle = false, trace = false;
-string? savedIn = null;
+LevelBotOptions options;
 try
 {
-    for (int i = 0; i < args.Length; i++)
-    {
-        string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-        switch (args[i])
-        {
-            case "--level": level = Whole(Next(), 1, GameData.MaxLevel, "--level"); break;
-            case "--fighter": fighter = Whole(Next(), 1, StreetBrawl.Content.Characters.Fighters.Count, "--fighter"); break;
-            case "--seed": seed = Whole(Next(), int.MinValue, int.MaxValue, "--seed"); break;
-            case "--all": all = true; break;
-            case "--frames": rate = Whole(Next(), 10, 240, "--frames"); break;
-            case "--tries": tries = Whole(Next(), 1, 10, "--tries"); break;
-            case "--idle": idle = true; break;
-            case "--trace": trace = true; break;
-            case "--saved-level": savedIn = Next(); break;
-            case "--help" or "-h":
-                Console.WriteLine("usage: LevelBot --level N [--fighter K] [--seed S] [--idle] [--trace] [--frames PER_SECOND] [--tries N] | --all [--fighter K] [--seed S] [--frames PER_SECOND] [--tries N] | --saved-level DIR");
-                return 0;
-            default: throw new ArgumentException($"unknown option '{args[i]}'");
-        }
-    }
-    if (savedIn is null && (level is null) == !all) throw new ArgumentException("give --level N or --all");
+    options = LevelBotOptions.Parse(args);
 }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine($"levelbot: {e.Message} (see --help)");
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(LevelBotOptions.Usage);
+    return 0;
+}
+var (level, fighter, seed, rate, tries) = (options.Level, options.Fighter, options.Seed, options.Rate, options.Tries);
+var (all, idle, trace, savedIn) = (options.All, options.Idle, options.Trace, options.SavedIn);
 
 if (savedIn is not null)
 {
@@ -86,6 +71,12 @@ try
     Console.WriteLine($"{GameData.MaxLevel - failures} of {GameData.MaxLevel} levels complete; played in {clock.Elapsed.TotalSeconds:0.0} s of wall time");
     return failures == 0 ? 0 : 1;
 }
+catch (LevelNotBuiltException e)
+{
+    Console.Out.Flush();
+    Console.Error.WriteLine($"levelbot: {e.Message}");
+    return 1;
+}
 finally
 {
     host.Dispose();
@@ -100,6 +91,3 @@ static string Describe(LevelOutcome o) => o switch
     _ => "no outcome (called off)",
 };
 
-static int Whole(string text, int min, int max, string option) =>
-    int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max
-        ? v : throw new ArgumentException($"{option} takes a whole number from {min} to {max}, not '{text}'");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Files;
 using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.CommandLine;
@@ -196,7 +197,11 @@ public static class CommandLineParser
         if (string.IsNullOrWhiteSpace(v) || v.Contains("://", StringComparison.Ordinal))
             throw new CommandLineException($"{name} needs an http(s) address or the path of a JSON file, not '{v}'");
         string full = Path.GetFullPath(v);
-        if (!File.Exists(full)) throw new CommandLineException($"{name}: no such file '{v}'");
+        // A pipe or a device in the file's place would hold the fetch for ever; a folder is no file.
+        FileKind kind = RegularFile.KindOf(full);
+        if (kind == FileKind.Missing) throw new CommandLineException($"{name}: no such file '{v}'");
+        if (kind == FileKind.Unknown) throw new CommandLineException($"{name}: cannot read '{v}'");
+        if (kind != FileKind.Regular) throw new CommandLineException($"{name}: '{v}' is {RegularFile.Describe(kind)}, not a JSON file");
         return full;
     }
 

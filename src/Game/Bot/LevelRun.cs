@@ -47,6 +47,7 @@ public static class LevelRun
     /// <summary>Frames of the level runs: a thirtieth of a second, as quick as the fight plays well.</summary>
     public const float DefaultFrame = 1f / 30f;
 
+    /// <summary>Plays the level once; a level that does not build throws a <see cref="LevelNotBuiltException"/>.</summary>
     public static LevelResult Play(HeadlessHost host, int level, int fighter, bool bot, float frame = DefaultFrame, TextWriter? trace = null)
     {
         Constants.selectedLevel = level;
@@ -58,7 +59,8 @@ public static class LevelRun
         {
             host.Step(1, frame);
             var view = new BotView();
-            if (!view.Attach()) throw new InvalidOperationException($"level {level} did not build: {host.ActiveSceneName} is showing");
+            if (!view.Attach())
+                throw new LevelNotBuiltException($"level {level} did not build ({Content.Levels.LevelLibrary.LastFailure ?? "see the log"}); {host.ActiveSceneName} is showing");
             Hudscript hud = view.Hud!;
             float start = Time.time - frame, limit = hud.totalTime;
             int enemies = Constants.totalEnemies;

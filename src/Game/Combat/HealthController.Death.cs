@@ -31,13 +31,13 @@ public sealed partial class HealthController
         if (isPlayer && !Constants.levelComplete)
         {
             Constants.levelComplete = true;
-            RunCoroutine(PlayerDeathHandler());
+            StartCoroutine(PlayerDeathHandler());
         }
         else
         {
             if (hud is not null) hud.reward += reward;
             if (healthBar is not null && !healthBar.IsDestroyed) healthBar.SetActive(false);
-            RunCoroutine(EnemyDeathHandler());
+            StartCoroutine(EnemyDeathHandler());
         }
     }
 

@@ -1,13 +1,15 @@
+using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.Combat;
 
 /// <summary>
 /// Makes every blow that lands on its carrier felt at once: it watches the carrier's health and, in the frame a hit
-/// is taken, flashes the body pale for a couple of frames, plays the impact sound and, on a heavy hit, shows the
-/// jolt object whose shake relay nudges the camera; it may hold the struck body's animation still for a few frames
-/// (a hit pause: game time, clocks and the second of immunity run on). It only reads health: the damage rules stay
-/// the health's own.
+/// is taken, flashes the body and its health bar, plays the impact sound, holds the struck body's animation and the
+/// striker's still for the blow's hit pause (their animation only: game time, clocks and the second of immunity run
+/// on), hands the blow to the carrier's <see cref="Knockback"/> if it has one, and on a heavy hit shows the jolt
+/// object whose shake relay nudges the camera. It learns what struck by hearing the striking volume touch the body
+/// (its <see cref="BlowSource"/>, or a thrown car); it only reads health: the damage rules stay the health's own.
 /// </summary>
 public sealed class HitFeedback : Behaviour
 {
@@ -26,8 +28,11 @@ public sealed class HitFeedback : Behaviour
     /// <summary>How far towards the flash colour the flash takes the body's tint.</summary>
     public float flashStrength = 0.65f;
 
-    /// <summary>Frames the struck body's animation holds still; 0 for a body whose controller sets the animation's speed.</summary>
-    public int hitPauseFrames;
+    /// <summary>The hit pause (s) of a hit whose blow is not known (the clock's time-out, say).</summary>
+    public float hitPause = 0.045f;
+
+    /// <summary>What a thrown car does when it lands on this body; none when null.</summary>
+    public Blow? carBlow;
 
     /// <summary>Played on every hit taken; optional.</summary>
     public AudioSource? impact;
@@ -35,29 +40,77 @@ public sealed class HitFeedback : Behaviour
     /// <summary>Shown on a heavy hit (it carries a shake relay); optional.</summary>
     public GameObject? heavyJolt;
 
-    /// <summary>Parts that keep their colour (the health bar over the head).</summary>
+    /// <summary>The health bar over the head: it keeps its colour in the body's flash and flashes as a bar instead.</summary>
     public Transform? keepColour;
+
+    /// <summary>The HUD's bar of this body's health (the fighter's); flashed on a hit.</summary>
+    public Graphic? hudBar;
+
+    /// <summary>How long (s of game time) a struck health bar flashes, and how far towards white.</summary>
+    public float barFlashTime = 0.15f, barFlashStrength = 0.75f;
 
     private HealthController? health;
     private Platform.Animation.Animator? animator;
-    private int pauseLeft;
-    private float pausedSpeed = 1f;
+    private Knockback? knockback;
     private MeshRenderer[] parts = Array.Empty<MeshRenderer>();
     private Color[] colours = Array.Empty<Color>();
+    private MeshRenderer[] barParts = Array.Empty<MeshRenderer>();
+    private Color[] barColours = Array.Empty<Color>();
+    private Color hudBarColour;
     private float lastPower;
     private int flashLeft;
+    private float barFlashLeft;
+
+    // The last blow heard touching the body, and the frame it was heard in.
+    private Blow? noted;
+    private Platform.Animation.Animator? notedStriker;
+    private Vector3 notedFrom;
+    private int notedFrame = -1;
+
+    /// <summary>The blow of the last hit taken (null when it was not known), for tests.</summary>
+    public Blow? LastBlow { get; private set; }
 
     protected override void Start()
     {
         health = GetComponent<HealthController>();
         animator = GetComponent<Platform.Animation.Animator>();
+        knockback = GetComponent<Knockback>();
         lastPower = health?.power ?? 0f;
         var kept = new List<MeshRenderer>();
+        var bar = new List<MeshRenderer>();
         foreach (MeshRenderer r in GetComponentsInChildren<MeshRenderer>())
-            if (keepColour is null || !r.transform.IsChildOf(keepColour)) kept.Add(r);
+            (keepColour is null || !r.transform.IsChildOf(keepColour) ? kept : bar).Add(r);
         parts = kept.ToArray();
-        colours = new Color[parts.Length];
-        for (int i = 0; i < parts.Length; i++) colours[i] = parts[i].color;
+        colours = parts.Select(p => p.color).ToArray();
+        barParts = bar.ToArray();
+        barColours = barParts.Select(p => p.color).ToArray();
+        if (hudBar is not null) hudBarColour = hudBar.color;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<BlowSource>() is { blow: { } blow } source)
+        {
+            // Its own fists touching something are not blows on it.
+            if (source.striker is not null && source.striker.gameObject == gameObject) return;
+            Note(blow, source.striker, source.striker is not null ? source.striker.transform.position : other.transform.position);
+            return;
+        }
+        if (carBlow is null || other.GetComponentInParent<ThrowingCarModule>() is not { thisCarIsThrown: true } car) return;
+        // Driven on the way the car flies; a car at rest pushes out from itself.
+        Vector3 from = car.transform.position;
+        Vector3 flying = car.GetComponent<Rigidbody>()?.velocity ?? Vector3.Zero;
+        flying.Y = 0f;
+        if (flying.Length() > 1f) from = transform.position - Vector3.Normalize(flying);
+        Note(carBlow, null, from);
+    }
+
+    private void Note(Blow blow, Platform.Animation.Animator? striker, Vector3 from)
+    {
+        noted = blow;
+        notedStriker = striker;
+        notedFrom = from;
+        notedFrame = Time.frameCount;
     }
 
     protected override void LateUpdate()
@@ -66,24 +119,33 @@ public sealed class HitFeedback : Behaviour
         float power = health.power;
         float taken = lastPower - power;
         lastPower = power;
-        if (pauseLeft > 0 && --pauseLeft == 0 && animator is not null) animator.speed = pausedSpeed;
         if (taken > 0f) Hit(taken);
         else if (flashLeft > 0 && --flashLeft == 0) Restore();
+        if (barFlashLeft > 0f)
+        {
+            barFlashLeft -= Time.deltaTime;
+            if (barFlashLeft <= 0f) FlashBar(false);
+        }
     }
 
     private void Hit(float taken)
     {
+        Blow? blow = notedFrame == Time.frameCount ? noted : null;
+        LastBlow = blow;
         for (int i = 0; i < parts.Length; i++)
         {
             Color c = colours[i];
             parts[i].color = Color.Lerp(c, flashColour.WithAlpha(c.a), flashStrength);
         }
         flashLeft = flashFrames;
-        if (hitPauseFrames > 0 && animator is not null)
+        FlashBar(true);
+        barFlashLeft = barFlashTime;
+        float pause = blow?.Pause ?? hitPause;
+        animator?.Hold(pause);
+        if (blow is not null)
         {
-            if (pauseLeft == 0) pausedSpeed = animator.speed;
-            animator.speed = 0f;
-            pauseLeft = hitPauseFrames;
+            if (notedStriker is not null && !notedStriker.IsDestroyed) notedStriker.Hold(pause);
+            knockback?.Take(blow, notedFrom);
         }
         impact?.Play();
         if (taken >= heavyDamage && heavyJolt is not null)
@@ -92,6 +154,16 @@ public sealed class HitFeedback : Behaviour
             heavyJolt.SetActive(false);
             heavyJolt.SetActive(true);
         }
+    }
+
+    private void FlashBar(bool on)
+    {
+        for (int i = 0; i < barParts.Length; i++)
+        {
+            Color c = barColours[i];
+            barParts[i].color = on ? Color.Lerp(c, Color.white.WithAlpha(c.a), barFlashStrength) : c;
+        }
+        if (hudBar is not null) hudBar.color = on ? Color.Lerp(hudBarColour, Color.white.WithAlpha(hudBarColour.a), barFlashStrength) : hudBarColour;
     }
 
     private void Restore()

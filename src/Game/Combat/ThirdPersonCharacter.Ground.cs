@@ -25,11 +25,19 @@ public sealed partial class ThirdPersonCharacter
         return false;
     }
 
+    // How long (s) a fighter the probe finds no ground under must neither rise nor fall before he stands on whatever
+    // holds him up: at the top of a jump he passes through the resting speed in about 0.03 s.
+    private const float HeldUpTime = 0.1f;
+
+    // How long he has hung so far, the probe missing.
+    private float m_HeldUpFor;
+
     private void CheckGroundStatus()
     {
         Vector3 origin = transform.position + new Vector3(0f, 0.1f, 0f);
         if (Probe(origin, out RaycastHit hit))
         {
+            m_HeldUpFor = 0f;
             // Hump ground keeps whatever the last step found: grounded stays grounded, falling keeps falling. A fall
             // that has come to rest on the hump ends there, though, without a smash (and the jump that led to it
             // cannot smash later): kept "in the air" he would have no control and stand on it for good.
@@ -50,6 +58,18 @@ public sealed partial class ThirdPersonCharacter
         else
         {
             InstantiateGroundHitEffect = true;
+            // Held up where the probe misses (his middle just past a kerb's edge, or wedged between the edge and a
+            // car's side), he neither rises nor falls: he stands there, as on a hump, without a smash (nor can the
+            // jump that led there smash later). Kept "in the air" he would have no control and hang there for good.
+            m_HeldUpFor = MathF.Abs(m_Rigidbody.velocity.Y) <= RestingSpeed ? m_HeldUpFor + Time.deltaTime : 0f;
+            if (m_HeldUpFor >= HeldUpTime)
+            {
+                jumpPressed = false;
+                m_GroundNormal = Vector3.UnitY;
+                m_IsGrounded = true;
+                m_Animator.applyRootMotion = true;
+                return;
+            }
             m_IsGrounded = false;
             m_GroundNormal = Vector3.UnitY;
             m_Animator.applyRootMotion = false;
@@ -73,7 +93,7 @@ public sealed partial class ThirdPersonCharacter
         }
         JumpSound?.Play();
         InstantiateGroundHitEffect = false;
-        RunCoroutine(GroundSmashAftermath());
+        StartCoroutine(GroundSmashAftermath());
     }
 
     // One wait of each length for every smash: a wait holds only its length.

@@ -25,15 +25,10 @@ public sealed class ThrowingCarModule : Behaviour
 
     private bool explosionStarted;
 
-    // A throw is seen once: the fuse's routine is made with the car, so the frame after the release makes nothing.
-    private IEnumerator? _fuse;
-
-    protected override void Awake() => _fuse = ExplosionHandler();
-
     protected override void Update()
     {
         if (!thisCarIsThrown || explosionStarted) return;
-        RunCoroutine(_fuse ?? ExplosionHandler());
+        StartCoroutine(ExplosionHandler());
         BoxCollider? killer = enemyKiller?.GetComponent<BoxCollider>();
         if (killer is not null) killer.enabled = true;
         explosionStarted = true;

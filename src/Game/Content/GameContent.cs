@@ -19,18 +19,15 @@ public static class GameContent
     };
 
     /// <summary>
-    /// The game's one reset of its process-wide state, run by every host made once the game has been registered
-    /// (and at once by the first): the play-state record as at the start of a process, no odd saved value warned
-    /// about yet, no advertising facade, no message waiting for the menu, no level failure remembered.
+    /// The game's one reset of what its design keeps for the whole process, run by every host that starts alone in
+    /// the process once the game has been registered (and at once by the first): the play-state record as at the
+    /// start of a process, and no advertising facade. Everything else of the game lives on the running game.
     /// </summary>
     public static void ResetProcessState()
     {
         Play.Constants.ResetForNewProcess();
         Play.GameData.ForgetWarnings();
         Services.AdMAnagerRemote._instance = null;
-        FrontEnd.FrontEndNotice.Clear();
-        FrontEnd.ConnectivitySettings.Reset();
-        Levels.LevelLibrary.ForgetLastFailure();
     }
 
     /// <summary>The names of every scene the game registers, for checking a scene asked for on the command line.</summary>
@@ -40,6 +37,8 @@ public static class GameContent
     public static void Register(EngineHost host, string? levelFolder = null)
     {
         ProcessState.AddReset(ResetProcessState);
+        Services.StoreIdentity.Apply();
+        Services.HouseAdverts.Apply();
         Sound.SoundBank.PrepareInBackground();
         Characters.BodyPlans.PrepareInBackground();
         Hud.HudPictures.PrepareInBackground();

@@ -28,7 +28,7 @@ public static class Constants
     /// <summary>Set once the current level's outcome is decided.</summary>
     public static bool levelComplete = true;
 
-    /// <summary>Puts every field back to its value at the start of the process (every new host does, see <c>GameContent</c>).</summary>
+    /// <summary>Puts every field back to its value at the start of the process (a host starting alone in the process does, see <c>GameContent</c>).</summary>
     internal static void ResetForNewProcess()
     {
         selectedLevel = 1;

@@ -70,7 +70,7 @@ public sealed partial class Hudscript
         blows?.Clear();
         SetBox(car, true, false);
         liftedCar = car;
-        RunCoroutine(HoldLiftedCar());
+        StartCoroutine(HoldLiftedCar());
         kickBtn?.SetActive(false);
         punchBtn?.SetActive(false);
     }
@@ -83,7 +83,7 @@ public sealed partial class Hudscript
         ThrowBtn?.SetActive(false);
         kickBtn?.SetActive(true);
         punchBtn?.SetActive(true);
-        RunCoroutine(ReleaseThrownCar(liftedCar));
+        StartCoroutine(ReleaseThrownCar(liftedCar));
     }
 
     // How a car held over a dying fighter's head leaves his hands (m/s, forward and up): tipped off in front of him,
@@ -135,11 +135,28 @@ public sealed partial class Hudscript
         return taken is null || taken.IsDestroyed ? null : taken;
     }
 
-    // The lift's and the throw's routines: a wait, then a step, as the buttons' table gives them. Each runs as one of
-    // a few reusable routine objects (a throw overlaps the next lift), so a press makes nothing.
-    private IEnumerator HoldLiftedCar() => TakeSteps(release: false).Begin(liftedCar, drops);
+    // The lift's and the throw's routines: a wait, then a step, as the buttons' table gives them. A fighter who died
+    // meanwhile has let his car go (see DropCarriedCar): the lift or throw then has nothing left to do.
+    private IEnumerator HoldLiftedCar()
+    {
+        GameObject? taken = liftedCar;
+        int dropsAtStart = drops;
+        yield return HoldWait;
+        if (drops != dropsAtStart) yield break;
+        HoldCar(taken);
+    }
 
-    private IEnumerator ReleaseThrownCar(GameObject? taken) => TakeSteps(release: true).Begin(taken, drops);
+    private IEnumerator ReleaseThrownCar(GameObject? taken)
+    {
+        int dropsAtStart = drops;
+        yield return ReleaseWait;
+        if (drops != dropsAtStart) yield break;
+        ReleaseCar(taken);
+        yield return PushWait;
+        SetHoldBox(false);
+        yield return KillerWait;
+        KillerOff(taken);
+    }
 
     // After the hold's wait: the car taken (or the one in reach now) goes onto the fighter's hands, kinematic.
     private void HoldCar(GameObject? taken)
@@ -188,92 +205,6 @@ public sealed partial class Hudscript
         GameObject? killer = CarNow(taken)?.GetComponent<ThrowingCarModule>()?.enemyKiller;
         BoxCollider? killerBox = killer?.GetComponent<BoxCollider>();
         if (killerBox is not null) killerBox.enabled = false;
-    }
-
-    private readonly Stack<CarSteps> _spareHolds = new(4), _spareReleases = new(4);
-
-    // Two of each made with the HUD: a throw's routine still runs when the next lift's starts.
-    protected override void Awake()
-    {
-        for (int i = 0; i < 2; i++)
-        {
-            _spareHolds.Push(new CarSteps(this, release: false));
-            _spareReleases.Push(new CarSteps(this, release: true));
-        }
-    }
-
-    private CarSteps TakeSteps(bool release)
-    {
-        Stack<CarSteps> spare = release ? _spareReleases : _spareHolds;
-        return spare.Count > 0 ? spare.Pop() : new CarSteps(this, release);
-    }
-
-    /// <summary>
-    /// The hold (wait, hold the car) or the release (wait, let go; wait, hold box off; wait, killer off), one step
-    /// each time the routine resumes; handed back for the next press when it ends.
-    /// </summary>
-    private sealed class CarSteps : IEnumerator
-    {
-        private readonly Hudscript _hud;
-        private readonly bool _release;
-        private GameObject? _taken;
-        private int _drops;
-        private int _step;
-
-        public CarSteps(Hudscript hud, bool release)
-        {
-            _hud = hud;
-            _release = release;
-        }
-
-        public object? Current { get; private set; }
-
-        public CarSteps Begin(GameObject? taken, int drops)
-        {
-            _taken = taken;
-            _drops = drops;
-            _step = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (_step++)
-            {
-                case 0:
-                    Current = _release ? ReleaseWait : HoldWait;
-                    return true;
-                // The fighter died meanwhile and his car was let go: this lift or throw has nothing left to do.
-                case 1 when _drops != _hud.drops:
-                    return End();
-                case 1 when !_release:
-                    _hud.HoldCar(_taken);
-                    return End();
-                case 1:
-                    _hud.ReleaseCar(_taken);
-                    Current = PushWait;
-                    return true;
-                case 2:
-                    _hud.SetHoldBox(false);
-                    Current = KillerWait;
-                    return true;
-                case 3:
-                    _hud.KillerOff(_taken);
-                    return End();
-                default:
-                    return false;
-            }
-        }
-
-        private bool End()
-        {
-            _taken = null;
-            Current = null;
-            (_release ? _hud._spareReleases : _hud._spareHolds).Push(this);
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // The box on the car's root object, or on its second child (the one that stays solid in flight).

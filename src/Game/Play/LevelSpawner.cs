@@ -2,6 +2,7 @@ using StreetBrawl.Combat;
 using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
+using StreetBrawl.Platform.Navigation;
 
 namespace StreetBrawl.Play;
 
@@ -54,10 +55,21 @@ public sealed class LevelSpawner : Behaviour
         {
             // Without a description there is no level to play: say why and go back to the menu rather than start
             // an empty street.
-            string reason = LevelLibrary.LastFailure ?? "no such description";
-            Log.Error($"Level description \"{path}\" could not be loaded: {reason}");
-            FrontEndNotice.Post($"Level {Constants.selectedLevel} could not be loaded. See the log for details.");
-            SceneManager.LoadScene(SceneNames.MenuScene);
+            Refuse(path, LevelLibrary.LastFailure ?? "no such description");
+            return;
+        }
+        // A description that puts someone inside a building, under the street or out of reach is no level either:
+        // it is refused the same way, naming the field.
+        string file = levelDetails.gameObject.name + ".json";
+        foreach (LevelFinding f in LevelCheck.Check(levelDetails, NavMesh.GroundOf(gameObject.scene!)))
+        {
+            if (f.Severity == LevelFindingSeverity.Warning)
+            {
+                Log.Warning($"Level {Constants.selectedLevel} ({file}) {f}.");
+                continue;
+            }
+            levelDetails = null;
+            Refuse(path, LevelLibrary.Refused($"{file}: {f}"));
             return;
         }
 
@@ -92,6 +104,13 @@ public sealed class LevelSpawner : Behaviour
         }
 
         if (ins is not null) ins.mainString = levelDetails.mainString;
+    }
+
+    private static void Refuse(string path, string reason)
+    {
+        Log.Error($"Level description \"{path}\" could not be loaded: {reason}");
+        FrontEndNotice.Post($"Level {Constants.selectedLevel} could not be loaded. See the log for details.");
+        SceneManager.LoadScene(SceneNames.MenuScene);
     }
 
     private static void Place(ObjectTemplate template, Transform marker, float health)

@@ -36,78 +36,28 @@ public sealed class CamShake : Behaviour
 
     protected override void Awake()
     {
-        for (int i = 0; i < ReadyRuns; i++) _spareRuns.Push(new ShakeRun(this));
         if (camShakeX is null || camShakeY is null || camShakeZ is null)
             Log.Warning($"{gameObject.name}: CamShake is missing a curve; that axis stays still.");
     }
 
     /// <summary>Starts one shake of the given scale; its first offset is set before this returns.</summary>
-    public void Shake(float scale) => RunCoroutine(ShakeRoutine(scale));
-
-    // Shakes come with every landing, heavy blow and explosion: each runs as one of a few reusable routine objects
-    // instead of a new one, so the shakes of a fight make no garbage.
-    // Twelve made with the camera cover the shakes that overlap in a busy moment (a rumble of five, a wreck's rumble
-    // of three, a landing, blows): the bot's level 20 once needed a ninth.
-    private const int ReadyRuns = 12;
-    private readonly Stack<ShakeRun> _spareRuns = new(ReadyRuns * 2);
+    public void Shake(float scale) => StartCoroutine(ShakeRoutine(scale));
 
     private IEnumerator ShakeRoutine(float scale)
     {
-        ShakeRun run = _spareRuns.Count > 0 ? _spareRuns.Pop() : new ShakeRun(this);
-        run.Begin(scale);
-        return run;
-    }
-
-    /// <summary>
-    /// One shake, step by step as a routine runs it: its first step draws the signs and sets the first offset, each
-    /// later one the next, once a frame; the last puts the object back at the origin and hands the run back.
-    /// </summary>
-    private sealed class ShakeRun : IEnumerator
-    {
-        private readonly CamShake _owner;
-        private Vector3 _rand;
-        private float _scale, _t;
-        private bool _started, _ended;
-
-        public ShakeRun(CamShake owner) => _owner = owner;
-
-        public object? Current => null; // wait for the next frame
-
-        public void Begin(float scale)
+        // The signs are drawn whether or not they are used, so the random sequence does not depend on the setting.
+        var rand = new Vector3(RandomSign(), RandomSign(), RandomSign());
+        scale *= multiplier;
+        float t = 0f;
+        while (t < time)
         {
-            _scale = scale;
-            _started = false;
-            _ended = false;
+            var offset = new Vector3(Sample(camShakeX, t), Sample(camShakeY, t), Sample(camShakeZ, t)) * scale;
+            transform.localPosition = randomize ? offset * rand : offset;
+            // Scaled frame time: a shake in a paused game holds its offset.
+            t += Time.deltaTime / time;
+            yield return null;
         }
-
-        public bool MoveNext()
-        {
-            if (_ended) return false;
-            CamShake shake = _owner;
-            if (!_started)
-            {
-                _started = true;
-                // The signs are drawn whether or not they are used, so the random sequence does not depend on the setting.
-                int x = RandomSign(), y = RandomSign(), z = RandomSign();
-                _rand = new Vector3(x, y, z);
-                _scale *= shake.multiplier;
-                _t = 0f;
-            }
-            if (_t < shake.time)
-            {
-                var offset = new Vector3(Sample(shake.camShakeX, _t), Sample(shake.camShakeY, _t), Sample(shake.camShakeZ, _t)) * _scale;
-                shake.transform.localPosition = shake.randomize ? offset * _rand : offset;
-                // Scaled frame time: a shake in a paused game holds its offset.
-                _t += Time.deltaTime / shake.time;
-                return true;
-            }
-            shake.transform.localPosition = Vector3.Zero;
-            _ended = true;
-            shake._spareRuns.Push(this);
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
+        transform.localPosition = Vector3.Zero;
     }
 
     private static float Sample(AnimationCurve? curve, float t) => curve?.Evaluate(t) ?? 0f;

@@ -14,8 +14,9 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 /// nearest first, far versions for distant ones), the small moving meshes gathered into a call or two
 /// (<see cref="DynamicBatch"/>), every other renderer in one instanced call per mesh and texture, the main view's
 /// faded renderers cut out (see <see cref="MeshRenderer.fade"/>: a merged one's stretch of its batch is drawn apart,
-/// the batch round it, so fading never rebuilds a batch), the sky where nothing covers it, then particles and blob
-/// shadows unlit, then debug lines. At the presets with the sun's shadows
+/// the batch round it, so fading never rebuilds a batch), the sky where nothing covers it, then cube particles and
+/// blob shadows unlit, the soft sprite particles over them (<see cref="ParticlePainter"/>), then debug lines. At the
+/// presets with the sun's shadows
 /// the maps are drawn first (see <see cref="SunShadows"/>). The draws are handed to the driver after the scenery and
 /// at the end of each view (see <see cref="GlFlush"/>). With no camera only black is cleared.
 /// </summary>
@@ -43,7 +44,7 @@ internal sealed class WorldPainter : IDisposable
     private const int CutLevels = 16;
     private readonly List<(Rendering.Mesh, Rendering.Texture?, bool)> _unusedGroups = new();
     private readonly InstanceBatch _particleCubes = new(PrimitiveMesh.Box);
-    private readonly InstanceBatch _particleQuads = new(PrimitiveMesh.Plane);
+    private readonly ParticlePainter _particles = new();
     private readonly InstanceBatch _shadows = new(BlobShadow.Disc);
     private readonly Matrix4x4[] _identity = { RaylibConvert.ToRaylibInstance(Matrix4x4.Identity, Core.Color.white) };
     private long _frame;
@@ -67,7 +68,7 @@ internal sealed class WorldPainter : IDisposable
         _draw = new MeshDraw(_plain.White);
     }
 
-    public bool ShaderIsValid => _plain.IsValid && _textured.IsValid && _sky.IsValid;
+    public bool ShaderIsValid => _plain.IsValid && _textured.IsValid && _sky.IsValid && _particles.IsValid;
 
     /// <summary>What the last frame's shadow pass drew into the near map (and the scenery's map, the frames it was drawn again).</summary>
     public RenderStats LastShadowPass { get; private set; }
@@ -260,13 +261,14 @@ internal sealed class WorldPainter : IDisposable
         Light? sun = world.Sun;
         Vector3 lightDir = sun is null ? Vector3.UnitY : RaylibConvert.ToRaylib(Vector3.Normalize(sun.direction));
         Vector3 lightColor = sun is null ? Vector3.Zero : RaylibConvert.Rgb(sun.color) * sun.intensity;
+        Vector3 fogParams = new(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f);
         LitShader plain = shadows ? Shader(new LitVariant(false, level.SoftTaps)) : _plain;
         LitShader textured = shadows ? Shader(new LitVariant(true, level.SoftTaps)) : _textured;
         ReadOnlySpan<LitShader> forms = [plain, textured];
         foreach (LitShader shader in forms)
         {
             shader.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.ToRaylib(camera.transform.position),
-                RaylibConvert.ToRaylib(camera.transform.forward), RaylibConvert.Rgb(world.FogColor), new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f));
+                RaylibConvert.ToRaylib(camera.transform.forward), RaylibConvert.Rgb(world.FogColor), fogParams);
             shader.SetUnlit(false);
             if (shadows) shader.SetShadows(_sun.SceneryMatrix, _sun.NearInScenery, _sun.Offsets, _sun.TexelSizes, lightColor / Vector3.Max(RaylibConvert.Rgb(world.Ambient), new Vector3(0.01f)));
         }
@@ -284,7 +286,8 @@ internal sealed class WorldPainter : IDisposable
         // Fades are the main view's: they clear the way to the player, which another view (an inset from above) has.
         bool fades = camera.isMain && world.FadedRenderers.Count > 0;
         bool cuts = QueueRenderers(frustum, camera.transform.position, detail, fades);
-        QueueParticles(world, camera);
+        QueueParticles(world);
+        _particles.Queue(world, camera);
         _draw.Begin(plain, textured);
         stats += DrawStatic(world, frustum, camera.transform.position, detail, fades);
         // The scenery is most of a view's pixels: handed over now, they are filled while the rest is placed.
@@ -309,7 +312,6 @@ internal sealed class WorldPainter : IDisposable
 
         plain.SetUnlit(true);
         stats += _particleCubes.Draw(_draw, _device);
-        stats += _particleQuads.Draw(_draw, _device);
         // Shadows blend over the ground without writing depth, so overlapping ones never cut into each other.
         Rlgl.DisableDepthMask();
         stats += _shadows.Draw(_draw, _device);
@@ -325,6 +327,8 @@ internal sealed class WorldPainter : IDisposable
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
         }
+        // The soft particles last, over the world and its shadows.
+        stats += _particles.Draw(_device, camera, lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.Rgb(world.FogColor), fogParams);
 
         // Indexed loops: a foreach over the world's read-only lists would box an enumerator every frame.
         IReadOnlyList<DebugLine> lines = world.DebugLines;
@@ -577,31 +581,20 @@ internal sealed class WorldPainter : IDisposable
         return group;
     }
 
-    private void QueueParticles(RenderWorld world, Camera camera)
+    /// <summary>Queues the tumbling cube particles; sprite particles are the <see cref="ParticlePainter"/>'s.</summary>
+    private void QueueParticles(RenderWorld world)
     {
         _particleCubes.Clear();
-        _particleQuads.Clear();
-        Core.Transform cam = camera.transform;
-        // A quad facing the camera: the plane's up (its face) turned to the viewer, its depth along the camera's up.
-        Vector3 r = cam.right, f = -cam.forward, u = cam.up;
-        var facing = new Matrix4x4(r.X, r.Y, r.Z, 0f, f.X, f.Y, f.Z, 0f, u.X, u.Y, u.Z, 0f, 0f, 0f, 0f, 1f);
         IReadOnlyList<ParticleEmitter> emitters = world.Emitters;
         for (int i = 0; i < emitters.Count; i++)
         {
             ParticleEmitter e = emitters[i];
+            if (e.renderMode != ParticleRenderMode.Cube) continue;
             foreach (ref readonly Particle p in e.Particles)
             {
                 var (color, size) = e.LookOf(p);
-                if (e.renderMode == ParticleRenderMode.Cube)
-                {
-                    Matrix4x4 m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(p.Spin * 0.0174533f, p.Spin * 0.0123f, 0f) * Matrix4x4.CreateTranslation(p.Position);
-                    _particleCubes.Add(RaylibConvert.ToRaylibInstance(m, color));
-                }
-                else
-                {
-                    Matrix4x4 m = Matrix4x4.CreateScale(size / 10f) * facing * Matrix4x4.CreateTranslation(p.Position);
-                    _particleQuads.Add(RaylibConvert.ToRaylibInstance(m, color));
-                }
+                Matrix4x4 m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(p.Spin * 0.0174533f, p.Spin * 0.0123f, 0f) * Matrix4x4.CreateTranslation(p.Position);
+                _particleCubes.Add(RaylibConvert.ToRaylibInstance(m, color));
             }
         }
     }
@@ -674,7 +667,7 @@ internal sealed class WorldPainter : IDisposable
         foreach (InstanceBatch group in _cutGroups.Values) group.Dispose();
         foreach (InstanceBuffer? buffer in _keptBuffers) buffer?.Dispose();
         _particleCubes.Dispose();
-        _particleQuads.Dispose();
+        _particles.Dispose();
         _shadows.Dispose();
         _identityBuffer.Dispose();
         _dynamic.Dispose();

@@ -54,11 +54,26 @@ public static class Screenshots
         finally { Raylib.MemFree(data); }
     }
 
+    /// <summary>Largest picture file read back (a PNG of a 7680 x 7680 window is well under it).</summary>
+    public const long MaxPictureBytes = 256L * 1024 * 1024;
+
+    /// <summary>
+    /// A picture file decoded, or an empty image when it cannot be: only a regular file within
+    /// <see cref="MaxPictureBytes"/> is read (a pipe in its place would wait for ever).
+    /// </summary>
+    private static Image LoadPicture(string path)
+    {
+        byte[] bytes;
+        try { bytes = Files.RegularFile.ReadAllBytes(path, MaxPictureBytes); }
+        catch (IOException) { return default; }
+        string kind = bytes.Length > 1 && bytes[0] == 0xFF && bytes[1] == 0xD8 ? ".jpg" : ".png";
+        return bytes.Length == 0 ? default : Raylib.LoadImageFromMemory(kind, bytes);
+    }
+
     /// <summary>How many different colours a picture file has; 0 when it cannot be read. Needs no window.</summary>
     public static int CountDistinctColours(string path)
     {
-        if (!File.Exists(path)) return 0;
-        Image image = Raylib.LoadImage(path);
+        Image image = LoadPicture(path);
         if (image.Width <= 0 || image.Height <= 0) return 0;
         var seen = new HashSet<int>();
         unsafe
@@ -78,8 +93,7 @@ public static class Screenshots
     /// </summary>
     public static int CountPixelsNear(string path, int rgb, int tolerance)
     {
-        if (!File.Exists(path)) return -1;
-        Image image = Raylib.LoadImage(path);
+        Image image = LoadPicture(path);
         if (image.Width <= 0 || image.Height <= 0) return -1;
         int r = (rgb >> 16) & 0xFF, g = (rgb >> 8) & 0xFF, b = rgb & 0xFF, count = 0;
         unsafe

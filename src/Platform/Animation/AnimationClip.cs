@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetBrawl.Platform.Core;
 
 namespace StreetBrawl.Platform.Animation;
 
@@ -36,9 +37,6 @@ public sealed class AnimationClip : Motion
 
     internal List<AnimationEvent> EventList => _events;
 
-    /// <summary>Whether the clip carries root motion.</summary>
-    public bool hasRootMotion => _root is { Count: > 0 };
-
     /// <summary>Keys the local position of the child at <paramref name="path"/> (names separated by '/'; "" for the object itself).</summary>
     public void SetPositionKey(string path, float time, Vector3 localPosition) => ClipTrack.Insert(Track(path).Positions, time, localPosition);
 
@@ -64,6 +62,23 @@ public sealed class AnimationClip : Motion
     }
 
     public void AddEvent(float time, string functionName) => AddEvent(new AnimationEvent(time, functionName));
+
+    /// <summary>
+    /// Poses the children of <paramref name="root"/> that the clip keys as the clip stands at <paramref name="time"/>
+    /// seconds, without an animator (for tools and tests that look at a pose). A path the object lacks is skipped.
+    /// </summary>
+    public void SampleAnimation(GameObject root, float time)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        float t = Math.Clamp(time, 0f, _length);
+        foreach (ClipTrack track in Tracks)
+        {
+            Transform? target = track.Path.Length == 0 ? root.transform : root.transform.Find(track.Path);
+            if (target is null) continue;
+            if (track.Positions.Count > 0) target.localPosition = track.SamplePosition(t);
+            if (track.Rotations.Count > 0) target.localRotation = track.SampleRotation(t);
+        }
+    }
 
     private ClipTrack Track(string path)
     {

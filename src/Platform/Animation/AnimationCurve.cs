@@ -15,8 +15,6 @@ public sealed class AnimationCurve
         foreach (Keyframe k in keys) AddKey(k);
     }
 
-    /// <summary>The keys in time order (a copy).</summary>
-    public Keyframe[] keys => _keys.ToArray();
 
     public int length => _keys.Count;
 

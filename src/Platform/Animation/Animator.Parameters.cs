@@ -26,9 +26,6 @@ public sealed partial class Animator
 
     public float GetFloat(string name) => Get(name);
 
-    public void SetInteger(string name, int value) => Set(name, value);
-    public int GetInteger(string name) => (int)Get(name);
-
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name) => Set(name, 1f);
 

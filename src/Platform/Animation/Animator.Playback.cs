@@ -53,19 +53,26 @@ public sealed partial class Animator
         _layers[layer].Enter(state, normalizedTime);
     }
 
-    public float GetLayerWeight(int layerIndex) => Ensure() && layerIndex >= 0 && layerIndex < _layers.Count ? _layers[layerIndex].Weight : 0f;
-
-    public void SetLayerWeight(int layerIndex, float weight)
-    {
-        if (Ensure() && layerIndex > 0 && layerIndex < _layers.Count) _layers[layerIndex].Weight = Math.Clamp(weight, 0f, 1f);
-    }
-
     /// <summary>One frame of playback: time, events, transitions, the pose, then root motion.</summary>
     internal void Advance(float dt)
     {
         deltaPosition = Vector3.Zero;
         velocity = Vector3.Zero;
         if (dt <= 0f || !Ensure()) return;
+        if (_held > 0f)
+        {
+            float frame = dt;
+            float still = MathF.Min(_held, dt);
+            _held -= still;
+            dt -= still;
+            // Held the whole frame: the body stands as posed, and its movers hear that it did not move.
+            if (dt <= 1e-6f)
+            {
+                if (_held < 1e-6f) _held = 0f;
+                ApplyRootMotion(Vector3.Zero, frame);
+                return;
+            }
+        }
         AnimatorController c = _controller!;
         Vector3 root = Vector3.Zero;
         for (int li = 0; li < _layers.Count && li < c.layers.Count; li++)

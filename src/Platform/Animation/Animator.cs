@@ -30,20 +30,30 @@ public sealed partial class Animator : Behaviour
     /// <summary>Playback speed of every layer (1 normal, 0 frozen).</summary>
     public float speed { get; set; } = 1f;
 
+    private float _held;
+
+    /// <summary>
+    /// Holds the playback still for <paramref name="seconds"/> of game time (a hit pause): no time passes on any
+    /// layer, no event runs, no transition is taken and root motion is nil, while everything else (the clock, delayed
+    /// calls, other bodies) runs on. Apart from <see cref="speed"/>, which a controller may set every step. A hold
+    /// asked for while one runs lasts until the later of the two ends; the frame it ends in plays its remainder.
+    /// </summary>
+    public void Hold(float seconds)
+    {
+        if (seconds > _held) _held = seconds;
+    }
+
+    /// <summary>Whether a <see cref="Hold"/> keeps the playback still now.</summary>
+    public bool isHeld => _held > 0f;
+
     /// <summary>Whether root motion moves the transform when no behaviour takes it over in <c>OnAnimatorMove</c>.</summary>
     public bool applyRootMotion { get; set; }
 
     /// <summary>World-space movement of the root this frame, from the clips' root motion (zero without it).</summary>
     public Vector3 deltaPosition { get; private set; }
 
-    /// <summary>Turn of the root this frame; clips carry no root rotation, so it is always the identity.</summary>
-    public Quaternion deltaRotation => Quaternion.Identity;
-
     /// <summary>Root motion speed this frame: <see cref="deltaPosition"/> over the frame time.</summary>
     public Vector3 velocity { get; private set; }
-
-    /// <summary>Number of layers of the controller (0 without one).</summary>
-    public int layerCount => _controller?.layers.Count ?? 0;
 
     internal override void EngineEnable() => AnimationSystem.Instance.Add(this);
 

@@ -38,14 +38,6 @@ public sealed class AnimatorController
         return made;
     }
 
-    public AnimatorControllerLayer AddLayer(string layerName)
-    {
-        var layer = new AnimatorControllerLayer(layerName);
-        _layers.Add(layer);
-        Version++;
-        return layer;
-    }
-
     /// <summary>Adds a state to the first layer.</summary>
     public AnimatorState AddState(string stateName, Motion? motion = null) => _layers[0].AddState(stateName, motion);
 }

@@ -22,8 +22,6 @@ public sealed class AnimatorControllerLayer
     public AnimatorState? defaultState { get; set; }
 
     /// <summary>Transitions that may be taken from whichever state plays; tried before the state's own.</summary>
-    public IReadOnlyList<AnimatorStateTransition> anyStateTransitions => _anyState;
-
     internal List<AnimatorStateTransition> AnyStateList => _anyState;
 
     public AnimatorState AddState(string stateName, Motion? motion = null)

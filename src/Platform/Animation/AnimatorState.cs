@@ -21,9 +21,6 @@ public sealed class AnimatorState
     /// <summary>Playback speed of this state, multiplied with the animator's.</summary>
     public float speed { get; set; } = 1f;
 
-    /// <summary>A free label that <see cref="AnimatorStateInfo.IsTag"/> tests.</summary>
-    public string tag { get; set; } = "";
-
     /// <summary>The transitions out, tried in the order they were added.</summary>
     public IReadOnlyList<AnimatorStateTransition> transitions => _transitions;
 

@@ -5,13 +5,11 @@ public readonly struct AnimatorStateInfo
 {
     private readonly string _name;
     private readonly string _fullPath;
-    private readonly string _tag;
 
     internal AnimatorStateInfo(AnimatorState? state, float normalizedTime, float length)
     {
         _name = state?.name ?? "";
         _fullPath = state?.FullPath ?? "";
-        _tag = state?.tag ?? "";
         this.normalizedTime = normalizedTime;
         this.length = length;
         speed = state?.speed ?? 0f;
@@ -19,8 +17,6 @@ public readonly struct AnimatorStateInfo
 
     /// <summary>Whether the state is called <paramref name="name"/> (or "Layer.State").</summary>
     public bool IsName(string name) => _name.Length > 0 && (name == _name || name == _fullPath);
-
-    public bool IsTag(string tag) => _tag.Length > 0 && tag == _tag;
 
     /// <summary>The state's name; empty when the layer plays nothing.</summary>
     public string name => _name;

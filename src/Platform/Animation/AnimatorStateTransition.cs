@@ -13,8 +13,6 @@ public sealed class AnimatorStateTransition
 
     public AnimatorState destinationState { get; }
 
-    public IReadOnlyList<AnimatorCondition> conditions => _conditions;
-
     internal List<AnimatorCondition> ConditionList => _conditions;
 
     /// <summary>Whether the transition waits for the source to reach <see cref="exitTime"/>.</summary>

@@ -16,6 +16,9 @@ public sealed class BlendTree : Motion
 
     internal IReadOnlyList<(AnimationClip Clip, float Threshold)> Children => _children;
 
+    /// <summary>The clips and their thresholds, in threshold order.</summary>
+    public IReadOnlyList<(AnimationClip Clip, float Threshold)> children => _children;
+
     /// <summary>Adds a clip at a threshold; children are kept in threshold order.</summary>
     public void AddChild(AnimationClip clip, float threshold)
     {

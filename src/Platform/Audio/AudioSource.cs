@@ -62,18 +62,6 @@ public sealed class AudioSource : Behaviour
         AudioOutput.Device?.Play(this);
     }
 
-    /// <summary>Plays a clip once over whatever this source is playing.</summary>
-    public void PlayOneShot(AudioClip oneShot)
-    {
-        AudioClip? previous = clip;
-        bool wasLoop = loop;
-        clip = oneShot;
-        loop = false;
-        AudioOutput.Device?.Play(this);
-        clip = previous;
-        loop = wasLoop;
-    }
-
     public void Stop()
     {
         if (!_playing) return;

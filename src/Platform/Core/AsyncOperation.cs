@@ -9,9 +9,6 @@ public sealed class AsyncOperation : CustomYieldInstruction
 
     public string SceneName { get; }
 
-    /// <summary>0 when asked, 0.9 while waiting to swap, 1 once swapped.</summary>
-    public float progress { get; internal set; }
-
     public bool isDone { get; internal set; }
 
     /// <summary>When false the load holds at 0.9 without swapping.</summary>

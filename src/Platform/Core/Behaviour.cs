@@ -42,6 +42,14 @@ public abstract class Behaviour : Component
 
     private BehaviourHooks? _hooks;
 
+    internal override void ReviveForCopy(Component prototype)
+    {
+        base.ReviveForCopy(prototype);
+        _enabled = ((Behaviour)prototype)._enabled;
+        Array.Fill(PhaseSlots, -1);
+        RunningCoroutines = 0;
+    }
+
     /// <summary>The hooks this behaviour's type overrides, looked up once per object (messages ask for them per contact).</summary>
     internal BehaviourHooks Hooks => _hooks ??= BehaviourHooks.For(GetType());
 
@@ -86,15 +94,12 @@ public abstract class Behaviour : Component
 
     // ---- Coroutines and delayed calls ----
 
-    /// <summary>Runs the routine up to its first wait now, then continues it each frame it is due.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.Coroutines.Start(this, routine);
-
     /// <summary>
-    /// Starts a routine as <see cref="StartCoroutine"/> does, for a caller that keeps no handle to it (it still ends
-    /// with <see cref="StopAllCoroutines"/>, when its object is hidden or removed, and with its scene): its
-    /// bookkeeping is used again once it ends, so starting one makes nothing beyond the routine object itself.
+    /// Runs the routine up to its first wait now, then continues it each frame it is due. The engine keeps its
+    /// bookkeeping in a pool, so a routine started again and again (a camera shake, a lift's steps) makes only the
+    /// routine object and the small handle returned here.
     /// </summary>
-    public void RunCoroutine(IEnumerator routine) => EngineRuntime.Current.Coroutines.Run(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.Coroutines.Start(this, routine);
 
     /// <summary>Stops one routine of this behaviour.</summary>
     public void StopCoroutine(Coroutine? coroutine)
@@ -106,11 +111,7 @@ public abstract class Behaviour : Component
     public void StopAllCoroutines() => EngineRuntime.Current.Coroutines.StopAll(this);
 
     /// <summary>Calls a parameterless method of this behaviour by name after <paramref name="seconds"/> of game time.</summary>
-    public void Invoke(string methodName, float seconds) => EngineRuntime.Current.DelayedCalls.Schedule(this, methodName, seconds, -1f);
-
-    /// <summary>Calls a method by name after a delay and then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float seconds, float repeatRate) =>
-        EngineRuntime.Current.DelayedCalls.Schedule(this, methodName, seconds, repeatRate);
+    public void Invoke(string methodName, float seconds) => EngineRuntime.Current.DelayedCalls.Schedule(this, methodName, seconds);
 
     /// <summary>Cancels this behaviour's pending delayed calls of one name, or all of them.</summary>
     public void CancelInvoke(string? methodName = null) => EngineRuntime.Current.DelayedCalls.Cancel(this, methodName);

@@ -17,7 +17,6 @@ public abstract class Component
 
     public Transform transform => gameObject.transform;
     public string name { get => gameObject.name; set => gameObject.name = value; }
-    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
     /// <summary>True once the component or its object has been removed.</summary>
     public bool IsDestroyed => State == ComponentState.Destroyed;
@@ -33,10 +32,7 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
-    public bool CompareTag(string value) => gameObject.tag == value;
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
@@ -48,6 +44,24 @@ public abstract class Component
 
     /// <summary>Whether this component currently counts as switched on (engine parts without a switch always do).</summary>
     internal virtual bool SwitchedOn => true;
+
+    // ---- Copies of templates used again (see EngineRuntime.Templates) ----
+
+    /// <summary>
+    /// Whether an engine part of this type can be set back exactly to its prototype's settings, so a removed copy
+    /// of a template holding it may be used for the next copy. The game's own types are judged by their fields.
+    /// </summary>
+    internal virtual bool ReusableAsCopy => false;
+
+    /// <summary>Takes the prototype's settings and forgets everything of its earlier life (engine parts that are <see cref="ReusableAsCopy"/>).</summary>
+    internal virtual void ResetAsCopyOf(Component prototype) { }
+
+    /// <summary>Back to a component just made, before it wakes: as new from the engine's side.</summary>
+    internal virtual void ReviveForCopy(Component prototype)
+    {
+        State = ComponentState.Created;
+        Live = false;
+    }
 
     // ---- Static helpers available to every component, as game code expects them unqualified ----
 

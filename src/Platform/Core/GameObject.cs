@@ -53,6 +53,25 @@ public sealed class GameObject
     /// <summary>Marked for removal at the end of this frame.</summary>
     internal bool PendingDestroy;
 
+    /// <summary>The template this object is the root of a copy of, or null.</summary>
+    internal ObjectTemplate? MadeFrom;
+
+    /// <summary>
+    /// Brings a removed object of a kept copy back as its prototype object was made: name, tag, layer, flags, and
+    /// shown as a new object at the top of a scene would be (its place in the tree is set by the caller).
+    /// </summary>
+    internal void ReviveAs(GameObject prototype, bool parentShown)
+    {
+        name = prototype.name;
+        tag = prototype.tag;
+        layer = prototype.layer;
+        isStatic = prototype.isStatic;
+        _activeSelf = prototype._activeSelf;
+        activeInHierarchy = parentShown && _activeSelf;
+        IsDestroyed = false;
+        PendingDestroy = false;
+    }
+
     internal List<Component> Components => _components;
 
     public bool CompareTag(string value) => tag == value;
@@ -125,12 +144,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -189,8 +202,6 @@ public sealed class GameObject
 
     /// <summary>The first shown object with the tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.FindWithTag(tag);
-
-    public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
 
     /// <summary>Every shown object with the tag.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.Current.FindAllWithTag(tag);

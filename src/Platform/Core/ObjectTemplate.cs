@@ -18,21 +18,12 @@ public class ObjectTemplate
     /// <summary>The template's name, also the name of the root objects it makes.</summary>
     public string Name { get; }
 
-    private GameObject? _prototype;
-
     /// <summary>
     /// The template's tree built once as data, outside every scene: its components never wake, run or get found.
-    /// Reading a template this way (a level description) never places it into a scene.
+    /// Reading a template this way (a level description) never places it into a scene. Templates are shared by the
+    /// whole process, so each runtime builds and keeps its own.
     /// </summary>
-    public GameObject Prototype
-    {
-        get
-        {
-            if (_prototype is null || _prototype.IsDestroyed)
-                _prototype = Runtime.EngineRuntime.Current.Scenes.BuildAsset(_build);
-            return _prototype;
-        }
-    }
+    public GameObject Prototype => Runtime.EngineRuntime.Current.PrototypeOf(this);
 
     /// <summary>Builds the tree; only the engine calls this, inside an instantiation.</summary>
     internal GameObject Build()

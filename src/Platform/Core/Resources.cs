@@ -1,29 +1,22 @@
+using StreetBrawl.Platform.Runtime;
+
 namespace StreetBrawl.Platform.Core;
 
 /// <summary>
 /// Content found by path: object templates registered by the game's content, and loaders that turn data files
-/// (level descriptions) into templates on demand. A path that nothing serves gives null.
+/// (level descriptions) into templates on demand. A path that nothing serves gives null. What is registered belongs
+/// to the runtime of the calling thread: each host starts with none.
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
-    private static readonly List<Func<string, object?>> Loaders = new();
+    private static ResourceTable Table => EngineRuntime.Current.Resources;
 
-    public static void Register(string path, object asset) => Registered[path] = asset;
+    public static void Register(string path, object asset) => Table.Register(path, asset);
 
     /// <summary>Adds a loader asked, in order, for paths that were not registered.</summary>
-    public static void AddLoader(Func<string, object?> loader) => Loaders.Add(loader);
+    public static void AddLoader(Func<string, object?> loader) => Table.AddLoader(loader);
 
-    public static object? Load(string path)
-    {
-        if (Registered.TryGetValue(path, out object? asset)) return asset;
-        foreach (Func<string, object?> loader in Loaders)
-        {
-            object? loaded = loader(path);
-            if (loaded is not null) return loaded;
-        }
-        return null;
-    }
+    public static object? Load(string path) => Table.Load(path);
 
     /// <summary>
     /// Loads by path as a type: the asset itself, or, for a template, the component of that type on the root of its
@@ -36,12 +29,5 @@ public static class Resources
         if (asset is ObjectTemplate template && typeof(Component).IsAssignableFrom(typeof(T)))
             return template.Prototype.GetComponent<T>();
         return null;
-    }
-
-    /// <summary>Forgets everything registered; hosts call this when they start.</summary>
-    public static void Clear()
-    {
-        Registered.Clear();
-        Loaders.Clear();
     }
 }

@@ -59,9 +59,13 @@ public sealed class Transform : Component
         return current;
     }
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.scene?.RootIndex(gameObject) ?? 0;
-    public void SetAsLastSibling() { if (_parent is not null) { _parent._children.Remove(this); _parent._children.Add(this); } }
-    public void SetAsFirstSibling() { if (_parent is not null) { _parent._children.Remove(this); _parent._children.Insert(0, this); } }
+    /// <summary>Moves this transform to the end of its parent's children, so it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
 
     /// <summary>Whether this transform is <paramref name="other"/> or lies under it.</summary>
     public bool IsChildOf(Transform other)
@@ -96,12 +100,6 @@ public sealed class Transform : Component
         set => rotation = Rotation.Euler(value);
     }
 
-    public Vector3 localEulerAngles
-    {
-        get => Rotation.ToEuler(_localRotation);
-        set => localRotation = Rotation.Euler(value);
-    }
-
     public Vector3 forward
     {
         get => Vector3.Transform(Vector3.UnitZ, rotation);
@@ -130,16 +128,11 @@ public sealed class Transform : Component
         return new Vector3(Div(unrotated.X, s.X), Div(unrotated.Y, s.Y), Div(unrotated.Z, s.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 
     // ---- Movement ----
-
-    /// <summary>Moves by a vector measured in the object's own axes (default) or the world's.</summary>
-    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
-        position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
 
     /// <summary>Turns by Euler angles (degrees) about the object's own axes (default) or the world's.</summary>
     public void Rotate(Vector3 eulers, Space relativeTo = Space.Self) => Rotate(Rotation.Euler(eulers), relativeTo);
@@ -203,6 +196,23 @@ public sealed class Transform : Component
             localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
         }
         obj.RefreshHierarchyActivity();
+    }
+
+    internal override bool ReusableAsCopy => true;
+
+    /// <summary>The prototype's local placement; the children stay (a reused copy has the prototype's tree).</summary>
+    internal override void ResetAsCopyOf(Component prototype)
+    {
+        var p = (Transform)prototype;
+        localPosition = p.localPosition;
+        _localRotation = p._localRotation;
+        localScale = p.localScale;
+    }
+
+    internal override void ReviveForCopy(Component prototype)
+    {
+        State = ComponentState.Awake; // a transform is awake from its object's making
+        Live = false;
     }
 
     /// <summary>Drops a removed child without touching its placement; the engine's removal pass uses this.</summary>

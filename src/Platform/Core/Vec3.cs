@@ -8,14 +8,11 @@ namespace StreetBrawl.Platform.Core;
 /// </summary>
 public static class Vec3
 {
-    public static readonly Vector3 zero = Vector3.Zero;
-    public static readonly Vector3 one = Vector3.One;
     public static readonly Vector3 up = Vector3.UnitY;
     public static readonly Vector3 down = -Vector3.UnitY;
     public static readonly Vector3 forward = Vector3.UnitZ;
     public static readonly Vector3 back = -Vector3.UnitZ;
     public static readonly Vector3 right = Vector3.UnitX;
-    public static readonly Vector3 left = -Vector3.UnitX;
 
     public static Vector3 Normalized(this Vector3 v)
     {
@@ -28,12 +25,6 @@ public static class Vec3
         Vector3 delta = target - current;
         float dist = delta.Length();
         return dist <= maxDistance || dist < 1e-6f ? target : current + delta / dist * maxDistance;
-    }
-
-    public static Vector3 ClampMagnitude(Vector3 v, float max)
-    {
-        float len = v.Length();
-        return len > max && len > 0f ? v / len * max : v;
     }
 
     public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal)
@@ -58,8 +49,4 @@ public static class Vec3
         return angle * sign;
     }
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathf.Clamp01(t));
-
-    /// <summary>The same vector with its height set to zero.</summary>
-    public static Vector3 Flat(this Vector3 v) => new(v.X, 0f, v.Z);
 }

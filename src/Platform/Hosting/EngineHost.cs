@@ -9,25 +9,29 @@ using StreetBrawl.Platform.UI;
 namespace StreetBrawl.Platform.Hosting;
 
 /// <summary>
-/// What every host shares: it makes the engine current, opens the saves and the log, registers scenes and runs
-/// frames. The headless host steps frames of a fixed length; the desktop host runs them on the real clock.
-/// Dispose it to tear the engine down; only one host runs at a time.
+/// What every host shares: it makes the engine's runtime on the thread that makes the host (the host's main thread
+/// from then on: its frames run there, and the engine's statics read that runtime there), opens the saves and the
+/// log, registers scenes and runs frames. The headless host steps frames of a fixed length; the desktop host runs
+/// them on the real clock. Dispose it to tear the engine down. A thread runs one host at a time; hosts on other
+/// threads share nothing of the engine with it.
 /// </summary>
 public abstract class EngineHost : IDisposable
 {
     private readonly CaptureLogSink _capture = new();
     private readonly SaveStatusOverlay _saveStatus = new();
     private readonly List<ILogSink> _sinks = new();
+    private readonly LogChannel _log;
     private bool _disposed;
 
     protected EngineHost(HostOptions options)
     {
         if (EngineRuntime.HasCurrent)
-            throw new InvalidOperationException("Another host is still running; dispose it before making a new one.");
+            throw new InvalidOperationException("Another host is still running on this thread; dispose it before making a new one.");
         Options = options;
-        ProcessState.Reset(options.Seed);
-        Runtime = new EngineRuntime { RethrowExceptions = options.RethrowExceptions };
-        EngineRuntime.MakeCurrent(Runtime);
+        Runtime = new EngineRuntime(options.Seed) { RethrowExceptions = options.RethrowExceptions };
+        Runtime.BindToThisThread();
+        _log = Log.OpenChannel();
+        ProcessState.HostStarted();
         // The input state joins the frame's input phase first; the interface's pointer routing, made on first use, after it.
         InputSlot.Attach(Runtime, new InputState(point => Runtime.Pointer.IsOverTarget(point)));
 
@@ -77,7 +81,7 @@ public abstract class EngineHost : IDisposable
     protected void AddSink(ILogSink sink)
     {
         _sinks.Add(sink);
-        Log.AddSink(sink);
+        _log.AddSink(sink);
     }
 
     /// <summary>
@@ -130,11 +134,12 @@ public abstract class EngineHost : IDisposable
         Runtime.SettingsStore?.Dispose();
         foreach (ILogSink sink in _sinks)
         {
-            Log.RemoveSink(sink);
+            _log.RemoveSink(sink);
             (sink as IDisposable)?.Dispose();
         }
-        Audio.AudioOutput.Device = null;
-        EngineRuntime.MakeCurrent(null);
+        _log.Dispose();
+        Runtime.ReleaseThread();
+        ProcessState.HostEnded();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,59 +1,59 @@
-using StreetBrawl.Platform.Audio;
-using StreetBrawl.Platform.Core;
-using StreetBrawl.Platform.Logging;
-using StreetBrawl.Platform.Navigation;
-using StreetBrawl.Platform.Packages.Ads;
-using StreetBrawl.Platform.Packages.Leaderboard;
-using StreetBrawl.Platform.Packages.Links;
-using StreetBrawl.Platform.Packages.Minimap;
-using StreetBrawl.Platform.Packages.RemoteConfig;
-using StreetBrawl.Platform.Rendering;
-using StreetBrawl.Platform.Timing;
-using StreetBrawl.Platform.Web;
-
 namespace StreetBrawl.Platform.Hosting;
 
 /// <summary>
-/// The state that outlives a host because it is static: the clocks, the random source, the registered resources and
-/// every setting of the engine and its packages. Each new host puts all of it back as at the start of a process
-/// before anything else runs, so a host starts clean and nothing one test set leaks into the next. The game adds
-/// the reset of its own process-wide state once (<see cref="AddReset"/>); every host after that runs it as well.
+/// State that is the process's own by the game's design, which no host owns (the game's play-state record, its one
+/// advertising facade). The engine keeps none: everything of the engine lives on a host's runtime and starts clean
+/// with it. The game adds the reset of its own (<see cref="AddReset"/>), which puts that state back as at the start
+/// of a process whenever a host starts in a process where no other host runs; a host that starts beside a running
+/// one (a bot proving a level in the background while the window plays) leaves it to the running one.
 /// </summary>
 public static class ProcessState
 {
+    private static readonly object Gate = new();
     private static readonly List<Action> Resets = new();
+    private static int _running;
 
     /// <summary>
-    /// Adds a reset that every new host runs after the engine's own. It runs once at once too, for the host that is
-    /// starting; adding the same reset again does nothing.
+    /// Adds a reset that every host starting alone in the process runs. It runs once at once too, unless another
+    /// host is running besides the one starting; adding the same reset again does nothing. Dispose the result to take
+    /// it away again.
     /// </summary>
-    public static void AddReset(Action reset)
+    public static IDisposable AddReset(Action reset)
     {
         ArgumentNullException.ThrowIfNull(reset);
-        if (Resets.Contains(reset)) return;
-        Resets.Add(reset);
-        reset();
+        bool now;
+        lock (Gate)
+        {
+            if (Resets.Contains(reset)) return new Registration(reset);
+            Resets.Add(reset);
+            now = _running <= 1;
+        }
+        if (now) reset();
+        return new Registration(reset);
     }
 
-    /// <summary>Puts everything back; a host calls this before it makes its runtime.</summary>
-    internal static void Reset(int seed)
+    /// <summary>A host is starting: alone in the process, it puts the process's state back.</summary>
+    internal static void HostStarted()
     {
-        Time.Reset();
-        Core.Random.InitState(seed);
-        Resources.Clear();
-        Log.MinimumLevel = LogLevel.Info;
-        Physics.Physics.gravity = Physics.Physics.DefaultGravity;
-        Physics.Collider.RestartIds();
-        NavGrid.RestartVersions();
-        DebugDraw.enabled = false;
-        AudioOutput.Device = null;
-        WebRequest.TimeoutSeconds = WebRequest.DefaultTimeoutSeconds;
-        LinkSettings.Reset();
-        UrlOpener.Launcher = UrlOpener.LaunchProcess;
-        RemoteConfigSettings.UseEnvironment();
-        LeaderboardSettings.PlayerName = null;
-        AdMediation.Forget();
-        MinimapMarker.ClearMap();
-        foreach (Action reset in Resets) reset();
+        Action[] resets;
+        lock (Gate)
+        {
+            if (++_running > 1) return;
+            resets = Resets.ToArray();
+        }
+        foreach (Action reset in resets) reset();
+    }
+
+    internal static void HostEnded()
+    {
+        lock (Gate) _running--;
+    }
+
+    private sealed class Registration(Action reset) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate) Resets.Remove(reset);
+        }
     }
 }

@@ -23,7 +23,6 @@ public static class Input
 
     public static bool GetKey(KeyCode key) => State.Key(key);
     public static bool GetKeyDown(KeyCode key) => State.KeyDown(key);
-    public static bool GetKeyUp(KeyCode key) => State.KeyUp(key);
 
     /// <summary>A gamepad button itself, whatever it is bound to (for a controls screen that listens for one).</summary>
     public static bool GetPadButton(PadButton button) => State.Pad(button);
@@ -31,9 +30,7 @@ public static class Input
 
     /// <summary>The pointer's last position in canvas coordinates.</summary>
     public static Vector2 pointerPosition => State.PointerPosition;
-    public static bool GetPointer() => State.PointerHeld;
     public static bool GetPointerDown() => State.PointerPressed;
-    public static bool GetPointerUp() => State.PointerReleased;
 
     /// <summary>
     /// How far the mouse moved since the last frame, in window pixels (right and down positive), whether or not the
@@ -55,6 +52,12 @@ public static class Input
 
     /// <summary>The kind of device the player used last (keys until something else is used).</summary>
     public static InputDevice lastDevice => State.LastDevice;
+
+    /// <summary>
+    /// The kind of device used in this frame, or null when nothing was pressed: a key (Keyboard), a mouse button or a
+    /// touch (Pointer), a pad's button or stick (Gamepad). Moving the pointer alone is no use.
+    /// </summary>
+    public static InputDevice? deviceUsed => State.DeviceUsedThisFrame;
 
     /// <summary>Adds a source of input (a device, an overlay, a script); the engine merges all of them each frame.</summary>
     public static InputFeed AddFeed(string name) => State.AddFeed(name);

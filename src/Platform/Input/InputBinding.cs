@@ -59,12 +59,6 @@ public sealed class InputBinding
 
     public bool IsDefault => _keys.AsSpan().SequenceEqual(_defaultKeys) && _pads.AsSpan().SequenceEqual(_defaultPads);
 
-    /// <summary>Whether a key is in one of the slots.</summary>
-    public bool Has(KeyCode key) => key != KeyCode.None && Array.IndexOf(_keys, key) >= 0;
-
-    /// <summary>Whether a pad button is in one of the slots.</summary>
-    public bool Has(PadButton button) => button != PadButton.None && Array.IndexOf(_pads, button) >= 0;
-
     /// <summary>The bound keys and pad buttons by their readable names, "J / Pad X"; empty when nothing is bound.</summary>
     public string Describe()
     {

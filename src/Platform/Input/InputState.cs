@@ -71,8 +71,10 @@ internal sealed class InputState
     /// <summary>Held, or pressed and let go since the last frame (a quick click counts as a press in its frame).</summary>
     public bool PointerHeld => _pointerButton.Now;
     public bool PointerPressed => _pointerButton.Now && !_pointerButton.Before;
-    public bool PointerReleased => !_pointerButton.Now && _pointerButton.Before;
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>The kind of device the player used in this frame (a key, button or stick pressed, a pointer press), if any.</summary>
+    public InputDevice? DeviceUsedThisFrame { get; private set; }
 
     public InputFeed AddFeed(string name)
     {
@@ -106,7 +108,8 @@ internal sealed class InputState
         ForgetReleasedConsumptions();
         LeaveInterfacePressesToTheInterface();
         ApplyMap();
-        LastDevice = DeviceUsed() ?? LastDevice;
+        DeviceUsedThisFrame = DeviceUsed();
+        LastDevice = DeviceUsedThisFrame ?? LastDevice;
         ApplyKeyAliases();
     }
 
@@ -318,7 +321,6 @@ internal sealed class InputState
     public float Axis(string name) => _axes.TryGetValue(name, out float v) ? v : 0f;
     public bool Key(KeyCode k) => _keys[(int)k].Now;
     public bool KeyDown(KeyCode k) => _keys[(int)k].Now && !_keys[(int)k].Before;
-    public bool KeyUp(KeyCode k) => !_keys[(int)k].Now && _keys[(int)k].Before;
     public bool Pad(PadButton p) => _pads[(int)p].Now;
     public bool PadDown(PadButton p) => _pads[(int)p].Now && !_pads[(int)p].Before;
 }

@@ -4,7 +4,10 @@ using StreetBrawl.Platform.Physics;
 
 namespace StreetBrawl.Platform.Navigation;
 
-/// <summary>The little exact geometry of colliders that baking needs: a downward ray, and a distance seen from above.</summary>
+/// <summary>
+/// The little exact geometry of colliders that baking and its checks need: a downward ray, a distance seen from above,
+/// and whether a point lies inside.
+/// </summary>
 internal static class ColliderGeometry
 {
     /// <summary>Where a ray straight down from <paramref name="origin"/> first meets the collider.</summary>
@@ -92,6 +95,69 @@ internal static class ColliderGeometry
             }
         }
 
+        /// <summary>
+        /// How far a disc of <paramref name="radius"/> round <paramref name="point"/> (seen from above) reaches into
+        /// the footprint, and the flat way out of it (negative when clear). A point inside comes out by the nearest
+        /// side.
+        /// </summary>
+        public float OverlapXZ(Vector3 point, float radius, out Vector3 away)
+        {
+            away = Vector3.UnitX;
+            switch (_kind)
+            {
+                case Kind.Box:
+                {
+                    Vector3 local = Vector3.Transform(new Vector3(point.X - _center.X, 0f, point.Z - _center.Z), _inverse);
+                    float dx = MathF.Abs(local.X) - _half.X, dz = MathF.Abs(local.Z) - _half.Z;
+                    Vector3 way;
+                    float outside;
+                    if (dx < 0f && dz < 0f)
+                    {
+                        // Inside: out through the nearer side.
+                        way = dx > dz ? new Vector3(MathF.Sign(local.X) + (local.X == 0f ? 1f : 0f), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(local.Z) + (local.Z == 0f ? 1f : 0f));
+                        outside = MathF.Max(dx, dz);
+                    }
+                    else
+                    {
+                        way = new Vector3(dx > 0f ? MathF.Sign(local.X) * dx : 0f, 0f, dz > 0f ? MathF.Sign(local.Z) * dz : 0f);
+                        outside = way.Length();
+                        way /= MathF.Max(outside, 1e-6f);
+                    }
+                    away = Vector3.Transform(way, Quaternion.Inverse(_inverse));
+                    away.Y = 0f;
+                    away = Vector3.Normalize(away);
+                    return radius - outside;
+                }
+                case Kind.TiltedBox:
+                {
+                    Bounds b = _bounds;
+                    float left = b.min.X - point.X, right = point.X - b.max.X, back = b.min.Z - point.Z, front = point.Z - b.max.Z;
+                    float dx = MathF.Max(left, right), dz = MathF.Max(back, front);
+                    float sx = right > left ? 1f : -1f, sz = front > back ? 1f : -1f;
+                    if (dx < 0f && dz < 0f)
+                    {
+                        away = dx > dz ? new Vector3(sx, 0f, 0f) : new Vector3(0f, 0f, sz);
+                        return radius - MathF.Max(dx, dz);
+                    }
+                    var way = new Vector3(dx > 0f ? sx * dx : 0f, 0f, dz > 0f ? sz * dz : 0f);
+                    float outside = way.Length();
+                    away = way / MathF.Max(outside, 1e-6f);
+                    return radius - outside;
+                }
+                case Kind.Sphere:
+                case Kind.Capsule:
+                {
+                    Vector3 c = _kind == Kind.Sphere ? _center : ClosestOnSegmentXZ(_a, _b, point);
+                    var off = new Vector2(point.X - c.X, point.Z - c.Z);
+                    float d = off.Length();
+                    if (d > 1e-5f) away = new Vector3(off.X / d, 0f, off.Y / d);
+                    return radius + _radius - d;
+                }
+                default:
+                    return float.NegativeInfinity;
+            }
+        }
+
         public float DistanceXZ(Vector3 point)
         {
             switch (_kind)
@@ -120,6 +186,68 @@ internal static class ColliderGeometry
                 }
                 default:
                     return float.MaxValue;
+            }
+        }
+    }
+
+    /// <summary>A collider's solid as it stands now, its placement read once, to ask whether points lie inside it.</summary>
+    internal readonly struct Volume
+    {
+        private enum Kind { None, Box, Sphere, Capsule }
+
+        private readonly Kind _kind;
+        private readonly Vector3 _center, _half, _a, _b;
+        private readonly Quaternion _inverse;
+        private readonly float _radius;
+
+        private Volume(Kind kind, Vector3 center, Quaternion inverse, Vector3 half, float radius, Vector3 a, Vector3 b)
+        {
+            _kind = kind; _center = center; _inverse = inverse; _half = half; _radius = radius; _a = a; _b = b;
+        }
+
+        public static Volume Of(Collider c)
+        {
+            Transform t = c.transform;
+            Vector3 scale = Vector3.Abs(t.lossyScale);
+            Vector3 center = t.TransformPoint(c.center);
+            switch (c)
+            {
+                case BoxCollider box:
+                    return new Volume(Kind.Box, center, Quaternion.Inverse(t.rotation), Vector3.Abs(box.size) * scale * 0.5f, 0f, default, default);
+                case SphereCollider sphere:
+                    return new Volume(Kind.Sphere, center, default, default, sphere.WorldRadius(scale), default, default);
+                case CapsuleCollider capsule:
+                {
+                    var (r, halfLength) = capsule.WorldSize(scale);
+                    Vector3 axis = Vector3.Transform(capsule.LocalAxis, t.rotation) * halfLength;
+                    return new Volume(Kind.Capsule, center, default, default, r, center - axis, center + axis);
+                }
+                default:
+                    return default;
+            }
+        }
+
+        /// <summary>Whether the point lies inside (its surface counts as outside, so standing on top is not inside).</summary>
+        public bool Contains(Vector3 point)
+        {
+            switch (_kind)
+            {
+                case Kind.Box:
+                {
+                    Vector3 local = Vector3.Abs(Vector3.Transform(point - _center, _inverse));
+                    return local.X < _half.X && local.Y < _half.Y && local.Z < _half.Z;
+                }
+                case Kind.Sphere:
+                    return Vector3.DistanceSquared(point, _center) < _radius * _radius;
+                case Kind.Capsule:
+                {
+                    Vector3 ab = _b - _a;
+                    float len2 = ab.LengthSquared();
+                    float t = len2 < 1e-9f ? 0f : Mathf.Clamp01(Vector3.Dot(point - _a, ab) / len2);
+                    return Vector3.DistanceSquared(point, _a + ab * t) < _radius * _radius;
+                }
+                default:
+                    return false;
             }
         }
     }

@@ -32,11 +32,11 @@ internal sealed class NavGrid
         Width = width;
         Depth = depth;
         Climb = climb;
-        Heights = new float[width * depth];
+        Heights = NavArrays.Take<float>(width * depth, zeroed: false);
         Array.Fill(Heights, float.NaN);
-        Open = new bool[width * depth];
+        Open = NavArrays.Take<bool>(width * depth, zeroed: true);
         (_width, _depth, _climb, _open, _heights) = (width, depth, climb, Open, Heights);
-        Regions = new int[width * depth];
+        Regions = NavArrays.Take<int>(width * depth, zeroed: false);
         Array.Fill(Regions, -1);
     }
 
@@ -49,13 +49,39 @@ internal sealed class NavGrid
         Climb = from.Climb;
         AgentRadius = from.AgentRadius;
         AgentHeight = from.AgentHeight;
-        Heights = (float[])from.Heights.Clone();
-        Open = (bool[])from.Open.Clone();
+        Heights = CopyOf(from.Heights);
+        Open = CopyOf(from.Open);
         (_width, _depth, _climb, _open, _heights) = (Width, Depth, Climb, Open, Heights);
-        Regions = (int[])from.Regions.Clone();
+        Regions = CopyOf(from.Regions);
         RegionCount = from.RegionCount;
         OpenCount = from.OpenCount;
-        _blocks = (ushort[]?)from._blocks?.Clone();
+        _blocks = from._blocks is { } blocks ? CopyOf(blocks) : null;
+    }
+
+    private static T[] CopyOf<T>(T[] from)
+    {
+        T[] copy = NavArrays.Take<T>(from.Length, zeroed: false);
+        Array.Copy(from, copy, from.Length);
+        return copy;
+    }
+
+    private bool _released;
+
+    /// <summary>
+    /// Hands the grid's arrays on to the next grid (its scene has gone): nothing may read the grid after this, and
+    /// blocks and unblocks by the scene's departing obstacles do nothing.
+    /// </summary>
+    public void Release()
+    {
+        if (_released) return;
+        _released = true;
+        NavArrays.Give(Heights);
+        NavArrays.Give(Open);
+        NavArrays.Give(Regions);
+        NavArrays.Give(_blocks);
+        NavArrays.Give(_marks);
+        _blocks = null;
+        _marks = null;
     }
 
     /// <summary>An independent copy with a version of its own (blocks included; marks, which are per round, not).</summary>
@@ -88,11 +114,12 @@ internal sealed class NavGrid
     /// <summary>Obstacles that start higher than this above the ground do not block (m).</summary>
     public float AgentHeight { get; init; } = 2f;
 
-    /// <summary>A version no grid has had yet (shared by all grids, so a new bake never repeats an old grid's number).</summary>
+    /// <summary>
+    /// A version no grid has had yet: numbered for the whole process (grids of every host), so a new bake never
+    /// repeats an old grid's number. Versions are only ever compared for equality, so where the numbering stands
+    /// when a host starts changes nothing it does.
+    /// </summary>
     public static int NextVersion() => Interlocked.Increment(ref _versions);
-
-    /// <summary>Numbers grids from 1 again under a new host.</summary>
-    internal static void RestartVersions() => _versions = 0;
 
     public int OpenCount { get; set; }
 
@@ -224,7 +251,8 @@ internal sealed class NavGrid
     /// <summary>Closes a cell the bake left open, for one more obstacle.</summary>
     public void Block(int i)
     {
-        _blocks ??= new ushort[Open.Length];
+        if (_released) return;
+        _blocks ??= NavArrays.Take<ushort>(Open.Length, zeroed: true);
         if (_blocks[i]++ != 0) return;
         Open[i] = false;
         OpenCount--;
@@ -233,7 +261,7 @@ internal sealed class NavGrid
     /// <summary>Gives back a cell one obstacle closed; it opens when no other still closes it.</summary>
     public void Unblock(int i)
     {
-        if (_blocks is null || _blocks[i] == 0) return;
+        if (_released || _blocks is null || _blocks[i] == 0) return;
         if (--_blocks[i] != 0) return;
         Open[i] = true;
         OpenCount++;
@@ -242,7 +270,7 @@ internal sealed class NavGrid
     /// <summary>Starts a new round of <see cref="Mark"/>, so one obstacle's colliders list each cell once.</summary>
     public void BeginMarks()
     {
-        _marks ??= new int[Open.Length];
+        _marks ??= NavArrays.Take<int>(Open.Length, zeroed: true);
         if (++_mark == int.MaxValue) { Array.Clear(_marks); _mark = 1; }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetBrawl.Platform.Core;
 
 namespace StreetBrawl.Platform.Navigation;
 
@@ -26,6 +27,13 @@ public static class NavMesh
         int region = grid.RegionOf(ax, az);
         return region >= 0 && region == grid.RegionOf(bx, bz);
     }
+
+    /// <summary>
+    /// The scene's walkable ground as baked (baking it first when needed) and the solids agents walk round, for
+    /// checking where content puts things; works on a scene still being built (from a behaviour's <c>Awake</c>).
+    /// </summary>
+    public static WalkableGround GroundOf(Scene scene) =>
+        new(NavigationSystem.Instance.For(scene).Grid, WalkableGround.SolidsOf(scene));
 
     /// <summary>
     /// The way an agent would walk from <paramref name="from"/> to <paramref name="to"/>: the corners of its straight

@@ -49,6 +49,12 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The agent's radius: how far apart it keeps from other agents (walls are kept off by the bake radius).</summary>
     public float radius { get; set; } = 0.5f;
 
+    /// <summary>
+    /// How tall the agent's body stands over its origin. A body turned off the upright (a man on a kerb facing one
+    /// below him) leans its upper part out over its feet; agents keep apart over the whole lean.
+    /// </summary>
+    public float height { get; set; } = 2f;
+
     /// <summary>Height of the object's origin above the ground.</summary>
     public float baseOffset { get; set; }
 
@@ -77,9 +83,6 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Whether the agent has a path to follow.</summary>
     public bool hasPath => _corners.Count > 0;
 
-    /// <summary>Paths are planned at once, so one is never pending.</summary>
-    public bool pathPending => false;
-
     /// <summary>The turning points still ahead, the destination last.</summary>
     public IReadOnlyList<Vector3> pathCorners => _corners.GetRange(_cornerIndex, _corners.Count - _cornerIndex);
 
@@ -107,9 +110,6 @@ public sealed class NavMeshAgent : Behaviour
         set => _velocity = value;
     }
 
-    /// <summary>Whether the agent stands on open ground of its scene's grid.</summary>
-    public bool isOnNavMesh => Live && Nav.Grid.IsOpen(transform.position);
-
     /// <summary>How many times harder than its acceleration an agent brakes once inside its stopping distance.</summary>
     private const float ArrivalBraking = 4f;
 
@@ -122,6 +122,19 @@ public sealed class NavMeshAgent : Behaviour
     /// point ring it instead of piling into it.
     /// </summary>
     internal bool StandsAtGoal { get; private set; }
+
+    /// <summary>The flat way to the destination from where it stands (unit length); zero without a path.</summary>
+    internal Vector3 GoalDirection
+    {
+        get
+        {
+            if (!hasPath) return Vector3.Zero;
+            Vector3 to = _destination - transform.position;
+            to.Y = 0f;
+            float length = to.Length();
+            return length > 1e-4f ? to / length : Vector3.Zero;
+        }
+    }
 
     /// <summary>Flat distance (m) to the destination when the last move ended; 0 without a path.</summary>
     internal float GoalDistance { get; private set; }
@@ -228,6 +241,69 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     /// <summary>
+    /// Moves the agent by a flat offset (metres) over open ground, without walking: a shove, a knockback. Like a
+    /// step of its own it slides along walls and the cells of obstacles, keeps to the ground's height and keeps its
+    /// path; it works while the agent is switched off too (a body that is down still slides on the ground).
+    /// </summary>
+    public void Move(Vector3 offset)
+    {
+        if (gameObject.scene is null) return;
+        NavGrid grid = Nav.Grid;
+        if (grid.IsEmpty) transform.position += new Vector3(offset.X, 0f, offset.Z);
+        else Step(grid, offset, stopAtWalls: false);
+    }
+
+    /// <summary>
+    /// Moves by an offset on open ground: slides along a wall, or stays put (an agent stuck off the grid may still
+    /// move back on), then keeps to the ground's height. With <paramref name="stopAtWalls"/> the speed into a wall
+    /// is dropped too.
+    /// </summary>
+    private Vector3 Step(NavGrid grid, Vector3 step, bool stopAtWalls)
+    {
+        step.Y = 0f;
+        Vector3 pos = transform.position;
+        Vector3 next = pos + step;
+        bool hereOpen = grid.IsOpen(pos);
+        if (hereOpen && !grid.IsOpen(next))
+        {
+            Vector3 alongX = new(pos.X + step.X, pos.Y, pos.Z), alongZ = new(pos.X, pos.Y, pos.Z + step.Z);
+            if (grid.IsOpen(alongX)) { next = alongX; if (stopAtWalls) _velocity.Z = 0f; }
+            else if (grid.IsOpen(alongZ)) { next = alongZ; if (stopAtWalls) _velocity.X = 0f; }
+            else { next = pos; if (stopAtWalls) _velocity = Vector3.Zero; }
+        }
+        next.Y = grid.HeightAt(next, pos.Y - baseOffset) + baseOffset;
+        transform.position = next;
+        return new Vector3(next.X - pos.X, 0f, next.Z - pos.Z);
+    }
+
+    /// <summary>
+    /// Shoves the agent out of an overlap left after every agent has moved, as the step's own separation does: never
+    /// towards its goal once inside its stopping distance (unless <paramref name="evenTowardsGoal"/>: out of a car
+    /// it must come whichever way), and only over open ground.
+    /// </summary>
+    /// <returns>How far it really went.</returns>
+    internal Vector3 Shove(Vector3 push, bool evenTowardsGoal = false)
+    {
+        NavGrid grid = Nav.Grid;
+        if (grid.IsEmpty) return Vector3.Zero;
+        // Its speed is left as it was: a man pressing into a crowd goes on pressing, and settles where he is held.
+        return Step(grid, evenTowardsGoal ? push : TowardsGoalDropped(push, transform.position), stopAtWalls: false);
+    }
+
+    /// <summary>A push without its part towards the goal, once the agent stands inside its stopping distance.</summary>
+    private Vector3 TowardsGoalDropped(Vector3 push, Vector3 pos)
+    {
+        if (!hasPath) return push;
+        Vector3 toGoal = _destination - pos;
+        toGoal.Y = 0f;
+        float goal = toGoal.Length();
+        if (goal >= stoppingDistance || goal <= 1e-4f) return push;
+        Vector3 g = toGoal / goal;
+        float inward = Vector3.Dot(push, g);
+        return inward > 0f ? push - g * inward : push;
+    }
+
+    /// <summary>
     /// One frame of walking, plus the shove (m) that parts it from agents it overlaps; <paramref name="blockers"/>
     /// points away from the standing agents it touches, and it walks round them, not into them.
     /// </summary>
@@ -288,33 +364,10 @@ public sealed class NavMeshAgent : Behaviour
         _velocity = Vec3.MoveTowards(_velocity, desired, acceleration * braking * dt);
         StandsAtGoal = (arrived || boxedIn) && _velocity.Length() < StandingSpeed;
         GoalDistance = hasPath ? FlatDistance(pos, _destination) : 0f;
-        if (hasPath)
-        {
-            // Arrived, a crowd's shoving must not press it onto its goal (the man it surrounds).
-            Vector3 toGoal = _destination - pos;
-            toGoal.Y = 0f;
-            float goal = toGoal.Length();
-            if (goal < stoppingDistance && goal > 1e-4f)
-            {
-                Vector3 g = toGoal / goal;
-                float inward = Vector3.Dot(separation, g);
-                if (inward > 0f) separation -= g * inward;
-            }
-        }
+        // Arrived, a crowd's shoving must not press it onto its goal (the man it surrounds).
+        separation = TowardsGoalDropped(separation, pos);
         Vector3 step = _velocity * dt + separation;
-        step.Y = 0f;
-        Vector3 next = pos + step;
-        // Stay on open ground: slide along a wall, or stay put (an agent stuck off the grid may still move back on).
-        bool hereOpen = grid.IsOpen(pos);
-        if (hereOpen && !grid.IsOpen(next))
-        {
-            Vector3 alongX = new(pos.X + step.X, pos.Y, pos.Z), alongZ = new(pos.X, pos.Y, pos.Z + step.Z);
-            if (grid.IsOpen(alongX)) { next = alongX; _velocity.Z = 0f; }
-            else if (grid.IsOpen(alongZ)) { next = alongZ; _velocity.X = 0f; }
-            else { next = pos; _velocity = Vector3.Zero; }
-        }
-        next.Y = grid.HeightAt(next, pos.Y - baseOffset) + baseOffset;
-        transform.position = next;
+        Step(grid, step, stopAtWalls: true);
         if (updateRotation)
         {
             Vector3 facing = new(_velocity.X, 0f, _velocity.Z);

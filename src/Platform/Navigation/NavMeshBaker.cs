@@ -69,10 +69,11 @@ internal static class NavMeshBaker
         };
 
         foreach (Collider c in ground) RasterGround(grid, c, all.max.Y + 1f);
-        var free = new bool[width * depth];
+        bool[] free = NavArrays.Take<bool>(width * depth, zeroed: false);
         for (int i = 0; i < free.Length; i++) free[i] = !float.IsNaN(grid.Heights[i]);
         Array.Copy(free, grid.Open, free.Length);
         ErodeEdges(grid, free, settings.agentRadius);
+        NavArrays.Give(free);
         foreach (Collider c in obstacles) ObstacleCells(grid, c, null);
         int open = 0;
         foreach (bool o in grid.Open) if (o) open++;
@@ -87,8 +88,8 @@ internal static class NavMeshBaker
     /// </summary>
     public static bool Unchanged(Scene scene, List<BakeInput> baked)
     {
-        // Main thread only: the walk reuses its lists, so the check a moved or switched collider asks for makes no
-        // garbage however big the street is.
+        // The walk reuses its thread's lists, so the check a moved or switched collider asks for makes no garbage
+        // however big the street is.
         List<Collider> ground = ScratchGround, obstacles = ScratchObstacles;
         ground.Clear();
         obstacles.Clear();
@@ -102,7 +103,11 @@ internal static class NavMeshBaker
         return same;
     }
 
-    private static readonly List<Collider> ScratchGround = new(), ScratchObstacles = new(), ScratchColliders = new();
+    // Each host's main thread walks its scenes into lists of its own.
+    [ThreadStatic] private static List<Collider>? _scratchGround, _scratchObstacles, _scratchColliders;
+    private static List<Collider> ScratchGround => _scratchGround ??= new List<Collider>();
+    private static List<Collider> ScratchObstacles => _scratchObstacles ??= new List<Collider>();
+    private static List<Collider> ScratchColliders => _scratchColliders ??= new List<Collider>();
 
     private static List<BakeInput> Inputs(List<Collider> ground, List<Collider> obstacles)
     {
@@ -172,7 +177,7 @@ internal static class NavMeshBaker
     private static void ErodeEdges(NavGrid grid, bool[] free, float radius)
     {
         int w = grid.Width, d = grid.Depth;
-        var dist = new float[w * d];
+        float[] dist = NavArrays.Take<float>(w * d, zeroed: false); // every cell is written first
         const float Far = 1e9f, Diagonal = 1.41421356f;
         for (int i = 0; i < dist.Length; i++) dist[i] = free[i] ? Far : 0f;
         for (int z = 0; z < d; z++)
@@ -204,6 +209,7 @@ internal static class NavMeshBaker
         float need = radius / grid.CellSize + 0.5f;
         for (int i = 0; i < dist.Length; i++)
             if (dist[i] < need) grid.Open[i] = false;
+        NavArrays.Give(dist);
     }
 
     /// <summary>

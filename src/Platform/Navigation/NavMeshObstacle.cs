@@ -11,7 +11,9 @@ namespace StreetBrawl.Platform.Navigation;
 /// is neither ground nor obstacle. The body's solid colliders close the grid cells they would close as static
 /// obstacles, on top of the bake (no new bake); the cells open again while the body moves, is kinematic (carried,
 /// lifted, a person), is switched off or hidden, and cells under a body that stands higher than the agents' height
-/// stay open. Checked once a frame before agents move; a change makes agents plan again.
+/// stay open. Checked once a frame before agents move; a change makes agents plan again. Agents are kept out of the
+/// body itself whenever it is solid and free, resting or not: a parked car shoved along by the fighter opens its
+/// cells but is no less solid.
 /// </summary>
 public sealed class NavMeshObstacle : Behaviour
 {
@@ -20,9 +22,13 @@ public sealed class NavMeshObstacle : Behaviour
 
     private readonly List<int> _cells = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<(ColliderGeometry.Footprint Shape, float Bottom, float Top)> _footprints = new();
     private Rigidbody? _body;
     private NavGrid? _grid;
     private Vector3 _carvedPosition;
+    // Where the footprints were taken and how far from there they reach (seen from above).
+    private Vector3 _outlinedPosition;
+    private float _reach;
     private Quaternion _carvedRotation;
     private float _still;
     private bool _resting;
@@ -41,6 +47,9 @@ public sealed class NavMeshObstacle : Behaviour
     /// <summary>Whether the body closes cells of its scene's grid now.</summary>
     public bool isBlocking => _grid is not null && _cells.Count > 0;
 
+    /// <summary>Whether agents are kept out of the body now: at rest or shoved along, while it is solid and not kinematic.</summary>
+    internal bool keepsAgentsOut => _footprints.Count > 0;
+
     /// <summary>The cells it closes now (for tests and tools).</summary>
     internal IReadOnlyList<int> BlockedCells => _cells;
 
@@ -57,6 +66,7 @@ public sealed class NavMeshObstacle : Behaviour
             // Its colliders may not have joined the physics yet: their sizes are all the room needs.
             Gather(gameObject, liveOnly: false);
             ReserveCells(grid);
+            _footprints.EnsureCapacity(_colliders.Count);
             _colliders.Clear();
         }
     }
@@ -78,6 +88,9 @@ public sealed class NavMeshObstacle : Behaviour
         if (!_resting || grid is null)
         {
             Free();
+            // Moving, it opens its cells (agents would plan round it again at every step), but it is as solid as
+            // at rest: agents are kept out of where it stands this frame.
+            if (_body is { Live: true, isKinematic: false, IsDestroyed: false }) Outline();
             return;
         }
         if (_grid == grid && !_collidersChanged && !Shifted()) return;
@@ -132,9 +145,34 @@ public sealed class NavMeshObstacle : Behaviour
         ReserveCells(grid);
         grid.BeginMarks();
         foreach (Collider c in _colliders) NavMeshBaker.ObstacleCells(grid, c, _cells);
-        _colliders.Clear();
+        TakeFootprints();
         foreach (int i in _cells) grid.Block(i);
         if (_cells.Count > 0) grid.Version = NavGrid.NextVersion();
+    }
+
+    /// <summary>The footprints of the body's solid colliders where it stands now, without closing cells.</summary>
+    private void Outline()
+    {
+        _colliders.Clear();
+        Gather(gameObject);
+        TakeFootprints();
+    }
+
+    // From the colliders gathered: their shapes seen from above, their heights and how far they reach; the list is
+    // emptied for the next gathering.
+    private void TakeFootprints()
+    {
+        _footprints.Clear();
+        _outlinedPosition = transform.position;
+        _reach = 0f;
+        foreach (Collider c in _colliders)
+        {
+            Bounds b = c.bounds;
+            _footprints.Add((ColliderGeometry.Footprint.Of(c), b.min.Y, b.max.Y));
+            Vector3 off = b.center - _outlinedPosition;
+            _reach = MathF.Max(_reach, new Vector2(off.X, off.Z).Length() + new Vector2(b.extents.X, b.extents.Z).Length());
+        }
+        _colliders.Clear();
     }
 
     /// <summary>
@@ -155,6 +193,28 @@ public sealed class NavMeshObstacle : Behaviour
         _cells.EnsureCapacity(room);
     }
 
+    /// <summary>
+    /// How far an agent's body (a disc of <paramref name="radius"/> round <paramref name="point"/>, standing from
+    /// <paramref name="feet"/> up to <paramref name="top"/>) reaches into this body while it keeps agents out, and the
+    /// flat way out (negative when clear, or when it keeps nobody out). The grid's cells keep agents off only to
+    /// within a cell, and not at all while the body moves; this keeps them off the body itself.
+    /// </summary>
+    internal float OverlapXZ(Vector3 point, float radius, float feet, float top, out Vector3 away)
+    {
+        away = Vector3.UnitX;
+        float worst = float.NegativeInfinity;
+        if (!keepsAgentsOut) return worst;
+        var off = new Vector2(point.X - _outlinedPosition.X, point.Z - _outlinedPosition.Z);
+        if (off.Length() > _reach + radius) return worst;
+        foreach (var (shape, bottom, high) in _footprints)
+        {
+            if (high < feet + 0.05f || bottom > top) continue;
+            float into = shape.OverlapXZ(point, radius, out Vector3 way);
+            if (into > worst) { worst = into; away = way; }
+        }
+        return worst;
+    }
+
     private void Free()
     {
         if (_grid is not null && _cells.Count > 0)
@@ -163,6 +223,7 @@ public sealed class NavMeshObstacle : Behaviour
             _grid.Version = NavGrid.NextVersion();
         }
         _cells.Clear();
+        _footprints.Clear();
         _grid = null;
     }
 

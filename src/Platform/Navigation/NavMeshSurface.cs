@@ -5,8 +5,8 @@ namespace StreetBrawl.Platform.Navigation;
 /// <summary>
 /// Marks walkable ground: the solid colliders on this object and below it are what agents walk on. Every other solid
 /// collider of the scene without a rigid body is a static obstacle that agents keep their radius away from. The
-/// scene's navigation grid is baked from these when an agent first needs it, and again after
-/// <see cref="BuildNavMesh"/> or when a surface is switched on or off. The first surface of a scene sets the bake.
+/// scene's navigation grid is baked from these when an agent first needs it, and again when a surface is switched
+/// on or off (which is how a change of its settings takes effect). The first surface of a scene sets the bake.
 /// </summary>
 public sealed class NavMeshSurface : Behaviour
 {
@@ -21,9 +21,6 @@ public sealed class NavMeshSurface : Behaviour
 
     /// <summary>Obstacles that start higher than this above the ground do not block (awnings, bridges).</summary>
     public float agentHeight { get; set; } = 2f;
-
-    /// <summary>Bakes the scene's grid again before agents next use it (after moving walls or ground).</summary>
-    public void BuildNavMesh() => NavigationSystem.Instance.Invalidate(gameObject.scene);
 
     internal override void EngineEnable() => NavigationSystem.Instance.Invalidate(gameObject.scene);
 

@@ -32,10 +32,21 @@ internal sealed class NavPathfinder
         int longest = Math.Min(n, 4 * (grid.Width + grid.Depth));
         _cells = new List<int>(longest);
         _points = new List<Vector3>(longest);
-        _g = new float[n];
-        _parent = new int[n];
-        _seen = new int[n];
-        _closed = new int[n];
+        // Written before they are read (a cell's cost and parent count only once its stamp says this search).
+        _g = NavArrays.Take<float>(n, zeroed: false);
+        _parent = NavArrays.Take<int>(n, zeroed: false);
+        // Stamped per search: a stamp left by another grid's searches must not count.
+        _seen = NavArrays.Take<int>(n, zeroed: true);
+        _closed = NavArrays.Take<int>(n, zeroed: true);
+    }
+
+    /// <summary>Hands the search's arrays on to the next grid's (its scene has gone); it must not search again.</summary>
+    public void Release()
+    {
+        NavArrays.Give(_g);
+        NavArrays.Give(_parent);
+        NavArrays.Give(_seen);
+        NavArrays.Give(_closed);
     }
 
     /// <summary>Searches run so far (for tests and benchmarks).</summary>

@@ -13,7 +13,6 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
     private Vector3 _center;
-    private static int _nextId;
 
     /// <summary>When set, the collider reports contacts and never pushes.</summary>
     public bool isTrigger
@@ -54,10 +53,8 @@ public abstract class Collider : Behaviour
 
     // ---- Engine side ----
 
-    internal readonly int Id = Interlocked.Increment(ref _nextId);
-
-    /// <summary>Numbers colliders from 1 again, so a run numbers (and orders) its contacts the same under every host.</summary>
-    internal static void RestartIds() => _nextId = 0;
+    /// <summary>The collider's number in its run, from 1 (see <see cref="PhysicsSettings"/>).</summary>
+    internal readonly int Id = PhysicsSettings.Current.NextColliderId();
 
     /// <summary>The physics world the collider is registered with while it is live.</summary>
     internal PhysicsWorld? World;

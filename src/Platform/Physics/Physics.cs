@@ -9,13 +9,18 @@ namespace StreetBrawl.Platform.Physics;
 /// </summary>
 public static class Physics
 {
-    private static readonly List<Collider> Found = new();
+    // Each host's main thread gathers into a list of its own.
+    [ThreadStatic] private static List<Collider>? _found;
 
     /// <summary>The pull of the earth, which <see cref="gravity"/> starts at under every new host.</summary>
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    /// <summary>The pull on every rigid body that uses gravity, in m/s².</summary>
-    public static Vector3 gravity { get; set; } = DefaultGravity;
+    /// <summary>The pull on every rigid body that uses gravity, in m/s², in the calling thread's run.</summary>
+    public static Vector3 gravity
+    {
+        get => PhysicsSettings.Current.Gravity;
+        set => PhysicsSettings.Current.Gravity = value;
+    }
 
     /// <summary>Whether a ray from <paramref name="origin"/> meets a solid collider within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>
@@ -69,9 +74,12 @@ public static class Physics
     {
         PhysicsSystem? system = PhysicsSystem.Existing;
         if (system is null) return Array.Empty<Collider>();
-        Found.Clear();
+        List<Collider> found = _found ??= new List<Collider>();
+        found.Clear();
         List<PhysicsWorld> worlds = system.Worlds;
-        for (int i = 0; i < worlds.Count; i++) worlds[i].OverlapSphere(position, radius, Found);
-        return Found.ToArray();
+        for (int i = 0; i < worlds.Count; i++) worlds[i].OverlapSphere(position, radius, found);
+        Collider[] all = found.ToArray();
+        found.Clear();
+        return all;
     }
 }

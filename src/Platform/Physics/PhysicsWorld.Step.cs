@@ -84,10 +84,6 @@ internal sealed partial class PhysicsWorld
         RigidBody? body = rb.Body;
         if (body is null) return;
         Transform t = rb.OwnTransform;
-        if (rb.PendingPosition is { } goalPosition) t.position = goalPosition;
-        if (rb.PendingRotation is { } goalRotation) t.rotation = goalRotation;
-        rb.PendingPosition = null;
-        rb.PendingRotation = null;
         Vector3 tp = t.position;
         Quaternion tr = t.rotation;
 

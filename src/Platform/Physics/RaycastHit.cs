@@ -21,6 +21,4 @@ public struct RaycastHit
     /// <summary>The transform of the hit collider's object.</summary>
     public Transform transform => collider.transform;
 
-    /// <summary>The rigid body the hit collider belongs to, or null for a static collider.</summary>
-    public Rigidbody? rigidbody => collider.attachedRigidbody;
 }

@@ -128,17 +128,8 @@ public sealed class Rigidbody : Component
         Wake();
     }
 
-    /// <summary>Moves the body to a world position in the coming fixed step: a kinematic body sweeps there (pushing what is in the way), a dynamic one is placed there.</summary>
-    public void MovePosition(Vector3 worldPosition) => PendingPosition = worldPosition;
-
-    /// <summary>Turns the body to a world rotation in the coming fixed step.</summary>
-    public void MoveRotation(Quaternion worldRotation) => PendingRotation = worldRotation;
-
     /// <summary>Whether the physics has put the body to sleep (it wakes when touched, pushed or moved).</summary>
     public bool IsSleeping() => Body is not null && !Body.IsActive;
-
-    /// <summary>Wakes the body at the start of the next step.</summary>
-    public void WakeUp() => Wake();
 
     // ---- Engine side ----
 
@@ -147,8 +138,6 @@ public sealed class Rigidbody : Component
 
     /// <summary>Acceleration (m/s²) gathered from forces since the last step.</summary>
     internal Vector3 PendingForce;
-    internal Vector3? PendingPosition;
-    internal Quaternion? PendingRotation;
 
     /// <summary>The transform pose the engine last wrote or read, to tell when game code moved the object.</summary>
     internal Vector3 SyncedPosition;

@@ -134,16 +134,19 @@ public sealed partial class RenderWorld : EngineSystem
             else view += new RenderStats(1, 0, 0);
         }
         view += new RenderStats((int)((gathered + SmallMeshesPerCall - 1) / SmallMeshesPerCall), 0, 0);
-        bool cubes = false, quads = false;
-        int particles = 0;
+        // Cubes in one call; sprites in two, those lit like the street and those that glow.
+        int cubes = 0, lit = 0, glowing = 0;
         foreach (ParticleEmitter e in _emitters)
         {
             if (e.particleCount == 0) continue;
-            particles += e.particleCount;
-            if (e.renderMode == ParticleRenderMode.Cube) cubes = true; else quads = true;
+            if (e.renderMode == ParticleRenderMode.Cube) cubes += e.particleCount;
+            else if (e.lit) lit += e.particleCount;
+            else glowing += e.particleCount;
         }
-        if (cubes) view += new RenderStats(1, 0, 0);
-        if (quads) view += new RenderStats(1, 0, 0);
+        Mesh cube = PrimitiveMesh.Box;
+        if (cubes > 0) view += new RenderStats(1, cubes * cube.TriangleCount, cubes * cube.VertexCount);
+        if (lit > 0) view += new RenderStats(1, lit * 2, lit * 4);
+        if (glowing > 0) view += new RenderStats(1, glowing * 2, glowing * 4);
         if (_shadows.Count > 0) view += new RenderStats(1, _shadows.Count * BlobShadow.Disc.TriangleCount, _shadows.Count * BlobShadow.Disc.VertexCount);
         if (Sky) view += new RenderStats(1, 2, 4);
         int views = Math.Max(0, _cameras.Count);

@@ -21,13 +21,16 @@ public sealed partial class EngineRuntime
     /// </summary>
     public void Frame(float realDelta)
     {
-        float unscaled = Math.Clamp(realDelta, 0f, Time.maximumDeltaTime);
-        float scaled = unscaled * Time.timeScale;
-        Time.frameCount++;
-        Time.UnscaledFrameDelta = unscaled;
-        Time.FrameDelta = scaled;
-        Time.UnscaledTime += unscaled;
-        Time.ScaledTime += scaled;
+        if (_current != this)
+            throw new InvalidOperationException("A host runs its frames on the thread that made it (its main thread).");
+        Clock clock = Clock;
+        float unscaled = Math.Clamp(realDelta, 0f, clock.MaximumDeltaTime);
+        float scaled = unscaled * clock.TimeScale;
+        clock.FrameCount++;
+        clock.UnscaledFrameDelta = unscaled;
+        clock.FrameDelta = scaled;
+        clock.UnscaledTime += unscaled;
+        clock.ScaledTime += scaled;
 
         RunStarts();
         RunFixedSteps(scaled);
@@ -55,17 +58,18 @@ public sealed partial class EngineRuntime
 
     private void RunFixedSteps(float scaled)
     {
-        float step = Time.fixedDeltaTime;
+        Clock clock = Clock;
+        float step = clock.FixedDeltaTime;
         if (step <= 0f) return;
         _fixedAccumulator += scaled;
-        int maxSteps = Math.Max(1, (int)MathF.Ceiling(Time.maximumDeltaTime / step));
+        int maxSteps = Math.Max(1, (int)MathF.Ceiling(clock.MaximumDeltaTime / step));
         int steps = 0;
         while (_fixedAccumulator + 1e-7 >= step && steps < maxSteps)
         {
             _fixedAccumulator -= step;
             steps++;
-            Time.InFixedStep = true;
-            Time.FixedTime += step;
+            clock.InFixedStep = true;
+            clock.FixedTime += step;
             try
             {
                 RunPhase(_fixedUpdate, BehaviourHooks.FixedUpdatePhase);
@@ -73,7 +77,7 @@ public sealed partial class EngineRuntime
             }
             finally
             {
-                Time.InFixedStep = false;
+                clock.InFixedStep = false;
             }
         }
         if (steps == maxSteps && _fixedAccumulator > step) _fixedAccumulator = 0; // drop what a stall left behind
@@ -134,7 +138,7 @@ public sealed partial class EngineRuntime
         {
             var (obj, due) = _timedDestroys[i];
             if (obj.IsDestroyed) { _timedDestroys.RemoveAt(i); continue; }
-            if (Time.ScaledTime + 1e-6 < due) continue;
+            if (Clock.ScaledTime + 1e-6 < due) continue;
             _timedDestroys.RemoveAt(i);
             if (!obj.PendingDestroy) { obj.PendingDestroy = true; _destroyQueue.Add(obj); }
         }

@@ -18,17 +18,34 @@ public sealed partial class EngineRuntime
     {
         if (--_suspendAwake > 0) return;
         // Wake in creation order. Waking may instantiate more (a spawner's Awake): those nest their own suspension,
-        // so take this batch aside first and let the nested one wake its own objects before it returns.
+        // so take this batch aside first (into a list used again, so an instantiation makes no garbage here) and let
+        // the nested one wake its own objects before it returns.
         if (_pendingActivation.Count == 0) return;
-        Component[] batch = _pendingActivation.ToArray();
+        List<Component> batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new List<Component>();
+        batch.AddRange(_pendingActivation);
         _pendingActivation.Clear();
-        foreach (Component c in batch)
-            if (!c.IsDestroyed && !c.gameObject.IsDestroyed && c.gameObject.activeInHierarchy) Activate(c);
+        try
+        {
+            foreach (Component c in batch)
+                if (!c.IsDestroyed && !c.gameObject.IsDestroyed && c.gameObject.activeInHierarchy) Activate(c);
+        }
+        finally
+        {
+            batch.Clear();
+            _spareBatches.Push(batch);
+        }
     }
+
+    private readonly Stack<List<Component>> _spareBatches = new();
 
     internal void OnComponentAdded(Component c)
     {
-        if (!c.gameObject.activeInHierarchy || c.gameObject.scene is { IsAssetScene: true }) return;
+        if (c.gameObject.scene is { IsAssetScene: true })
+        {
+            RecordAdded(c);
+            return;
+        }
+        if (!c.gameObject.activeInHierarchy) return;
         if (_suspendAwake > 0) _pendingActivation.Add(c);
         else Activate(c);
     }
@@ -120,7 +137,8 @@ public sealed partial class EngineRuntime
         GameObject root;
         try
         {
-            root = template.Build();
+            root = TakeKeptCopy(template) ?? template.Build();
+            root.MadeFrom = template;
             if (parent is not null) root.transform.SetParent(parent, false);
             if (position is not null) root.transform.position = position.Value;
             if (rotation is not null) root.transform.rotation = rotation.Value;

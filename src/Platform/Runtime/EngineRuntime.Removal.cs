@@ -11,6 +11,7 @@ public sealed partial class EngineRuntime
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Obj, double Due)> _timedDestroys = new();
     private bool _objectsDirty;
+    private readonly Stack<List<Transform>> _spareChildLists = new();
 
     internal void Destroy(GameObject obj, float delay)
     {
@@ -22,7 +23,7 @@ public sealed partial class EngineRuntime
         }
         if (delay > 0f)
         {
-            _timedDestroys.Add((obj, Time.ScaledTime + delay));
+            _timedDestroys.Add((obj, Clock.ScaledTime + delay));
             return;
         }
         if (obj.PendingDestroy) return;
@@ -49,11 +50,13 @@ public sealed partial class EngineRuntime
     internal void DestroyNow(GameObject obj)
     {
         if (obj.IsDestroyed) return;
+        TemplateCopies? keep = CopiesToKeep(obj);
         if (obj.activeInHierarchy) HideForRemoval(obj);
         MarkDestroyed(obj);
         Transform? parent = obj.transform.parent;
         if (parent is not null) obj.transform.DetachForRemoval();
         else obj.scene?.RemoveRoot(obj);
+        if (keep is not null) Park(keep, obj);
     }
 
     private void HideForRemoval(GameObject obj)
@@ -65,8 +68,23 @@ public sealed partial class EngineRuntime
 
     private void MarkDestroyed(GameObject obj)
     {
-        // Children first, as their hooks may still look up at their parent.
-        foreach (Transform child in obj.transform.Children.ToArray()) MarkDestroyed(child.gameObject);
+        // Children first, as their hooks may still look up at their parent. Walked from a copy (their hooks may move
+        // them), held in a list used again, so a removal makes no garbage.
+        List<Transform> children = obj.transform.Children;
+        if (children.Count > 0)
+        {
+            List<Transform> walk = _spareChildLists.Count > 0 ? _spareChildLists.Pop() : new List<Transform>();
+            walk.AddRange(children);
+            try
+            {
+                foreach (Transform child in walk) MarkDestroyed(child.gameObject);
+            }
+            finally
+            {
+                walk.Clear();
+                _spareChildLists.Push(walk);
+            }
+        }
         Coroutines.StopAllOn(obj);
         List<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++) Retire(components[i]);
@@ -114,5 +132,6 @@ public sealed partial class EngineRuntime
         _objects.RemoveAll(static o => o.IsDestroyed);
         _objectsDirty = false;
         DelayedCalls.CancelDestroyed();
+        KeepParked();
     }
 }

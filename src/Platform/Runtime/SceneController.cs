@@ -69,7 +69,6 @@ internal sealed class SceneController
         if (!CheckRegistered(name))
         {
             op.isDone = true;
-            op.progress = 1f;
             return op;
         }
         _background.Add((op, Timing.Time.frameCount));
@@ -90,11 +89,9 @@ internal sealed class SceneController
         {
             var (op, asked) = _background[i];
             if (Timing.Time.frameCount <= asked) continue; // the frame it was asked in still belongs to the old scene
-            op.progress = 0.9f;
             if (!op.allowSceneActivation || _immediate is not null) continue;
             _background.RemoveAt(i);
             Swap(op.SceneName);
-            op.progress = 1f;
             op.isDone = true;
             break; // one background swap per frame; a scene that redirects while built is still replaced below
         }

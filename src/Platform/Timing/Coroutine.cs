@@ -1,29 +1,24 @@
-using System.Collections;
-using StreetBrawl.Platform.Core;
-
 namespace StreetBrawl.Platform.Timing;
 
 /// <summary>
-/// A running routine of a behaviour. Yielding one from another routine waits until it ends.
-/// It ends with its last step, when stopped, when its object is hidden or removed, or with its scene.
+/// The handle of a running routine of a behaviour. Yielding one from another routine waits until it ends.
+/// It ends with its last step, when stopped, when its object is hidden or removed, or with its scene. The routine's
+/// bookkeeping behind the handle is used again once it ends, so a handle kept longer only ever tells it has finished.
 /// </summary>
 public sealed class Coroutine
 {
-    internal enum WaitKind { None, NextFrame, ScaledTime, RealTime, Custom, Routine }
+    private readonly RoutineRecord _record;
+    private readonly int _life;
 
-    internal Coroutine(Behaviour owner) => Owner = owner;
+    internal Coroutine(RoutineRecord record)
+    {
+        _record = record;
+        _life = record.Life;
+    }
 
-    internal Behaviour Owner;
-
-    /// <summary>Started without a handle for the caller: the record goes back to the scheduler's pool once it ends.</summary>
-    internal bool Pooled;
-    internal readonly Stack<IEnumerator> Stack = new(2);
-    internal WaitKind Wait;
-    internal double ResumeAt;
-    internal int ResumeAfterFrame;
-    internal CustomYieldInstruction? WaitingOn;
-    internal Coroutine? WaitingFor;
+    /// <summary>The record while it still runs this handle's routine, else null.</summary>
+    internal RoutineRecord? Record => _record.Life == _life && !_record.IsFinished ? _record : null;
 
     /// <summary>True once the routine has ended for any reason.</summary>
-    public bool IsFinished { get; internal set; }
+    public bool IsFinished => Record is null;
 }

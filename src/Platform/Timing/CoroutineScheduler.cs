@@ -4,59 +4,61 @@ using StreetBrawl.Platform.Logging;
 
 namespace StreetBrawl.Platform.Timing;
 
-/// <summary>Runs every behaviour's coroutines once a frame, after <c>Update</c>. Steady waiting allocates nothing.</summary>
+/// <summary>
+/// Runs every behaviour's coroutines once a frame, after <c>Update</c>. Steady waiting allocates nothing, and the
+/// records of routines are used again once they end, so starting one makes only the routine object and its handle.
+/// </summary>
 internal sealed class CoroutineScheduler
 {
-    private readonly List<Coroutine> _running = new(64);
+    private readonly List<RoutineRecord> _running = new(64);
 
-    /// <summary>Records of ended handle-less routines, for the next ones (see <see cref="Run"/>).</summary>
-    private readonly Stack<Coroutine> _spare = new(ReadyRecords * 2);
+    /// <summary>Records of ended routines, for the next ones.</summary>
+    private readonly Stack<RoutineRecord> _spare = new(ReadyRecords * 2);
     private readonly Action<Exception, object?, string> _onError;
+    private readonly Clock _clock;
 
-    /// <summary>Records made up front for handle-less routines: more than a busy moment runs at once.</summary>
+    /// <summary>Records made up front: more than a busy moment of a fight runs at once.</summary>
     private const int ReadyRecords = 32;
 
-    public CoroutineScheduler(Action<Exception, object?, string> onError)
+    public CoroutineScheduler(Clock clock, Action<Exception, object?, string> onError)
     {
+        _clock = clock;
         _onError = onError;
-        for (int i = 0; i < ReadyRecords; i++) _spare.Push(new Coroutine(null!) { Pooled = true, IsFinished = true });
+        for (int i = 0; i < ReadyRecords; i++) _spare.Push(new RoutineRecord());
     }
 
     public int Count => _running.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine) => Begin(owner, routine, pooled: false)!;
+    /// <summary>Routines started so far (the benches tell frames in which game code made a routine object).</summary>
+    public long Started { get; private set; }
 
-    /// <summary>
-    /// Starts a routine nobody holds a handle to: its record is taken from a pool and handed back when it ends, so
-    /// starting one makes nothing beyond the routine object itself.
-    /// </summary>
-    public void Run(Behaviour owner, IEnumerator routine) => Begin(owner, routine, pooled: true);
-
-    private Coroutine? Begin(Behaviour owner, IEnumerator routine, bool pooled)
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        Started++;
+        RoutineRecord co = _spare.Count > 0 ? _spare.Pop() : new RoutineRecord();
+        co.Life++;
+        var handle = new Coroutine(co);
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             Log.Error($"Coroutine '{routine.GetType().Name}' couldn't be started because '{owner.name}' is inactive or destroyed; show the object first.");
-            return pooled ? null : new Coroutine(owner) { IsFinished = true };
+            _spare.Push(co); // never ran: its handle reads as finished
+            return handle;
         }
-        Coroutine co;
-        if (pooled && _spare.Count > 0)
-        {
-            co = _spare.Pop();
-            co.Owner = owner;
-            co.IsFinished = false;
-            co.Wait = Coroutine.WaitKind.None;
-        }
-        else co = new Coroutine(owner) { Pooled = pooled };
+        co.Owner = owner;
+        co.IsFinished = false;
+        co.Wait = RoutineRecord.WaitKind.None;
         co.Stack.Push(routine);
         owner.RunningCoroutines++;
         _running.Add(co);
         Advance(co);
-        return pooled ? null : co;
+        return handle;
     }
 
-    public void Stop(Coroutine co) => Finish(co);
+    public void Stop(Coroutine handle)
+    {
+        if (handle.Record is { } co) Finish(co);
+    }
 
     public void StopAll(Behaviour owner)
     {
@@ -65,7 +67,7 @@ internal sealed class CoroutineScheduler
         if (owner.RunningCoroutines == 0) return;
         for (int i = _running.Count - 1; i >= 0 && owner.RunningCoroutines > 0; i--)
         {
-            Coroutine co = _running[i];
+            RoutineRecord co = _running[i];
             if (co.Owner == owner) Finish(co);
         }
     }
@@ -77,7 +79,7 @@ internal sealed class CoroutineScheduler
             if (c is Behaviour b) StopAll(b);
     }
 
-    private static void Finish(Coroutine co)
+    private static void Finish(RoutineRecord co)
     {
         if (co.IsFinished) return;
         co.IsFinished = true;
@@ -93,31 +95,36 @@ internal sealed class CoroutineScheduler
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            Coroutine co = _running[i];
+            RoutineRecord co = _running[i];
             if (!co.IsFinished && IsDue(co)) Advance(co);
         }
-        // Drop finished routines in place, keeping order.
+        // Drop finished routines in place, keeping order; their records go back to the pool.
         int write = 0;
         for (int read = 0; read < _running.Count; read++)
         {
-            Coroutine co = _running[read];
+            RoutineRecord co = _running[read];
             if (!co.IsFinished) _running[write++] = co;
-            else if (co.Pooled) _spare.Push(co); // out of every list now: nothing can see it again
+            else
+            {
+                // Out of every list now: nothing can see it again, and a handle of it reads as finished. A spare record
+                // must not hold its last owner, or it keeps that behaviour's whole scene alive until it is used again.
+                co.Owner = null!;
+                _spare.Push(co);
+            }
         }
         if (write < _running.Count) _running.RemoveRange(write, _running.Count - write);
     }
 
-    private static bool IsDue(Coroutine co) => co.Wait switch
+    private bool IsDue(RoutineRecord co) => co.Wait switch
     {
-        Coroutine.WaitKind.NextFrame => Time.frameCount > co.ResumeAfterFrame,
-        Coroutine.WaitKind.ScaledTime => Time.frameCount > co.ResumeAfterFrame && Time.ScaledTime + 1e-6 >= co.ResumeAt,
-        Coroutine.WaitKind.RealTime => Time.UnscaledTime + 1e-6 >= co.ResumeAt,
-        Coroutine.WaitKind.Custom => !co.WaitingOn!.keepWaiting,
-        Coroutine.WaitKind.Routine => co.WaitingFor!.IsFinished,
+        RoutineRecord.WaitKind.NextFrame => _clock.FrameCount > co.ResumeAfterFrame,
+        RoutineRecord.WaitKind.ScaledTime => _clock.FrameCount > co.ResumeAfterFrame && _clock.ScaledTime + 1e-6 >= co.ResumeAt,
+        RoutineRecord.WaitKind.Custom => !co.WaitingOn!.keepWaiting,
+        RoutineRecord.WaitKind.Routine => co.WaitingFor!.IsFinished,
         _ => true,
     };
 
-    private void Advance(Coroutine co)
+    private void Advance(RoutineRecord co)
     {
         while (!co.IsFinished)
         {
@@ -145,31 +152,27 @@ internal sealed class CoroutineScheduler
     }
 
     /// <summary>Records what the routine yielded; false when it should carry on at once (a nested routine was pushed).</summary>
-    private bool SetWait(Coroutine co, object? yielded)
+    private bool SetWait(RoutineRecord co, object? yielded)
     {
         co.WaitingOn = null;
         co.WaitingFor = null;
         switch (yielded)
         {
             case null:
-                co.Wait = Coroutine.WaitKind.NextFrame;
-                co.ResumeAfterFrame = Time.frameCount;
+                co.Wait = RoutineRecord.WaitKind.NextFrame;
+                co.ResumeAfterFrame = _clock.FrameCount;
                 return true;
             case WaitForSeconds w:
-                co.Wait = Coroutine.WaitKind.ScaledTime;
-                co.ResumeAt = Time.ScaledTime + w.Seconds;
-                co.ResumeAfterFrame = Time.frameCount;
-                return true;
-            case WaitForSecondsRealtime r:
-                co.Wait = Coroutine.WaitKind.RealTime;
-                co.ResumeAt = Time.UnscaledTime + r.Seconds;
+                co.Wait = RoutineRecord.WaitKind.ScaledTime;
+                co.ResumeAt = _clock.ScaledTime + w.Seconds;
+                co.ResumeAfterFrame = _clock.FrameCount;
                 return true;
             case CustomYieldInstruction c:
-                co.Wait = Coroutine.WaitKind.Custom;
+                co.Wait = RoutineRecord.WaitKind.Custom;
                 co.WaitingOn = c;
                 return true;
             case Coroutine other:
-                co.Wait = Coroutine.WaitKind.Routine;
+                co.Wait = RoutineRecord.WaitKind.Routine;
                 co.WaitingFor = other;
                 return true;
             case IEnumerator nested:
@@ -177,8 +180,8 @@ internal sealed class CoroutineScheduler
                 return false;
             default:
                 // Anything else waits one frame, as a plain yield does.
-                co.Wait = Coroutine.WaitKind.NextFrame;
-                co.ResumeAfterFrame = Time.frameCount;
+                co.Wait = RoutineRecord.WaitKind.NextFrame;
+                co.ResumeAfterFrame = _clock.FrameCount;
                 return true;
         }
     }

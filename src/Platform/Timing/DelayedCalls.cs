@@ -18,9 +18,7 @@ internal sealed class DelayedCalls
         public string Name = "";
         public MethodInfo Method = null!;
         public double Due;
-        public float Repeat;
         public long Order;
-        public bool Cancelled;
     }
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
@@ -32,13 +30,15 @@ internal sealed class DelayedCalls
     private Entry? _running;
     private readonly HashSet<(Type, string)> _warned = new();
     private readonly Action<Exception, object?, string> _onError;
+    private readonly Clock _clock;
     private long _order;
 
     /// <summary>Pending calls made room for up front: a street's crowd schedules a blow each, all at once.</summary>
     private const int Room = 64;
 
-    public DelayedCalls(Action<Exception, object?, string> onError)
+    public DelayedCalls(Clock clock, Action<Exception, object?, string> onError)
     {
+        _clock = clock;
         _onError = onError;
         _pending.Capacity = Room;
         for (int i = 0; i < Room; i++) _free.Push(new Entry());
@@ -46,7 +46,7 @@ internal sealed class DelayedCalls
 
     public int Count => _pending.Count;
 
-    public void Schedule(Behaviour owner, string methodName, float seconds, float repeat)
+    public void Schedule(Behaviour owner, string methodName, float seconds)
     {
         MethodInfo? method = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
         if (method is null)
@@ -59,10 +59,8 @@ internal sealed class DelayedCalls
         e.Owner = owner;
         e.Name = methodName;
         e.Method = method;
-        e.Due = Time.ScaledTime + Math.Max(0f, seconds);
-        e.Repeat = repeat;
+        e.Due = _clock.ScaledTime + Math.Max(0f, seconds);
         e.Order = _order++;
-        e.Cancelled = false;
         Insert(e);
     }
 
@@ -92,7 +90,7 @@ internal sealed class DelayedCalls
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             Entry e = _pending[i];
-            if (e.Owner == owner && (name is null || e.Name == name)) { e.Cancelled = true; _pending.RemoveAt(i); Recycle(e); }
+            if (e.Owner == owner && (name is null || e.Name == name)) { _pending.RemoveAt(i); Recycle(e); }
         }
     }
 
@@ -120,7 +118,6 @@ internal sealed class DelayedCalls
             if (_pending[i].Owner.IsDestroyed)
             {
                 Entry e = _pending[i];
-                e.Cancelled = true;
                 _pending.RemoveAt(i);
                 Recycle(e);
             }
@@ -129,7 +126,7 @@ internal sealed class DelayedCalls
     /// <summary>Runs every call that is due, earliest first.</summary>
     public void Tick()
     {
-        double now = Time.ScaledTime + 1e-6;
+        double now = _clock.ScaledTime + 1e-6;
         while (_pending.Count > 0 && _pending[0].Due <= now)
         {
             Entry e = _pending[0];
@@ -152,12 +149,7 @@ internal sealed class DelayedCalls
             {
                 _running = null;
             }
-            if (e.Repeat > 0f && !e.Cancelled && !e.Owner.IsDestroyed)
-            {
-                e.Due += e.Repeat;
-                Insert(e);
-            }
-            else Recycle(e);
+            Recycle(e);
         }
     }
 }

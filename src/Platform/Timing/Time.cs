@@ -1,57 +1,67 @@
+using StreetBrawl.Platform.Runtime;
+
 namespace StreetBrawl.Platform.Timing;
 
 /// <summary>
-/// The clocks of the current frame. Game time is scaled by <see cref="timeScale"/> and stands still at 0;
-/// per-frame hooks still run then, with a <see cref="deltaTime"/> of 0.
+/// The clocks of the current frame, of the runtime that runs on the calling thread (each host has its own). Game
+/// time is scaled by <see cref="timeScale"/> and stands still at 0; per-frame hooks still run then, with a
+/// <see cref="deltaTime"/> of 0.
 /// </summary>
 public static class Time
 {
-    internal static double ScaledTime, UnscaledTime, FixedTime;
-    internal static float FrameDelta, UnscaledFrameDelta;
-    internal static bool InFixedStep;
-    private static float _timeScale;
-
-    static Time() => Reset();
+    private static Clock Clock => EngineRuntime.Current.Clock;
 
     /// <summary>Seconds of game time since the last frame (the fixed step inside <c>FixedUpdate</c>); 0 while paused.</summary>
-    public static float deltaTime => InFixedStep ? fixedDeltaTime : FrameDelta;
+    public static float deltaTime
+    {
+        get
+        {
+            Clock c = Clock;
+            return c.InFixedStep ? c.FixedDeltaTime : c.FrameDelta;
+        }
+    }
 
     /// <summary>Real seconds since the last frame, after the stall clamp.</summary>
-    public static float unscaledDeltaTime => UnscaledFrameDelta;
+    public static float unscaledDeltaTime => Clock.UnscaledFrameDelta;
 
     /// <summary>Length of one fixed step in game time.</summary>
-    public static float fixedDeltaTime { get; set; }
+    public static float fixedDeltaTime
+    {
+        get => Clock.FixedDeltaTime;
+        set => Clock.FixedDeltaTime = value;
+    }
 
     /// <summary>The longest frame the engine accounts for; a longer stall is clamped to it.</summary>
-    public static float maximumDeltaTime { get; set; }
+    public static float maximumDeltaTime
+    {
+        get => Clock.MaximumDeltaTime;
+        set => Clock.MaximumDeltaTime = value;
+    }
 
     /// <summary>Game time at the start of this frame (the fixed clock inside <c>FixedUpdate</c>).</summary>
-    public static float time => (float)(InFixedStep ? FixedTime : ScaledTime);
+    public static float time
+    {
+        get
+        {
+            Clock c = Clock;
+            return (float)(c.InFixedStep ? c.FixedTime : c.ScaledTime);
+        }
+    }
 
     /// <summary>Real time since the engine started, advanced once per frame.</summary>
-    public static float unscaledTime => (float)UnscaledTime;
-
-    public static float realtimeSinceStartup => (float)UnscaledTime;
+    public static float unscaledTime => (float)Clock.UnscaledTime;
 
     /// <summary>Frames begun since the engine started.</summary>
-    public static int frameCount { get; internal set; }
+    public static int frameCount => Clock.FrameCount;
 
     /// <summary>How fast game time runs: 1 normal, 0 paused. Negative values are held at 0.</summary>
     public static float timeScale
     {
-        get => _timeScale;
-        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
     }
 
-    /// <summary>The clocks and settings as at the start of a process; every new host starts from here.</summary>
-    internal static void Reset()
-    {
-        ScaledTime = UnscaledTime = FixedTime = 0;
-        FrameDelta = UnscaledFrameDelta = 0f;
-        InFixedStep = false;
-        _timeScale = 1f;
-        fixedDeltaTime = 0.02f;
-        maximumDeltaTime = 1f / 3f;
-        frameCount = 0;
-    }
+    // The engine's own reads, at full precision.
+    internal static double ScaledTime => Clock.ScaledTime;
+    internal static double UnscaledTime => Clock.UnscaledTime;
 }

@@ -13,25 +13,10 @@ public sealed class WaitForSeconds
     public float Seconds { get; }
 }
 
-/// <summary>Waits for real seconds, paused or not.</summary>
-public sealed class WaitForSecondsRealtime
-{
-    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
-    public float Seconds { get; }
-}
-
 /// <summary>Waits until a condition holds (checked once a frame).</summary>
 public sealed class WaitUntil : CustomYieldInstruction
 {
     private readonly Func<bool> _condition;
     public WaitUntil(Func<bool> condition) => _condition = condition;
     public override bool keepWaiting => !_condition();
-}
-
-/// <summary>Waits while a condition holds (checked once a frame).</summary>
-public sealed class WaitWhile : CustomYieldInstruction
-{
-    private readonly Func<bool> _condition;
-    public WaitWhile(Func<bool> condition) => _condition = condition;
-    public override bool keepWaiting => _condition();
 }

@@ -30,8 +30,6 @@ public sealed class ButtonClickedEvent
         _calling = Array.Empty<Action>();
     }
 
-    public int Count => _handlers.Count;
-
     public void Invoke()
     {
         foreach (Action handler in _calling)

@@ -14,8 +14,19 @@ public static class WebRequest
     /// <summary>The time limit of requests unless the "WebTimeoutSeconds" setting says otherwise.</summary>
     public const float DefaultTimeoutSeconds = 10f;
 
-    /// <summary>Longest a request may take, in real seconds.</summary>
-    public static float TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
+    private sealed class Limit
+    {
+        public float Seconds = DefaultTimeoutSeconds;
+    }
+
+    private static readonly RuntimeSlot<Limit> Slot = new(_ => new Limit());
+
+    /// <summary>Longest a request of the calling thread's run may take, in real seconds (its host sets it from the saves).</summary>
+    public static float TimeoutSeconds
+    {
+        get => Slot.Of(EngineRuntime.Current).Seconds;
+        set => Slot.Of(EngineRuntime.Current).Seconds = value;
+    }
 
     /// <summary>Largest body accepted for a plain GET, in bytes.</summary>
     public const long DefaultMaxBytes = 4 * 1024 * 1024;
@@ -50,7 +61,7 @@ public static class WebRequest
     private static WebRequestOperation Start(string url, long maxBytes)
     {
         EngineRuntime runtime = EngineRuntime.Current;
-        var op = new WebRequestOperation(url);
+        var op = new WebRequestOperation();
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             runtime.Post(() => op.Complete(0, Array.Empty<byte>(), $"Not an http or https address: {url}"));

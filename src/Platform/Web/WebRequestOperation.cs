@@ -8,10 +8,6 @@ namespace StreetBrawl.Platform.Web;
 /// </summary>
 public sealed class WebRequestOperation : CustomYieldInstruction
 {
-    internal WebRequestOperation(string url) => Url = url;
-
-    public string Url { get; }
-
     public bool isDone { get; private set; }
 
     /// <summary>Null on success; otherwise what went wrong, in one line.</summary>

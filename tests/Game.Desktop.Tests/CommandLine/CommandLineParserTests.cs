@@ -1,11 +1,16 @@
 using StreetBrawl.CommandLine;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
 /// <summary>The command line: every option read, bad lines refused with one clear reason, help in step with the table.</summary>
 public class CommandLineParserTests
 {
+    // The launcher puts the system's file calls in place before it reads its line, so files are named exactly.
+    public CommandLineParserTests() => LinuxFileCalls.Install();
+
     [Fact]
     public void No_arguments_open_the_default_window()
     {
@@ -153,6 +158,26 @@ public class CommandLineParserTests
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
         Assert.Equal(reason, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData(OddFiles.Pipe, "a named pipe (FIFO)")]
+    [InlineData(OddFiles.ZeroDevice, "a device")]
+    [InlineData(OddFiles.Folder, "a folder")]
+    public void A_remote_config_file_that_is_not_a_regular_file_is_named_for_what_it_is(string kind, string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", "odd-" + Guid.NewGuid().ToString("N"), "config.json");
+        OddFiles.Make(kind, path);
+        try
+        {
+            var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(new[] { "--remote-config", path }));
+            Assert.Equal($"--remote-config: '{path}' is {what}, not a JSON file", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
     }
 
     [Fact]

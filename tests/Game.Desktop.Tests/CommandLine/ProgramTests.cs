@@ -1,3 +1,5 @@
+using StreetBrawl.Platform.Tests.Files;
+
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
 /// <summary>What the executable prints and returns for the lines that never open a window.</summary>
@@ -59,6 +61,109 @@ public class ProgramTests
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("3 key J 1\n5 key 99999 1\n", ":6: '99999' is not a key this game knows.")]
+    [InlineData("5 key -5 1\n", ":5: '-5' is not a key this game knows.")]
+    [InlineData("5 pad 1000 1\n", ":5: '1000' is not a pad button this game knows.")]
+    public void A_recording_with_a_code_out_of_range_exits_2_naming_the_line(string events, string where)
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "streetbrawl-input 2\nseed 1\nframe 0.02\nscene GamePlay\n" + events);
+            var (code, output, error) = Run("--replay", file);
+            Assert.Equal((2, "", $"streetbrawl: --replay: {file}{where}"), (code, output, error.TrimEnd()));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData(OddFiles.Pipe, "it is a named pipe (FIFO), not a regular file")]
+    [InlineData(OddFiles.ZeroDevice, "it is a device, not a regular file")]
+    public void A_recording_that_is_not_a_regular_file_exits_2_at_once(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string file = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", "odd-" + Guid.NewGuid().ToString("N"), "run.input");
+        OddFiles.Make(kind, file);
+        try
+        {
+            var (code, _, error) = OddFiles.WithinSeconds(20, () => Run("--replay", file), file);
+            Assert.Equal((2, $"streetbrawl: --replay: {file}: {reason}"), (code, error.TrimEnd()));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A fresh game process puts the system's file calls in place before anything reads a file, so even the first
+    /// checks, of its line and its recording, name what stands there exactly.
+    /// </summary>
+    [Theory]
+    [InlineData("--remote-config", OddFiles.Pipe, "streetbrawl: --remote-config: '{0}' is a named pipe (FIFO), not a JSON file")]
+    [InlineData("--replay", OddFiles.ZeroDevice, "streetbrawl: --replay: {0}: it is a device, not a regular file")]
+    public async Task A_started_game_names_what_stands_in_a_files_place_from_its_first_check(string option, string kind, string line)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string file = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", "odd-" + Guid.NewGuid().ToString("N"), "given");
+        OddFiles.Make(kind, file);
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "StreetBrawl.dll"), option, file }) info.ArgumentList.Add(arg);
+            using var game = System.Diagnostics.Process.Start(info)!;
+            Task<string> error = game.StandardError.ReadToEndAsync();
+            _ = game.StandardOutput.ReadToEndAsync();
+            bool ended = OddFiles.WithinSeconds(120, () => game.WaitForExit(120_000), file); // a safety net against a hung child
+            if (!ended) game.Kill(entireProcessTree: true);
+            Assert.True(ended, "the game did not stop");
+            Assert.Equal((2, string.Format(System.Globalization.CultureInfo.InvariantCulture, line, file)), (game.ExitCode, (await error).TrimEnd()));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_internal_fault_is_written_with_its_stack_to_the_log_the_terminal_names()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", "fault-" + Guid.NewGuid().ToString("N"));
+        string log = Path.Combine(folder, DataPaths.LogFileName);
+        int code;
+        string error;
+        using (var host = new StreetBrawl.Platform.Hosting.HeadlessHost(new StreetBrawl.Platform.Hosting.HostOptions { DataFolder = folder, LogToFile = true }))
+        {
+            TextWriter oldErr = Console.Error;
+            var e = new StringWriter();
+            Console.SetError(e);
+            try { code = Program.RunGuarded(() => (new int[2])[int.Parse("99999")], log); }
+            finally { Console.SetError(oldErr); }
+            error = e.ToString();
+        }
+        try
+        {
+            Assert.Equal(1, code);
+            Assert.Equal($"streetbrawl: stopped on an internal fault (IndexOutOfRangeException: Index was outside the bounds of the array.); details are in {log}", error.TrimEnd());
+            string written = File.ReadAllText(log);
+            Assert.Contains("[error] Exception in the frame loop: System.IndexOutOfRangeException: Index was outside the bounds of the array.", written);
+            Assert.Contains($"at {typeof(ProgramTests).FullName}", written); // the stack, down to where it was thrown
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -1,6 +1,7 @@
 using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Scenes.MainMenu;
+using StreetBrawl.Content.Street;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Play;
 
@@ -30,21 +31,21 @@ public class CampaignDesignTests : GameTest
     [Fact]
     public void Every_marker_stands_on_walkable_ground_joined_to_the_fighters_start_and_apart_from_the_others()
     {
-        Host.LoadScene(SceneNames.GamePlay);
-        Host.Step();
+        // The level check needs only the street, not the gameplay scene.
+        LoadScene(_ => District.Build(), "Street");
+        WalkableGround street = NavMesh.GroundOf(SceneManager.GetActiveScene());
         var faults = new List<string>();
         for (int n = 1; n <= Levels.Length; n++)
         {
             LevelDetails d = Levels[n - 1];
+            faults.AddRange(LevelCheck.Check(d, street).Select(f => $"level {n}: {f}"));
             Vector3 start = d.player.position;
-            if (!NavMesh.IsWalkable(start, out float startGround) || MathF.Abs(startGround - start.Y) > 0.1f)
-                faults.Add($"level {n}: the fighter's start {start} is not on walkable ground");
+            if (MathF.Abs(street.GroundHeightAt(start) - start.Y) > 0.1f) faults.Add($"level {n}: the fighter's start {start} floats or sinks");
             var seen = new List<Vector3>();
             foreach ((string what, Vector3 at) in Points(d))
             {
-                if (!NavMesh.IsWalkable(at, out float ground)) faults.Add($"level {n}: {what} at {at} is not on walkable ground");
-                else if (MathF.Abs(ground - at.Y) > 0.1f) faults.Add($"level {n}: {what} at {at} floats or sinks (ground at {ground:0.00})");
-                else if (!NavMesh.AreConnected(start, at)) faults.Add($"level {n}: {what} at {at} cannot be reached from the start");
+                float ground = street.GroundHeightAt(at);
+                if (MathF.Abs(ground - at.Y) > 0.1f) faults.Add($"level {n}: {what} at {at} floats or sinks (ground at {ground:0.00})");
                 if (seen.Any(p => Vector3.Distance(p, at) < 1.2f)) faults.Add($"level {n}: {what} at {at} stands on another marker");
                 if (Vector3.Distance(start, at) < 6f) faults.Add($"level {n}: {what} at {at} stands on top of the fighter's start");
                 seen.Add(at);

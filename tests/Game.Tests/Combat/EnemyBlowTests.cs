@@ -18,8 +18,10 @@ public class EnemyBlowTests : GamePlayTest
 
     private EnemyAI StartNextTo(bool gangster)
     {
+        // The thug starts on the roadway beside the fighter (2 m to the kerb's side he would stand in a parked car,
+        // which the level check refuses).
         StartLevel(enemies: gangster ? 0 : 1, gangsters: gangster ? 1 : 0, lines: Array.Empty<string>(), playerAt: Road,
-            enemyAt: gangster ? null : new[] { Road + new Vector3(2f, 0f, 0f) });
+            enemyAt: gangster ? null : new[] { Road + new Vector3(-2f, 0f, 0f) });
         Host.Step();
         Fighter.GetComponent<Rigidbody>()!.isKinematic = true;
         Fighter.transform.position = Road;

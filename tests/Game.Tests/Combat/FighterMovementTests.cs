@@ -118,8 +118,9 @@ public class FighterMovementTests : GamePlayTest
         Assert.Equal(GroundCracks.Height, c.cracks.transform.position.Y, 3); // keeps its own height
         Assert.True(c.m_collider!.activeSelf);
         Assert.True(c.JumpSound!.isPlaying);
-        // The dust bursts from the street's surface under him, and goes within a second and a bit.
-        ParticleEmitter dust = Assert.Single(Component.FindObjectsOfType<ParticleEmitter>());
+        // The dust bursts from the street's surface under him (beside the shock wave on the road), and goes within a
+        // second and a bit.
+        ParticleEmitter dust = Assert.Single(Component.FindObjectsOfType<ParticleEmitter>(), e => e.transform.parent?.name == "LandingDust");
         Assert.InRange(dust.transform.position.Y, -0.05f, 0.2f);
         Assert.Equal(Fighter.transform.position.X, dust.transform.position.X, 2);
         Assert.Single(Host.LogLines, l => l.Text == SmashLine);
@@ -221,6 +222,47 @@ public class FighterMovementTests : GamePlayTest
         Assert.False(Host.Logged(SmashLine));
         Assert.False(Character.cracks!.activeSelf);
         Assert.False(Character.m_collider!.activeSelf);
+    }
+
+    /// <summary>
+    /// Left hanging on a kerb's edge with his middle just past it, so the probe reaches down over the road and misses
+    /// it: on the edge alone (a shove from the road side), or wedged between the edge and a car's side he ran into
+    /// from the pavement (the campaign's bot lost levels 11, 12 and 20 so, stuck for good). Held up, neither rising
+    /// nor falling, he stands, without a smash, and walks on.
+    /// </summary>
+    [Theory]
+    [InlineData(0.03f, false)]
+    [InlineData(0.01f, true)]
+    public void Held_up_on_a_kerb_edge_the_probe_misses_he_stands_and_walks_on(float pastTheEdge, bool carBeside)
+    {
+        StandInTheStreet(() => GameObject.FindWithTag(Camera.MainCameraTag)!.tag = "Untagged");
+        Fighter.transform.rotation = Quaternion.Identity;
+        float radius = Character.Capsule!.radius * Fighter.transform.lossyScale.X;
+        Vector3 at = Fighter.transform.position;
+        const float kerb = 0.14f;
+        // A pavement to his right (world +x) whose edge runs along the way he faces, 1.5 m off.
+        float edge = at.X + 1.5f;
+        Block(new Vector3(edge + 2f, kerb / 2f, at.Z), new Vector3(4f, kerb, 8f));
+        // The car on the road, its side touching his body as he stands just past the edge.
+        if (carBeside) Block(new Vector3(edge - pastTheEdge - radius - 1f, 0.7f, at.Z), new Vector3(2f, 1.4f, 4.5f));
+        PlaceAt(new Vector3(edge - pastTheEdge, kerb + 0.005f, at.Z));
+        Assert.False(Physics.Raycast(Fighter.transform.position + new Vector3(0f, 0.1f, 0f), -Vector3.UnitY, out _, Character.m_GroundCheckDistance, Fighter));
+
+        // Pressed against the car, as the bot ran into it.
+        if (carBeside) Host.SetAxis("Horizontal", -1f);
+        Host.RunSeconds(0.5f);
+        Host.SetAxis("Horizontal", 0f);
+        Assert.True(Character.m_IsGrounded, $"left hanging at {Fighter.transform.position}");
+        Assert.True(FighterAnimator.applyRootMotion);
+        Assert.InRange(Fighter.transform.position.Y, kerb - 0.03f, kerb + 0.03f);
+
+        // And he walks on along the kerb, as anywhere on the ground.
+        Vector3 start = Fighter.transform.position;
+        Host.SetAxis("Vertical", 1f);
+        Host.RunSeconds(1.5f);
+        Host.SetAxis("Vertical", 0f);
+        Assert.True(Fighter.transform.position.Z - start.Z > 1.5f, $"only reached {Fighter.transform.position} from {start}");
+        Assert.False(Host.Logged(SmashLine));
     }
 
     [Fact]

@@ -102,11 +102,11 @@ public class HitVolumeTests : GamePlayTest
         Assert.True(feel.impact!.isPlaying);
         Assert.Equal(heavy, feel.heavyJolt!.activeSelf);
         Platform.Animation.Animator animator = enemy.GetComponent<Platform.Animation.Animator>()!;
-        Assert.Equal(0f, animator.speed);
+        Assert.True(animator.isHeld);
         Assert.False(enemy.isHit); // the second of immunity runs through the pause
         Host.Step(3);
         Assert.Equal(before, part.color);
-        Assert.Equal(1f, animator.speed);
+        Assert.False(animator.isHeld);
     }
 
     [Fact]

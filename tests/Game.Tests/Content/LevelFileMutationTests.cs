@@ -18,45 +18,55 @@ public sealed class LevelFileMutationTests(ITestOutputHelper output) : GamePlayT
     private const int Played = 6;
 
     [Fact]
-    public async Task Every_damaged_level_file_is_refused_with_a_message_or_loaded_and_plays()
+    public void Every_damaged_level_file_is_refused_with_a_message_or_loaded_and_plays()
     {
         byte[][] shipped = Enumerable.Range(1, 20)
             .Select(n => File.ReadAllBytes(Path.Combine(LevelLibrary.DefaultFolder, $"lvl{n}.json"))).ToArray();
         string file = Path.Combine(LevelFolder, "lvl1.json");
         var loadedButChanged = new List<(int Seed, byte[] Bytes)>();
         int refused = 0;
-        var work = Task.Run(() =>
+        Exception? fault = null;
+        var work = new Thread(() =>
         {
-            for (int seed = 1; seed <= Cases; seed++)
+            try
             {
-                byte[] original = shipped[seed % shipped.Length];
-                byte[] bytes = TextMutator.Mutate(original, seed);
-                File.WriteAllBytes(file, bytes);
-                ObjectTemplate? template;
-                try
+                // The files are read on a thread of their own, so a hang cannot stop the test: with a host of its own there,
+                // as every thread that runs the engine has.
+                using var reader = new Platform.Hosting.HeadlessHost(Path.Combine(DataFolder, "reader"));
+                for (int seed = 1; seed <= Cases; seed++)
                 {
-                    template = new LevelLibrary(LevelFolder).Load("LevelDetails/lvl1");
-                }
-                catch (Exception e)
-                {
-                    throw new Xunit.Sdk.XunitException($"mutation {seed} threw {e.GetType().Name}: {e.Message}");
-                }
-                if (template is null)
-                {
-                    string? reason = LevelLibrary.LastFailure;
-                    Assert.True(reason is not null && reason.StartsWith(file, StringComparison.Ordinal) && reason.Length > file.Length + 5,
-                        $"mutation {seed} was refused without a clear message: {reason}");
-                    refused++;
-                }
-                else if (!bytes.AsSpan().SequenceEqual(original))
-                {
-                    Assert.NotNull(template.Prototype.GetComponent<LevelDetails>());
-                    loadedButChanged.Add((seed, bytes));
+                    byte[] original = shipped[seed % shipped.Length];
+                    byte[] bytes = TextMutator.Mutate(original, seed);
+                    File.WriteAllBytes(file, bytes);
+                    ObjectTemplate? template;
+                    try
+                    {
+                        template = new LevelLibrary(LevelFolder).Load("LevelDetails/lvl1");
+                    }
+                    catch (Exception e)
+                    {
+                        throw new Xunit.Sdk.XunitException($"mutation {seed} threw {e.GetType().Name}: {e.Message}");
+                    }
+                    if (template is null)
+                    {
+                        string? reason = LevelLibrary.LastFailure;
+                        Assert.True(reason is not null && reason.StartsWith(file, StringComparison.Ordinal) && reason.Length > file.Length + 5,
+                            $"mutation {seed} was refused without a clear message: {reason}");
+                        refused++;
+                    }
+                    else if (!bytes.AsSpan().SequenceEqual(original))
+                    {
+                        Assert.NotNull(template.Prototype.GetComponent<LevelDetails>());
+                        loadedButChanged.Add((seed, bytes));
+                    }
                 }
             }
-        });
-        // A guard against a hang, not a speed goal (a TimeoutException says the damaged files did not finish loading).
-        await work.WaitAsync(TimeSpan.FromSeconds(60));
+            catch (Exception e) { fault = e; }
+        }) { IsBackground = true };
+        work.Start();
+        // A guard against a hang, not a speed goal. The test's own host stays on this thread, which runs its frames.
+        Assert.True(work.Join(TimeSpan.FromSeconds(60)), "the damaged files did not finish loading within 60 s");
+        if (fault is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault).Throw();
         Assert.True(refused > Cases / 2, $"only {refused} of {Cases} were refused: the damage is too mild to prove much");
 
         output.WriteLine($"{Cases} damaged level files: {refused} refused with a message, {loadedButChanged.Count} loaded changed, the rest loaded as before");

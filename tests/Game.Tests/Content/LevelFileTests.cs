@@ -63,6 +63,9 @@ public class LevelFileTests : GameTest
     [InlineData("\"health\": 250", "\"health\": 250, \"\\uD800\": 0", "field 'enemies[0].#4' has a name that is not valid text")]
     [InlineData("\"timer\": 59.5", "\"timer\": 1e300", "field 'timer' is out of range (1e300)")]
     [InlineData("\"health\": 250", "\"health\": -4e38", "field 'enemies[0].health' is out of range (-4e38)")]
+    [InlineData("\"timer\": 59.5,", "\"timer\": 59.5, \"timer\": 5,", "field 'timer' is given twice")]
+    [InlineData("\"health\": 250", "\"health\": 250, \"health\": 1", "field 'enemies[0].health' is given twice")]
+    [InlineData("[1, 0, 2], \"rotation\": [0, 90, 0]", "[1, 0, 2], \"rotation\": [0, 90, 0], \"position\": [1, 0, 2]", "field 'player.position' is given twice")]
     public void A_broken_file_is_refused_naming_the_field_and_the_fault(string find, string replace, string message)
     {
         string broken = Valid.Replace(find, replace);

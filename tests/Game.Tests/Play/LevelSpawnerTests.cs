@@ -5,6 +5,7 @@ using StreetBrawl.Combat;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Play;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Game.Tests.Play;
 
@@ -63,6 +64,50 @@ public class LevelSpawnerTests : GamePlayTest
         Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level description \"LevelDetails/lvl7\" could not be loaded:") && l.Text.Contains("missing"));
         Assert.Contains("Level 7 could not be loaded", GameObject.Find("Notice")!.GetComponent<Text>()!.text);
         Assert.Null(FrontEndNotice.Pending);
+    }
+
+    [Theory]
+    [InlineData(OddFiles.Pipe, "it is empty or not a regular file")] // headless: no system calls to name the kind
+    [InlineData(OddFiles.ZeroDevice, "it is empty or not a regular file")]
+    [InlineData(OddFiles.Folder, "it is a folder, not a file")]
+    public void A_description_that_is_not_a_regular_file_returns_to_the_menu_at_once_naming_what_it_is(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string file = Path.Combine(LevelFolder, "lvl4.json");
+        OddFiles.Make(kind, file);
+        Constants.selectedLevel = 4;
+        OddFiles.WithinSeconds(20, () => { Host.LoadScene(SceneNames.GamePlay); Host.Step(); }, file);
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error && l.Text == $"Level description \"LevelDetails/lvl4\" could not be loaded: {file}: {reason}");
+    }
+
+    [Fact]
+    public void A_description_that_puts_a_thug_inside_a_parked_car_returns_to_the_menu_naming_the_field()
+    {
+        Vector3 car = StreetBrawl.Content.Street.District.ParkedCars[0].Position;
+        StartLevel(level: 5, enemyAt: new[] { new Vector3(0f, 0f, 12f), car });
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
+        string at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{car.X}, {car.Y}, {car.Z}]");
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error
+            && l.Text == $"Level description \"LevelDetails/lvl5\" could not be loaded: lvl5.json: field 'enemies[1]' at {at} puts the enemy inside 'ParkedCar1'");
+        Assert.Equal(LevelLibrary.LastFailure, $"lvl5.json: field 'enemies[1]' at {at} puts the enemy inside 'ParkedCar1'");
+    }
+
+    [Fact]
+    public void A_description_without_markers_is_played_and_said_to_be_unwinnable()
+    {
+        StartLevel(level: 6, enemies: 0);
+        Host.Step();
+        Assert.Equal(SceneNames.GamePlay, Host.ActiveSceneName);
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Level 6 (lvl6.json) places no enemies or gangsters: no kill can complete it"));
+    }
+
+    [Fact]
+    public void A_level_run_on_a_level_that_does_not_build_ends_with_one_line_naming_why()
+    {
+        File.WriteAllText(Path.Combine(LevelFolder, "lvl8.json"), "{ \"player\": 5 }");
+        var e = Assert.Throws<StreetBrawl.Bot.LevelNotBuiltException>(() => StreetBrawl.Bot.LevelRun.Play(Host, 8, 0, bot: true));
+        Assert.Equal($"level 8 did not build ({Path.Combine(LevelFolder, "lvl8.json")}: field 'player' must be an object with \"position\" and \"rotation\", not the number 5); MenuScene is showing", e.Message);
     }
 
     [Fact]

@@ -57,45 +57,31 @@ public class OutcomeTests : GamePlayTest
     public void A_signed_in_player_gets_the_wallet_reported()
     {
         LeaderboardSettings.PlayerName = "tester";
-        try
-        {
-            StartLevel(enemies: 1);
-            Host.Step();
-            Enemies()[0].HealthDeduct(1000f);
-            Host.RunSeconds(3.1f);
-            Assert.True(Host.StepUntilBackground(() => Host.Logged("Score post Success", LogLevel.Info), TimeSpan.FromSeconds(10)));
-            Assert.Equal(110L, LeaderboardService.GetBestScore(Hudscript.LeaderboardId, "tester"));
-        }
-        finally
-        {
-            LeaderboardSettings.PlayerName = null;
-        }
+        StartLevel(enemies: 1);
+        Host.Step();
+        Enemies()[0].HealthDeduct(1000f);
+        Host.RunSeconds(3.1f);
+        Assert.True(Host.StepUntilBackground(() => Host.Logged("Score post Success", LogLevel.Info), TimeSpan.FromSeconds(10)));
+        Assert.Equal(110L, LeaderboardService.GetBestScore(Hudscript.LeaderboardId, "tester"));
     }
 
     [Fact]
     public void A_score_file_another_process_holds_neither_holds_up_the_level_end_nor_loses_progress()
     {
         LeaderboardSettings.PlayerName = "tester";
-        try
-        {
-            using var holder = new FileLockHolder(Path.Combine(DataFolder, LeaderboardSettings.FileName));
-            StartLevel(enemies: 1);
-            Host.Step();
-            Enemies()[0].HealthDeduct(1000f);
-            Host.RunSeconds(3.1f);
-            Assert.True(Hud.levelCompleteScreen.activeSelf);
-            Assert.Equal(2, GameData.GetCurrentLevel());
+        using var holder = new FileLockHolder(Path.Combine(DataFolder, LeaderboardSettings.FileName));
+        StartLevel(enemies: 1);
+        Host.Step();
+        Enemies()[0].HealthDeduct(1000f);
+        Host.RunSeconds(3.1f);
+        Assert.True(Hud.levelCompleteScreen.activeSelf);
+        Assert.Equal(2, GameData.GetCurrentLevel());
 
-            Assert.True(Host.StepUntilBackground(() => Host.Logged("Score post Failed", LogLevel.Info), TimeSpan.FromSeconds(10)));
-            Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged-*"));
-            Host.Dispose();
-            using var nextRun = new SettingsStore(DataFolder);
-            Assert.Equal(2, nextRun.GetInt(GameData.currentLevel));
-        }
-        finally
-        {
-            LeaderboardSettings.PlayerName = null;
-        }
+        Assert.True(Host.StepUntilBackground(() => Host.Logged("Score post Failed", LogLevel.Info), TimeSpan.FromSeconds(10)));
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged-*"));
+        Host.Dispose();
+        using var nextRun = new SettingsStore(DataFolder);
+        Assert.Equal(2, nextRun.GetInt(GameData.currentLevel));
     }
 
     [Fact]

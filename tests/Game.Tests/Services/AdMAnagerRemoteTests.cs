@@ -55,6 +55,16 @@ public sealed class AdMAnagerRemoteTests : GameTest
     }
 
     [Fact]
+    public void The_house_adverts_carry_the_games_own_copy()
+    {
+        AdMAnagerRemote facade = StartWith(AllIds);
+        facade.showBanner();
+        facade.showInterstitial();
+        string Said(string name) => GameObject.Find(name)!.GetComponent<Text>()!.text;
+        Assert.Equal((HouseAdverts.Copy.BannerLine, "StreetBrawl"), (Said("AdBannerText"), Said("AdTitle")));
+    }
+
+    [Fact]
     public void The_networks_copy_the_seven_fields_in_their_fixed_order()
     {
         StartWith(AllIds);

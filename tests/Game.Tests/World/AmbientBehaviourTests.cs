@@ -1,3 +1,4 @@
+using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.World;
 
@@ -60,6 +61,52 @@ public class AmbientBehaviourTests : GameTest
         Quaternion expected = Start * Turn(Vector3.UnitX, degreesPerSecond * 60f * Frame);
         Assert.True(Rotation.Angle(expected, wheel.transform.rotation) < 0.05f);
     }
+
+    [Fact]
+    public void A_kept_effect_used_again_half_a_second_into_its_first_life_lives_a_full_second_with_a_fresh_copys_fields()
+    {
+        static GameObject Blood()
+        {
+            var blood = new GameObject("Blood");
+            ParticleEmitter e = blood.AddComponent<ParticleEmitter>();
+            e.burst = 12;
+            e.startSize = 0.1f;
+            blood.AddComponent<TimeToLive>().LifeTime = 1f;
+            return blood;
+        }
+        var template = new ObjectTemplate("Blood", Blood);
+        LoadScene(_ => { });
+        GameObject first = Component.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Host.RunSeconds(0.5f, Frame);
+        first.GetComponent<TimeToLive>()!.LifeTime = 9f; // its first life changes it
+        first.GetComponent<ParticleEmitter>()!.startSize = 3f;
+        Component.Destroy(first);
+        Host.Step(1, Frame);
+
+        GameObject again = Component.Instantiate(template, Vector3.One, Quaternion.Identity);
+        Assert.Same(first, again); // the engine used the removed copy again
+        GameObject fresh = Component.Instantiate(template, Vector3.One, Quaternion.Identity);
+        Assert.Equal(FieldsOf(fresh.GetComponent<TimeToLive>()!), FieldsOf(again.GetComponent<TimeToLive>()!));
+        Assert.Equal(SettingsOf(fresh.GetComponent<ParticleEmitter>()!), SettingsOf(again.GetComponent<ParticleEmitter>()!));
+
+        // Past the second its first life would have ended at, it lives on; it goes a full second after its new start.
+        Host.RunSeconds(0.95f, Frame);
+        Assert.False(again.IsDestroyed);
+        Host.RunSeconds(0.1f, Frame);
+        Assert.True(again.IsDestroyed);
+        Assert.True(fresh.IsDestroyed);
+    }
+
+    /// <summary>A game component's own fields as they stand, by name (the engine's bookkeeping in its bases left out).</summary>
+    private static Dictionary<string, object?> FieldsOf(Component c) =>
+        c.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly)
+            .ToDictionary(f => f.Name, f => f.GetValue(c));
+
+    /// <summary>An engine part's settings and what it shows, by name (each emitter draws a seed of its own).</summary>
+    private static Dictionary<string, object?> SettingsOf(Component c) =>
+        c.GetType().GetProperties(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly)
+            .Where(p => p.GetIndexParameters().Length == 0 && p.PropertyType != typeof(ReadOnlySpan<Particle>))
+            .ToDictionary(p => p.Name, p => p.GetValue(c));
 
     [Theory]
     [InlineData(false)]

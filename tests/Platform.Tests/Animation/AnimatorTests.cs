@@ -209,6 +209,78 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_clip_samples_its_pose_onto_an_object_without_an_animator()
+    {
+        var clip = new AnimationClip("raise", 1f);
+        clip.SetPositionKey("Arm", 0f, Vector3.Zero);
+        clip.SetPositionKey("Arm", 1f, new Vector3(0f, 2f, 0f));
+        clip.SetRotationKey("Arm", 0f, Quaternion.Identity);
+        clip.SetRotationKey("Arm", 1f, Rotation.Euler(90f, 0f, 0f));
+        clip.SetRotationKey("Missing/Hand", 0f, Quaternion.Identity);
+        LoadScene(_ =>
+        {
+            var body = new GameObject("Fighter");
+            _arm = new GameObject("Arm");
+            _arm.transform.SetParent(body.transform, false);
+        });
+        GameObject root = _arm.transform.parent!.gameObject;
+
+        clip.SampleAnimation(root, 0.5f);
+        Assert.Equal(1f, _arm.transform.localPosition.Y, 4);
+        Assert.Equal(45f, Rotation.Angle(Quaternion.Identity, _arm.transform.localRotation), 2);
+        // Past its end it holds its last pose.
+        clip.SampleAnimation(root, 3f);
+        Assert.Equal(2f, _arm.transform.localPosition.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)] // the bot's frames: a 50 ms hold ends part-way through the second
+    public void A_hold_stills_time_events_transitions_and_root_motion_for_its_span_of_game_time_only(float frame)
+    {
+        var walk = new AnimationClip("walk", 1f) { isLooping = true };
+        walk.SetRootMotionKey(0f, Vector3.Zero);
+        walk.SetRootMotionKey(1f, new Vector3(0f, 0f, 2f));
+        walk.AddEvent(0.5f, nameof(EventReceiver.Hit));
+        var c = new AnimatorController();
+        c.AddParameter("punch", AnimatorControllerParameterType.Trigger);
+        AnimatorState walking = c.AddState("Walk", walk);
+        walking.AddTransition(c.AddState("Punch", Clip("punch", 0.5f, 1f, loop: false))).AddCondition(AnimatorConditionMode.If, 0f, "punch").duration = 0f;
+        RootMotionTaker taker = null!;
+        EventReceiver events = null!;
+        Build(c, body => { taker = body.AddComponent<RootMotionTaker>(); events = body.AddComponent<EventReceiver>(); });
+        Host.Step(1, frame);
+        float before = _animator.GetCurrentAnimatorStateInfo(0).normalizedTime;
+        float clock = Platform.Timing.Time.time;
+
+        // Held just before the event, with a trigger waiting: nothing moves until the hold's 50 ms are up.
+        Host.RunSeconds(0.48f - before, frame);
+        _animator.Hold(0.05f);
+        _animator.Hold(0.02f); // a shorter one does not cut it short
+        _animator.SetTrigger("punch");
+        float at = _animator.GetCurrentAnimatorStateInfo(0).normalizedTime;
+        Vector3 moved = taker.Taken;
+        int heldFrames = 0;
+        while (_animator.isHeld)
+        {
+            Host.Step(1, frame);
+            heldFrames++;
+            if (!_animator.isHeld) break;
+            Assert.Equal(at, _animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
+            Assert.Equal(moved, taker.Taken);
+            Assert.Equal(0, events.Hits);
+            Assert.True(In("Walk"));
+        }
+        Assert.Equal((int)MathF.Ceiling(0.05f / frame - 1e-3f), heldFrames);
+        Assert.Equal(1f, _animator.speed);
+        // Once it is over (in the frame it ends, if any of that frame is left) the waiting trigger is taken.
+        if (!In("Punch")) Host.Step(1, frame);
+        Assert.True(In("Punch"));
+        // The game's clock never stopped.
+        Assert.True(Platform.Timing.Time.time - clock >= 0.48f - before + 0.05f - 1e-4f);
+    }
+
+    [Fact]
     public void Locomotion_blends_idle_walk_and_run_by_Forward_and_damping_eases_the_value_in()
     {
         var c = new AnimatorController();

@@ -18,6 +18,8 @@ public sealed class AnimatorReader : Behaviour
     }
 }
 
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class SteadyAnimatorAllocationTests : EngineTest
 {
     private const float Frame = 1f / 60f;

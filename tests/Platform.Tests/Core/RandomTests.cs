@@ -3,7 +3,7 @@ using Random = StreetBrawl.Platform.Core.Random;
 
 namespace StreetBrawl.Platform.Tests.Core;
 
-public class RandomTests
+public class RandomTests : EngineTest
 {
     [Theory]
     [InlineData(0, 3)]

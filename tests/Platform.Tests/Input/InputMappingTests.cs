@@ -11,6 +11,8 @@ namespace StreetBrawl.Platform.Tests.Input;
 /// codes hold virtual buttons and drive axes, rebinding takes effect at the next frame, a key read by name follows its
 /// button, and a mouse button pressed on the interface is the interface's.
 /// </summary>
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public class InputMappingTests : EngineTest
 {
     private static InputMap Map => Platform.Input.Input.map;

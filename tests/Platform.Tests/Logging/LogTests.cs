@@ -2,9 +2,12 @@ using System.Globalization;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Platform.Tests.Logging;
 
+// One test takes over standard error, which is the process's own.
+[Collection(Hosting.ProcessWide.Name)]
 public class LogTests : EngineTest
 {
     /// <summary>A sink that keeps what reached it, marking a library's lines and the game design's diagnostic ones.</summary>
@@ -153,5 +156,68 @@ public class LogTests : EngineTest
         Assert.Contains(file, l => l.EndsWith("[error] Punch button Pressed", StringComparison.Ordinal));
         Assert.Contains(file, l => l.EndsWith("[info] Score post Success", StringComparison.Ordinal));
         Assert.Contains(file, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"\[error\] Car can be lifted \(repeated \d+ more times in \d+\.\d s\)$"));
+    }
+
+    /// <summary>What reached the terminal while <paramref name="work"/> ran.</summary>
+    private static string Terminal(Action work)
+    {
+        TextWriter old = Console.Error;
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        try { work(); }
+        finally { Console.SetError(old); }
+        return terminal.ToString().Replace("\r\n", "\n");
+    }
+
+    [Fact]
+    public void A_log_on_a_full_disk_is_said_once_and_closing_it_fails_nothing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // the full device
+        string path = Path.Combine(DataFolder, DataPaths.LogFileName);
+        string said = Terminal(() =>
+        {
+            var sink = new RepeatCollapsingSink(new FileLogSink(path, 1024 * 1024, () => new FileStream("/dev/full", FileMode.Open, FileAccess.Write)));
+            for (int i = 0; i < 5; i++) sink.Write(LogLevel.Info, $"line {i}");
+            sink.Write(LogLevel.Error, "Car can be lifted");
+            sink.Flush();
+            sink.Dispose();
+        });
+        Assert.Matches($@"^\[warning\] The log file {System.Text.RegularExpressions.Regex.Escape(path)} cannot be written \(No space left on device[^\n]*\); logging to standard error only\.\n$", said);
+    }
+
+    /// <summary>
+    /// Headless, without the system's calls: the file is opened to read and write (a pipe opens at once so) and what
+    /// cannot seek is let go; the zero device takes the lines and keeps none, which waits on nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(OddFiles.Pipe, "it is a named pipe (FIFO), not a regular file")]
+    [InlineData(OddFiles.ZeroDevice, null)]
+    [InlineData(OddFiles.Folder, "it is a folder, not a file")]
+    public void A_log_file_that_is_not_a_regular_file_is_never_waited_on(string kind, string? reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(DataFolder, DataPaths.LogFileName);
+        OddFiles.Make(kind, path);
+        string said = Terminal(() => OddFiles.WithinSeconds(10, () =>
+        {
+            using var sink = new FileLogSink(path);
+            sink.Write(LogLevel.Info, "Seed 1");
+            sink.Write(LogLevel.Info, "Seed 2");
+            Assert.Equal(reason is not null, sink.Failed);
+        }, path));
+        Assert.Equal(reason is null ? "" : $"[warning] The log file {path} cannot be written ({reason}); logging to standard error only.\n", said);
+    }
+
+    [Fact]
+    public void A_log_file_already_there_is_written_on_at_its_end()
+    {
+        string path = Path.Combine(DataFolder, DataPaths.LogFileName);
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(path, "from the run before\n");
+        using (var sink = new FileLogSink(path)) sink.Write(LogLevel.Info, "Seed 2");
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("from the run before", lines[0]);
+        Assert.EndsWith("[info] Seed 2", lines[1]);
     }
 }

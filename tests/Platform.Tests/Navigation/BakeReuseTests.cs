@@ -9,16 +9,18 @@ namespace StreetBrawl.Platform.Tests.Navigation;
 /// A scene that stands exactly as one baked before gets a copy of that grid instead of a bake; the copy is its own,
 /// and a scene changed anywhere, by a centimetre or a setting, is baked afresh.
 /// </summary>
+// The kept bakes are the process's own: a bake of another test between two of these could take a place.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class BakeReuseTests : EngineTest
 {
     private const float Frame = 1f / 60f;
 
-    private NavGrid BakeStreet(float wallX, float agentRadius = 0.5f)
+    private NavGrid BakeStreet(float wallX, float agentRadius = 0.5f, float size = 30f)
     {
         NavMeshAgent agent = null!;
         LoadScene(_ =>
         {
-            Ground(30f).agentRadius = agentRadius;
+            Ground(size).agentRadius = agentRadius;
             Wall(new Vector3(wallX, 1f, 0f), new Vector3(10f, 2f, 1f));
             agent = Agent("Enemy", new Vector3(0f, 0f, -8f));
         });
@@ -32,17 +34,49 @@ public sealed class BakeReuseTests : EngineTest
         NavGrid first = BakeStreet(0.37f);
         int hits = NavBakeCache.Hits;
         first.Block(first.Index(10, 10)); // an obstacle's block in the first scene stays there
+        // What the first scene's grid held: its arrays go to the next scene's grid when the scene goes.
+        var (heights, regions, open, version) = ((float[])first.Heights.Clone(), (int[])first.Regions.Clone(), (bool[])first.Open.Clone(), first.Version);
 
         NavGrid again = BakeStreet(0.37f);
 
         Assert.Equal(hits + 1, NavBakeCache.Hits);
         Assert.NotSame(first, again);
-        Assert.NotEqual(first.Version, again.Version);
-        Assert.Equal(first.Heights, again.Heights);
-        Assert.Equal(first.Regions, again.Regions);
+        Assert.NotEqual(version, again.Version);
+        Assert.Equal(heights, again.Heights);
+        Assert.Equal(regions, again.Regions);
         Assert.True(again.Open[again.Index(10, 10)]);
         again.Open[again.Index(10, 10)] = false;
-        Assert.Equal(first.Open, again.Open);
+        Assert.Equal(open, again.Open);
+    }
+
+    [Fact]
+    public void A_scene_that_goes_hands_its_large_arrays_to_the_next_and_its_departing_obstacles_touch_nothing()
+    {
+        // A street large enough for its arrays to be worth handing on (the large-object heap's, as the district's are).
+        NavGrid first = BakeStreet(0.37f, size: 80f);
+        float[] heights = first.Heights;
+        bool[] open = first.Open;
+        int cell = first.Index(12, 12);
+        first.Block(cell);
+
+        NavGrid again = BakeStreet(0.37f, size: 80f);
+
+        // The same arrays, holding the new grid: the next level's street costs no new large arrays.
+        Assert.Same(heights, again.Heights);
+        Assert.Same(open, again.Open);
+        Assert.True(again.Open[cell]);
+        first.Unblock(cell); // an obstacle of the gone scene letting go late
+        first.Block(first.Index(13, 13));
+        Assert.True(again.Open[cell] && again.Open[again.Index(13, 13)]);
+        var corners = new List<Vector3>();
+        Assert.True(NavigationSystem.Instance.For(null).Pathfinder.FindPath(new Vector3(0f, 0f, -8f), new Vector3(0f, 0f, 8f), corners));
+        Assert.Equal(new Vector3(0f, 0f, 8f), corners[^1], new Vector3Comparer(0.2f));
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
     }
 
     [Theory]

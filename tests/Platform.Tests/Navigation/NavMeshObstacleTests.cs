@@ -7,6 +7,8 @@ using static StreetBrawl.Platform.Tests.Navigation.NavScenes;
 namespace StreetBrawl.Platform.Tests.Navigation;
 
 /// <summary>Bodies that block the grid while they lie at rest, without a new bake.</summary>
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class NavMeshObstacleTests : EngineTest
 {
     private const float Frame = 1f / 60f;

@@ -97,6 +97,24 @@ public sealed class AdMediationTests : EngineTest
         Assert.Equal(serving is null ? FullScreenAdvert.None : FullScreenAdvert.Interstitial, m.Showing);
     }
 
+    [Fact]
+    public void The_house_adverts_say_what_the_game_gave_and_nothing_until_it_does()
+    {
+        AdMediation m = Ready();
+        string Said(string name) => GameObject.Find(name)!.GetComponent<Text>()!.text;
+        m.ShowBanner(BannerPosition.Top, BannerSize.Standard);
+        Assert.Equal("", Said("AdBannerText"));
+
+        AdMediation.HouseAdverts = new HouseAdCopy("banner line", "inter title", "inter body", "reward title", "reward body");
+        m.ShowBanner(BannerPosition.Top, BannerSize.Standard);
+        m.ShowInterstitial(null);
+        Assert.Equal(("banner line", "inter title", "inter body"), (Said("AdBannerText"), Said("AdTitle"), Said("AdBody")));
+        Host.RunSeconds(AdMediation.InterstitialCloseDelay + 0.1f);
+        ClickClose();
+        m.ShowRewardedVideo(null);
+        Assert.Equal(("reward title", "reward body"), (Said("AdTitle"), Said("AdBody")));
+    }
+
     [Theory]
     [InlineData(BannerPosition.Top, 0f)]
     [InlineData(BannerPosition.Bottom, 620f)]

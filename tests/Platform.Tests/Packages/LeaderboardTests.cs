@@ -9,14 +9,6 @@ public sealed class LeaderboardTests : EngineTest
 {
     private readonly List<bool> _answers = new();
 
-    public LeaderboardTests() => LeaderboardSettings.PlayerName = null;
-
-    public override void Dispose()
-    {
-        LeaderboardSettings.PlayerName = null;
-        base.Dispose();
-    }
-
     /// <summary>Reports a score and steps frames until its answer has come back from the worker.</summary>
     private void Report(long score, string board = "0")
     {
@@ -85,7 +77,6 @@ public sealed class LeaderboardTests : EngineTest
         Assert.Equal(new[] { true, true, true, true }, _answers);
 
         Host.Dispose();
-        LeaderboardSettings.PlayerName = null;
         using var nextRun = new HeadlessHost(DataFolder);
         Assert.Equal("Bob", LeaderboardService.LocalPlayer); // the last name given is remembered
         Assert.Equal(big, LeaderboardService.GetBestScore("0", "Ada"));
@@ -156,7 +147,6 @@ public sealed class LeaderboardTests : EngineTest
         Report(3);
 
         Host.Dispose();
-        LeaderboardSettings.PlayerName = null;
         using var nextRun = new HeadlessHost(DataFolder);
         Assert.Equal("Ada", LeaderboardService.LocalPlayer);
     }

@@ -2,9 +2,12 @@ using System.Text;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.RemoteConfig;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 
+// One test sets the configuration's environment variable, which is the process's own.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class RemoteConfigTests : EngineTest
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
@@ -18,7 +21,6 @@ public sealed class RemoteConfigTests : EngineTest
     public override void Dispose()
     {
         _server.Dispose();
-        RemoteConfigSettings.UseEnvironment();
         base.Dispose();
     }
 
@@ -72,8 +74,8 @@ public sealed class RemoteConfigTests : EngineTest
         Assert.False(RemoteConfigService.HasKey("old"));
 
         Host.Dispose();
-        RemoteConfigSettings.Source = null;
         using var nextRun = new HeadlessHost(DataFolder);
+        RemoteConfigSettings.Source = null;
         Assert.Equal("http://127.0.0.1/page", RemoteConfigService.GetString("storeurl"));
         Assert.False(RemoteConfigService.GetBool("appbool1", true));
         Assert.Equal("", RemoteConfigService.GetString("empty", "default"));
@@ -96,7 +98,7 @@ public sealed class RemoteConfigTests : EngineTest
     [InlineData("""{"AdmobBannerID": 12}""", "only strings and bools")]
     [InlineData("""{"AdmobBannerID": null}""", "only strings and bools")]
     [InlineData("""{"nested": {"a": "b"}}""", "only strings and bools")]
-    [InlineData("", "not valid JSON")]
+    [InlineData("", "the file cannot be read: it is empty or not a regular file")] // headless: told no kind, never opened
     public void A_bad_body_is_refused_with_a_warning_and_the_event_still_raised(string body, string reason)
     {
         HoldFromEarlierRun("""{"AdmobBannerID": "held"}""");
@@ -161,8 +163,13 @@ public sealed class RemoteConfigTests : EngineTest
     [InlineData("huge-streamed", "too large")]
     [InlineData("ftp", "not http, https or a file")]
     [InlineData("missing-file", "cannot be read")]
+    [InlineData("empty-reply", "not valid JSON")]
+    [InlineData(OddFiles.Pipe, "the file cannot be read: it is empty or not a regular file")] // headless: no system calls to name the kind
+    [InlineData(OddFiles.ZeroDevice, "the file cannot be read: it is empty or not a regular file")]
+    [InlineData(OddFiles.Folder, "the file cannot be read: it is a folder, not a file")]
     public void A_failing_source_keeps_the_held_values(string kind, string reason)
     {
+        if (kind is OddFiles.Pipe or OddFiles.ZeroDevice && !OperatingSystem.IsLinux()) return;
         HoldFromEarlierRun("""{"AdmobBannerID": "held"}""");
         byte[] huge = Encoding.UTF8.GetBytes("{\"k\": \"" + new string('x', RemoteConfigSettings.MaxBodyBytes) + "\"}");
         RemoteConfigSettings.Source = kind switch
@@ -171,13 +178,35 @@ public sealed class RemoteConfigTests : EngineTest
             "404" => _server.Url("/nothing.json"),
             "huge-declared" => _server.Serve("/huge.json", huge, contentType: "application/json"),
             "huge-streamed" => _server.Serve("/stream.json", huge, contentType: "application/json", declareLength: false),
+            "empty-reply" => _server.Serve("/empty.json", ""),
             "ftp" => "ftp://127.0.0.1/config.json",
+            OddFiles.Pipe or OddFiles.ZeroDevice or OddFiles.Folder => Odd(kind, "config.json"),
             _ => Path.Combine(DataFolder, "no-such-file.json"),
         };
 
         Assert.Equal(ConfigRequestStatus.Failed, FetchAndWait().Status);
         Assert.True(WarnedAbout(reason), string.Join("\n", Host.LogLines));
         Assert.Equal("held", RemoteConfigService.GetString("AdmobBannerID"));
+    }
+
+    private string Odd(string kind, string name)
+    {
+        string path = Path.Combine(DataFolder, name);
+        OddFiles.Make(kind, path);
+        return path;
+    }
+
+    [Theory]
+    [InlineData(OddFiles.Pipe, "it is empty or not a regular file")] // headless: no system calls to name the kind
+    [InlineData(OddFiles.ZeroDevice, "it is empty or not a regular file")]
+    [InlineData(OddFiles.Folder, "it is a folder, not a file")]
+    public void A_cache_that_is_not_a_regular_file_is_passed_over_at_once(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string cache = Odd(kind, RemoteConfigSettings.CacheFileName);
+
+        Assert.Equal("", OddFiles.WithinSeconds(10, () => RemoteConfigService.GetString("AdmobBannerID"), cache));
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text == $"Remote configuration cache {cache} was ignored: the file cannot be read: {reason}; starting with no held values.");
     }
 
     [Fact]

@@ -7,20 +7,9 @@ namespace StreetBrawl.Platform.Tests.Packages;
 public sealed class UrlOpenerTests : EngineTest
 {
     private readonly List<ProcessStartInfo> _launched = new();
-    private readonly Func<ProcessStartInfo, bool> _savedLauncher = UrlOpener.Launcher;
 
-    public UrlOpenerTests()
-    {
-        UrlOpener.Launcher = info => { _launched.Add(info); return true; };
-        LinkSettings.StoreScheme = null;
-    }
-
-    public override void Dispose()
-    {
-        UrlOpener.Launcher = _savedLauncher;
-        LinkSettings.StoreScheme = null;
-        base.Dispose();
-    }
+    // The opener and the store scheme are the test host's own: the next host starts with the real opener and none.
+    public UrlOpenerTests() => UrlOpener.Launcher = info => { _launched.Add(info); return true; };
 
     [Theory]
     [InlineData("https://play.example/store/apps/details?id=com.x", "https://play.example/store/apps/details?id=com.x")]

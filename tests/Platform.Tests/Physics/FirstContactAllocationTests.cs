@@ -9,6 +9,8 @@ namespace StreetBrawl.Platform.Tests.Physics;
 /// The first contacts a scene's bodies ever make (a crate thrown fast, swept, into a row of people and onto the floor,
 /// tumbling against them) find the physics engine's pools and lists ready: they allocate nothing.
 /// </summary>
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class FirstContactAllocationTests : EngineTest
 {
     [Fact]

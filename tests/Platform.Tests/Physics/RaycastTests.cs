@@ -7,6 +7,8 @@ namespace StreetBrawl.Platform.Tests.Physics;
 
 using Physics = StreetBrawl.Platform.Physics.Physics;
 
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class RaycastTests : EngineTest
 {
     private BoxCollider _near = null!, _far = null!, _ghost = null!;

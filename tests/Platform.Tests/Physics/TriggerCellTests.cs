@@ -9,6 +9,8 @@ namespace StreetBrawl.Platform.Tests.Physics;
 /// Contacts found through the trigger grid: walkers crossing from cell to cell, triggers moved or switched off while a
 /// walker keeps the triggers of its cells from the step before, and kinematic bodies that stop or jump.
 /// </summary>
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public sealed class TriggerCellTests : EngineTest
 {
     /// <summary>

@@ -2,6 +2,8 @@ using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Tests.Storage;
 
+// The data folder's environment variable is the process's own.
+[Collection(Hosting.ProcessWide.Name)]
 public class DataPathsTests
 {
     [Fact]

@@ -10,12 +10,13 @@ public class SettingsStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", Guid.NewGuid().ToString("N"));
     private readonly Platform.Logging.CaptureLogSink _log = new();
+    private readonly LogChannel _channel = Platform.Logging.Log.OpenChannel();
 
-    public SettingsStoreTests() => Platform.Logging.Log.AddSink(_log);
+    public SettingsStoreTests() => _channel.AddSink(_log);
 
     public void Dispose()
     {
-        Platform.Logging.Log.RemoveSink(_log);
+        _channel.Dispose();
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
@@ -145,7 +146,8 @@ public class SettingsStoreTests : IDisposable
             host.SettingsStore.WaitForWriter();
             Assert.False(host.SettingsStore.IsWaitingForFile);
             Assert.Equal((7, 520), (Settings.GetInt("currentLevel", 1), Settings.GetInt("TotalReward")));
-            Assert.Equal(1, Warnings("is in use by another program"));
+            // The host logs on a channel of its own.
+            Assert.Equal(1, host.LogLines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("is in use by another program")));
         }
         Assert.Empty(SetAsideFiles());
         using var reopened = new SettingsStore(_folder);

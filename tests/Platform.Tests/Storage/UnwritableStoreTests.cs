@@ -11,12 +11,13 @@ public sealed class UnwritableStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", Guid.NewGuid().ToString("N"));
     private readonly CaptureLogSink _log = new();
+    private readonly LogChannel _channel = Log.OpenChannel();
 
-    public UnwritableStoreTests() => Log.AddSink(_log);
+    public UnwritableStoreTests() => _channel.AddSink(_log);
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
+        _channel.Dispose();
         ReadOnlyFolder.Undo(_folder);
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }

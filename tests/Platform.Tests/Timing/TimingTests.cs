@@ -4,6 +4,8 @@ using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Tests.Timing;
 
+// Counts the bytes frames allocate: see ProcessWide.
+[Collection(Hosting.ProcessWide.Name)]
 public class TimingTests : EngineTest
 {
     private sealed class Counter : Behaviour
@@ -169,26 +171,28 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
-    public void Routines_run_without_a_handle_reuse_their_records_and_allocate_nothing_once_warm()
+    public void Routines_started_again_and_again_reuse_their_records_and_make_only_their_handles_once_warm()
     {
         Counter c = MakeScene();
         var routines = Enumerable.Range(0, 40).Select(_ => new TwoFrames()).ToArray(); // more at once than made ready
         void Round()
         {
-            foreach (TwoFrames r in routines) c.RunCoroutine(r.Again());
+            foreach (TwoFrames r in routines) c.StartCoroutine(r.Again());
             Host.Step(4);
         }
         Round();
         Assert.All(routines, r => Assert.Equal(1, r.Ended));
 
+        const int Rounds = 20;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.All(routines, r => Assert.Equal(21, r.Ended));
+        for (int i = 0; i < Rounds; i++) Round();
+        long perStart = (GC.GetAllocatedBytesForCurrentThread() - before) / (Rounds * routines.Length);
+        Assert.InRange(perStart, 0, 32); // the handle: a reference and a count
+        Assert.All(routines, r => Assert.Equal(Rounds + 1, r.Ended));
     }
 
     [Fact]
-    public void A_routine_run_without_a_handle_ends_with_its_behaviour_and_object_and_leaves_held_handles_finished()
+    public void A_handle_of_an_ended_routine_stays_finished_and_never_answers_for_the_routine_that_reuses_its_record()
     {
         Counter c = MakeScene();
         c.WaitSeconds = 0.2f;
@@ -196,14 +200,19 @@ public class TimingTests : EngineTest
         Host.RunSeconds(0.5f);
         Assert.True(held.IsFinished);
 
-        // Records handed back by ended routines go to the next ones; a handle someone holds is never one of them.
+        // Records handed back by ended routines go to the next ones; an earlier handle never reaches them.
         var runs = new TwoFrames();
-        for (int i = 0; i < 5; i++) { c.RunCoroutine(runs.Again()); Host.Step(4); }
+        for (int i = 0; i < 5; i++) { c.StartCoroutine(runs.Again()); Host.Step(4); }
         Assert.True(held.IsFinished);
         Assert.Equal(5, runs.Ended);
+        Coroutine running = c.StartCoroutine(runs.Again());
+        c.StopCoroutine(held);
+        Assert.False(running.IsFinished);
+        Host.Step(4);
+        Assert.Equal(6, runs.Ended);
 
         c.ResumedAt = null;
-        c.RunCoroutine(new WaitThenMarkLater(c).Routine());
+        c.StartCoroutine(new WaitThenMarkLater(c).Routine());
         Coroutine other = c.StartCoroutine(c.WaitThenMark());
         c.StopAllCoroutines();
         Assert.True(other.IsFinished);
@@ -211,11 +220,41 @@ public class TimingTests : EngineTest
         Assert.Null(c.ResumedAt);
         Assert.Equal(0, c.Called);
 
-        c.RunCoroutine(c.WaitThenMark());
+        c.StartCoroutine(c.WaitThenMark());
         c.gameObject.SetActive(false);
         c.gameObject.SetActive(true);
         Host.RunSeconds(0.5f);
         Assert.Null(c.ResumedAt);
+    }
+
+    [Fact]
+    public void A_scene_left_behind_is_not_kept_by_the_records_of_its_ended_routines_and_calls()
+    {
+        WeakReference left = LeaveASceneThatRanRoutines();
+        LoadScene(_ => new GameObject("next").AddComponent<Counter>(), "Next");
+        Host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(left.IsAlive, "the first scene's behaviour is still reachable");
+    }
+
+    // Not inlined, so no local of the test itself holds the first scene.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference LeaveASceneThatRanRoutines()
+    {
+        // Built without a closure over the behaviour: the registered builder outlives the scene.
+        LoadScene(_ => new GameObject("c").AddComponent<Counter>());
+        Host.Step();
+        Counter c = Component.FindObjectOfType<Counter>()!;
+        var runs = new TwoFrames();
+        for (int i = 0; i < 3; i++) c.StartCoroutine(runs.Again());
+        c.WaitSeconds = 0.1f;
+        c.StartCoroutine(c.WaitThenMark());
+        c.Invoke(nameof(Counter.Mark), 0.1f);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(3, runs.Ended);
+        return new WeakReference(c);
     }
 
     private sealed class WaitThenMarkLater(Counter c)

@@ -1,5 +1,6 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters.Clips;
+using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.Platform.Animation;
 using static StreetBrawl.Platform.Animation.AnimatorConditionMode;
 
@@ -10,7 +11,7 @@ namespace StreetBrawl.Content.Characters;
 /// blends idle, walk and run by "Forward" (walk and run carry root motion), the air follows "Jump" with the leg
 /// picked by "JumpLeg", then the landing; blows, the special attack, lifting, carrying and throwing answer their
 /// triggers and bools; the hit reaction and death come from any state. Thugs: idle, run (blended with
-/// the stance by the pace his agent really makes, "Speed"), three blows, hit, death.
+/// the stance by the pace his agent really makes, "Speed"), three blows, hit, knocked down (and up again), death.
 /// </summary>
 public static class CharacterControllers
 {
@@ -49,6 +50,7 @@ public static class CharacterControllers
         ("isDead", AnimatorControllerParameterType.Bool),
         ("leftPunch", AnimatorControllerParameterType.Trigger), ("rightPunch", AnimatorControllerParameterType.Trigger),
         (ThugGait.SpeedParameter, AnimatorControllerParameterType.Float),
+        (Knockback.DownTrigger, AnimatorControllerParameterType.Trigger), (Knockback.DownBool, AnimatorControllerParameterType.Bool),
     };
 
     // The fighter's blows, by the trigger that starts each.
@@ -58,11 +60,16 @@ public static class CharacterControllers
         ("kickL", "KickL", CharacterClips.KickL), ("kickR", "KickR", CharacterClips.KickR),
     };
 
+    /// <summary>The thug's state while a heavy blow has him down.</summary>
+    public const string KnockedDownState = "KnockedDown";
+
     /// <summary>How far through his hit clip the fighter is back in the ground pose (about half a second).</summary>
     public const float FighterHitExit = 0.5f;
 
-    public static AnimatorController Fighter()
+    /// <summary>A fighter's controller; its falls are fitted to <paramref name="plan"/> (the first fighter's when none).</summary>
+    public static AnimatorController Fighter(BodyPlan? plan = null)
     {
+        plan ??= BodyPlans.Fighter1;
         AnimatorController c = Make("Fighter", FighterParameters);
         AnimatorControllerLayer layer = c.baseLayer;
         AnimatorState grounded = c.AddState(GroundedState, Blend("Forward", (CharacterClips.FighterIdle, 0f), (CharacterClips.Walk, 0.5f), (CharacterClips.Run, 1f)));
@@ -74,7 +81,7 @@ public static class CharacterControllers
         AnimatorState carrying = c.AddState("Carrying", Blend("Forward", (CharacterClips.CarryIdle, 0f), (CharacterClips.CarryWalk, 0.5f)));
         AnimatorState throwing = c.AddState("Throwing", CharacterClips.Throw);
         AnimatorState hit = c.AddState("Hit", CharacterClips.FighterHit);
-        AnimatorState death = c.AddState("Death", CharacterClips.FighterDeath);
+        AnimatorState death = c.AddState("Death", CharacterClips.FighterDeath(plan));
         layer.defaultState = grounded;
 
         layer.AddAnyStateTransition(death).When(If, "isDead").Blending(0.1f);
@@ -119,8 +126,10 @@ public static class CharacterControllers
         return c;
     }
 
-    public static AnimatorController Enemy()
+    /// <summary>A thug's controller; its falls are fitted to <paramref name="plan"/> (the street thug's when none).</summary>
+    public static AnimatorController Enemy(BodyPlan? plan = null)
     {
+        plan ??= BodyPlans.Enemy;
         AnimatorController c = Make("Enemy", EnemyParameters);
         AnimatorControllerLayer layer = c.baseLayer;
         AnimatorState idle = c.AddState("Idle", CharacterClips.ThugIdle);
@@ -131,11 +140,15 @@ public static class CharacterControllers
         AnimatorState left = c.AddState("LeftPunch", CharacterClips.ThugPunchL);
         AnimatorState right = c.AddState("RightPunch", CharacterClips.ThugPunchR);
         AnimatorState hit = c.AddState("Hit", CharacterClips.ThugHit);
-        AnimatorState death = c.AddState("Death", CharacterClips.ThugDeath);
+        AnimatorState down = c.AddState(KnockedDownState, CharacterClips.ThugKnockDown(plan));
+        AnimatorState death = c.AddState("Death", CharacterClips.ThugDeath(plan));
         layer.defaultState = idle;
 
         layer.AddAnyStateTransition(death).When(If, "isDead").Blending(0.1f);
-        layer.AddAnyStateTransition(hit).When(If, "isGettingHit").When(IfNot, "isDead").Blending(0.05f);
+        // A heavy blow floors him (Knockback); while he is down a blow only drives him along the ground.
+        layer.AddAnyStateTransition(down).When(If, Knockback.DownTrigger).When(IfNot, "isDead").Blending(0.06f);
+        layer.AddAnyStateTransition(hit).When(If, "isGettingHit").When(IfNot, "isDead").When(IfNot, Knockback.DownBool).Blending(0.05f);
+        down.AddTransition(idle).AtExit(0.97f).Blending(0.12f);
         // "isAttacking" is up for a single frame: the blows are tried before anything else.
         foreach (AnimatorState from in new[] { idle, run })
         {

@@ -4,6 +4,7 @@ using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.Content.Effects;
 using StreetBrawl.Content.Sound;
 using StreetBrawl.Platform.Animation;
+using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 
@@ -33,7 +34,8 @@ public static class Fighters
     /// <summary>The fighter's ground probe, from 0.1 m above his feet.</summary>
     public const float GroundProbe = 0.205f;
 
-    private static readonly Color ShockwaveColor = new(0.95f, 0.76f, 0.19f, 0.35f);
+    /// <summary>The shock wave the special attack and the ground smash raise on the road as their volume comes out.</summary>
+    private static readonly ObjectTemplate Shockwave = EffectTemplates.Shockwave("Shockwave", SpecialReach);
 
     /// <summary>The colour fighter <paramref name="index"/> wears, for the menu's carousel too.</summary>
     public static Color Accent(int index) => BodyPlans.Fighters[index % BodyPlans.Fighters.Length].Accent;
@@ -45,7 +47,7 @@ public static class Fighters
         var fighter = new GameObject("Fighter" + (index + 1)) { tag = "Player" };
         BodyRig rig = RigBuilder.Build(fighter, plan);
 
-        fighter.AddComponent<Animator>().runtimeAnimatorController = CharacterControllers.Fighter();
+        fighter.AddComponent<Animator>().runtimeAnimatorController = CharacterControllers.Fighter(plan);
         CapsuleCollider capsule = fighter.AddComponent<CapsuleCollider>();
         capsule.height = plan.Height;
         capsule.radius = 0.3f * plan.Build;
@@ -54,6 +56,8 @@ public static class Fighters
         rb.mass = 75f * plan.Build;
         rb.freezeRotation = true;
         fighter.AddComponent<BlobShadow>().radius = 0.55f * plan.Build;
+        // Thugs step aside from him as from each other, so he can walk into a crowd without standing inside a man.
+        fighter.AddComponent<NavMeshPresence>().radius = capsule.radius;
 
         Transform mouth = RigBuilder.Point("Mouth", rig[Bone.Head], new Vector3(0f, 0.11f, 0.11f));
         HealthController health = fighter.AddComponent<HealthController>();
@@ -74,10 +78,10 @@ public static class Fighters
         character.R_Leg = LimbVolumes.Foot("R_Leg", rig, Bone.FootR);
         // One explosion for all his volumes: a traffic car is wrecked by whichever touches it first.
         AudioSource carExplosion = SoundBank.Source(fighter, SoundBank.Explosion);
-        LimbVolumes.Hurting(character.L_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
-        LimbVolumes.Hurting(character.R_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion);
-        LimbVolumes.Hurting(character.L_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
-        LimbVolumes.Hurting(character.R_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion);
+        LimbVolumes.Hurting(character.L_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion, LimbVolumes.Punch);
+        LimbVolumes.Hurting(character.R_Arm, "Enemy", LimbVolumes.FighterPunch, carExplosion, LimbVolumes.Punch);
+        LimbVolumes.Hurting(character.L_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion, LimbVolumes.Kick);
+        LimbVolumes.Hurting(character.R_Leg, "Enemy", LimbVolumes.FighterKick, carExplosion, LimbVolumes.Kick);
         // The probe starts 0.1 m above the feet; reaching a further 0.105 m below them finds a street whose top lies a
         // rounding error under the feet, where a probe ending exactly at the feet would miss and leave him airborne,
         // and keeps him on his feet when a blow or a car shoves him a hand's breadth up (a step without footing would
@@ -86,7 +90,7 @@ public static class Fighters
         // A taller body takes longer strides from the same clips.
         character.m_MoveSpeedMultiplier = plan.Scale;
         character.m_collider = SpecialVolume(fighter);
-        LimbVolumes.Hurting(character.m_collider, "Enemy", LimbVolumes.FighterSpecial, carExplosion);
+        LimbVolumes.Hurting(character.m_collider, "Enemy", LimbVolumes.FighterSpecial, carExplosion, LimbVolumes.Special);
         character.JumpEffect = LandingDust.Template;
         character.cracks = GroundCracks.Create("Cracks" + (index + 1));
         character.JumpSound = SoundBank.Source(fighter, SoundBank.Landing);
@@ -133,8 +137,8 @@ public static class Fighters
         reach.AddComponent<CarReach>().lift = lift;
     }
 
-    // Hidden until the special attack's strike or a ground smash shows it: a sphere of reach round the fighter and
-    // the shockwave ring the player sees.
+    // Hidden until the special attack's strike or a ground smash shows it: a sphere of reach round the fighter, which
+    // raises the shock wave the player sees on the road each time it comes out.
     private static GameObject SpecialVolume(GameObject fighter)
     {
         var volume = new GameObject("SpecialAttack");
@@ -143,11 +147,8 @@ public static class Fighters
         sphere.isTrigger = true;
         sphere.radius = SpecialReach;
         sphere.center = new Vector3(0f, 0.9f, 0f);
-        GameObject ring = MeshRenderer.CreatePrimitive(PrimitiveShape.Cylinder, ShockwaveColor, "Shockwave");
-        ring.transform.SetParent(volume.transform, false);
-        ring.transform.localPosition = new Vector3(0f, 0.05f, 0f);
-        ring.transform.localScale = new Vector3(SpecialReach * 2f, 0.03f, SpecialReach * 2f);
         volume.SetActive(false);
+        volume.AddComponent<EffectOnAppear>().effect = Shockwave;
         return volume;
     }
 }

@@ -18,11 +18,24 @@ public static class LimbVolumes
     /// <summary>A thug's blows against the fighter's 100; a gangster's land harder.</summary>
     public const float EnemyPunch = 5f, EnemyKick = 8f, GangsterPunch = 7f, GangsterKick = 11f;
 
+    // How each blow lands (the brawler's figures): a punch drives a man back about 0.2 m, a kick 0.5 m, the special
+    // attack and a thrown car 1.5 m and down; both bodies' animation holds still 35 to 65 ms at the impact. The
+    // fighter takes his blows in his hit reaction's own step back.
+
+    public static readonly Blow Punch = new("punch", 0.2f, 0.045f, KnocksDown: false);
+    public static readonly Blow Kick = new("kick", 0.5f, 0.05f, KnocksDown: false);
+    public static readonly Blow Special = new("special", 1.5f, 0.06f, KnocksDown: true);
+    public static readonly Blow Car = new("car", 1.5f, 0.065f, KnocksDown: true);
+    public static readonly Blow ThugPunch = new("thug punch", 0f, 0.04f, KnocksDown: false);
+    public static readonly Blow ThugKick = new("thug kick", 0f, 0.05f, KnocksDown: false);
+
     /// <summary>
-    /// The feedback of blows taken by <paramref name="body"/>: a pale flash, <paramref name="impact"/> if given, and
-    /// a jolt of the camera on heavy hits (through a shake relay on a hidden child shown at the hit).
+    /// The feedback of blows taken by <paramref name="body"/>: a flash of the body and of its bar
+    /// (<paramref name="bar"/>, over the head, keeps its colour in the body's flash), <paramref name="impact"/> if
+    /// given, the hit pause of both bodies, and a jolt of the camera on heavy hits (through a shake relay on a hidden
+    /// child shown at the hit). A thrown car lands as <see cref="Car"/>.
     /// </summary>
-    public static HitFeedback FeelsHits(GameObject body, AudioSource? impact, Transform? keepColour = null, int hitPauseFrames = 0)
+    public static HitFeedback FeelsHits(GameObject body, AudioSource? impact, Transform? bar = null)
     {
         var jolt = new GameObject("HeavyHitJolt");
         jolt.transform.SetParent(body.transform, false);
@@ -31,18 +44,22 @@ public static class LimbVolumes
         HitFeedback feedback = body.AddComponent<HitFeedback>();
         feedback.impact = impact;
         feedback.heavyJolt = jolt;
-        feedback.keepColour = keepColour;
-        feedback.hitPauseFrames = hitPauseFrames;
+        feedback.keepColour = bar;
+        feedback.carBlow = Car;
         return feedback;
     }
 
-    /// <summary>Makes <paramref name="volume"/> hurt objects tagged <paramref name="otherTag"/> and wreck traffic cars.</summary>
-    public static WeaponDamage Hurting(GameObject volume, string otherTag, float damage, AudioSource carExplosion)
+    /// <summary>
+    /// Makes <paramref name="volume"/> hurt objects tagged <paramref name="otherTag"/> and wreck traffic cars; the body
+    /// it lands on feels it as <paramref name="blow"/>.
+    /// </summary>
+    public static WeaponDamage Hurting(GameObject volume, string otherTag, float damage, AudioSource carExplosion, Blow blow)
     {
         WeaponDamage weapon = volume.AddComponent<WeaponDamage>();
         weapon.OtherTag = otherTag;
         weapon.damage = damage;
         weapon.CarExplosion = carExplosion;
+        volume.AddComponent<BlowSource>().blow = blow;
         return weapon;
     }
 

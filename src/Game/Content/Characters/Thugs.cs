@@ -47,7 +47,7 @@ public static class Thugs
         var thug = new GameObject(name) { tag = "Enemy" };
         BodyRig rig = RigBuilder.Build(thug, plan);
 
-        thug.AddComponent<Animator>().runtimeAnimatorController = CharacterControllers.Enemy();
+        thug.AddComponent<Animator>().runtimeAnimatorController = CharacterControllers.Enemy(plan);
         CapsuleCollider capsule = thug.AddComponent<CapsuleCollider>();
         capsule.height = plan.Height;
         capsule.radius = 0.32f * plan.Build;
@@ -65,6 +65,7 @@ public static class Thugs
 
         NavMeshAgent agent = thug.AddComponent<NavMeshAgent>();
         agent.radius = 0.33f * plan.Build;
+        agent.height = plan.Height;
         agent.speed = kind.RunSpeed;
         agent.stoppingDistance = kind.StoppingDistance;
         agent.acceleration = kind.Acceleration;
@@ -77,9 +78,9 @@ public static class Thugs
         ai.R_Arm = LimbVolumes.Fist("R_Arm", rig, Bone.HandR);
         ai.Leg = LimbVolumes.Foot("Leg", rig, Bone.FootR);
         AudioSource carExplosion = SoundBank.Source(thug, SoundBank.Explosion);
-        LimbVolumes.Hurting(ai.L_Arm, "Player", punch, carExplosion);
-        LimbVolumes.Hurting(ai.R_Arm, "Player", punch, carExplosion);
-        LimbVolumes.Hurting(ai.Leg, "Player", kick, carExplosion);
+        LimbVolumes.Hurting(ai.L_Arm, "Player", punch, carExplosion, LimbVolumes.ThugPunch);
+        LimbVolumes.Hurting(ai.R_Arm, "Player", punch, carExplosion, LimbVolumes.ThugPunch);
+        LimbVolumes.Hurting(ai.Leg, "Player", kick, carExplosion, LimbVolumes.ThugKick);
         ai.mouth = RigBuilder.Point("Mouth", rig[Bone.Head], new Vector3(0f, 0.11f, 0.11f));
         ai.bloodSplashEffect = EffectTemplates.BloodSplash;
         ai.followThreshold = kind.FollowThreshold;
@@ -90,8 +91,8 @@ public static class Thugs
         health.power = TemplateHealth;
         health.reward = reward;
         health.healthBar = HealthBar(thug.transform, plan.Height + 0.25f);
-        // A struck thug's clip holds still for three frames: the blow reads as landing.
-        LimbVolumes.FeelsHits(thug, SoundBank.Source(thug, SoundBank.Punch), health.healthBar.transform.parent, hitPauseFrames: 3);
+        LimbVolumes.FeelsHits(thug, SoundBank.Source(thug, SoundBank.Punch), health.healthBar.transform.parent);
+        thug.AddComponent<Knockback>().downTime = Clips.CharacterClips.KnockDownLength;
         health.deathSound = SoundBank.Source(thug, SoundBank.Death);
         thug.AddComponent<MinimapMarker>().color = new Color(0.88f, 0.29f, 0.23f);
         return thug;

@@ -113,8 +113,9 @@ public static class LevelFile
     }
 
     /// <summary>
-    /// JSON may escape half of a surrogate pair, which no text can hold. Every name and text in the file is checked
-    /// before anything is looked up, as a lookup by name trips over such a name anywhere in its object.
+    /// JSON may escape half of a surrogate pair, which no text can hold, and may give one field twice. Every name and
+    /// text in the file is checked before anything is looked up, as a lookup by name trips over such a name anywhere
+    /// in its object (and takes the last of two fields silently).
     /// </summary>
     private static void CheckText(string source, JsonElement e, string path)
     {
@@ -122,6 +123,7 @@ public static class LevelFile
         {
             case JsonValueKind.Object:
                 int index = 0;
+                var seen = new HashSet<string>(StringComparer.Ordinal);
                 foreach (JsonProperty p in e.EnumerateObject())
                 {
                     index++;
@@ -134,6 +136,8 @@ public static class LevelFile
                     {
                         throw Fail(source, Join(path, $"#{index}"), "has a name that is not valid text (it holds half of a surrogate pair)");
                     }
+                    // JSON readers differ on which of two fields of one name wins; a level file says each thing once.
+                    if (!seen.Add(name)) throw Fail(source, Join(path, name), "is given twice");
                     CheckText(source, p.Value, Join(path, name));
                 }
                 break;

@@ -1,3 +1,5 @@
+using StreetBrawl.Platform.Files;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Content.Levels;
@@ -22,11 +24,23 @@ public sealed class LevelLibrary
     /// <summary>The game's own level files, copied beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "LevelDetails");
 
-    /// <summary>The most recent reason a path could not be served, or null.</summary>
-    public static string? LastFailure { get; private set; }
+    private sealed class Failure
+    {
+        public string? Reason;
+    }
 
-    /// <summary>Forgets the last failure (a new host starts without one).</summary>
-    internal static void ForgetLastFailure() => LastFailure = null;
+    /// <summary>Keeps the reason a loaded description was refused later (by the level check), for the caller to report; returns it.</summary>
+    internal static string Refused(string reason) => LastFailure = reason;
+
+    // The running game's own: a new host starts without one.
+    private static readonly RuntimeSlot<Failure> Last = new(_ => new Failure());
+
+    /// <summary>The most recent reason a path could not be served in this run, or null.</summary>
+    public static string? LastFailure
+    {
+        get => Last.Of(EngineRuntime.Current).Reason;
+        private set => Last.Of(EngineRuntime.Current).Reason = value;
+    }
 
     /// <summary>Makes this library the one <see cref="Resources"/> asks for level descriptions.</summary>
     public void Install() => Resources.AddLoader(path => path.StartsWith(Prefix, StringComparison.Ordinal) ? Load(path) : null);
@@ -43,9 +57,9 @@ public sealed class LevelLibrary
         {
             if (name.Length == 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains(".."))
                 throw new LevelFileException($"{resourcePath}: not a level file name");
-            if (!File.Exists(file)) throw new LevelFileException($"{file}: the file is missing");
-            if (new FileInfo(file).Length > LevelFile.MaxBytes) throw new LevelFileException($"{file}: the file is larger than {LevelFile.MaxBytes} bytes");
-            ObjectTemplate template = LevelFile.Parse(File.ReadAllText(file), file);
+            // Only a regular file, and never more of it than a level may hold: a pipe or a device in its place
+            // would wait for ever or never end.
+            ObjectTemplate template = LevelFile.Parse(RegularFile.ReadAllText(file, LevelFile.MaxBytes), file);
             if (template.Prototype.GetComponent<LevelDetails>() is null) throw new LevelFileException($"{file}: no level description inside");
             _loaded[resourcePath] = template;
             return template;

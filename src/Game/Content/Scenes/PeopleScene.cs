@@ -54,7 +54,7 @@ public static class PeopleScene
             RigBuilder.Build(body, plan);
             body.AddComponent<BlobShadow>().radius = 0.55f * plan.Build;
             Animator animator = body.AddComponent<Animator>();
-            animator.runtimeAnimatorController = fighter ? CharacterControllers.Fighter() : CharacterControllers.Enemy();
+            animator.runtimeAnimatorController = fighter ? CharacterControllers.Fighter(plan) : CharacterControllers.Enemy(plan);
             // The components the clips' events call, switched off: the showcase only plays the moves.
             if (fighter)
             {

@@ -10,7 +10,7 @@ namespace StreetBrawl.Platform.Input.Recording;
 /// </summary>
 public readonly record struct InputEvent(int Frame, InputEventKind Kind, string Name, float Value, Vector2 Position)
 {
-    /// <summary>Feeds this change to an input feed.</summary>
+    /// <summary>Feeds this change to an input feed; a code the engine does not have (a number out of range) is left out.</summary>
     public void ApplyTo(InputFeed feed)
     {
         switch (Kind)
@@ -18,13 +18,13 @@ public readonly record struct InputEvent(int Frame, InputEventKind Kind, string 
             case InputEventKind.Button: feed.SetButton(Name, Value != 0f); break;
             case InputEventKind.Axis: feed.SetAxis(Name, Value); break;
             case InputEventKind.Key:
-                if (Enum.TryParse(Name, out KeyCode key)) feed.SetKey(key, Value != 0f);
+                if (Enum.TryParse(Name, out KeyCode key) && Enum.IsDefined(key)) feed.SetKey(key, Value != 0f);
                 break;
             case InputEventKind.Pad:
-                if (Enum.TryParse(Name, out PadButton pad)) feed.SetPadButton(pad, Value != 0f);
+                if (Enum.TryParse(Name, out PadButton pad) && Enum.IsDefined(pad)) feed.SetPadButton(pad, Value != 0f);
                 break;
             case InputEventKind.Stick:
-                if (Enum.TryParse(Name, out PadAxis stick)) feed.SetStick(stick, Value);
+                if (Enum.TryParse(Name, out PadAxis stick) && Enum.IsDefined(stick)) feed.SetStick(stick, Value);
                 break;
             case InputEventKind.PointerDown: feed.PointerDown(Position); break;
             case InputEventKind.PointerUp: feed.PointerUp(Position); break;

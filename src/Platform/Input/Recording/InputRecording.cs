@@ -109,36 +109,70 @@ public sealed class InputRecording
         };
     }
 
-    /// <summary>Reads a recording; a file that is not one gives an <see cref="InvalidDataException"/> naming the line.</summary>
+    /// <summary>
+    /// Largest recording read, in bytes: many hours of play at 60 frames a second with the keys and the stick busy.
+    /// A file larger than this, or one that is not a regular file (a pipe would never end), is refused unread.
+    /// </summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    /// <summary>The frame lengths a recording may have (s): from 1000 frames a second to 10.</summary>
+    public const float MinFrameLength = 1f / 1000f, MaxFrameLength = 1f / 10f;
+
+    /// <summary>
+    /// Reads a recording. A file that is not one (or that names a key, pad button or stick the engine does not have)
+    /// gives an <see cref="InvalidDataException"/> naming the line; one that cannot be read a
+    /// <see cref="Files.FileRefusedException"/> naming the file and why.
+    /// </summary>
     public static InputRecording Load(string path)
     {
-        string[] lines = File.ReadAllLines(path);
-        int version = lines.Length == 0 ? 0 : VersionOf(lines[0]);
-        if (lines.Length < 4 || version == 0)
+        using StreamReader reader = Files.RegularFile.OpenText(path, MaxBytes);
+        var head = new string?[4];
+        for (int i = 0; i < head.Length; i++) head[i] = reader.ReadLine();
+        int version = head[0] is { } first ? VersionOf(first) : 0;
+        if (head[3] is null || version == 0)
             throw new InvalidDataException($"{path}: not an input recording (it should start with '{Magic}{CurrentVersion}' or '{Magic}{FirstVersion}').");
         if (version > CurrentVersion)
             throw new InvalidDataException($"{path}:1: a recording of version {version}, newer than this game reads (up to {CurrentVersion}).");
-        int seed = int.Parse(Field(lines, 1, "seed", path), NumberStyles.Integer, CultureInfo.InvariantCulture);
-        float frame = float.Parse(Field(lines, 2, "frame", path), NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (!(frame > 0f && frame <= 1f)) throw new InvalidDataException($"{path}:3: the frame length must be above 0 and at most 1 second.");
+        if (!int.TryParse(Field(head, 1, "seed", path), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+            throw new InvalidDataException($"{path}:2: the seed must be a whole number from {int.MinValue} to {int.MaxValue}.");
+        // A frame far shorter than a millisecond would leave game time standing still; one longer than a tenth of a
+        // second is no longer a frame of play.
+        if (!float.TryParse(Field(head, 2, "frame", path), NumberStyles.Float, CultureInfo.InvariantCulture, out float frame)
+            || !(frame >= MinFrameLength && frame <= MaxFrameLength))
+            throw new InvalidDataException(FormattableString.Invariant($"{path}:3: the frame length must be from {MinFrameLength} to {MaxFrameLength} seconds (1000 to 10 frames a second)."));
         RecordedBindings? bindings = version >= CurrentVersion ? new RecordedBindings() : null;
-        var recording = new InputRecording { Version = version, Seed = seed, FrameLength = frame, Scene = Field(lines, 3, "scene", path), Bindings = bindings };
-        int previous = 0;
-        for (int i = 4; i < lines.Length; i++)
+        var recording = new InputRecording { Version = version, Seed = seed, FrameLength = frame, Scene = Field(head, 3, "scene", path), Bindings = bindings };
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        int previous = 0, number = head.Length;
+        for (string? line; (line = reader.ReadLine()) is not null;)
         {
-            if (lines[i].Length == 0) continue;
-            if (bindings is not null && RecordedBindings.IsBindingLine(lines[i]))
+            number++;
+            if (line.Length == 0) continue;
+            if (bindings is not null && RecordedBindings.IsBindingLine(line))
             {
-                if (recording.Events.Count > 0) throw new InvalidDataException($"{path}:{i + 1}: the bindings come before the events.");
-                if (!bindings.TryRead(lines[i])) throw new InvalidDataException($"{path}:{i + 1}: cannot read the binding '{lines[i]}'.");
+                if (recording.Events.Count > 0) throw new InvalidDataException($"{path}:{number}: the bindings come before the events.");
+                if (!bindings.TryRead(line)) throw new InvalidDataException($"{path}:{number}: cannot read the binding '{Shown(line)}'.");
                 continue;
             }
-            InputEvent e = ParseEvent(lines[i]) ?? throw new InvalidDataException($"{path}:{i + 1}: cannot read '{lines[i]}'.");
-            if (e.Frame < previous) throw new InvalidDataException($"{path}:{i + 1}: events must be in frame order.");
+            InputEvent e = ParseEvent(line, names, out string? unknown)
+                ?? throw new InvalidDataException(unknown is null ? $"{path}:{number}: cannot read '{Shown(line)}'." : $"{path}:{number}: {unknown}.");
+            if (e.Frame < previous) throw new InvalidDataException($"{path}:{number}: events must be in frame order.");
             previous = e.Frame;
             recording.Events.Add(e);
         }
         return recording;
+    }
+
+    /// <summary>A line as a message quotes it: a damaged file's line may be very long.</summary>
+    private static string Shown(string line) => line.Length <= 80 ? line : line[..80] + "...";
+
+    /// <summary>The engine's codes by their names as written, exactly: not by number ("key 99999" is no key).</summary>
+    private static class CodeNames<T> where T : struct, Enum
+    {
+        private static readonly HashSet<string> Names = new(Enum.GetNames<T>(), StringComparer.Ordinal);
+
+        /// <summary>The code's own name, or null when the engine has no code of that name.</summary>
+        public static string? Find(string name) => Names.TryGetValue(name, out string? known) ? known : null;
     }
 
     /// <summary>The version a first line names, or 0 when it is not a recording's.</summary>
@@ -147,15 +181,20 @@ public sealed class InputRecording
         && int.TryParse(line.AsSpan(Magic.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int version)
         && version >= FirstVersion ? version : 0;
 
-    private static string Field(string[] lines, int index, string name, string path)
+    private static string Field(string?[] lines, int index, string name, string path)
     {
         string prefix = name + " ";
-        if (!lines[index].StartsWith(prefix, StringComparison.Ordinal)) throw new InvalidDataException($"{path}:{index + 1}: expected '{name} ...'.");
-        return lines[index][prefix.Length..];
+        if (!lines[index]!.StartsWith(prefix, StringComparison.Ordinal)) throw new InvalidDataException($"{path}:{index + 1}: expected '{name} ...'.");
+        return lines[index]![prefix.Length..];
     }
 
-    private static InputEvent? ParseEvent(string line)
+    /// <summary>
+    /// One event line, or null: with <paramref name="unknown"/> set when it is well formed but names a key, pad
+    /// button or stick the engine does not have (by name, as the file writes them: "key 99999" is no key).
+    /// </summary>
+    private static InputEvent? ParseEvent(string line, Dictionary<string, string> names, out string? unknown)
     {
+        unknown = null;
         string[] p = line.Split(' ');
         if (p.Length != 4 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 0) return null;
         bool Num(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
@@ -168,7 +207,20 @@ public sealed class InputRecording
                     "button" => InputEventKind.Button, "axis" => InputEventKind.Axis, "key" => InputEventKind.Key,
                     "stick" => InputEventKind.Stick, _ => InputEventKind.Pad,
                 };
-                return new InputEvent(frame, kind, p[2], value, Vector2.Zero);
+                // A long recording repeats a handful of names millions of times: each is kept once.
+                string? name = kind switch
+                {
+                    InputEventKind.Key => CodeNames<KeyCode>.Find(p[2]),
+                    InputEventKind.Pad => CodeNames<PadButton>.Find(p[2]),
+                    InputEventKind.Stick => CodeNames<PadAxis>.Find(p[2]),
+                    _ => p[2].Length == 0 ? null : names.TryGetValue(p[2], out string? seen) ? seen : names[p[2]] = p[2],
+                };
+                if (name is null)
+                {
+                    unknown = $"'{Shown(p[2])}' is not a {(kind == InputEventKind.Key ? "key" : kind == InputEventKind.Pad ? "pad button" : kind == InputEventKind.Stick ? "stick" : "name")} this game knows";
+                    return null;
+                }
+                return new InputEvent(frame, kind, name, value, Vector2.Zero);
             case "down" or "up" or "move" or "motion":
                 if (!Num(p[2], out float x) || !Num(p[3], out float y)) return null;
                 var pk = p[1] switch

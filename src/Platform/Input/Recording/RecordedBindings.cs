@@ -29,9 +29,6 @@ public sealed class RecordedBindings
     /// <summary>The dead zone recorded, or null to keep the map's.</summary>
     public float? StickDeadZone { get; private set; }
 
-    /// <summary>Whether no binding is recorded (a replay then uses the content's defaults).</summary>
-    public bool IsEmpty => _slots.Count == 0 && _sticks.Count == 0 && StickDeadZone is null;
-
     /// <summary>What the map binds now.</summary>
     public static RecordedBindings Of(InputMap map)
     {

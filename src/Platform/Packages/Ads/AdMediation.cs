@@ -1,12 +1,13 @@
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.Timing;
 using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Packages.Ads;
 
 /// <summary>
-/// The ad-mediation service: one object for the whole run, made on first use and kept across scene loads, so its
+/// The ad-mediation service: one object for the whole run (each host's own), made on first use and kept across scene loads, so its
 /// adverts stay up over whatever scene is loaded next. It is initialised once with its networks (later requests are
 /// ignored); each advert request asks the networks in their fixed order and the first with that format ready serves
 /// it. Requests before initialisation, or with nothing ready, show nothing and call nothing back.
@@ -26,7 +27,13 @@ public sealed class AdMediation : Behaviour
     /// <summary>Drawn over every canvas of the game's scenes.</summary>
     public const int SortingOrder = 1000;
 
-    private static AdMediation? _shared;
+    private sealed class Service
+    {
+        public AdMediation? Shared;
+        public HouseAdCopy Copy = HouseAdCopy.Blank;
+    }
+
+    private static readonly RuntimeSlot<Service> Slot = new(_ => new Service());
 
     private readonly List<AdNetworkAdapter> _networks = new();
     private HouseBannerView? _banner;
@@ -35,18 +42,23 @@ public sealed class AdMediation : Behaviour
     private Action<bool, string>? _rewardedClosed;
     private float _shownFor;
 
-    /// <summary>The shared service, made (and kept across scene loads) the first time it is asked for.</summary>
+    /// <summary>The shared service of the calling thread's run, made (and kept across scene loads) the first time it is asked for.</summary>
     public static AdMediation Instance
     {
         get
         {
-            if (_shared is null || _shared.IsDestroyed) _shared = Create();
-            return _shared;
+            Service service = Slot.Of(EngineRuntime.Current);
+            if (service.Shared is null || service.Shared.IsDestroyed) service.Shared = Create();
+            return service.Shared;
         }
     }
 
-    /// <summary>Forgets the service of an earlier host; the next request makes a fresh one.</summary>
-    internal static void Forget() => _shared = null;
+    /// <summary>What the house adverts of this run say: the game's own copy, given when it starts (blank until then).</summary>
+    public static HouseAdCopy HouseAdverts
+    {
+        get => Slot.Of(EngineRuntime.Current).Copy;
+        set => Slot.Of(EngineRuntime.Current).Copy = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Set by the first initialisation request.</summary>
     public bool IsInitialized { get; private set; }
@@ -105,7 +117,7 @@ public sealed class AdMediation : Behaviour
         AdNetworkAdapter? network = FirstReady(n => n.HasBanner, "banner");
         if (network is null) return;
         BannerNetwork = network.NetworkName;
-        _banner!.Show(position, size);
+        _banner!.Show(position, size, HouseAdverts.BannerLine);
     }
 
     /// <summary>Takes the banner down.</summary>
@@ -122,7 +134,8 @@ public sealed class AdMediation : Behaviour
         AdNetworkAdapter? network = FirstReady(n => n.HasInterstitial, "interstitial");
         if (network is null) return;
         _interstitialClosed = onClosed;
-        Open(FullScreenAdvert.Interstitial, network, "StreetBrawl", "Twenty streets, four missions, and a fighter for every style.");
+        HouseAdCopy copy = HouseAdverts;
+        Open(FullScreenAdvert.Interstitial, network, copy.InterstitialTitle, copy.InterstitialBody);
     }
 
     /// <summary>
@@ -135,7 +148,8 @@ public sealed class AdMediation : Behaviour
         AdNetworkAdapter? network = FirstReady(n => n.HasRewardedVideo, "rewarded video");
         if (network is null) return;
         _rewardedClosed = onClosed;
-        Open(FullScreenAdvert.RewardedVideo, network, "Watch to the end", "Lift a car, throw it, clear the street. Rewarded video.");
+        HouseAdCopy copy = HouseAdverts;
+        Open(FullScreenAdvert.RewardedVideo, network, copy.RewardedTitle, copy.RewardedBody);
     }
 
     protected internal override void Update()

@@ -4,7 +4,7 @@ using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Packages.Ads;
 
-/// <summary>The house banner: a strip at the top or bottom of the screen with a short line about the game.</summary>
+/// <summary>The house banner: a strip at the top or bottom of the screen with a short line about the game (the game's copy).</summary>
 internal sealed class HouseBannerView
 {
     // The canvas is 1280 wide, about twice a phone's width in device-independent units.
@@ -12,6 +12,7 @@ internal sealed class HouseBannerView
 
     private readonly GameObject _root;
     private readonly RectTransform _rect;
+    private readonly Text _line;
 
     public HouseBannerView(Transform parent)
     {
@@ -24,17 +25,18 @@ internal sealed class HouseBannerView
         badge.bold = true;
         badge.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 30f));
 
-        Text line = HouseAdParts.Label("AdBannerText", _root.transform, "StreetBrawl: new fighters wait in the shop", 24);
-        line.rectTransform!.Stretch();
-        line.rectTransform!.sizeDelta = new Vector2(-80f, 0f);
+        _line = HouseAdParts.Label("AdBannerText", _root.transform, "", 24);
+        _line.rectTransform!.Stretch();
+        _line.rectTransform!.sizeDelta = new Vector2(-80f, 0f);
 
         _root.SetActive(false);
     }
 
     public bool IsShown => _root.activeSelf;
 
-    public void Show(BannerPosition position, BannerSize size)
+    public void Show(BannerPosition position, BannerSize size, string line)
     {
+        _line.text = line;
         var canvasSize = new Vector2(size.Width * UnitsToCanvas, size.Height * UnitsToCanvas);
         Vector2 anchor = position == BannerPosition.Top ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 1f);
         _rect.Place(anchor, Vector2.Zero, canvasSize);

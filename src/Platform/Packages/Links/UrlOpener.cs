@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Platform.Packages.Links;
 
@@ -12,11 +13,22 @@ namespace StreetBrawl.Platform.Packages.Links;
 /// </summary>
 public static class UrlOpener
 {
+    private sealed class Opener
+    {
+        public Func<ProcessStartInfo, bool> Launch = LaunchProcess;
+    }
+
+    private static readonly RuntimeSlot<Opener> Slot = new(_ => new Opener());
+
     /// <summary>
-    /// Starts the opener process; replaceable so tests and tools never open a real browser. Every new host puts back
-    /// <see cref="LaunchProcess"/>.
+    /// Starts the opener process; replaceable so tests and tools never open a real browser. Each run has its own,
+    /// <see cref="LaunchProcess"/> under every new host.
     /// </summary>
-    public static Func<ProcessStartInfo, bool> Launcher { get; set; } = LaunchProcess;
+    public static Func<ProcessStartInfo, bool> Launcher
+    {
+        get => Slot.Of(EngineRuntime.Current).Launch;
+        set => Slot.Of(EngineRuntime.Current).Launch = value;
+    }
 
     /// <summary>Opens the address; false when it was refused or the opener could not be started.</summary>
     public static bool Open(string? url)

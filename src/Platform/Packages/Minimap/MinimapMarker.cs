@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Platform.UI;
 
 namespace StreetBrawl.Platform.Packages.Minimap;
@@ -9,7 +10,10 @@ namespace StreetBrawl.Platform.Packages.Minimap;
 /// </summary>
 public sealed class MinimapMarker : Behaviour
 {
-    private static readonly List<MinimapMarker> Shown = new();
+    // The markers on the map of each run.
+    private static readonly RuntimeSlot<List<MinimapMarker>> Maps = new(_ => new List<MinimapMarker>());
+
+    private static List<MinimapMarker> Shown => Maps.Of(EngineRuntime.Current);
 
     /// <summary>The dot's colour.</summary>
     public Color color { get; set; } = Color.red;
@@ -23,11 +27,8 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>Whether the map shows this marker.</summary>
     public bool IsOnMap { get; private set; }
 
-    /// <summary>Every marker on the map, for the map's drawing.</summary>
+    /// <summary>Every marker on the map of the calling thread's run, for the map's drawing.</summary>
     public static IReadOnlyList<MinimapMarker> OnMap => Shown;
-
-    /// <summary>An empty map under a new host, whatever the last one left on it.</summary>
-    internal static void ClearMap() => Shown.Clear();
 
     /// <summary>Takes the marker off the map; when <paramref name="destroyMarker"/> is true the component is removed too.</summary>
     public void RemoveMarker(bool destroyMarker)

@@ -42,11 +42,6 @@ public sealed class MinimapView : Behaviour
     /// <summary>An element turned to show where north lies on the rim (an "N"), if any.</summary>
     public RectTransform? northMark { get; set; }
 
-    /// <summary>The dots drawn last frame, for tests and tools.</summary>
-    public int shownDots { get; private set; }
-
-    /// <summary>The dot of the <paramref name="index"/>-th marker drawn this frame.</summary>
-    public RectTransform DotAt(int index) => _dots[index].rectTransform!;
 
     protected internal override void LateUpdate()
     {
@@ -81,7 +76,6 @@ public sealed class MinimapView : Behaviour
             dot.rectTransform.sizeDelta = new Vector2(m.size, m.size);
         }
         HideFrom(shown);
-        shownDots = shown;
         if (northMark is not null) northMark.anchoredPosition = OnMap(new Vector2(0f, range), up, radius) * ((radius - northMark.sizeDelta.Y / 2f) / radius);
     }
 
@@ -142,6 +136,5 @@ public sealed class MinimapView : Behaviour
     {
         for (int i = index; i < _dots.Count; i++)
             if (_dots[i].enabled) _dots[i].enabled = false;
-        if (index == 0) shownDots = 0;
     }
 }

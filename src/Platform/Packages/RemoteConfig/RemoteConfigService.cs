@@ -37,6 +37,4 @@ public static class RemoteConfigService
     /// <summary>Whether a value is held under the key.</summary>
     public static bool HasKey(string key) => Store.Values.ContainsKey(key);
 
-    /// <summary>Every key held.</summary>
-    public static IReadOnlyCollection<string> GetKeys() => Store.Values.Keys.ToArray();
 }

@@ -1,5 +1,6 @@
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Runtime;
+using StreetBrawl.Platform.Files;
 using StreetBrawl.Platform.Web;
 
 namespace StreetBrawl.Platform.Packages.RemoteConfig;
@@ -66,13 +67,16 @@ internal sealed class RemoteConfigStore : EngineSystem
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Read one byte past the cap so an oversized file is told apart from one exactly at it.
-            byte[] buffer = new byte[RemoteConfigSettings.MaxBodyBytes + 1];
-            int total = 0, read;
-            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+            // Only a regular file, and one byte past the cap at most: a pipe in its place would hold the fetch (or
+            // the start) for ever, and the zero device would never end.
+            byte[] body = RegularFile.ReadAllBytes(path, RemoteConfigSettings.MaxBodyBytes);
             error = null;
-            return buffer[..total];
+            return body;
+        }
+        catch (FileRefusedException e)
+        {
+            error = $"the file cannot be read: {e.Reason}";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -115,7 +119,7 @@ internal sealed class RemoteConfigStore : EngineSystem
     {
         string? path = CachePath;
         var empty = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (path is null || !File.Exists(path)) return empty;
+        if (path is null || RegularFile.KindOf(path) == FileKind.Missing) return empty;
         byte[]? body = ReadFile(path, out string? error);
         Dictionary<string, object>? values = body is null ? null : RemoteConfigParser.Parse(body, out error);
         if (values is not null) return values;

@@ -3,6 +3,9 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Input.Recording;
+using StreetBrawl.Platform.Files;
+using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Tests.Files;
 using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Tests.Input.Recording;
@@ -114,10 +117,53 @@ public class InputRecordingTests : EngineTest
     [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\nbind Punch J Nothing X\n", ":5:")]
     [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\nstick Horizontal LeftX sideways\n", ":5:")]
     [InlineData("streetbrawl-input 1\nseed 1\nframe 0.02\nscene X\nbind Punch J None X\n", ":5:")]
+    [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\n3 key J 1\n5 key 99999 1\n", ":6: '99999' is not a key this game knows.")]
+    [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\n5 key -5 1\n", ":5: '-5' is not a key this game knows.")]
+    [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\n5 key 10 1\n", ":5: '10' is not a key this game knows.")]
+    [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\n5 key j 1\n", ":5: 'j' is not a key this game knows.")]
+    [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\n5 pad 1000 1\n", ":5: '1000' is not a pad button this game knows.")]
+    [InlineData("streetbrawl-input 1\nseed 1\nframe 0.02\nscene X\n5 stick RightZ 0.5\n", ":5: 'RightZ' is not a stick this game knows.")]
+    [InlineData("streetbrawl-input 2\nseed 1\nframe 1e-30\nscene X\n", ":3: the frame length must be from 0.001 to 0.1 seconds")]
+    [InlineData("streetbrawl-input 2\nseed 1\nframe 0.11\nscene X\n", ":3: the frame length must be from 0.001 to 0.1 seconds")]
+    [InlineData("streetbrawl-input 2\nseed 1\nframe fast\nscene X\n", ":3: the frame length")]
+    [InlineData("streetbrawl-input 2\nseed 99999999999\nframe 0.02\nscene X\n", ":2: the seed must be a whole number")]
     public void A_damaged_or_newer_recording_is_refused_naming_the_line(string text, string where)
     {
         string path = WriteRecording(text);
         var e = Assert.Throws<InvalidDataException>(() => InputRecording.Load(path));
         Assert.Contains(path + where, e.Message);
+    }
+
+    [Theory]
+    [InlineData("0.001")]
+    [InlineData("0.1")]
+    public void Frame_lengths_from_a_thousandth_to_a_tenth_of_a_second_are_taken(string frame)
+    {
+        string path = WriteRecording($"streetbrawl-input 2\nseed 1\nframe {frame}\nscene X\n2 key Space 1\n2 pad A 1\n3 stick LeftY -1\n");
+        InputRecording recording = InputRecording.Load(path);
+        Assert.Equal(float.Parse(frame, System.Globalization.CultureInfo.InvariantCulture), recording.FrameLength);
+        Assert.Equal(3, recording.Events.Count);
+    }
+
+    [Theory]
+    [InlineData(OddFiles.Pipe, "it is empty or not a regular file")] // headless: no system calls to name the kind
+    [InlineData(OddFiles.ZeroDevice, "it is empty or not a regular file")]
+    [InlineData(OddFiles.Folder, "it is a folder, not a file")]
+    [InlineData("too large", "it is too large (over 64 MiB)")]
+    public void A_recording_that_is_not_a_regular_file_or_is_too_large_is_refused_unread(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(DataFolder, "session.input");
+        if (kind == "too large")
+        {
+            Directory.CreateDirectory(DataFolder);
+            using var big = new FileStream(path, FileMode.Create);
+            big.Write("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\n"u8);
+            big.SetLength(InputRecording.MaxBytes + 1); // the rest reads as zeros, without a disk full of them
+        }
+        else OddFiles.Make(kind, path);
+
+        var e = OddFiles.WithinSeconds(20, () => Assert.Throws<FileRefusedException>(() => InputRecording.Load(path)), path);
+        Assert.Equal($"{path}: {reason}", e.Message);
     }
 }

@@ -49,7 +49,7 @@ internal static partial class CharacterClips
         .Set(Chest, 8f).Set(Head, -14f)
         .Set(UpperLegR, -34f, 0f, 7f).Set(LowerLegR, 40f).Set(FootR, 12f)
         .Set(UpperLegL, -16f, 0f, -7f).Set(LowerLegL, 34f).Set(FootL, 14f)
-        .Set(UpperArmL, -34f, 0f, -70f).Set(LowerArmL, -24f).Set(UpperArmR, -30f, 0f, 72f).Set(LowerArmR, -24f);
+        .Set(UpperArmL, -44f, 0f, -50f).Set(LowerArmL, -34f).Set(UpperArmR, -40f, 0f, 52f).Set(LowerArmR, -34f);
 
     // Deep in the landing: squatting, chest over the knees, the right fist on the ground, the left arm thrown back.
     private static Pose Crouch() => new Pose()

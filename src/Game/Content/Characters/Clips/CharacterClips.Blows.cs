@@ -60,17 +60,18 @@ internal static partial class CharacterClips
         .Moving((0f, 0f), (0.25f, 0.12f), (0.64f, 0.14f));
 
     /// <summary>
-    /// The special attack: he gathers low with the arms crossed, then bursts open, arms flung wide, while the blast
-    /// volume is out.
+    /// The special attack, a two-fist slam into the road: he drops to gather, springs up tall with both fists
+    /// locked together high over his head, then hammers them down into the street in front of him as his knees drive
+    /// into a deep crouch; the blast volume comes out at the impact. He holds the slam a beat and rises into his guard.
     /// </summary>
     public static readonly AnimationClip Special = ClipBuilder.Once("SpecialAttack", 1.2f,
         (0f, Poses.Guard()),
-        (0.38f, new Pose().Set(Hips, 12f).Set(Chest, 30f).Set(Head, -20f)
-            .Set(UpperArmL, -72f, 0f, 34f).Set(LowerArmL, -118f).Set(UpperArmR, -66f, 0f, -34f).Set(LowerArmR, -120f)
-            .Set(UpperLegL, -56f, 0f, -16f).Set(LowerLegL, 92f).Set(FootL, -36f).Set(UpperLegR, -56f, 0f, 16f).Set(LowerLegR, 92f).Set(FootR, -36f).Plant()),
-        (0.48f, Burst()),
-        (0.75f, Burst().Add(UpperArmL, -6f).Add(UpperArmR, -6f).Add(Chest, -3f).Plant()),
-        (0.95f, Burst().Add(Chest, 4f).Plant()),
+        (0.14f, SlamGather()),
+        (0.36f, SlamRaised()),
+        (0.48f, SlamDown()),
+        (0.6f, SlamDown().Add(Chest, 3f).Add(Head, -4f).Plant()),
+        (0.82f, SlamDown().Add(Hips, -10f).Add(Chest, -16f).Set(UpperArmL, -60f, 0f, -22f).Set(UpperArmR, -60f, 0f, 22f)
+            .Set(LowerArmL, -60f).Set(LowerArmR, -60f).Add(UpperLegL, 24f).Add(LowerLegL, -34f).Add(UpperLegR, 24f).Add(LowerLegR, -34f).Plant()),
         (1.2f, Poses.Guard()))
         .Calls((0.48f, nameof(ThirdPersonCharacter.SpecialAttackAnimationEvent)), (1f, nameof(ThirdPersonCharacter.SpecialAttackOff)));
 
@@ -148,12 +149,31 @@ internal static partial class CharacterClips
         .Set(UpperLegL, -4f, 0f, -4f).Set(LowerLegL, 14f).Set(FootL, -8f)
         .Set(UpperArmR, 10f, 0f, 30f).Set(LowerArmR, -70f).Set(UpperArmL, -60f, 0f, -20f).Set(LowerArmL, -110f).Plant();
 
-    // Arms flung open and up, chest arched, feet planted wide.
-    private static Pose Burst() => new Pose()
-        .Set(Chest, -14f).Set(Head, -22f)
-        .Set(UpperArmL, -64f, 0f, -98f).Set(LowerArmL, -12f).Set(UpperArmR, -64f, 0f, 98f).Set(LowerArmR, -12f)
-        .Set(UpperLegL, -10f, 0f, -20f).Set(LowerLegL, 24f).Set(FootL, -10f, 0f, 18f)
-        .Set(UpperLegR, -10f, 0f, 20f).Set(LowerLegR, 24f).Set(FootR, -10f, 0f, -18f).Plant();
+    // Dipping to load the spring: knees bent, fists drawn in to the chest, eyes on the road ahead.
+    private static Pose SlamGather() => new Pose()
+        .Set(Hips, 12f).Set(Chest, 16f).Set(Head, -18f)
+        .Set(UpperArmL, -30f, 0f, -22f).Set(LowerArmL, -120f).Set(UpperArmR, -30f, 0f, 22f).Set(LowerArmR, -120f)
+        .Set(UpperLegL, -50f, 0f, -10f).Set(LowerLegL, 80f).Set(FootL, -30f, 0f, 6f)
+        .Set(UpperLegR, -46f, 0f, 10f).Set(LowerLegR, 78f).Set(FootR, -30f, 0f, -6f)
+        .Plant();
+
+    // Up tall on his toes, back arched, both fists locked together high over his head.
+    private static Pose SlamRaised() => new Pose()
+        .Set(Hips, -6f).Set(Chest, -14f).Set(Head, -10f)
+        .Set(UpperArmL, -164f, 0f, 14f).Set(LowerArmL, -44f).Set(HandL, 0f, 0f, 10f)
+        .Set(UpperArmR, -164f, 0f, -14f).Set(LowerArmR, -44f).Set(HandR, 0f, 0f, -10f)
+        .Set(UpperLegL, -6f, 0f, -8f).Set(LowerLegL, 8f).Set(FootL, 24f, 0f, 6f)
+        .Set(UpperLegR, -4f, 0f, 8f).Set(LowerLegR, 6f).Set(FootR, 24f, 0f, -6f)
+        .Plant();
+
+    // The slam: fists driven together into the street before him, chest down over his knees, feet wide.
+    private static Pose SlamDown() => new Pose()
+        .Set(Hips, 28f).Set(Chest, 40f).Set(Head, -40f)
+        .Set(UpperArmL, -92f, 0f, 12f).Set(LowerArmL, -8f).Set(HandL, 12f)
+        .Set(UpperArmR, -92f, 0f, -12f).Set(LowerArmR, -8f).Set(HandR, 12f)
+        .Set(UpperLegL, -100f, 0f, -18f).Set(LowerLegL, 110f).Set(FootL, -38f, 0f, 10f)
+        .Set(UpperLegR, -96f, 0f, 18f).Set(LowerLegR, 108f).Set(FootR, -40f, 0f, -10f)
+        .Plant();
 
     private static Pose Haymaker(bool load) => load
         ? Poses.Brawl().Set(Hips, 0f, -14f).Set(Chest, 10f, -30f).Set(Head, -10f, 20f)

@@ -27,6 +27,30 @@ internal static class ClipBuilder
     public static AnimationClip Once(string name, float length, params (float At, Pose Pose)[] keys) =>
         Build(name, length, loop: false, 0f, keys);
 
+    /// <summary>
+    /// A clip played once whose body goes down onto the road (a fall, a roll, getting up): each key is lifted so no
+    /// part of <paramref name="plan"/>'s body is below the road, and between two keys a middle pose is added, lifted
+    /// the same way, so the curve between them does not swing a foot or the head through it.
+    /// </summary>
+    public static AnimationClip OnceOnTheRoad(string name, float length, BodyPlan plan, params (float At, Pose Pose)[] keys)
+    {
+        var fitted = new List<(float At, Pose Pose)>();
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Pose key = keys[i].Pose.Copy().KeepAbove(plan, 0f);
+            if (i > 0)
+            {
+                var (at, before) = fitted[^1];
+                fitted.Add(((at + keys[i].At) / 2f, Pose.Lerp(before, key, 0.5f).KeepAbove(plan, RoadClearance)));
+            }
+            fitted.Add((keys[i].At, key));
+        }
+        return Once(name, length, fitted.ToArray());
+    }
+
+    /// <summary>How far (m) over the road a body going down keeps between its keys.</summary>
+    private const float RoadClearance = 0.005f;
+
     /// <summary>Gives a clip root motion: a straight line forward at <paramref name="speed"/> m/s over its length.</summary>
     public static AnimationClip Moving(this AnimationClip clip, float speed)
     {

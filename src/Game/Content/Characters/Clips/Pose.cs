@@ -1,4 +1,5 @@
 using StreetBrawl.Content.Characters.Rig;
+using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.Content.Characters.Clips;
 
@@ -28,6 +29,14 @@ internal sealed class Pose
     {
         var p = new Pose { Hips = Hips };
         Array.Copy(_angles, p._angles, _angles.Length);
+        return p;
+    }
+
+    /// <summary>The pose a part of the way from <paramref name="a"/> to <paramref name="b"/>, every angle and the hips' shift alike.</summary>
+    public static Pose Lerp(Pose a, Pose b, float t)
+    {
+        var p = new Pose { Hips = Vector3.Lerp(a.Hips, b.Hips, t) };
+        for (int i = 0; i < p._angles.Length; i++) p._angles[i] = Vector3.Lerp(a._angles[i], b._angles[i], t);
         return p;
     }
 
@@ -90,11 +99,43 @@ internal sealed class Pose
         return MathF.Min(heel, toe);
     }
 
-    /// <summary>Where a bone's joint stands in body space, and its turn, at the skeleton's own size and build.</summary>
-    public (Vector3 Position, Quaternion Rotation) Place(Bone bone)
+    /// <summary>Where a bone's joint stands in body space, and its turn, at the skeleton's own size (and a build).</summary>
+    public (Vector3 Position, Quaternion Rotation) Place(Bone bone, float build = 1f)
     {
         if (Skeleton.Parent(bone) is not { } parent) return (HipsPosition, Rotation(bone));
-        (Vector3 p, Quaternion r) = Place(parent);
-        return (p + Vector3.Transform(Skeleton.JointOffset(bone, 1f), r), Quaternion.Normalize(r * Rotation(bone)));
+        (Vector3 p, Quaternion r) = Place(parent, build);
+        return (p + Vector3.Transform(Skeleton.JointOffset(bone, build), r), Quaternion.Normalize(r * Rotation(bone)));
+    }
+
+    /// <summary>
+    /// Height (m) of the lowest point of <paramref name="plan"/>'s drawn body over the ground its feet stand on, in
+    /// this pose: every vertex of every bone's look, placed as the pose places the bone and scaled to the body.
+    /// </summary>
+    public float LowestPoint(BodyPlan plan)
+    {
+        float lowest = float.PositiveInfinity;
+        Mesh?[] looks = plan.Meshes;
+        for (int b = 0; b < Skeleton.BoneCount; b++)
+        {
+            if (looks[b] is not { } look) continue;
+            (Vector3 at, Quaternion turn) = Place((Bone)b, plan.Build);
+            foreach (Vector3 v in look.Positions) lowest = MathF.Min(lowest, (at + Vector3.Transform(v, turn)).Y);
+        }
+        return lowest * plan.Scale;
+    }
+
+    /// <summary>Lays a body lying on the ground onto it: the hips shifted so its lowest point is <paramref name="clearance"/> (m) up.</summary>
+    public Pose Rest(BodyPlan plan, float clearance)
+    {
+        Hips.Y += (clearance - LowestPoint(plan)) / plan.Scale;
+        return this;
+    }
+
+    /// <summary>Lifts a body going down so no part of it is below <paramref name="clearance"/> (m) over the ground.</summary>
+    public Pose KeepAbove(BodyPlan plan, float clearance)
+    {
+        float lowest = LowestPoint(plan);
+        if (lowest < clearance) Hips.Y += (clearance - lowest) / plan.Scale;
+        return this;
     }
 }

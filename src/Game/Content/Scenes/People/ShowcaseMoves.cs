@@ -20,6 +20,7 @@ public static class ShowcaseMoves
         new("Carry", "Carrying", null, Forward: 0.5f),
         new("Throw", "Throwing", null),
         new("Hit", "Hit", "Hit"),
+        new("Knocked down", null, Characters.CharacterControllers.KnockedDownState),
         new("Death", "Death", "Death"),
     };
 }
