@@ -57,8 +57,8 @@ public class FadeDrawingTests(FadeDrawingTests.Display display, ITestOutputHelpe
         string data = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 },
-                new DesktopOptions { VSync = false, Width = 320, Height = 240, Quality = QualityPreset.Low });
+            using var host = VirtualDisplay.OpenWindow(new HostOptions { DataFolder = data, Seed = 1 },
+                new DesktopOptions { VSync = false, Width = 320, Height = 240, Quality = QualityPreset.Low }, output);
             host.RegisterScene("Fade", _ => Fixture(merged));
             host.LoadScene("Fade");
             _box.fade = fade;

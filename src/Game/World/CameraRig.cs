@@ -193,7 +193,7 @@ public sealed partial class CameraRig : Behaviour
     {
         get
         {
-            if (_camera is null || _camera.IsDestroyed) _camera = GetComponentInChildren<Platform.Rendering.Camera>();
+            if (_camera is null || _camera.IsDestroyed) _camera = gameObject.GetComponentInChildren<Platform.Rendering.Camera>();
             return _camera?.fieldOfView ?? 55f;
         }
     }
