@@ -43,6 +43,7 @@ public class DeviceInputTests
         public float PadAxis(GamepadAxis axis) => axis == GamepadAxis.LeftX ? StickX : axis == GamepadAxis.LeftY ? StickY : 0f;
         public Vector2 Pointer => new(10f, 20f);
         public bool PointerHeld => Mouse.Contains(MouseButton.Left);
+        public Vector2 MouseMotion { get; set; }
 
         /// <summary>Presses the keys this frame and holds them.</summary>
         public void Press(params KeyboardKey[] keys)
@@ -118,6 +119,36 @@ public class DeviceInputTests
         IReadOnlyList<InputEvent> release = input.Poll(4);
         Assert.Equal(new[] { "Key MouseLeft 0" }, Events(release));
         Assert.Equal("PointerUp 10 20", Pointer(release));
+    }
+
+    [Fact]
+    public void The_mouse_motion_is_reported_and_while_the_cursor_is_held_the_pointer_stays_in_the_middle()
+    {
+        var devices = new ScriptedDevices();
+        var input = new DeviceInput(devices);
+        input.Poll(0);
+        static Vector2[] Motion(IReadOnlyList<InputEvent> events) =>
+            events.Where(e => e.Kind == InputEventKind.MouseMotion).Select(e => e.Position).ToArray();
+
+        devices.MouseMotion = new Vector2(5f, -3f);
+        Assert.Equal(new[] { new Vector2(5f, -3f) }, Motion(input.Poll(1)));
+
+        // The window takes the cursor: the jump it makes then is not the player's, and the pointer is in the middle.
+        input.CursorHeld = true;
+        devices.MouseMotion = new Vector2(400f, -250f);
+        IReadOnlyList<InputEvent> taken = input.Poll(2);
+        Assert.Empty(Motion(taken));
+        Assert.Contains(taken, e => e.Kind == InputEventKind.PointerMove && e.Position == DeviceInput.HeldPointer);
+
+        // Meanwhile a click is in the middle, on the street, wherever the hidden cursor is.
+        devices.MouseMotion = new Vector2(7f, 1f);
+        devices.Mouse.Add(MouseButton.Left);
+        IReadOnlyList<InputEvent> click = input.Poll(3);
+        Assert.Equal(new[] { new Vector2(7f, 1f) }, Motion(click));
+        Assert.Contains(click, e => e.Kind == InputEventKind.PointerDown && e.Position == DeviceInput.HeldPointer);
+
+        devices.MouseMotion = Vector2.Zero;
+        Assert.Empty(Motion(input.Poll(4)));
     }
 
     [Fact]

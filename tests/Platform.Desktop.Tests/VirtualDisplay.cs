@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Hosting;
 
 namespace StreetBrawl.Platform.Desktop.Tests;
 
@@ -40,6 +42,25 @@ public sealed class VirtualDisplay : IDisposable
         Environment.SetEnvironmentVariable("DISPLAY", display);
         SetNative("DISPLAY", display, 1);
         return new VirtualDisplay(xvfb);
+    }
+
+    /// <summary>
+    /// A window on this display. On a busy machine a just-started Xvfb now and then turns the first window away; that
+    /// is the display's start, not the drawing under test, so the window is asked for up to three times.
+    /// </summary>
+    public static DesktopHost OpenWindow(HostOptions host, DesktopOptions desktop, Xunit.Abstractions.ITestOutputHelper output)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new DesktopHost(host, desktop);
+            }
+            catch (DesktopUnavailableException e) when (attempt < 3)
+            {
+                output.WriteLine($"window refused (attempt {attempt}): {e.Message}");
+            }
+        }
     }
 
     [DllImport("libc", EntryPoint = "setenv")]

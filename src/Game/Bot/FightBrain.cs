@@ -174,8 +174,9 @@ public sealed class FightBrain
             }
             Vector3 way = distance < 4f ? direction : Way(me, Flat(target.transform.position), target, now);
             // A kerb or a speed hump just ahead is taken in a jump: walked into, its edge can leave the fighter
-            // hanging off the ground, unable to move.
-            if (now >= _nextJump && distance > 3f && RisesAhead(view.Fighter))
+            // hanging off the ground, unable to move. Ahead is where he faces and where he is going: a blow may have
+            // turned him to his man, and he sets off from there at an angle.
+            if (now >= _nextJump && distance > 3f && (RisesAhead(view.Fighter, view.Fighter.forward) || RisesAhead(view.Fighter, way)))
             {
                 hands.Tap(GameBindings.Jump);
                 _nextJump = now + 1.5f;
@@ -239,10 +240,10 @@ public sealed class FightBrain
         return direction;
     }
 
-    /// <summary>Whether the ground a stride ahead of the fighter, the way he is running, stands higher than under him.</summary>
-    private static bool RisesAhead(Transform fighter)
+    /// <summary>Whether the ground a stride from the fighter along <paramref name="heading"/> stands higher than under him.</summary>
+    private static bool RisesAhead(Transform fighter, Vector3 heading)
     {
-        Vector3 forward = Flat(fighter.forward);
+        Vector3 forward = Flat(heading);
         if (forward.LengthSquared() < 1e-6f) return false;
         forward = Vector3.Normalize(forward);
         Vector3 at = fighter.position;

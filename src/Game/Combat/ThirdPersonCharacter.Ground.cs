@@ -11,6 +11,20 @@ public sealed partial class ThirdPersonCharacter
     // Below this vertical speed a fighter over hump ground has come to rest on it.
     private const float RestingSpeed = 0.3f;
 
+    // Where the probe looks again when straight down from his middle finds nothing: a little way out under his feet
+    // (m), so a body resting on a kerb's edge, the road under its middle too deep for the probe, still stands on the
+    // kerb. Without it he hung there for good: no ground, so no root motion and no jump.
+    private static readonly Vector3[] FootProbes = { new(0.12f, 0f, 0f), new(-0.12f, 0f, 0f), new(0f, 0f, 0.12f), new(0f, 0f, -0.12f) };
+
+    /// <summary>The ground under him: straight down from his middle, else from a little way out under his feet.</summary>
+    private bool Probe(Vector3 origin, out RaycastHit hit)
+    {
+        if (Physics.Raycast(origin, -Vector3.UnitY, out hit, m_GroundCheckDistance, gameObject)) return true;
+        for (int i = 0; i < FootProbes.Length; i++)
+            if (Physics.Raycast(origin + FootProbes[i], -Vector3.UnitY, out hit, m_GroundCheckDistance, gameObject)) return true;
+        return false;
+    }
+
     // How long (s) a fighter the probe finds no ground under must neither rise nor fall before he stands on whatever
     // holds him up: at the top of a jump he passes through the resting speed in about 0.03 s.
     private const float HeldUpTime = 0.1f;
@@ -21,7 +35,7 @@ public sealed partial class ThirdPersonCharacter
     private void CheckGroundStatus()
     {
         Vector3 origin = transform.position + new Vector3(0f, 0.1f, 0f);
-        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance, gameObject))
+        if (Probe(origin, out RaycastHit hit))
         {
             m_HeldUpFor = 0f;
             // Hump ground keeps whatever the last step found: grounded stays grounded, falling keeps falling. A fall

@@ -1,17 +1,23 @@
+using StreetBrawl.Combat;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Play;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.World;
 
 /// <summary>
-/// The main camera's third-person rig: carries its object (the drawn camera's parent) behind and above the fighter,
-/// looking down at his chest. It swings round behind him as he runs, gliding rather than snapping, and holds still
-/// while he runs towards it (swinging then would turn his camera-relative controls under him). A ray from his chest
-/// to the camera's wanted place against the scenery pulls the camera in front of any wall or building that would hide
-/// him, and lets it back out smoothly; with a wall close behind him the camera rises to look down over his shoulder
-/// rather than press against his back. People and cars, which move with bodies, never pull it about.
-/// Moves in the late step, after everything else has moved, on game time (it stands still while paused).
+/// The main camera's third-person rig: carries its object (the drawn camera's parent) behind, above and a little to
+/// the right of the fighter, looking along its own heading so he stands low and to one side of the picture. The
+/// heading is the player's: it follows the fighter's only while he runs forward (within <see cref="followAngle"/> of
+/// it), holds when he turns, and turns with the mouse and the right stick; the recentre button swings it behind him
+/// (see <see cref="CameraControls"/>). A thug ahead of him moves the camera further aside and a little up, to the
+/// side he stands on, so the fighter never covers him; a car over his head raises it and pulls it back. Thin things
+/// of the street in the way fade (<see cref="CameraFading"/>); buildings and walls pull it in, never nearer than
+/// <see cref="minDistance"/>: short of that it rises over him instead. Moves in the late step, on game time, with
+/// every glide an exponential ease on the frame's time, so its path is the same at 30 frames a second as at 60.
+/// Split by concern: the framing of the fight (<c>CameraRig.Framing.cs</c>) and the walls (<c>CameraRig.Walls.cs</c>).
 /// </summary>
-public sealed class CameraRig : Behaviour
+public sealed partial class CameraRig : Behaviour
 {
     /// <summary>Whom the camera follows; the shown object tagged "Player" when the rig starts, if not set.</summary>
     public Transform? target;
@@ -22,57 +28,67 @@ public sealed class CameraRig : Behaviour
     /// <summary>How high above his feet the camera sits (m).</summary>
     public float height = 3f;
 
-    /// <summary>The height above his feet the camera looks at (his chest, m).</summary>
+    /// <summary>The height above his feet the camera's arm starts from (his chest, m).</summary>
     public float focusHeight = 1.3f;
 
-    /// <summary>Time constant of the swing behind him as he turns (s): about two thirds of the turn is made in this time.</summary>
+    /// <summary>Where his chest stands in the picture, from its bottom (0) to its top (1): low, so the fight ahead shows.</summary>
+    public float chestInPicture = 0.4f;
+
+    /// <summary>How far to his right the camera sits with nobody ahead (m): over his shoulder.</summary>
+    public float shoulder = 0.8f;
+
+    /// <summary>Time constant of the swing behind him as he runs forward (s).</summary>
     public float turnTime = 0.9f;
 
-    /// <summary>Time constant of following his movement (s); short, so he stays near the middle of the view.</summary>
+    /// <summary>Time constant of the swing behind him when the player asks for it (s).</summary>
+    public float recentreTime = 0.15f;
+
+    /// <summary>He follows the camera's heading only within this angle of it (degrees): beyond, he turned, and it holds.</summary>
+    public float followAngle = 60f;
+
+    /// <summary>He must run forward faster than this (m/s) for the camera to follow his heading.</summary>
+    public float runSpeed = 1.5f;
+
+    /// <summary>With the saved setting on, standing still this long (s, no camera input) swings the camera behind him.</summary>
+    public float idleRecentreDelay = 2.5f;
+
+    /// <summary>Time constant of following his movement (s); short, so he stays where the picture puts him.</summary>
     public float followTime = 0.08f;
 
-    /// <summary>Time constant of letting the camera back out once a wall no longer stands between (s).</summary>
-    public float releaseTime = 0.35f;
+    /// <summary>The player's tilt of the camera, in degrees of the arm's rise over its usual angle, is held within these.</summary>
+    public float lowestTilt = -12f, highestTilt = 45f;
 
-    /// <summary>He must move faster than this (m/s) for the camera to swing behind him.</summary>
-    public float swingSpeed = 0.5f;
-
-    /// <summary>Beyond this angle between his heading and the camera's (degrees) he is running towards it: no swing.</summary>
-    public float holdAngle = 120f;
-
-    /// <summary>How far in front of a wall the pulled-in camera stays (m), so its near plane does not cut into it.</summary>
-    public float wallMargin = 0.4f;
-
-    /// <summary>The closest the camera comes to his chest, whatever stands behind him (m).</summary>
-    public float minDistance = 1f;
-
-    /// <summary>How steeply (degrees) the camera looks down over him when a wall close behind leaves it too little room.</summary>
-    public float raisedPitch = 35f;
-
-    /// <summary>
-    /// How steeply (degrees) it looks down when even the raised arm leaves under <see cref="steepBelow"/> metres: with
-    /// his back right against a building the camera can only be above him, looking down past his shoulder.
-    /// </summary>
-    public float steepPitch = 65f;
-
-    /// <summary>The raised arm's room (m) under which the steep one is tried.</summary>
-    public float steepBelow = 2f;
-
-    /// <summary>Time constant of rising and settling back (s).</summary>
-    public float raiseTime = 0.25f;
-
-    private float _yaw;
-    private float _pitch;
-    private float _wantedPitch;
+    private readonly CameraControls _controls = new();
+    private readonly CameraFading _fading = new();
+    private Hudscript? _hud;
+    private CarLift? _lift;
+    private float _yaw, _tilt;
+    private bool _recentring;
+    private float _stillFor;
     private Vector3 _focus;
-    private float _reach;
     private Vector3 _lastFeet;
 
-    /// <summary>The camera's heading in degrees about +Y (0 looks along +Z).</summary>
+    /// <summary>The camera's heading in degrees about +Y (0 looks along +Z): what the stick's "forward" means.</summary>
     public float yaw => _yaw;
+
+    /// <summary>The player's own tilt of the camera (degrees the arm is raised over its usual angle).</summary>
+    public float tilt => _tilt;
+
+    /// <summary>The settings the camera is turned by (the saved ones from the rig's start).</summary>
+    public CameraSettings settings
+    {
+        get => _controls.Settings;
+        set => _controls.Settings = value;
+    }
+
+    /// <summary>Whether the window holds the mouse cursor for the camera now.</summary>
+    public bool cursorHeld => _controls.CursorHeld;
 
     protected override void Start()
     {
+        _controls.Settings = CameraSettings.Saved;
+        _hud = FindObjectOfType<Hudscript>();
+        _fading.Gather();
         target ??= GameObject.FindWithTag("Player")?.transform;
         if (target is null)
         {
@@ -82,23 +98,30 @@ public sealed class CameraRig : Behaviour
         Snap();
     }
 
+    protected override void OnDisable()
+    {
+        _controls.Release();
+        _fading.Clear();
+    }
+
     /// <summary>Puts the camera straight at its place behind the target, with no glide (a start, a respawn).</summary>
     public void Snap()
     {
         if (target is null) return;
+        _lift = target.GetComponent<CarLift>();
         _yaw = Heading(target.forward, 0f);
+        _tilt = 0f;
+        _recentring = false;
         _lastFeet = target.position;
         _focus = _lastFeet + new Vector3(0f, focusHeight, 0f);
-        _wantedPitch = _pitch = BasePitch;
-        ChoosePitch();
-        _pitch = _wantedPitch;
-        Vector3 arm = Arm(_pitch);
-        _reach = Allowed(arm);
-        Place(arm);
+        SnapFraming();
+        SnapWalls();
+        Place();
     }
 
     protected override void LateUpdate()
     {
+        var (turn, tilt, recentre) = _controls.Read(Playing, Time.deltaTime);
         if (target is null || target.gameObject.IsDestroyed) return;
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
@@ -107,66 +130,93 @@ public sealed class CameraRig : Behaviour
         moved.Y = 0f;
         _lastFeet = feet;
 
-        if (moved.Length() > swingSpeed * dt)
-        {
-            float delta = Mathf.DeltaAngle(_yaw, Heading(target.forward, _yaw));
-            if (MathF.Abs(delta) <= holdAngle) _yaw += delta * Ease(dt, turnTime);
-        }
+        Steer(feet, moved, dt, turn, tilt, recentre);
         _focus = Vector3.Lerp(_focus, feet + new Vector3(0f, focusHeight, 0f), Ease(dt, followTime));
-        ChoosePitch();
-        // A wall closer than the nearest the camera may come puts it inside the wall: rise at once, not eased.
-        _pitch = Room(Arm(_pitch)) < minDistance ? _wantedPitch : Mathf.Lerp(_pitch, _wantedPitch, Ease(dt, raiseTime));
-
-        Vector3 arm = Arm(_pitch);
-        float allowed = Allowed(arm);
-        // In at once, so he is never hidden; out gently, so a lamp post passing does not make the view pump.
-        _reach = allowed < _reach ? allowed : Mathf.Lerp(_reach, allowed, Ease(dt, releaseTime));
-        Place(arm);
+        Frame(feet, dt);
+        FollowWalls(dt);
+        Place();
+        _fading.Update(transform.position, feet, _opponent?.transform.position, _carried, dt);
     }
-
-    /// <summary>The arm's length from his chest to the camera's wanted place (m).</summary>
-    private float Full => MathF.Sqrt((height - focusHeight) * (height - focusHeight) + distance * distance);
-
-    /// <summary>How steeply the camera looks down at his chest from its normal place (degrees).</summary>
-    private float BasePitch => MathF.Atan2(height - focusHeight, distance) * Mathf.Rad2Deg;
 
     /// <summary>
-    /// Rises when the normal place leaves under three quarters of the arm and the raised one leaves more (steeper still
-    /// when the raised one is cramped too); settles back once the normal place has nine tenths again (the gap between
-    /// keeps it from bobbing at a wall's edge).
+    /// The heading: the player's turn and tilt first; the recentre swing; else it follows his own only while he runs
+    /// forward (a turn of his leaves it where it is, so the stick keeps its meaning).
     /// </summary>
-    private void ChoosePitch()
+    private void Steer(Vector3 feet, Vector3 moved, float dt, float turn, float tilt, bool recentre)
     {
-        float normal = Allowed(Arm(BasePitch));
-        if (normal >= 0.9f * Full) { _wantedPitch = BasePitch; return; }
-        if (normal >= 0.75f * Full) return;
-        float raised = Allowed(Arm(raisedPitch));
-        if (raised < steepBelow && Allowed(Arm(steepPitch)) > MathF.Max(raised, normal)) _wantedPitch = steepPitch;
-        else if (raised > normal) _wantedPitch = raisedPitch;
+        float heading = Heading(target!.forward, _yaw);
+        float delta = Mathf.DeltaAngle(_yaw, heading);
+        bool turned = turn != 0f || tilt != 0f;
+        if (recentre) _recentring = true;
+        else if (turned) _recentring = false;
+
+        float speed = moved.Length() / dt;
+        _stillFor = speed < 0.2f && !turned ? _stillFor + dt : 0f;
+        if (settings.AutoRecentre && _stillFor >= idleRecentreDelay && _stillFor - dt < idleRecentreDelay) _recentring = true;
+
+        if (_recentring)
+        {
+            _yaw += delta * Ease(dt, recentreTime);
+            _tilt = Mathf.Lerp(_tilt, 0f, Ease(dt, recentreTime));
+            if (MathF.Abs(Mathf.DeltaAngle(_yaw, heading)) < 0.5f && MathF.Abs(_tilt) < 0.5f) _recentring = false;
+        }
+        else if (!turned && MathF.Abs(delta) <= followAngle && Vector3.Dot(moved, Flat(target.forward)) > runSpeed * dt)
+        {
+            _yaw += delta * Ease(dt, turnTime);
+        }
+        _yaw = Mathf.WrapAngle(_yaw + turn);
+        _tilt = Math.Clamp(_tilt + tilt, lowestTilt, highestTilt);
     }
 
-    /// <summary>The unit direction from his chest to the camera, behind him at the current heading, <paramref name="pitch"/> degrees up.</summary>
-    private Vector3 Arm(float pitch)
+    /// <summary>During play: the play screen up, not paused, no outcome, the window focused, time running.</summary>
+    private bool Playing =>
+        _hud is { isLevelEnd: false, IsPaused: false } && _hud.gameplayUI.activeSelf && Application.isFocused && Time.timeScale > 0f;
+
+    /// <summary>Where the camera goes and where it looks: along its own heading, pitched so his chest sits where the picture wants it.</summary>
+    private void Place()
     {
-        float p = pitch * Mathf.Deg2Rad;
-        return Rotation.AngleAxis(_yaw, Vector3.UnitY).Rotate(new Vector3(0f, MathF.Sin(p), -MathF.Cos(p)));
+        Vector3 eye = Eye();
+        transform.position = eye;
+        Vector3 forward = Forward(_yaw);
+        Vector3 chest = _focus;
+        Vector3 toChest = chest - eye;
+        float along = MathF.Max(0.5f, Vector3.Dot(toChest, forward));
+        float below = -toChest.Y;
+        float halfTan = MathF.Tan(FieldOfView * Mathf.Deg2Rad / 2f);
+        // The chest lies this far below the middle of the picture, so the view is pitched up from it by as much.
+        float pitch = MathF.Atan2(below, along) - MathF.Atan((0.5f - chestInPicture) * 2f * halfTan);
+        Vector3 look = forward * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
+        transform.LookAt(eye + look, Vector3.UnitY);
     }
 
-    /// <summary>How far along the arm the camera may go before the scenery would stand between it and him.</summary>
-    private float Allowed(Vector3 direction) => MathF.Max(minDistance, Room(direction));
-
-    /// <summary>How far along the arm the scenery leaves free, the wall margin kept (the whole arm when nothing is near).</summary>
-    private float Room(Vector3 direction)
+    private float FieldOfView
     {
-        float full = Full;
-        if (!Physics.RaycastStatic(_focus, direction, out RaycastHit hit, full + wallMargin)) return full;
-        return MathF.Min(full, hit.distance - wallMargin);
+        get
+        {
+            if (_camera is null || _camera.IsDestroyed) _camera = gameObject.GetComponentInChildren<Platform.Rendering.Camera>();
+            return _camera?.fieldOfView ?? 55f;
+        }
     }
 
-    private void Place(Vector3 direction)
+    private Platform.Rendering.Camera? _camera;
+
+    private static Vector3 Forward(float yaw)
     {
-        transform.position = _focus + direction * _reach;
-        transform.LookAt(_focus, Vector3.UnitY);
+        float y = yaw * Mathf.Deg2Rad;
+        return new Vector3(MathF.Sin(y), 0f, MathF.Cos(y));
+    }
+
+    private static Vector3 Right(float yaw)
+    {
+        float y = yaw * Mathf.Deg2Rad;
+        return new Vector3(MathF.Cos(y), 0f, -MathF.Sin(y));
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        float length = v.Length();
+        return length > 1e-6f ? v / length : Vector3.Zero;
     }
 
     private static float Heading(Vector3 forward, float fallback) =>

@@ -35,6 +35,26 @@ internal sealed class DeviceInput
     private Vector2 _pointer = new(float.NaN, float.NaN);
     private bool _pointerDown;
     private bool _enterSwallowed;
+    private bool _cursorHeld, _skipMotion;
+
+    /// <summary>Where the pointer is said to be while the window holds the cursor: the middle of the canvas, the street.</summary>
+    public static readonly Vector2 HeldPointer = new(640f, 360f);
+
+    /// <summary>
+    /// Whether the window holds the cursor (hidden, the mouse giving only its motion). Meanwhile the pointer is reported
+    /// at <see cref="HeldPointer"/>, so a click then is a click on the street, never on a button the hidden cursor
+    /// happens to be over; the motion of the frame the hold starts or ends (the window moving the cursor) is dropped.
+    /// </summary>
+    public bool CursorHeld
+    {
+        get => _cursorHeld;
+        set
+        {
+            if (value == _cursorHeld) return;
+            _cursorHeld = value;
+            _skipMotion = true;
+        }
+    }
 
     public DeviceInput(IDeviceReadings? devices = null) => _devices = devices ?? new RaylibDevices();
 
@@ -133,11 +153,12 @@ internal sealed class DeviceInput
         foreach (MouseButtonChange change in _mouseChanges)
         {
             if (change.Button != MouseButton.Left || change.Down == _pointerDown) continue;
-            MovePointer(frame, change.Pointer);
+            Vector2 at = _cursorHeld ? HeldPointer : change.Pointer;
+            MovePointer(frame, at);
             _pointerDown = change.Down;
-            _changes.Add(new InputEvent(frame, change.Down ? InputEventKind.PointerDown : InputEventKind.PointerUp, "", 0f, change.Pointer));
+            _changes.Add(new InputEvent(frame, change.Down ? InputEventKind.PointerDown : InputEventKind.PointerUp, "", 0f, at));
         }
-        Vector2 canvas = _devices.Pointer;
+        Vector2 canvas = _cursorHeld ? HeldPointer : _devices.Pointer;
         bool held = _devices.PointerHeld;
         MovePointer(frame, canvas);
         if (held != _pointerDown)
@@ -145,6 +166,11 @@ internal sealed class DeviceInput
             _pointerDown = held;
             _changes.Add(new InputEvent(frame, held ? InputEventKind.PointerDown : InputEventKind.PointerUp, "", 0f, canvas));
         }
+        Vector2 motion = _devices.MouseMotion;
+        if (_skipMotion) motion = Vector2.Zero;
+        _skipMotion = false;
+        if (motion != Vector2.Zero && float.IsFinite(motion.X) && float.IsFinite(motion.Y))
+            _changes.Add(new InputEvent(frame, InputEventKind.MouseMotion, "", 0f, motion));
     }
 
     private void MovePointer(int frame, Vector2 canvas)

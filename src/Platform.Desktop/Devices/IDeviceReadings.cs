@@ -26,4 +26,7 @@ internal interface IDeviceReadings
     /// <summary>The mouse (or first finger) on the canvas, and whether its main button is held.</summary>
     Vector2 Pointer { get; }
     bool PointerHeld { get; }
+
+    /// <summary>How far the mouse moved since the last frame, in window pixels (also while the window holds the cursor).</summary>
+    Vector2 MouseMotion { get; }
 }

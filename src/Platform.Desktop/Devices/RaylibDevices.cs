@@ -36,4 +36,5 @@ internal sealed class RaylibDevices : IDeviceReadings
 
     public Vector2 Pointer => Canvas.WindowToCanvas(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     public bool PointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left);
+    public Vector2 MouseMotion => Raylib.GetMouseDelta();
 }

@@ -10,7 +10,9 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 /// instance's colour, which arrives in each instance matrix's bottom row. The fog follows the depth along the view,
 /// which is linear over a face, so it is worked out at the corners too and only clamped per pixel. The shadowed forms
 /// look the sun's light up in the scenery's and the near shadow maps, only on faces turned to the sun; the depth
-/// form draws a shadow map. Under software GL a pixel's work is most of a frame, so each form carries only what it uses.
+/// form draws a shadow map; the cut-out forms draw faded renderers, keeping of each 4 x 4 cell of pixels the share the
+/// surface's alpha gives (a screen door: no blending, no sorting, and a dropped pixel costs less than a drawn one).
+/// Under software GL a pixel's work is most of a frame, so each form carries only what it uses.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -123,9 +125,20 @@ internal sealed class LitShader : IDisposable
         #endif
         uniform vec3 fogColor;
         out vec4 finalColor;
+        #ifdef CUT_OUT
+        // The order in which a 4 x 4 cell of pixels is kept as the coverage grows, spread evenly at every share.
+        const float screenDoor[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        #endif
         void main()
         {
             vec4 color = fragColor;
+        #ifdef CUT_OUT
+            // A faded surface keeps the share of its pixels its alpha gives and drops the rest: what is behind shows
+            // through the gaps, with no sorting and no blending.
+            ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+            if ((screenDoor[cell.y * 4 + cell.x] + 0.5) / 16.0 >= color.a) discard;
+            color.a = 1.0;
+        #endif
         #ifdef SHADOWS
             // A face turned from the sun is lit by the sky alone: no map to look at. Near the camera the near map
             // holds the scenery's depth as well as the moving things', so one look-up does.
@@ -154,7 +167,7 @@ internal sealed class LitShader : IDisposable
     {
         Variant = variant;
         string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (variant.Textured ? "#define TEXTURED\n" : "")
-            + (variant.DepthOnly ? "#define DEPTH_ONLY\n" : "")
+            + (variant.DepthOnly ? "#define DEPTH_ONLY\n" : "") + (variant.CutOut && !variant.DepthOnly ? "#define CUT_OUT\n" : "")
             + (variant.ShadowTaps > 0 && !variant.DepthOnly ? $"#define SHADOWS\n#define SOFT_TAPS {variant.ShadowTaps}\n" : "");
         Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (instanced)
@@ -255,5 +268,8 @@ internal sealed class LitShader : IDisposable
     }
 }
 
-/// <summary>Which form of the world's shader: sampling a texture or not, the sun's shadows with how many filtered taps (0 for none), or a shadow map's depth only.</summary>
-internal readonly record struct LitVariant(bool Textured = false, int ShadowTaps = 0, bool DepthOnly = false);
+/// <summary>
+/// Which form of the world's shader: sampling a texture or not, the sun's shadows with how many filtered taps (0 for
+/// none), a shadow map's depth only, or cut out in a screen-door pattern by the surface's alpha (faded renderers).
+/// </summary>
+internal readonly record struct LitVariant(bool Textured = false, int ShadowTaps = 0, bool DepthOnly = false, bool CutOut = false);

@@ -63,9 +63,16 @@ internal sealed class MeshDraw
     /// Draws <paramref name="count"/> instances of a mesh, their matrices taken from <paramref name="buffer"/>, under a
     /// texture (none when null).
     /// </summary>
-    public void Draw(in RlMesh mesh, Texture2D? texture, InstanceBuffer buffer, int count)
+    public void Draw(in RlMesh mesh, Texture2D? texture, InstanceBuffer buffer, int count) =>
+        Draw(mesh, texture, buffer, count, 0, mesh.TriangleCount * 3);
+
+    /// <summary>
+    /// As <see cref="Draw(in RlMesh, Texture2D?, InstanceBuffer, int)"/>, only the triangles of the indices from
+    /// <paramref name="firstIndex"/> on, <paramref name="indexCount"/> of them (a stretch of a merged batch).
+    /// </summary>
+    public void Draw(in RlMesh mesh, Texture2D? texture, InstanceBuffer buffer, int count, int firstIndex, int indexCount)
     {
-        if (count <= 0 || _plain is null) return;
+        if (count <= 0 || indexCount <= 0 || _plain is null) return;
         LitShader shader = texture is null ? _plain : _textured!;
         Use(shader);
         uint textureId = (texture ?? _white).Id;
@@ -87,7 +94,8 @@ internal sealed class MeshDraw
         }
         unsafe
         {
-            if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+            // rlgl offsets the index buffer's start by whole 16-bit indices.
+            if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(firstIndex, indexCount, null, count);
             else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
         }
     }

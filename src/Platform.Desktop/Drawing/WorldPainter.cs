@@ -12,9 +12,11 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 /// (or of the views' own picture, at a render scale under 100 % or for a backdrop drawn at its own rate: see
 /// <see cref="ViewTarget"/>): a clear colour, the merged static batches that the camera can see (one call each,
 /// nearest first, far versions for distant ones), the small moving meshes gathered into a call or two
-/// (<see cref="DynamicBatch"/>), every other renderer in one instanced call per mesh and texture, the sky where
-/// nothing covers it, then cube particles and blob shadows unlit, the soft sprite particles over them
-/// (<see cref="ParticlePainter"/>), then debug lines. At the presets with the sun's shadows
+/// (<see cref="DynamicBatch"/>), every other renderer in one instanced call per mesh and texture, the main view's
+/// faded renderers cut out (see <see cref="MeshRenderer.fade"/>: a merged one's stretch of its batch is drawn apart,
+/// the batch round it, so fading never rebuilds a batch), the sky where nothing covers it, then cube particles and
+/// blob shadows unlit, the soft sprite particles over them (<see cref="ParticlePainter"/>), then debug lines. At the
+/// presets with the sun's shadows
 /// the maps are drawn first (see <see cref="SunShadows"/>). The draws are handed to the driver after the scenery and
 /// at the end of each view (see <see cref="GlFlush"/>). With no camera only black is cleared.
 /// </summary>
@@ -31,6 +33,15 @@ internal sealed class WorldPainter : IDisposable
     private readonly DeviceResources _device = new(new DeviceCache<Rendering.Mesh, RlMesh>(MeshUpload.Upload, Raylib.UnloadMesh),
         new DeviceCache<Rendering.Texture, Texture2D>(MeshUpload.Upload, Raylib.UnloadTexture));
     private readonly Dictionary<(Rendering.Mesh, Rendering.Texture?, bool), InstanceBatch> _groups = new();
+    // Faded renderers of the main view, drawn after the opaque world by the cut-out form, grouped as the others are.
+    private readonly Dictionary<(Rendering.Mesh, Rendering.Texture?, bool), InstanceBatch> _cutGroups = new();
+    // Faded members of the static batches: their stretch of the batch's mesh and how much of them is kept (in 16ths).
+    private (StaticBatch Batch, Rendering.Mesh Mesh, int First, int Count, int Kept)[] _cutRanges = new (StaticBatch, Rendering.Mesh, int, int, int)[16];
+    private int _cutRangeCount;
+    private MeshRenderer[] _batchFaded = new MeshRenderer[16];
+    // One placement (the identity) per share kept, 1 to 15 sixteenths, its colour's alpha the share: the batches' faded stretches.
+    private readonly InstanceBuffer[] _keptBuffers = new InstanceBuffer[CutLevels];
+    private const int CutLevels = 16;
     private readonly List<(Rendering.Mesh, Rendering.Texture?, bool)> _unusedGroups = new();
     private readonly InstanceBatch _particleCubes = new(PrimitiveMesh.Box);
     private readonly ParticlePainter _particles = new();
@@ -272,15 +283,23 @@ internal sealed class WorldPainter : IDisposable
 
         var frustum = ViewFrustum.Of(camera, aspect);
         float detail = DetailScale(camera, pixels.Height) * level.FarDetail;
-        QueueRenderers(frustum, camera.transform.position, detail);
+        // Fades are the main view's: they clear the way to the player, which another view (an inset from above) has.
+        bool fades = camera.isMain && world.FadedRenderers.Count > 0;
+        bool cuts = QueueRenderers(frustum, camera.transform.position, detail, fades);
         QueueParticles(world);
         _particles.Queue(world, camera);
         _draw.Begin(plain, textured);
-        stats += DrawStatic(world, frustum, camera.transform.position, detail);
+        stats += DrawStatic(world, frustum, camera.transform.position, detail, fades);
         // The scenery is most of a view's pixels: handed over now, they are filled while the rest is placed.
         GlFlush.Now();
         foreach (InstanceBatch group in _groups.Values) stats += group.Draw(_draw, _device);
         stats += _dynamic.Draw(_draw, _identityBuffer);
+        if (cuts || _cutRangeCount > 0)
+        {
+            _draw.End();
+            stats += DrawCutOut(world, camera, level, shadows, lightDir, lightColor);
+            _draw.Begin(plain, textured);
+        }
 
         if (world.Sky)
         {
@@ -329,9 +348,10 @@ internal sealed class WorldPainter : IDisposable
     /// Each merged batch the camera may see, in one call, nearest first: the near street hides much of the far, and
     /// pixels that fail the depth test are never shaded. The mesh is in world space already.
     /// </summary>
-    private RenderStats DrawStatic(RenderWorld world, in ViewFrustum frustum, Vector3 eye, float detail)
+    private RenderStats DrawStatic(RenderWorld world, in ViewFrustum frustum, Vector3 eye, float detail, bool fades)
     {
         RenderStats stats = default;
+        _cutRangeCount = 0;
         IReadOnlyList<StaticBatch> batches = world.StaticBatches;
         if (_identityBuffer.Id == 0) _identityBuffer.Upload(_identity, 1);
         if (_staticOrder.Length < batches.Count)
@@ -351,12 +371,109 @@ internal sealed class WorldPainter : IDisposable
         for (int k = 0; k < seen; k++)
         {
             StaticBatch b = batches[_staticOrder[k]];
-            Rendering.Mesh mesh = _staticDistance[k] > StaticBatch.FarDistance * StaticBatch.FarDistance * detail * detail ? b.FarMesh : b.Mesh;
+            bool far = _staticDistance[k] > StaticBatch.FarDistance * StaticBatch.FarDistance * detail * detail;
+            Rendering.Mesh mesh = far ? b.FarMesh : b.Mesh;
             if (mesh.TriangleCount == 0) continue;
-            _draw.Draw(_device.Meshes.Get(mesh), b.Texture is null ? null : _device.Textures.Get(b.Texture), _identityBuffer, 1);
-            stats += new RenderStats(1, mesh.TriangleCount, mesh.VertexCount);
+            RlMesh uploaded = _device.Meshes.Get(mesh);
+            Texture2D? texture = b.Texture is null ? null : _device.Textures.Get(b.Texture);
+            // A batch near enough to hold something faded (far versions are 50 m off and more) draws round it.
+            int faded = fades && !far ? FadedMembers(world, b) : 0;
+            if (faded == 0)
+            {
+                _draw.Draw(uploaded, texture, _identityBuffer, 1);
+                stats += new RenderStats(1, mesh.TriangleCount, mesh.VertexCount);
+                continue;
+            }
+            int from = 0;
+            for (int m = 0; m < faded; m++)
+            {
+                MeshRenderer r = _batchFaded[m];
+                var (first, count) = b.RangeOf(r);
+                if (first > from) stats += DrawRange(uploaded, texture, from, first - from);
+                from = Math.Max(from, first + count);
+                int kept = (int)MathF.Round((1f - r.fade) * CutLevels);
+                if (kept <= 0) continue; // wholly faded: not drawn at all
+                if (kept >= CutLevels) { stats += DrawRange(uploaded, texture, first, count); continue; }
+                if (_cutRangeCount == _cutRanges.Length) Array.Resize(ref _cutRanges, _cutRanges.Length * 2);
+                _cutRanges[_cutRangeCount++] = (b, mesh, first, count, kept);
+            }
+            int total = mesh.TriangleCount * 3;
+            if (from < total) stats += DrawRange(uploaded, texture, from, total - from);
         }
         return stats;
+    }
+
+    private RenderStats DrawRange(in RlMesh mesh, Texture2D? texture, int first, int count)
+    {
+        _draw.Draw(mesh, texture, _identityBuffer, 1, first, count);
+        return new RenderStats(1, count / 3, 0);
+    }
+
+    /// <summary>The faded, shown members of a batch into <see cref="_batchFaded"/>, in the order of their triangles; how many.</summary>
+    private int FadedMembers(RenderWorld world, StaticBatch batch)
+    {
+        IReadOnlyList<MeshRenderer> faded = world.FadedRenderers;
+        int n = 0;
+        for (int i = 0; i < faded.Count; i++)
+        {
+            MeshRenderer r = faded[i];
+            if (r.Batch != batch || !r.Listed || batch.RangeOf(r).IndexCount == 0) continue;
+            if (n == _batchFaded.Length) Array.Resize(ref _batchFaded, n * 2);
+            // In order of where they lie in the batch, so the stretches between them are drawn in one pass.
+            int at = n++;
+            while (at > 0 && _batchFaded[at - 1].BatchFirstIndex > r.BatchFirstIndex)
+            {
+                _batchFaded[at] = _batchFaded[at - 1];
+                at--;
+            }
+            _batchFaded[at] = r;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// The main view's faded renderers, after the opaque world and before the sky: the cut-out form of the shader keeps
+    /// the share of each one's pixels that its fade leaves and drops the rest.
+    /// </summary>
+    private RenderStats DrawCutOut(RenderWorld world, Camera camera, in QualityLevel level, bool shadows, Vector3 lightDir, Vector3 lightColor)
+    {
+        int taps = shadows ? level.SoftTaps : 0;
+        LitShader plain = Shader(new LitVariant(false, taps, CutOut: true));
+        LitShader textured = Shader(new LitVariant(true, taps, CutOut: true));
+        ReadOnlySpan<LitShader> forms = [plain, textured];
+        foreach (LitShader shader in forms)
+        {
+            shader.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.ToRaylib(camera.transform.position),
+                RaylibConvert.ToRaylib(camera.transform.forward), RaylibConvert.Rgb(world.FogColor), new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f));
+            shader.SetUnlit(false);
+            if (shadows) shader.SetShadows(_sun.SceneryMatrix, _sun.NearInScenery, _sun.Offsets, _sun.TexelSizes, lightColor / Vector3.Max(RaylibConvert.Rgb(world.Ambient), new Vector3(0.01f)));
+        }
+        RenderStats stats = default;
+        _draw.Begin(plain, textured);
+        for (int i = 0; i < _cutRangeCount; i++)
+        {
+            var (batch, mesh, first, count, kept) = _cutRanges[i];
+            _draw.Draw(_device.Meshes.Get(mesh), batch.Texture is null ? null : _device.Textures.Get(batch.Texture), KeptBuffer(kept), 1, first, count);
+            stats += new RenderStats(1, count / 3, 0);
+            _cutRanges[i] = default;
+        }
+        _cutRangeCount = 0;
+        foreach (InstanceBatch group in _cutGroups.Values) stats += group.Draw(_draw, _device);
+        _draw.End();
+        return stats;
+    }
+
+    /// <summary>The identity placement under a colour whose alpha keeps <paramref name="kept"/> sixteenths of the pixels.</summary>
+    private InstanceBuffer KeptBuffer(int kept)
+    {
+        InstanceBuffer? buffer = _keptBuffers[kept];
+        if (buffer is null)
+        {
+            buffer = _keptBuffers[kept] = new InstanceBuffer();
+            Matrix4x4[] one = { RaylibConvert.ToRaylibInstance(Matrix4x4.Identity, new Core.Color(1f, 1f, 1f, kept / (float)CutLevels)) };
+            buffer.Upload(one, 1);
+        }
+        return buffer;
     }
 
     /// <summary>Places every renderer once a frame: its world matrix, a ball round its mesh, and its group.</summary>
@@ -393,11 +510,16 @@ internal sealed class WorldPainter : IDisposable
         return MathF.Max(1f, viewHeight / 720f * (MathF.Tan(MathF.PI / 6f) / halfTan));
     }
 
-    /// <summary>Queues, per group, the placed renderers that the view may see.</summary>
-    private void QueueRenderers(in ViewFrustum frustum, Vector3 eye, float detail)
+    /// <summary>
+    /// Queues, per group, the placed renderers that the view may see; with <paramref name="fades"/>, faded ones go to
+    /// the cut-out groups (whether any did is returned) and wholly faded ones are left out.
+    /// </summary>
+    private bool QueueRenderers(in ViewFrustum frustum, Vector3 eye, float detail, bool fades)
     {
         foreach (InstanceBatch group in _groups.Values) group.Clear();
+        foreach (InstanceBatch group in _cutGroups.Values) group.Clear();
         _dynamic.Clear();
+        bool cuts = false;
         for (int i = 0; i < _placedCount; i++)
         {
             ref var p = ref _placed[i];
@@ -414,9 +536,20 @@ internal sealed class WorldPainter : IDisposable
             }
             else if (p.Far is not null && Vector3.DistanceSquared(eye, p.Center) > p.Radius * p.Radius * (PrimitiveMesh.FarRadii * PrimitiveMesh.FarRadii) * detail * detail)
                 mesh = p.Far; // far enough that fewer facets look the same
+            float fade = fades ? p.Renderer.fade : 0f;
+            if (fade > 0f)
+            {
+                Core.Color tint = p.Renderer.color;
+                var kept = new Core.Color(tint.r, tint.g, tint.b, tint.a * (1f - fade));
+                if (kept.a * CutLevels < 0.5f) continue; // wholly faded: not drawn at all
+                GroupOf(_cutGroups, mesh, group.Texture, group.Mirrored).Add(RaylibConvert.ToRaylibInstance(p.World, kept), i);
+                cuts = true;
+                continue;
+            }
             GroupOf(mesh, group.Texture, group.Mirrored).Add(RaylibConvert.ToRaylibInstance(p.World, p.Renderer.color), i);
         }
         GatherSmallGroups();
+        return cuts;
     }
 
     /// <summary>A kind with few vertices in view costs more as a call of its own than copying its vertices does.</summary>
@@ -434,13 +567,15 @@ internal sealed class WorldPainter : IDisposable
         }
     }
 
-    private InstanceBatch GroupOf(Rendering.Mesh mesh, Rendering.Texture? texture, bool mirrored)
+    private InstanceBatch GroupOf(Rendering.Mesh mesh, Rendering.Texture? texture, bool mirrored) => GroupOf(_groups, mesh, texture, mirrored);
+
+    private InstanceBatch GroupOf(Dictionary<(Rendering.Mesh, Rendering.Texture?, bool), InstanceBatch> groups, Rendering.Mesh mesh, Rendering.Texture? texture, bool mirrored)
     {
         var key = (mesh, texture, mirrored);
-        if (!_groups.TryGetValue(key, out InstanceBatch? group))
+        if (!groups.TryGetValue(key, out InstanceBatch? group))
         {
             group = new InstanceBatch(mesh, texture, mirrored);
-            _groups.Add(key, group);
+            groups.Add(key, group);
         }
         group.LastUsed = _frame;
         return group;
@@ -510,19 +645,27 @@ internal sealed class WorldPainter : IDisposable
     {
         if (_frame % 60 == 0)
         {
-            foreach (var (key, group) in _groups)
-                if (_frame - group.LastUsed > DeviceCache<Rendering.Mesh, RlMesh>.KeepFrames) _unusedGroups.Add(key);
-            foreach (var key in _unusedGroups)
-                if (_groups.Remove(key, out InstanceBatch? group)) group.Dispose();
-            _unusedGroups.Clear();
+            DropUnused(_groups);
+            DropUnused(_cutGroups);
         }
         _device.Meshes.EndFrame();
         _device.Textures.EndFrame();
     }
 
+    private void DropUnused(Dictionary<(Rendering.Mesh, Rendering.Texture?, bool), InstanceBatch> groups)
+    {
+        foreach (var (key, group) in groups)
+            if (_frame - group.LastUsed > DeviceCache<Rendering.Mesh, RlMesh>.KeepFrames) _unusedGroups.Add(key);
+        foreach (var key in _unusedGroups)
+            if (groups.Remove(key, out InstanceBatch? group)) group.Dispose();
+        _unusedGroups.Clear();
+    }
+
     public void Dispose()
     {
         foreach (InstanceBatch group in _groups.Values) group.Dispose();
+        foreach (InstanceBatch group in _cutGroups.Values) group.Dispose();
+        foreach (InstanceBuffer? buffer in _keptBuffers) buffer?.Dispose();
         _particleCubes.Dispose();
         _particles.Dispose();
         _shadows.Dispose();

@@ -256,11 +256,19 @@ public sealed class DesktopHost : EngineHost
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) Application.showFrameRate = !Application.showFrameRate;
     }
 
-    /// <summary>Puts the window in the mode the game asks for (a settings screen, or F11 and F3 above).</summary>
+    /// <summary>Puts the window in the mode the game asks for (a settings screen, or F11 and F3 above), the cursor held or free.</summary>
     private void FollowApplication()
     {
         if (Application.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         _painter.ShowFrameRate = Application.showFrameRate;
+        // The cursor is held only while the window has the focus: another window must get the mouse back at once.
+        bool hold = Application.cursorLocked && Raylib.IsWindowFocused();
+        if (hold != _devices.CursorHeld)
+        {
+            if (hold) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            _devices.CursorHeld = hold;
+        }
     }
 
     public override void Dispose()

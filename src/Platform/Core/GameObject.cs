@@ -206,6 +206,12 @@ public sealed class GameObject
     /// <summary>Every shown object with the tag.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.Current.FindAllWithTag(tag);
 
+    /// <summary>
+    /// Every shown object with the tag, into <paramref name="results"/> (emptied first), which is grown only when it
+    /// has no room: a lookup made again and again (a camera watching the crowd) makes nothing once warm.
+    /// </summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => EngineRuntime.Current.FindAllWithTag(tag, results);
+
     /// <summary>The first shown object with the name, or null.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.FindByName(name);
 

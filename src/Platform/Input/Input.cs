@@ -32,6 +32,12 @@ public static class Input
     public static Vector2 pointerPosition => State.PointerPosition;
     public static bool GetPointerDown() => State.PointerPressed;
 
+    /// <summary>
+    /// How far the mouse moved since the last frame, in window pixels (right and down positive), whether or not the
+    /// window holds its cursor (<see cref="Application.cursorLocked"/>): what a camera turned by the mouse reads.
+    /// </summary>
+    public static Vector2 mouseMotion => State.MouseMotion;
+
     /// <summary>The bindings of keys, mouse and pad buttons to the virtual buttons and axes (for a controls screen).</summary>
     public static InputMap map => State.Map;
 

@@ -21,6 +21,7 @@ public sealed class InputFeed
     internal readonly HashSet<PadButton> TappedPads = new();
     internal readonly float[] Sticks = new float[Enum.GetValues<PadAxis>().Length];
     internal readonly Queue<PointerEvent> Pointer = new();
+    internal Vector2 MouseMotion;
 
     public InputFeed(string name) => Name = name;
 
@@ -68,6 +69,16 @@ public sealed class InputFeed
     public void PointerDown(Vector2 canvasPosition) => Pointer.Enqueue(new PointerEvent(PointerEventKind.Down, canvasPosition));
     public void PointerUp(Vector2 canvasPosition) => Pointer.Enqueue(new PointerEvent(PointerEventKind.Up, canvasPosition));
     public void PointerMove(Vector2 canvasPosition) => Pointer.Enqueue(new PointerEvent(PointerEventKind.Move, canvasPosition));
+
+    /// <summary>
+    /// The mouse moved by <paramref name="pixels"/> (window pixels, right and down positive) since the last frame; a
+    /// mouse whose cursor is held by the window (<see cref="Runtime.Application.cursorLocked"/>) still reports it.
+    /// Motions fed between two frames add up.
+    /// </summary>
+    public void AddMouseMotion(Vector2 pixels)
+    {
+        if (float.IsFinite(pixels.X) && float.IsFinite(pixels.Y)) MouseMotion += pixels;
+    }
 
     /// <summary>Lets go of everything this feed holds.</summary>
     public void ReleaseAll()

@@ -64,6 +64,9 @@ internal sealed class InputState
     public bool ReplayingBindings { get; set; }
 
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
+
+    /// <summary>How far the mouse moved since the last frame, every feed's motion together (window pixels, right and down positive).</summary>
+    public Vector2 MouseMotion { get; private set; }
     public Vector2 PointerPosition { get; private set; }
     /// <summary>Held, or pressed and let go since the last frame (a quick click counts as a press in its frame).</summary>
     public bool PointerHeld => _pointerButton.Now;
@@ -93,6 +96,7 @@ internal sealed class InputState
         Array.Clear(_sticks);
         _pointerEvents.Clear();
         _pointerButton.Before = _pointerButton.Now;
+        MouseMotion = Vector2.Zero;
         bool pointerDown = _pointerDownAfterEvents, pointerPressed = false;
 
         foreach (InputFeed f in _feeds) Merge(f, ref pointerDown, ref pointerPressed);
@@ -128,6 +132,8 @@ internal sealed class InputState
                 if (MathF.Abs(f.Sticks[i]) > MathF.Abs(_sticks[i])) _sticks[i] = f.Sticks[i];
         }
 
+        MouseMotion += f.MouseMotion;
+        f.MouseMotion = Vector2.Zero;
         while (f.Pointer.TryDequeue(out PointerEvent ev))
         {
             _pointerEvents.Add(ev);

@@ -84,6 +84,8 @@ internal sealed partial class PhysicsWorld : IDisposable
         _triggers.EnsureCapacity(room);
         _candidates.EnsureCapacity(room);
         _near.EnsureCapacity(room);
+        // Every collider switched off at once may leave its bare body here (a fight's volumes, the special's sphere).
+        _spareBodies.EnsureCapacity(room);
         _grid.Reserve(room);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StreetBrawl.Platform.Core;
+using StreetBrawl.Platform.Physics;
 
 namespace StreetBrawl.Platform.Rendering;
 
@@ -25,11 +26,18 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>A moved static renderer is warned about once.</summary>
     internal bool MoveWarned;
 
+    /// <summary>Where its triangles lie in its batch's merged mesh (first index, index count), while it is merged and drawn.</summary>
+    internal int BatchFirstIndex, BatchIndexCount;
+
+    /// <summary>Its place in the world's list of faded renderers, or -1.</summary>
+    internal int FadeIndex = -1;
+
     private PrimitiveShape _shape = PrimitiveShape.Box;
     private Mesh? _mesh;
     private Texture? _texture;
     private Color _color = Color.white;
     private bool _castShadows = true;
+    private float _fade;
 
     /// <summary>The primitive drawn while <see cref="mesh"/> is null.</summary>
     public PrimitiveShape shape { get => _shape; set { if (_shape != value) { _shape = value; LookChanged(); } } }
@@ -48,6 +56,45 @@ public sealed class MeshRenderer : Behaviour
     /// do; the ground under everything need not, and leaving it out keeps the scenery's map to what stands on it.
     /// </summary>
     public bool castShadows { get => _castShadows; set { if (_castShadows != value) { _castShadows = value; LookChanged(); } } }
+
+    /// <summary>
+    /// How much of it the main view leaves out, 0 (drawn whole, the default) to 1 (not drawn at all): that share of its
+    /// pixels is cut away in a fine fixed pattern, so what stands behind it shows through (a tree between the camera and
+    /// the player). A merged static renderer stays in its batch while faded; shadows and other views draw it whole.
+    /// </summary>
+    public float fade
+    {
+        get => _fade;
+        set
+        {
+            float f = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (f == _fade) return;
+            bool was = _fade > 0f;
+            _fade = f;
+            if (was != f > 0f && !IsDestroyed) RenderWorld.Current.FadeChanged(this, f > 0f);
+        }
+    }
+
+    /// <summary>
+    /// The box round what it draws, in world space, as it is placed now (its mesh's box carried by its object's
+    /// placement).
+    /// </summary>
+    public Bounds bounds
+    {
+        get
+        {
+            Bounds local = drawnMesh.Bounds;
+            Matrix4x4 world = transform.localToWorldMatrix;
+            Vector3 centre = Vector3.Transform(local.center, world);
+            Vector3 e = local.extents;
+            // The box's half size along each world axis: each local half side carried by the matrix, made positive.
+            var half = new Vector3(
+                MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
+                MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
+                MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
+            return new Bounds(centre, half * 2f);
+        }
+    }
 
     /// <summary>What is drawn: the code-made mesh, or the primitive shape's.</summary>
     public Mesh drawnMesh => _mesh ?? PrimitiveMesh.Of(_shape);
@@ -94,5 +141,6 @@ public sealed class MeshRenderer : Behaviour
     internal override void EngineDestroy()
     {
         if (Batch is not null) RenderWorld.Current.Unmerge(this, destroyed: true);
+        if (FadeIndex >= 0) RenderWorld.Current.FadeChanged(this, false);
     }
 }

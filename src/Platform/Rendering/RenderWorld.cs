@@ -24,6 +24,8 @@ public sealed partial class RenderWorld : EngineSystem
     // Room for a street's effects at once (fires, smoke, dust), so a car bursting into flames does not grow the list.
     private readonly List<ParticleEmitter> _emitters = new(64);
     private readonly List<DebugLine> _lines = new();
+    // Room for the pieces of the few things a camera fades at once (a shop's sign is a dozen letters), so fading makes nothing.
+    private readonly List<MeshRenderer> _faded = new(256);
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _viewOrder = new();
     private readonly Dictionary<(Mesh, Texture?, bool), int> _groups = new();
@@ -37,6 +39,9 @@ public sealed partial class RenderWorld : EngineSystem
     public IReadOnlyList<BlobShadow> Shadows => _shadows;
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
     public IReadOnlyList<DebugLine> DebugLines => _lines;
+
+    /// <summary>The renderers whose <see cref="MeshRenderer.fade"/> is above 0, merged static ones included, shown or not.</summary>
+    public IReadOnlyList<MeshRenderer> FadedRenderers => _faded;
 
     /// <summary>The light the world is lit by: the first switched-on directional light, or null.</summary>
     public Light? Sun => _lights.Count > 0 ? _lights[0] : null;
@@ -161,6 +166,12 @@ public sealed partial class RenderWorld : EngineSystem
         if (r.Batch is not null) r.Batch.MarkDirty(); // hidden: its batch is rebuilt without it
         else RemoveIndexed(_renderers, ref r.RenderIndex, static (x, i) => x.RenderIndex = i);
     }
+    internal void FadeChanged(MeshRenderer r, bool faded)
+    {
+        if (faded) AddIndexed(_faded, r, ref r.FadeIndex);
+        else RemoveIndexed(_faded, ref r.FadeIndex, static (x, i) => x.FadeIndex = i);
+    }
+
     internal void AddShadow(BlobShadow s) => AddIndexed(_shadows, s, ref s.RenderIndex);
     internal void RemoveShadow(BlobShadow s) => RemoveIndexed(_shadows, ref s.RenderIndex, static (x, i) => x.RenderIndex = i);
 

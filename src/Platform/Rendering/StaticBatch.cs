@@ -103,6 +103,16 @@ public sealed class StaticBatch
 
     internal void MarkDirty() => _dirty = true;
 
+    /// <summary>
+    /// Where a member's triangles lie in <see cref="Mesh"/> (its first index and how many indices), or (0, 0) when it
+    /// is not drawn by this batch (hidden, or no longer a member).
+    /// </summary>
+    public (int FirstIndex, int IndexCount) RangeOf(MeshRenderer member)
+    {
+        if (_dirty) Rebuild();
+        return member.Batch == this && member.Listed ? (member.BatchFirstIndex, member.BatchIndexCount) : (0, 0);
+    }
+
     private void Rebuild()
     {
         _dirty = false;
@@ -115,8 +125,12 @@ public sealed class StaticBatch
             MeshRenderer r = _members[i];
             if (r.Batch != this) continue; // left the batch (destroyed, changed or moved)
             _members[write++] = r;
+            r.BatchIndexCount = 0;
             if (!r.Listed) continue; // hidden or switched off: kept for when it comes back
+            // Its own stretch of the merged triangles, so the window can draw it apart (faded) without a rebuild.
+            r.BatchFirstIndex = builder.TriangleCount * 3;
             builder.Append(r.drawnMesh, r.MergedAt, r.color);
+            r.BatchIndexCount = builder.TriangleCount * 3 - r.BatchFirstIndex;
             _drawnCount++;
         }
         _members.RemoveRange(write, _members.Count - write);

@@ -4,8 +4,9 @@ namespace StreetBrawl.Platform.Runtime;
 
 /// <summary>
 /// The game's requests to the application around it. The desktop host honours them between frames: it closes the
-/// window and ends the process with code 0 after <see cref="Quit"/>, and follows <see cref="fullScreen"/> and
-/// <see cref="showFrameRate"/>. Headless, the requests are only recorded, so tests can read them.
+/// window and ends the process with code 0 after <see cref="Quit"/>, and follows <see cref="fullScreen"/>,
+/// <see cref="showFrameRate"/> and <see cref="cursorLocked"/>. Headless, the requests are only recorded, so tests can
+/// read them.
 /// </summary>
 public static partial class Application
 {
@@ -34,5 +35,17 @@ public static partial class Application
     {
         get => State.ShowFrameRate;
         set => State.ShowFrameRate = value;
+    }
+
+    /// <summary>
+    /// Whether the game wants the mouse cursor hidden and held in the window, the mouse then giving only its motion
+    /// (the input's mouse motion): a camera turned by the mouse during play. Off by default; the game sets
+    /// it off again for its menus and pauses. The window holds the cursor only while it has the focus, and lets it go
+    /// whenever the focus leaves, whatever is asked.
+    /// </summary>
+    public static bool cursorLocked
+    {
+        get => State.CursorLocked;
+        set => State.CursorLocked = value;
     }
 }

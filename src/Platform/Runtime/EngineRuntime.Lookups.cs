@@ -40,9 +40,16 @@ public sealed partial class EngineRuntime
     internal GameObject[] FindAllWithTag(string tag)
     {
         var found = new List<GameObject>();
+        FindAllWithTag(tag, found);
+        return found.ToArray();
+    }
+
+    internal void FindAllWithTag(string tag, List<GameObject> found)
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        found.Clear();
         foreach (GameObject o in _objects)
             if (o.tag == tag && Findable(o)) found.Add(o);
-        return found.ToArray();
     }
 
     internal GameObject? FindByName(string name)

@@ -396,6 +396,8 @@ public class CarThrowTests : GamePlayTest
             Transform f = Fighter.transform;
             f.position = new Vector3(-1f + 3f * (float)random.NextDouble(), 0f, 1f + 3f * (float)random.NextDouble());
             f.rotation = Rotation.Euler(0f, -15f + 30f * (float)random.NextDouble(), 0f);
+            // The camera behind him, as a player puts it (it holds its heading when he is turned by hand): his run is ahead.
+            Component.FindObjectOfType<StreetBrawl.World.CameraRig>()!.Snap();
             Host.Step();
             GameObject car = LiftCarAhead();
             Host.RunSeconds(0.5f);

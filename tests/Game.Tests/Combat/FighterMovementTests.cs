@@ -288,6 +288,24 @@ public class FighterMovementTests : GamePlayTest
     }
 
     [Fact]
+    public void Caught_resting_on_a_kerbs_edge_with_the_road_under_his_middle_he_still_stands_and_walks_off()
+    {
+        StandInTheStreet(() => GameObject.FindWithTag(Camera.MainCameraTag)!.tag = "Untagged");
+        Fighter.transform.rotation = Quaternion.Identity;
+        // A kerb 0.15 m high whose edge runs a millimetre ahead of his middle: his capsule rests on its corner, and
+        // a probe straight down from his middle finds only the road, deeper than it reaches.
+        Vector3 at = Fighter.transform.position;
+        Block(at + new Vector3(0f, 0.075f, 2.001f), new Vector3(4f, 0.15f, 4f));
+        PlaceAt(at + new Vector3(0f, 0.14f, 0f));
+        Host.Step(20);
+        Assert.True(Character.m_IsGrounded, $"hanging at {Fighter.transform.position}");
+        Host.SetAxis("Vertical", -1f);
+        Host.RunSeconds(1f);
+        Host.SetAxis("Vertical", 0f);
+        Assert.True(Fighter.transform.position.Z < at.Z - 1f, $"stuck at {Fighter.transform.position}");
+    }
+
+    [Fact]
     public void The_special_attack_volume_shows_from_its_event_until_its_off_event()
     {
         StandInTheStreet();

@@ -18,6 +18,7 @@ public class GameBindingsTests : GameTest
     [InlineData(GameBindings.Crouch, "C / Pad LB")]
     [InlineData(GameBindings.Pause, "Escape / P / Pad Start")]
     [InlineData(GameBindings.Submit, "Enter / Pad A")]
+    [InlineData(GameBindings.CameraRecentre, "R / Pad RS")]
     public void Every_action_has_a_key_and_a_pad_button(string button, string bound) =>
         Assert.Equal(bound, Input.map.Button(button)!.Describe());
 
@@ -25,11 +26,15 @@ public class GameBindingsTests : GameTest
     public void Movement_is_on_the_keys_and_the_left_stick_and_crouch_is_also_read_as_key_C()
     {
         InputMap map = Input.map;
-        Assert.Equal(new[] { GameBindings.Horizontal, GameBindings.Vertical }, map.Axes.Select(a => a.Name));
+        Assert.Equal(new[] { GameBindings.Horizontal, GameBindings.Vertical, GameBindings.CameraHorizontal, GameBindings.CameraVertical }, map.Axes.Select(a => a.Name));
         Assert.Equal(new[] { "A / Left", "D / Right", "S / Down", "W / Up" },
-            map.Axes.SelectMany(a => new[] { a.Negative.Describe(), a.Positive.Describe() }));
+            map.Axes.Take(2).SelectMany(a => new[] { a.Negative.Describe(), a.Positive.Describe() }));
         Assert.Equal((PadAxis.LeftX, false, PadAxis.LeftY, true),
             (map.Axes[0].Stick, map.Axes[0].InvertStick, map.Axes[1].Stick, map.Axes[1].InvertStick));
+        // The camera turns on the right stick alone (pushed up, it looks up); the mouse turns it as motion.
+        Assert.Equal((PadAxis.RightX, false, PadAxis.RightY, true),
+            (map.Axes[2].Stick, map.Axes[2].InvertStick, map.Axes[3].Stick, map.Axes[3].InvertStick));
+        Assert.All(map.Axes.Skip(2), a => Assert.Equal("", a.Negative.Describe() + a.Positive.Describe()));
         Assert.Equal(new KeyAlias(KeyCode.C, GameBindings.Crouch), Assert.Single(map.KeyAliases));
     }
 

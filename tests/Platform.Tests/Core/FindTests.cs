@@ -26,6 +26,12 @@ public class FindTests : EngineTest
         Assert.Equal(new[] { 2 }, Component.FindObjectsOfType<Marker>().Select(m => m.Id));
         Assert.Equal("second", GameObject.FindWithTag("Enemy")!.name);
         Assert.Single(GameObject.FindGameObjectsWithTag("Enemy"));
+        var into = new List<GameObject> { new("stale") };
+        GameObject.FindGameObjectsWithTag("Enemy", into);
+        Assert.Equal(new[] { "second" }, into.Select(o => o.name));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.FindGameObjectsWithTag("Enemy", into);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Null(GameObject.Find("first"));
         Assert.Null(GameObject.FindWithTag("Player"));
     }

@@ -49,6 +49,21 @@ public class InputTests : EngineTest
     }
 
     [Fact]
+    public void The_mouse_motion_of_every_feed_adds_up_for_one_frame_and_is_gone_the_next()
+    {
+        Scene();
+        InputFeed recorded = Platform.Input.Input.AddFeed("replay");
+        Host.Script.AddMouseMotion(new System.Numerics.Vector2(3f, -2f));
+        Host.Script.AddMouseMotion(new System.Numerics.Vector2(4f, 0f));
+        recorded.AddMouseMotion(new System.Numerics.Vector2(-1f, 5f));
+        recorded.AddMouseMotion(new System.Numerics.Vector2(float.NaN, 1f));
+        Host.Step();
+        Assert.Equal(new System.Numerics.Vector2(6f, 3f), Platform.Input.Input.mouseMotion);
+        Host.Step();
+        Assert.Equal(System.Numerics.Vector2.Zero, Platform.Input.Input.mouseMotion);
+    }
+
+    [Fact]
     public void Axes_from_several_feeds_take_the_largest_and_are_held_within_one()
     {
         Scene();

@@ -125,6 +125,51 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void A_faded_merged_object_stays_in_its_batch_with_its_own_stretch_of_triangles()
+    {
+        LoadStreet();
+        MeshRenderer faded = _props[6], hidden = _props[9];
+        StaticBatch batch = faded.Batch!;
+        int builds = batch.BuildCount;
+        faded.fade = 0.75f;
+        Host.Step(2);
+        Assert.True(faded.isBatched);
+        Assert.Equal(builds, batch.BuildCount); // fading is drawn round, never rebuilt
+        Assert.Equal(new[] { faded }, RenderWorld.Current.FadedRenderers);
+        // Its triangles, as placed: the seventh box's 36 indices, in the order the batch merged them.
+        int box = PrimitiveMesh.Box.TriangleCount * 3;
+        Assert.Equal((6 * box, box), batch.RangeOf(faded));
+        Assert.Equal(batch.Mesh.Positions[batch.Mesh.Indices[6 * box]], Vector3.Transform(PrimitiveMesh.Box.Positions[PrimitiveMesh.Box.Indices[0]], faded.transform.localToWorldMatrix));
+
+        // A hidden member draws no stretch; the ones after it move up (the tenth box is the first of the next row).
+        hidden.gameObject.SetActive(false);
+        Assert.Equal((0, 0), batch.RangeOf(hidden));
+        Assert.Equal((6 * box, box), batch.RangeOf(faded));
+        Assert.Equal((9 * box, box), batch.RangeOf(_props[10]));
+
+        faded.fade = float.NaN;
+        Assert.Empty(RenderWorld.Current.FadedRenderers);
+        faded.fade = 3f;
+        Assert.Equal(1f, faded.fade);
+        Component.Destroy(faded.gameObject);
+        Host.Step();
+        Assert.Empty(RenderWorld.Current.FadedRenderers);
+    }
+
+    [Fact]
+    public void A_renderers_bounds_are_its_meshs_box_as_placed_turned_and_scaled()
+    {
+        LoadStreet(boxes: 1);
+        MeshRenderer r = _props[0];
+        r.transform.position = new Vector3(2f, 1f, 3f);
+        r.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        r.transform.localScale = new Vector3(4f, 1f, 2f);
+        Platform.Physics.Bounds b = r.bounds;
+        Assert.Equal(new Vector3(2f, 1f, 3f), b.center);
+        Assert.True(Vector3.Distance(new Vector3(2f, 1f, 4f), b.size) < 1e-4f, $"size {b.size}");
+    }
+
+    [Fact]
     public void A_merged_object_that_moves_or_changes_its_look_is_drawn_on_its_own()
     {
         LoadStreet();

@@ -17,6 +17,17 @@ public class ApplicationTests : EngineTest
         Assert.Single(Host.LogLines, l => l.Text.StartsWith("Quit requested"));
     }
 
+    [Fact]
+    public void The_cursor_hold_is_off_until_asked_for_and_headless_is_only_kept()
+    {
+        Assert.False(Application.cursorLocked);
+        Application.cursorLocked = true;
+        Host.Step();
+        Assert.True(Application.cursorLocked);
+        Application.cursorLocked = false;
+        Assert.False(Application.cursorLocked);
+    }
+
     [Theory]
     [InlineData(false, 0.5f, 0.25f, 0.5f)]
     [InlineData(true, 0.5f, 0.25f, 0.125f)]

@@ -97,6 +97,7 @@ public static class Fighters
         fighter.AddComponent<ThirdPersonUserControl>();
         fighter.AddComponent<HitReactionCue>();
         fighter.AddComponent<BlowBuffer>();
+        fighter.AddComponent<BlowAim>().specialReach = SpecialReach;
 
         fighter.SetActive(false);
         return fighter;

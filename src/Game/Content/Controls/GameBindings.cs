@@ -21,6 +21,12 @@ public static class GameBindings
     public const string MenuUp = "MenuUp", MenuDown = "MenuDown", MenuLeft = "MenuLeft", MenuRight = "MenuRight";
     public const string Horizontal = "Horizontal", Vertical = "Vertical";
 
+    /// <summary>Swings the follow camera round behind the fighter.</summary>
+    public const string CameraRecentre = "CameraRecentre";
+
+    /// <summary>The camera's own turn (right positive) and tilt (up positive), on the right stick.</summary>
+    public const string CameraHorizontal = "CameraHorizontal", CameraVertical = "CameraVertical";
+
     /// <summary>Fills the map with the game's defaults, then the player's saved choices when there is a store.</summary>
     public static void Install(InputMap map, SettingsStore? store)
     {
@@ -39,6 +45,7 @@ public static class GameBindings
         map.AddButton(Special, new[] { KeyCode.U }, PadButton.RightBumper);
         map.AddButton(Crouch, new[] { KeyCode.C }, PadButton.LeftBumper);
         map.AddButton(Pause, new[] { KeyCode.Escape, KeyCode.P }, PadButton.Start);
+        map.AddButton(CameraRecentre, new[] { KeyCode.R }, PadButton.RightStick);
         map.AddButton(Submit, new[] { KeyCode.Return }, PadButton.A);
         // The menus' focus: pad B goes back (Escape is read as a key), the d-pad moves; arrows and WASD come through the axes.
         map.AddButton(Cancel, Array.Empty<KeyCode>(), PadButton.B);
@@ -49,6 +56,9 @@ public static class GameBindings
 
         map.AddAxis(Horizontal, new[] { KeyCode.A, KeyCode.LeftArrow }, new[] { KeyCode.D, KeyCode.RightArrow }, PadAxis.LeftX, invertStick: false);
         map.AddAxis(Vertical, new[] { KeyCode.S, KeyCode.DownArrow }, new[] { KeyCode.W, KeyCode.UpArrow }, PadAxis.LeftY, invertStick: true);
+        // The right stick turns the camera (pushed up, it looks up); the mouse turns it too, read as motion, not here.
+        map.AddAxis(CameraHorizontal, Array.Empty<KeyCode>(), Array.Empty<KeyCode>(), PadAxis.RightX, invertStick: false);
+        map.AddAxis(CameraVertical, Array.Empty<KeyCode>(), Array.Empty<KeyCode>(), PadAxis.RightY, invertStick: true);
 
         // The fighter's controller reads crouch as the key C; the crouch button's other bindings hold it too.
         map.AddKeyAlias(KeyCode.C, Crouch);

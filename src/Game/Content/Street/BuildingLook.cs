@@ -4,7 +4,8 @@ namespace StreetBrawl.Content.Street;
 
 /// <summary>
 /// The look of one building, in its own space: the front face at z = 0 facing +Z, the body running back to
-/// z = -depth, the ground at y = 0.
+/// z = -depth, the ground at y = 0. The shop's awning and sign are a look of their own (its front fittings), so the
+/// follow camera can fade them as the thin things they are.
 /// </summary>
 internal static class BuildingLook
 {
@@ -18,10 +19,11 @@ internal static class BuildingLook
     private const BoxFaces Upright = BoxFaces.Front | BoxFaces.Left | BoxFaces.Right;
     private const BoxFaces Standing = BoxFaces.Front | BoxFaces.Left | BoxFaces.Right | BoxFaces.Top;
 
-    public static Look Of(BuildingDesign b)
+    public static (Look Body, Look Fittings) Of(BuildingDesign b)
     {
         var rng = new System.Random(b.Seed);
         var look = new Look();
+        var fittings = new Look();
         float w = b.Width, d = b.Depth, h = b.Height;
         Color shade = b.Facade * new Color(0.78f, 0.78f, 0.8f);
 
@@ -32,13 +34,13 @@ internal static class BuildingLook
         look.OnWall(new Vector3(0f, Buildings.GroundFloor + 0.1f, 0.06f), new Vector3(w, 0.25f, 0.14f), Palette.Trim);
         look.OnWall(new Vector3(0f, h - 0.25f, 0.12f), new Vector3(w + 0.3f, 0.4f, 0.26f), Palette.Trim);
 
-        GroundFloor(look, b, rng);
+        GroundFloor(look, fittings, b, rng);
         UpperWindows(look, b, rng);
         Roof(look, b, rng);
-        return look;
+        return (look, fittings);
     }
 
-    private static void GroundFloor(Look look, BuildingDesign b, System.Random rng)
+    private static void GroundFloor(Look look, Look fittings, BuildingDesign b, System.Random rng)
     {
         float w = b.Width;
         float glassWidth = MathF.Max(1.5f, w - 1.6f);
@@ -74,17 +76,17 @@ internal static class BuildingLook
         {
             // Sloping down towards the street, with a hanging flap at its front edge.
             Quaternion slope = Rotation.Euler(18f, 0f, 0f);
-            look.Box(new Vector3(0f, 3.45f, 0.75f), new Vector3(glassWidth + 0.2f, 0.08f, 1.5f), b.Accent, slope);
-            look.Box(new Vector3(0f, 3.06f, 1.47f), new Vector3(glassWidth + 0.2f, 0.32f, 0.05f), b.Accent);
+            fittings.Box(new Vector3(0f, 3.45f, 0.75f), new Vector3(glassWidth + 0.2f, 0.08f, 1.5f), b.Accent, slope);
+            fittings.Box(new Vector3(0f, 3.06f, 1.47f), new Vector3(glassWidth + 0.2f, 0.32f, 0.05f), b.Accent);
             // Stripes on the flap in the trim colour.
             int stripes = Math.Max(2, (int)(glassWidth / 1.2f));
             for (int i = 0; i < stripes; i += 2)
             {
                 float x = -glassWidth / 2f + (i + 0.5f) * (glassWidth / stripes);
-                look.OnWall(new Vector3(x, 3.06f, 1.5f), new Vector3(glassWidth / stripes, 0.32f, 0.02f), Palette.Trim, Pane);
+                fittings.OnWall(new Vector3(x, 3.06f, 1.5f), new Vector3(glassWidth / stripes, 0.32f, 0.02f), Palette.Trim, Pane);
             }
         }
-        Sign(look, new Vector3(0f, 3.85f, 0.12f), signWidth, b.Shop == ShopKind.Awning ? Palette.Metal : b.Accent, rng);
+        Sign(fittings, new Vector3(0f, 3.85f, 0.12f), signWidth, b.Shop == ShopKind.Awning ? Palette.Metal : b.Accent, rng);
     }
 
     /// <summary>A sign board with a row of blocky letters in a colour that stands out on it.</summary>

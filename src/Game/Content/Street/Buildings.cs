@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.World;
 
 namespace StreetBrawl.Content.Street;
 
@@ -51,7 +52,10 @@ internal static class Buildings
     /// <summary>One building; its windows go onto <paramref name="windows"/> when given, to be drawn with every other's.</summary>
     public static GameObject Create(Transform parent, string name, Vector3 foot, float yaw, BuildingDesign design, PictureSheet? windows = null)
     {
-        GameObject building = BuildingLook.Of(design).Emit(parent, name, foot, yaw, windows);
+        var (body, fittings) = BuildingLook.Of(design);
+        GameObject building = body.Emit(parent, name, foot, yaw, windows);
+        // The awning and the sign hang over the pavement: thin things the follow camera fades out of its way.
+        if (fittings.Count > 0) SeeThrough.Mark(fittings.EmitLocal(building.transform, "ShopFront", Vector3.Zero), null);
         BoxCollider box = building.AddComponent<BoxCollider>();
         float height = design.Height;
         box.size = new Vector3(design.Width, height + 0.4f, design.Depth);

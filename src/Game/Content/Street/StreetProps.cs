@@ -1,12 +1,14 @@
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.World;
 
 namespace StreetBrawl.Content.Street;
 
 /// <summary>
 /// The street's furniture, one builder each: lamps, trees, benches, bins, hydrants, signal poles and the islands of
 /// the squares. Each stands on <c>foot</c> (a point on the pavement) and is a static solid where a body would bump
-/// into it, so agents walk round it.
+/// into it, so agents walk round it. The tall thin ones (lamps, trees, signal poles) are <see cref="SeeThrough"/>: the
+/// follow camera fades them out of its way.
 /// </summary>
 internal static class StreetProps
 {
@@ -19,8 +21,8 @@ internal static class StreetProps
             .Box(new Vector3(0f, 6.1f, 0.7f), new Vector3(0.1f, 0.1f, 1.5f), Palette.Metal)
             .Box(new Vector3(0f, 5.98f, 1.4f), new Vector3(0.34f, 0.14f, 0.6f), Palette.Metal)
             .Box(new Vector3(0f, 5.89f, 1.4f), new Vector3(0.26f, 0.04f, 0.5f), Palette.HeadLamp);
-        look.Emit(parent, "StreetLamp", foot, yaw);
-        Kit.Post(parent, "StreetLampPost", foot, 0.16f, 6.2f);
+        GameObject lamp = look.Emit(parent, "StreetLamp", foot, yaw);
+        SeeThrough.Mark(lamp, Kit.Post(parent, "StreetLampPost", foot, 0.16f, 6.2f));
     }
 
     public static void Tree(Transform parent, Vector3 foot, System.Random rng)
@@ -34,8 +36,8 @@ internal static class StreetProps
             .Sphere(new Vector3(0f, height + crown * 0.45f, 0f), new Vector3(crown, crown * 0.9f, crown), Palette.Leaves)
             .Sphere(new Vector3(crown * 0.3f, height + crown * 0.25f, crown * 0.15f), new Vector3(crown * 0.7f, crown * 0.6f, crown * 0.7f), Palette.LeavesDark)
             .Sphere(new Vector3(-crown * 0.25f, height + crown * 0.65f, -crown * 0.2f), new Vector3(crown * 0.65f, crown * 0.55f, crown * 0.65f), Palette.LeavesDark);
-        look.Emit(parent, "Tree", foot, (float)rng.NextDouble() * 360f);
-        Kit.Post(parent, "TreeTrunk", foot, 0.2f, height);
+        GameObject tree = look.Emit(parent, "Tree", foot, (float)rng.NextDouble() * 360f);
+        SeeThrough.Mark(tree, Kit.Post(parent, "TreeTrunk", foot, 0.2f, height));
     }
 
     /// <summary>A bench whose sitter faces <paramref name="yaw"/>.</summary>
@@ -88,9 +90,10 @@ internal static class StreetProps
             .Cylinder(Vector3.Zero, 0.18f, 5.6f, Palette.Metal)
             .Box(new Vector3(arm / 2f, 5.45f, 0f), new Vector3(arm, 0.12f, 0.12f), Palette.Metal);
         GameObject pole = look.Emit(parent, "SignalPole", foot, yaw);
-        Kit.Post(parent, "SignalPoleSolid", foot, 0.18f, 5.6f);
+        CapsuleCollider solid = Kit.Post(parent, "SignalPoleSolid", foot, 0.18f, 5.6f);
         SignalHead(pole.transform, new Vector3(0f, 3.2f, 0.2f), lamps);
         SignalHead(pole.transform, new Vector3(arm - 0.1f, 4.8f, 0.1f), lamps);
+        SeeThrough.Mark(pole, solid);
     }
 
     private static void SignalHead(Transform pole, Vector3 at, List<MeshRenderer> lamps)

@@ -6,7 +6,7 @@ namespace StreetBrawl.Platform.Input.Recording;
 /// <summary>
 /// One change of input, due before the frame of the given index (0 is the first frame): a key, pad button or
 /// virtual button going down (value 1) or up (0), a stick or virtual axis taking a value, or a pointer event at a
-/// canvas position.
+/// canvas position, or the mouse's motion.
 /// </summary>
 public readonly record struct InputEvent(int Frame, InputEventKind Kind, string Name, float Value, Vector2 Position)
 {
@@ -29,6 +29,7 @@ public readonly record struct InputEvent(int Frame, InputEventKind Kind, string 
             case InputEventKind.PointerDown: feed.PointerDown(Position); break;
             case InputEventKind.PointerUp: feed.PointerUp(Position); break;
             case InputEventKind.PointerMove: feed.PointerMove(Position); break;
+            case InputEventKind.MouseMotion: feed.AddMouseMotion(Position); break;
         }
     }
 }

@@ -13,4 +13,6 @@ public enum InputEventKind
     Pad,
     /// <summary>A stick axis as the pad reports it (Name is its <see cref="Input.PadAxis"/> name), before the map reads it.</summary>
     Stick,
+    /// <summary>The mouse's motion since the last frame (Position holds it, in window pixels), read even while the window holds the cursor.</summary>
+    MouseMotion,
 }

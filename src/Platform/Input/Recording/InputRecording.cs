@@ -104,6 +104,7 @@ public sealed class InputRecording
             InputEventKind.Stick => $"{f} stick {e.Name} {F(e.Value)}",
             InputEventKind.PointerDown => $"{f} down {F(e.Position.X)} {F(e.Position.Y)}",
             InputEventKind.PointerUp => $"{f} up {F(e.Position.X)} {F(e.Position.Y)}",
+            InputEventKind.MouseMotion => $"{f} motion {F(e.Position.X)} {F(e.Position.Y)}",
             _ => $"{f} move {F(e.Position.X)} {F(e.Position.Y)}",
         };
     }
@@ -220,9 +221,13 @@ public sealed class InputRecording
                     return null;
                 }
                 return new InputEvent(frame, kind, name, value, Vector2.Zero);
-            case "down" or "up" or "move":
+            case "down" or "up" or "move" or "motion":
                 if (!Num(p[2], out float x) || !Num(p[3], out float y)) return null;
-                var pk = p[1] == "down" ? InputEventKind.PointerDown : p[1] == "up" ? InputEventKind.PointerUp : InputEventKind.PointerMove;
+                var pk = p[1] switch
+                {
+                    "down" => InputEventKind.PointerDown, "up" => InputEventKind.PointerUp, "motion" => InputEventKind.MouseMotion,
+                    _ => InputEventKind.PointerMove,
+                };
                 return new InputEvent(frame, pk, "", 0f, new Vector2(x, y));
             default:
                 return null;

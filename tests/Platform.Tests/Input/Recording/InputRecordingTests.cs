@@ -1,3 +1,4 @@
+using System.Numerics;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
@@ -56,6 +57,7 @@ public class InputRecordingTests : EngineTest
         var live = new InputRecording { Seed = 3, Scene = "Watch", Bindings = RecordedBindings.Of(Map) };
         live.Events.Add(new InputEvent(2, InputEventKind.Key, "MouseRight", 1f, default));
         live.Events.Add(new InputEvent(4, InputEventKind.Stick, "LeftX", -0.5f, default));
+        live.Events.Add(new InputEvent(5, InputEventKind.MouseMotion, "", 0f, new Vector2(12.5f, -3f)));
         string path = Path.Combine(DataFolder, "new.input");
         live.Save(path);
 
@@ -63,7 +65,7 @@ public class InputRecordingTests : EngineTest
         {
             "streetbrawl-input 2", "seed 3", "frame 0.016666668", "scene Watch", "deadzone 0.25",
             "bind Punch J MouseRight X", "bind Jump Space None A", "bind Horizontal.negative A None None", "bind Horizontal.positive D None None",
-            "stick Horizontal LeftX inverted", "2 key MouseRight 1", "4 stick LeftX -0.5",
+            "stick Horizontal LeftX inverted", "2 key MouseRight 1", "4 stick LeftX -0.5", "5 motion 12.5 -3",
         }, File.ReadAllLines(path));
         InputRecording loaded = InputRecording.Load(path);
         Assert.Equal((InputRecording.CurrentVersion, 3, "Watch"), (loaded.Version, loaded.Seed, loaded.Scene));

@@ -25,9 +25,10 @@ public static partial class MenuScene
         ("Special", "SPECIAL", GameBindings.Special),
         ("Crouch", "CROUCH", GameBindings.Crouch),
         ("Pause", "PAUSE", GameBindings.Pause),
+        ("CameraRecentre", "CAMERA BEHIND", GameBindings.CameraRecentre),
     };
 
-    private const float ControlsFirstRow = 168f, ControlsRowStep = 40f, ControlsCardWidth = 860f, CaptionX = -290f;
+    private const float ControlsFirstRow = 168f, ControlsRowStep = 37f, ControlsCardWidth = 860f, CaptionX = -290f;
     // The table is centred; narrow enough to stay clear of the cross-promotion's corner on a 1280-wide canvas.
     private static readonly float[] SlotX = { -50f, 140f, 330f };
 
@@ -57,14 +58,14 @@ public static partial class MenuScene
         {
             var (id, caption, binding) = RebindableActions[i];
             float y = ControlsFirstRow - cardTop + i * ControlsRowStep;
-            Text name = FrontEndArt.Label(table, id + "Caption", caption, 24, new Vector2(0.5f, 0f), new Vector2(CaptionX, y), new Vector2(270f, 36f));
+            Text name = FrontEndArt.Label(table, id + "Caption", caption, 24, new Vector2(0.5f, 0f), new Vector2(CaptionX, y), new Vector2(270f, 32f));
             name.alignment = TextAnchor.MiddleLeft;
             var row = new ControlsScreen.Row { caption = caption, binding = binding };
             for (int s = 0; s < SlotX.Length; s++)
             {
                 int slot = s;
                 string buttonName = id + (s < InputBinding.KeySlots ? "Key" + s : "Pad") + "Button";
-                Button b = FrontEndArt.Button(table, buttonName, "", new Vector2(0.5f, 0f), new Vector2(SlotX[s], y), new Vector2(180f, 36f),
+                Button b = FrontEndArt.Button(table, buttonName, "", new Vector2(0.5f, 0f), new Vector2(SlotX[s], y), new Vector2(180f, 32f),
                     FrontEndArt.ButtonDark, () => controls.Listen(row, slot), 20, Color.white, s < InputBinding.KeySlots ? FrontEndArt.Cyan : FrontEndArt.Yellow);
                 row.slots[s] = b.transform.Find(buttonName + "Label")!.gameObject.GetComponent<Text>()!;
             }
