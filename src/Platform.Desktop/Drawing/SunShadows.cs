@@ -25,7 +25,7 @@ internal sealed class SunShadows : IDisposable
     /// <summary>How far along its normal a receiver is looked up, in texels of each map (against acne on flat ground).</summary>
     private const float NormalTexels = 0.8f;
 
-    /// <summary>Tallest moving thing that casts into the near map (a lifted car over a head), in metres.</summary>
+    /// <summary>Tallest moving thing that casts in the near window (a lifted car over a head), in metres.</summary>
     private const float NearHeight = 4f;
 
     private readonly List<Rendering.Mesh> _drawnWith = new();
@@ -168,7 +168,7 @@ internal sealed class SunShadows : IDisposable
         return window;
     }
 
-    /// <summary>Whether a ball (raylib's space) stands in the near map's window, seen along the light.</summary>
+    /// <summary>Whether a ball (raylib's space) stands in the near window, seen along the light.</summary>
     public bool InNearWindow(Vector3 centre, float radius)
     {
         Vector3 v = Raymath.Vector3Transform(centre, View);

@@ -70,7 +70,7 @@ internal sealed class WorldPainter : IDisposable
 
     public bool ShaderIsValid => _plain.IsValid && _textured.IsValid && _sky.IsValid && _particles.IsValid;
 
-    /// <summary>What the last frame's shadow pass drew into the near map (and the scenery's map, the frames it was drawn again).</summary>
+    /// <summary>What the last frame's shadow pass drew: the moving things in the near window (and the scenery, the frames it was drawn again).</summary>
     public RenderStats LastShadowPass { get; private set; }
 
     /// <summary>A form of the world's shader, compiled the first time it is wanted.</summary>
