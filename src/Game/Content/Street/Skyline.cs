@@ -5,8 +5,8 @@ namespace StreetBrawl.Content.Street;
 /// <summary>
 /// The city round the district: the ground running on to the horizon, and blocks of buildings in rows beyond the
 /// last street, taller towards the far side, so from the street a skyline fades into the haze and from above the
-/// district sits in a town rather than on a slab. One box per block, in eight wedges round the district, a mesh each
-/// (a view draws the ones it faces), and the ground one more; drawn only: nobody reaches them, and they cast no
+/// district sits in a town rather than on a slab. One box per block, all of them and the ground one mesh (one draw
+/// call; a view's clipping drops what it does not face cheaply), drawn only: nobody reaches them, and they cast no
 /// shadow, which keeps the sun's scenery map to the district.
 /// </summary>
 internal static class Skyline
@@ -21,11 +21,7 @@ internal static class Skyline
     {
         var rng = new System.Random(seed);
         Transform root = Kit.Group("Skyline", district);
-        // In wedges round the district's middle, each its own mesh placed out in its wedge (so it is a static batch
-        // of its own): a view draws the wedges it faces, where one mesh had every block's corners worked out in
-        // every view, on the thread that issues the draws.
-        var wedges = new MeshBuilder[Wedges];
-        for (int i = 0; i < Wedges; i++) wedges[i] = new MeshBuilder();
+        var builder = new MeshBuilder();
         for (float x = -ReachAcross; x < ReachAcross; x += Cell)
             for (float z = InnerSouth - Reach; z < InnerNorth + Reach; z += Cell)
             {
@@ -43,33 +39,12 @@ internal static class Skyline
                     Color facade = Palette.Facades[rng.Next(Palette.Facades.Length)] * new Color(0.85f, 0.85f, 0.88f);
                     ReadOnlySpan<Color> faces = [facade, facade, Palette.Roof, Palette.Roof, facade, facade];
                     var centre = new Vector3(x0 + w * (k + 0.5f), height / 2f - 0.5f, (z0 + z1) / 2f);
-                    int wedge = WedgeOf(centre);
-                    wedges[wedge].AddBox(centre - Anchor(wedge), new Vector3(w - 2f, height + 1f, z1 - z0), faces, faces: BoxFaces.AllButBottom);
+                    builder.AddBox(centre, new Vector3(w - 2f, height + 1f, z1 - z0), faces, faces: BoxFaces.AllButBottom);
                 }
             }
-        for (int i = 0; i < Wedges; i++) Emit(root, $"Skyline{i}", wedges[i].ToMesh($"Skyline{i}"), Anchor(i));
         // The ground under the district and beyond, out to where the haze closes (the district's land is only solid).
-        var ground = new MeshBuilder();
-        ground.AddBox(new Vector3(0f, -0.56f, 50f), new Vector3(2400f, 1f, 2400f), Ground, faces: BoxFaces.Top);
-        Emit(root, "Land", ground.ToMesh("Land"), Vector3.Zero);
-    }
-
-    private const int Wedges = 8;
-
-    /// <summary>The district's middle, round which the wedges turn.</summary>
-    private static readonly Vector3 Middle = new(0f, 0f, (InnerSouth + InnerNorth) / 2f);
-
-    private static int WedgeOf(Vector3 at)
-    {
-        float angle = MathF.Atan2(at.Z - Middle.Z, at.X - Middle.X);
-        return ((int)MathF.Floor((angle + MathF.PI) / (2f * MathF.PI) * Wedges) % Wedges + Wedges) % Wedges;
-    }
-
-    /// <summary>Where a wedge's mesh stands: out along its middle, well past the district.</summary>
-    private static Vector3 Anchor(int wedge)
-    {
-        float angle = -MathF.PI + (wedge + 0.5f) * 2f * MathF.PI / Wedges;
-        return Middle + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 300f;
+        builder.AddBox(new Vector3(0f, -0.56f, 50f), new Vector3(2400f, 1f, 2400f), Ground, faces: BoxFaces.Top);
+        Emit(root, "Skyline", builder.ToMesh("Skyline"), Vector3.Zero);
     }
 
     /// <summary>
