@@ -10,6 +10,7 @@ namespace StreetBrawl.Combat;
 /// on), hands the blow to the carrier's <see cref="Knockback"/> if it has one, and on a heavy hit shows the jolt
 /// object whose shake relay nudges the camera. It learns what struck by hearing the striking volume touch the body
 /// (its <see cref="BlowSource"/>, or a thrown car); it only reads health: the damage rules stay the health's own.
+/// With the setting "ReducedFlashes" on, the body and the bars do not flash.
 /// </summary>
 public sealed class HitFeedback : Behaviour
 {
@@ -132,14 +133,18 @@ public sealed class HitFeedback : Behaviour
     {
         Blow? blow = notedFrame == Time.frameCount ? noted : null;
         LastBlow = blow;
-        for (int i = 0; i < parts.Length; i++)
+        // With reduced flashes the body and the bars keep their colours: the hit still shows in the reaction and the sound.
+        if (!Play.Accessibility.ReducedFlashes)
         {
-            Color c = colours[i];
-            parts[i].color = Color.Lerp(c, flashColour.WithAlpha(c.a), flashStrength);
+            for (int i = 0; i < parts.Length; i++)
+            {
+                Color c = colours[i];
+                parts[i].color = Color.Lerp(c, flashColour.WithAlpha(c.a), flashStrength);
+            }
+            flashLeft = flashFrames;
+            FlashBar(true);
+            barFlashLeft = barFlashTime;
         }
-        flashLeft = flashFrames;
-        FlashBar(true);
-        barFlashLeft = barFlashTime;
         float pause = blow?.Pause ?? hitPause;
         animator?.Hold(pause);
         if (blow is not null)

@@ -58,6 +58,7 @@ public sealed class PresentationLayoutTests : GameTest
         Look("menu, cross-promotion popup");
         Click("PromoNoButton");
         Click("SETTINGSButton");
+        Click("SettingsTabControls");
         Click("ControlsOpenButton");
         Look("controls");
         Click("MoveLeftKey0Button");

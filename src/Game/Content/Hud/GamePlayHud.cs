@@ -30,6 +30,9 @@ public sealed partial class GamePlayHud
 
     public Hudscript Hud { get; private set; } = null!;
     public Text InstructionText { get; private set; } = null!;
+
+    /// <summary>The instruction panel as a button: pressed (a click, Enter, the pad's A), it skips the instructions.</summary>
+    public Button InstructionSkip { get; private set; } = null!;
     public GameObject SpecialBtn { get; private set; } = null!;
     public Image SpecialCover { get; private set; } = null!;
     public GameObject PauseBtn { get; private set; } = null!;
