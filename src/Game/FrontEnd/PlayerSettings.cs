@@ -62,14 +62,16 @@ public static class PlayerSettings
     /// <summary>Whether the game pauses itself when the window loses the focus.</summary>
     public static bool PauseOnFocusLoss => PauseOnFocusLossSetting.Read() != 0;
 
-    /// <summary>Applies the saved values; a fullscreen start asked for on the command line stays fullscreen.</summary>
+    /// <summary>
+    /// Applies the saved values of the sound, the readout and the interface scale. The window's own (fullscreen,
+    /// size, vertical sync, frame-rate cap, quality) are read by the window as it opens, where the command line wins.
+    /// </summary>
     public static void ApplySaved()
     {
         AudioMixer.masterVolume = MasterVolumeSetting.Read() / 100f;
         AudioMixer.musicVolume = MusicVolume / 100f;
         AudioMixer.effectsVolume = EffectsVolume / 100f;
         AudioMixer.muteInBackground = MuteInBackgroundSetting.Read() != 0;
-        Application.fullScreen |= Fullscreen;
         Application.showFrameRate = ShowFrameRate;
         Platform.UI.Screen.interfaceScale = InterfaceScaleSetting.Read() / 100f;
     }

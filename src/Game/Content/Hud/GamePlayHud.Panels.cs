@@ -29,7 +29,7 @@ public sealed partial class GamePlayHud
         _reward = _canvas.gameObject.AddComponent<OutcomeReward>();
         _reward.hud = Hud;
         var focus = new GameObject("PanelFocus");
-        focus.transform.SetParent(_canvas, false);
+        focus.transform.SetParent(_panels, false);
         FocusNavigator navigator = focus.AddComponent<FocusNavigator>();
         navigator.ringColor = HudStyle.Yellow;
         navigator.enabled = false;
@@ -68,7 +68,7 @@ public sealed partial class GamePlayHud
     private GameObject Panel(FocusNavigator navigator, string name, string title, Color accent, Texture2D icon, bool reward,
         params (string Caption, Action OnClick)[] buttons)
     {
-        Image dim = UiFactory.Panel(name, _canvas, HudStyle.Dim);
+        Image dim = UiFactory.Panel(name, _panels, HudStyle.Dim);
         dim.rectTransform!.Stretch();
         float height = 236f + buttons.Length * 64f + (reward ? 0f : 10f);
         Image panel = UiFactory.Panel("Panel", dim.transform, HudStyle.PanelOpaque);

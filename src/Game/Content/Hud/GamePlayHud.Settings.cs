@@ -10,7 +10,7 @@ public sealed partial class GamePlayHud
     // while shown; and the question before the game closes, whose focus opens on NO.
     private void BuildSettings(FocusNavigator navigator)
     {
-        RectTransform root = UiFactory.Element("PauseSettings", _canvas);
+        RectTransform root = UiFactory.Element("PauseSettings", _panels);
         root.Stretch();
         SettingsScreen? made = null;
         IReadOnlyList<SettingsSection> sections = SettingsSections.Build(() => made!.OnControlsPressed());
@@ -20,7 +20,7 @@ public sealed partial class GamePlayHud
         settings.navigator = navigator;
         Focused(root.gameObject, navigator, settings.sections[0].tab);
 
-        GameObject controls = MenuScene.BuildControls(_canvas, navigator, Hud.buttonClickedSound, settings, dim: 0.7f);
+        GameObject controls = MenuScene.BuildControls(_panels, navigator, Hud.buttonClickedSound, settings, dim: 0.7f);
         Focused(controls, navigator, null);
         root.gameObject.SetActive(false);
         Hud.settingsScreen = root.gameObject;

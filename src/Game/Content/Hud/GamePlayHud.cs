@@ -50,6 +50,13 @@ public sealed partial class GamePlayHud
 
     private Transform _canvas = null!;
 
+    // The pause and outcome panels, the settings and the quit question: a canvas of their own above the play screen
+    // and the touch controls, laid out on the reference like the menus, whatever the interface scale.
+    private Transform _panels = null!;
+
+    /// <summary>The sorting order of the panels' canvas.</summary>
+    public const int PanelsSortingOrder = SortingOrder + 2;
+
     public static GamePlayHud Build()
     {
         var parts = new GamePlayHud();
@@ -60,13 +67,16 @@ public sealed partial class GamePlayHud
     private void BuildAll()
     {
         Canvas canvas = UiFactory.Canvas("HUD", SortingOrder);
+        canvas.scalesWithInterface = true;
         _canvas = canvas.transform;
+        _panels = UiFactory.Canvas("HUDPanels", PanelsSortingOrder).transform;
         Hud = canvas.gameObject.AddComponent<Hudscript>();
 
         GameObject gameplayUI = UiFactory.Element("GameplayUI", _canvas).gameObject;
         gameplayUI.GetComponent<RectTransform>()!.Stretch();
         Hud.gameplayUI = gameplayUI;
         TouchControls = TouchControlsOverlay.Create("TouchControls", SortingOrder + 1);
+        TouchControls.GetComponent<Canvas>()!.scalesWithInterface = true;
         Hud.touchControlsUI = TouchControls.gameObject;
 
         BuildStatus(gameplayUI.transform);
