@@ -163,6 +163,8 @@ public sealed class HitFeedback : Behaviour
 
     private void FlashBar(bool on)
     {
+        // The HUD's bar keeps the colour it has when a flash begins (a colour-blind mode may have changed it).
+        if (on && barFlashLeft <= 0f && hudBar is not null) hudBarColour = hudBar.color;
         for (int i = 0; i < barParts.Length; i++)
         {
             Color c = barColours[i];

@@ -98,6 +98,7 @@ public sealed partial class GamePlayHud
         if (TouchControls.stickBase is { } stick) controls.area.Add(stick);
         if (TouchControls.jumpButton is { } jump) controls.area.Add(jump);
         BuildSounds(canvas.gameObject);
+        BuildColourModes(canvas.gameObject);
         gameplayUI.SetActive(false);
         TouchControls.gameObject.SetActive(false);
     }
