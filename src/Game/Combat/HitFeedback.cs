@@ -68,6 +68,9 @@ public sealed class HitFeedback : Behaviour
     private Vector3 notedFrom;
     private int notedFrame = -1;
 
+    /// <summary>True while the body or its bars show a hit's flash.</summary>
+    public bool IsFlashing => flashLeft > 0 || barFlashLeft > 0f;
+
     /// <summary>The blow of the last hit taken (null when it was not known), for tests.</summary>
     public Blow? LastBlow { get; private set; }
 

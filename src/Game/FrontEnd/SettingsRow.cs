@@ -55,6 +55,9 @@ public sealed class SettingsRow
     /// <summary>An action row's action.</summary>
     public Action? Press { get; }
 
+    /// <summary>The stored setting the row is on, if it is on one (not the window's size, the move stick or an action).</summary>
+    public SettingDefinition? Setting { get; private init; }
+
     /// <summary>The values the row steps through, in order (read when asked: the window sizes depend on the desktop).</summary>
     public IReadOnlyList<int> Values => _values();
 
@@ -95,7 +98,7 @@ public sealed class SettingsRow
     public static SettingsRow For(string id, string caption, SettingDefinition setting, Action<int> write, Func<int, string> describe, Func<int>? live = null)
     {
         RowKind kind = setting.IsRange ? RowKind.Slider : setting.Values.Count == 2 && setting.Values[0] == 0 && setting.Values[1] == 1 ? RowKind.Toggle : RowKind.List;
-        return new SettingsRow(id, caption, () => setting.Values, live ?? setting.Read, write, describe, kind, null);
+        return new SettingsRow(id, caption, () => setting.Values, live ?? setting.Read, write, describe, kind, null) { Setting = setting };
     }
 
     /// <summary>A row of its own making (the window's size, the move stick): its values, reading and writing given.</summary>

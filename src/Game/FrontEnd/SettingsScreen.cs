@@ -74,9 +74,16 @@ public sealed class SettingsScreen : Behaviour
 
     protected override void OnEnable()
     {
+        // The keys and the pad stay on this screen while it is up (not the menu's corners: the wallet, the promotion).
+        if (navigator is not null) navigator.scope = transform;
         foreach (SectionView s in sections)
             foreach (RowView r in s.rows) r.shown = int.MinValue;
         CloseList(refocus: false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (navigator is not null && !navigator.IsDestroyed && navigator.scope == transform) navigator.scope = null;
     }
 
     protected override void Update()
