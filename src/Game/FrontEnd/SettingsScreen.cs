@@ -76,8 +76,6 @@ public sealed class SettingsScreen : Behaviour
     {
         // The keys and the pad stay on this screen while it is up (not the menu's corners: the wallet, the promotion).
         if (navigator is not null) navigator.scope = transform;
-        foreach (SectionView s in sections)
-            foreach (RowView r in s.rows) r.shown = int.MinValue;
         CloseList(refocus: false);
     }
 
@@ -107,6 +105,24 @@ public sealed class SettingsScreen : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes ready what the first opening would otherwise do: every row's captions made, its value's label set, so the
+    /// screen comes up over a paused level without a long frame.
+    /// </summary>
+    public void Prepare()
+    {
+        foreach (SectionView s in sections)
+            foreach (RowView r in s.rows)
+            {
+                if (r.row.Kind == SettingsRow.RowKind.Action) continue;
+                IReadOnlyList<int> values = r.row.Values;
+                for (int i = 0; i < values.Count; i++) r.row.CaptionOf(values[i]);
+                int value = r.row.Read();
+                r.value.text = r.row.CaptionOf(value);
+                r.shown = value;
+            }
+    }
+
     /// <summary>Shows a section (its tab marked), hiding the others.</summary>
     public void ShowSection(int index)
     {
@@ -117,7 +133,6 @@ public sealed class SettingsScreen : Behaviour
             SectionView s = sections[i];
             s.panel.SetActive(i == index);
             if (s.tabMark is not null) s.tabMark.enabled = i == index;
-            foreach (RowView r in s.rows) r.shown = int.MinValue;
         }
     }
 

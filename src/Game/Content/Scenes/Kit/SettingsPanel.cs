@@ -61,6 +61,7 @@ public static class SettingsPanel
 
         BuildChoiceList(screen, settings);
         settings.resetConfirm = ResetQuestion(screen, settings);
+        settings.Prepare();
         return settings;
     }
 
