@@ -63,6 +63,23 @@ public class SettingsRoundTripTests : GameTest
     }
 
     [Fact]
+    public void Every_section_s_reset_puts_its_settings_back_and_leaves_progress_alone()
+    {
+        GameData.SetCurrentLevel(9);
+        GameData.SetRewardCoin(4321);
+        Settings.SetInt("P2", 1);
+        IReadOnlyList<SettingsSection> sections = SettingsSections.Build(() => { });
+        foreach (SettingsRow row in sections.SelectMany(s => s.Rows).Where(r => r.Kind != SettingsRow.RowKind.Action))
+            row.Write(row.StepFrom(row.Read(), 1) is var up && up != row.Read() ? up : row.StepFrom(row.Read(), -1));
+        foreach (SettingsSection section in sections) section.Reset();
+        Host.SettingsStore.FlushMerged();
+        foreach (SettingsRow row in sections.SelectMany(s => s.Rows))
+            if (row.Setting is { } setting) Assert.False(Settings.HasKey(setting.Key), $"{setting.Key} is still stored after its section's reset");
+        Assert.DoesNotContain(Host.SettingsStore.All.Keys, k => k.StartsWith("bind.", StringComparison.Ordinal) || k.StartsWith("Window", StringComparison.Ordinal));
+        Assert.Equal((9, 4321, 1), (GameData.GetCurrentLevel(), GameData.GetRewardCoin(), Settings.GetInt("P2")));
+    }
+
+    [Fact]
     public void The_volumes_reach_the_mixer()
     {
         Row("Master").Write(60);
