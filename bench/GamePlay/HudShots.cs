@@ -13,15 +13,16 @@ namespace StreetBrawl.Bench.GamePlay;
 /// fighter's view at several places of the district. The states are driven through the HUD's own handlers, as its
 /// buttons and the level's events call them, so the game itself carries no way to reach them.
 /// Run: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/GamePlay -- --shots DIR
+/// (add --size WxH, with a screen that large, for another window).
 /// </summary>
 internal static class HudShots
 {
     private const float Frame = 1f / 60f;
 
-    public static void Take(string folder, string data, StreetBrawl.Platform.Rendering.QualityPreset quality)
+    public static void Take(string folder, string data, StreetBrawl.Platform.Rendering.QualityPreset quality, int width = 1280, int height = 720)
     {
         Directory.CreateDirectory(folder);
-        using DesktopHost host = BenchDriver.Window(data, quality);
+        using DesktopHost host = BenchDriver.Window(data, quality, width: width, height: height);
         void Run(float seconds) { for (int i = 0; i < (int)(seconds / Frame); i++) host.Frame(Frame); }
         void Shot(string name)
         {

@@ -36,7 +36,9 @@ if (shotsAt >= 0 && shotsAt + 1 < args.Length)
 {
     Console.WriteLine("StreetBrawl gameplay pictures:");
     string data = Path.Combine(Path.GetTempPath(), "streetbrawl-bench-gameplay-shots-" + Environment.ProcessId);
-    HudShots.Take(args[shotsAt + 1], data, Option("--quality") is { } shotQuality ? Enum.Parse<QualityPreset>(shotQuality, ignoreCase: true) : QualityPreset.Medium);
+    string[] size = (Option("--size") ?? "1280x720").Split('x');
+    HudShots.Take(args[shotsAt + 1], data, Option("--quality") is { } shotQuality ? Enum.Parse<QualityPreset>(shotQuality, ignoreCase: true) : QualityPreset.Medium,
+        int.Parse(size[0]), int.Parse(size[1]));
     try { Directory.Delete(data, true); } catch (IOException) { }
     return 0;
 }

@@ -58,11 +58,11 @@ internal static class BenchDriver
         return host;
     }
 
-    /// <summary>The game's window at 1280 x 720, no frame cap, at a pinned quality, with the game registered.</summary>
-    public static DesktopHost Window(string data, QualityPreset quality = QualityPreset.Low, int renderScale = 100)
+    /// <summary>The game's window (1280 x 720 unless asked), no frame cap, at a pinned quality, with the game registered.</summary>
+    public static DesktopHost Window(string data, QualityPreset quality = QualityPreset.Low, int renderScale = 100, int width = 1280, int height = 720)
     {
         var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 },
-            new DesktopOptions { VSync = false, Width = 1280, Height = 720, Quality = quality, RenderScale = renderScale });
+            new DesktopOptions { VSync = false, Width = width, Height = height, Quality = quality, RenderScale = renderScale });
         GameContent.Register(host);
         return host;
     }

@@ -3,6 +3,7 @@ using StreetBrawl.CommandLine;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Leaderboard;
@@ -18,6 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // First of all: the command line's file checks and a --replay load already read outside files.
+        LinuxFileCalls.Install();
         LaunchOptions options;
         try
         {

@@ -13,13 +13,14 @@ internal static class EngineLayers
 
     public static readonly Part[] Parts =
     [
-        // The kernel. Logging stands below the rest; objects, time and the runtime that drives them are one
-        // object model (a behaviour starts routines, the scheduler ends them with their object, every object
-        // is made and removed through the runtime) and use each other.
-        new("Logging", 0),
-        new("Core", 0, "Timing", "Runtime", "Logging"),
-        new("Timing", 0, "Core", "Runtime", "Logging"),
-        new("Runtime", 0, "Core", "Timing", "Logging"),
+        // The kernel. Files (reading what comes from outside) stands lowest and Logging on it; objects, time and
+        // the runtime that drives them are one object model (a behaviour starts routines, the scheduler ends them
+        // with their object, every object is made and removed through the runtime) and use each other.
+        new("Files", 0),
+        new("Logging", 0, "Files"),
+        new("Core", 0, "Timing", "Runtime", "Logging", "Files"),
+        new("Timing", 0, "Core", "Runtime", "Logging", "Files"),
+        new("Runtime", 0, "Core", "Timing", "Logging", "Files"),
 
         // The subsystems: each uses the kernel and those it names, never one above it.
         new("Storage", 1),

@@ -19,7 +19,7 @@ public class ReplayTests : IDisposable
         public static readonly List<string> Trace = new();
         public int jumps;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             transform.position += new Vector3(Input.Input.GetAxis("Horizontal") * Time.deltaTime * 3f + Random.Range(-0.01f, 0.01f), 0f, 0f);
             if (Input.Input.GetButtonDown("Jump")) jumps++;

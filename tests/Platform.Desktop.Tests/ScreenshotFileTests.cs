@@ -1,7 +1,7 @@
 using Raylib_cs;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Logging;
-using StreetBrawl.Platform.Tests.Storage;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Platform.Desktop.Tests;
 

@@ -67,6 +67,26 @@ public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper ou
         Assert.True(MathF.Abs(lit!.Value - contact.Value) < 0.03f, $"lit road {lit:0.000}, beside the box {contact:0.000}");
     }
 
+    /// <summary>
+    /// The fixture's window. On a busy machine a just-started Xvfb now and then turns the first window away; that is
+    /// the display's start, not the drawing under test, so the window is asked for up to three times.
+    /// </summary>
+    private DesktopHost OpenWindow(string data, QualityPreset preset)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 },
+                    new DesktopOptions { VSync = false, Width = 640, Height = 480, Quality = preset });
+            }
+            catch (DesktopUnavailableException e) when (attempt < 3)
+            {
+                output.WriteLine($"window refused (attempt {attempt}): {e.Message}");
+            }
+        }
+    }
+
     /// <summary>The brightness of the road 5 cm east of the box's foot, deep in its shadow, lit, and how much the lit road varies.</summary>
     private (float? Contact, float? Deep, float? Lit, float LitSpread) Draw(QualityPreset preset)
     {
@@ -78,8 +98,7 @@ public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper ou
         string data = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new DesktopHost(new HostOptions { DataFolder = data, Seed = 1 },
-                new DesktopOptions { VSync = false, Width = 640, Height = 480, Quality = preset });
+            using DesktopHost host = OpenWindow(data, preset);
             host.RegisterScene("Shadow", _ => Fixture());
             host.LoadScene("Shadow");
             for (int i = 0; i < 4; i++) host.Frame(1f / 60f);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using StreetBrawl.Platform.Desktop.Hosting;
+using StreetBrawl.Platform.Files;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Rendering;
 

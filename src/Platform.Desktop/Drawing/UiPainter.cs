@@ -12,8 +12,8 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
 /// Draws the user interface model over the world: each root canvas in the runtime's <see cref="CanvasRegistry"/>
-/// order (the pointer routing reads the same list from the top), its elements in hierarchy order, scaled from
-/// 1280 x 720 to the window keeping the aspect.
+/// order (the pointer routing reads the same list from the top), its elements in hierarchy order (a
+/// <see cref="CanvasGroup"/> not drawn skipped with all under it), scaled from canvas units to the window's pixels.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
@@ -22,7 +22,6 @@ internal sealed class UiPainter : IDisposable
     private readonly LabelLines _labels = new();
     private readonly List<Vector2> _rim = new();
     private float _scale;
-    private Vector2 _offset;
 
     public string FaceName => _fonts.FaceName;
 
@@ -31,7 +30,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Draw(EngineRuntime runtime, float windowWidth, float windowHeight)
     {
-        (_scale, _offset) = Canvas.FitToWindow(windowWidth, windowHeight);
+        _scale = Canvas.ScaleFor(windowWidth, windowHeight);
         LastElementCount = 0;
         // Fans and flipped fills may wind either way; the UI has no back faces to hide.
         Rlgl.DisableBackfaceCulling();
@@ -50,7 +49,7 @@ internal sealed class UiPainter : IDisposable
     private void DrawNode(Transform node)
     {
         GameObject obj = node.gameObject;
-        if (!obj.activeInHierarchy) return;
+        if (!obj.activeInHierarchy || obj.GetComponent<CanvasGroup>() is { drawn: false }) return;
         RectTransform? rt = obj.GetComponent<RectTransform>();
         if (rt is not null)
         {
@@ -67,7 +66,7 @@ internal sealed class UiPainter : IDisposable
         for (int i = 0; i < node.childCount; i++) DrawNode(node.GetChild(i));
     }
 
-    private Rectangle ToWindow(UiRect r) => new(_offset.X + r.x * _scale, _offset.Y + r.y * _scale, r.width * _scale, r.height * _scale);
+    private Rectangle ToWindow(UiRect r) => new(r.x * _scale, r.y * _scale, r.width * _scale, r.height * _scale);
 
     private static Color Tint(Graphic g)
     {

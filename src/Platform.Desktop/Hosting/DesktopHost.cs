@@ -34,6 +34,10 @@ public sealed class DesktopHost : EngineHost
     private readonly StopSignals _signals = new();
     private bool _closed;
 
+    // A window's run reads its outside files (levels, pictures, the log's place) with the system's calls, however
+    // the process began: before the base host opens the log.
+    static DesktopHost() => LinuxFileCalls.Install();
+
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options)
     {
         _desktop = desktop;
@@ -72,6 +76,7 @@ public sealed class DesktopHost : EngineHost
         }
         IReadOnlyList<string> nativeLines = native.Stop();
         _painter = new FramePainter(Runtime);
+        Screen.Resize(Runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         WriteHeader();
         Log.Info(noQuickClicks is null ? "Mouse: every press and release is heard, so a click between two frames counts"
             : $"Mouse: read once a frame ({noQuickClicks}); a click shorter than a frame may be missed");
@@ -152,6 +157,7 @@ public sealed class DesktopHost : EngineHost
             float real = (float)(now - last);
             last = now;
             HandleWindowKeys();
+            Screen.Resize(Runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A replay plays what was recorded; the live window's focus must not pause it.
             if (replay is null) ReportFocus(Raylib.IsWindowFocused());
             // A replay draws every frame, as it was seen.

@@ -65,7 +65,7 @@ public static class Screenshots
     private static Image LoadPicture(string path)
     {
         byte[] bytes;
-        try { bytes = Storage.RegularFile.ReadAllBytes(path, MaxPictureBytes); }
+        try { bytes = Files.RegularFile.ReadAllBytes(path, MaxPictureBytes); }
         catch (IOException) { return default; }
         string kind = bytes.Length > 1 && bytes[0] == 0xFF && bytes[1] == 0xD8 ? ".jpg" : ".png";
         return bytes.Length == 0 ? default : Raylib.LoadImageFromMemory(kind, bytes);

@@ -59,6 +59,14 @@ public sealed class Transform : Component
         return current;
     }
 
+    /// <summary>Moves this transform to the end of its parent's children, so it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
+
     /// <summary>Whether this transform is <paramref name="other"/> or lies under it.</summary>
     public bool IsChildOf(Transform other)
     {

@@ -65,6 +65,16 @@ public sealed class HeadlessHost : EngineHost
         return true;
     }
 
+    /// <summary>
+    /// The window size, in pixels, this host lays the interface out on (1280 x 720 until set): the canvas takes its
+    /// shape as a window of that size would give it, so layouts can be checked at any size without a window.
+    /// </summary>
+    public void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} has no area");
+        UI.Screen.Resize(Runtime, width, height);
+    }
+
     public void PressButton(string name) => Script.SetButton(name, true);
     public void ReleaseButton(string name) => Script.SetButton(name, false);
     public void SetAxis(string name, float value) => Script.SetAxis(name, value);
@@ -74,7 +84,7 @@ public sealed class HeadlessHost : EngineHost
     public void ReleasePadButton(PadButton button) => Script.SetPadButton(button, false);
     public void SetStick(PadAxis axis, float value) => Script.SetStick(axis, value);
 
-    /// <summary>A press and release at a canvas position (1280 x 720, top-left origin); it lands in the next frame's input.</summary>
+    /// <summary>A press and release at a canvas position (top-left origin, see <see cref="UI.Screen"/>); it lands in the next frame's input.</summary>
     public void Click(float x, float y)
     {
         Script.PointerDown(new Vector2(x, y));

@@ -6,11 +6,11 @@ using StreetBrawl.Platform.UI;
 namespace StreetBrawl.Platform.Hosting;
 
 /// <summary>
-/// What the saves have to show the player over every scene: a small "SAVING" mark at the top left, under where a
-/// level's status panel sits, while a
-/// write has waited for the disk (<see cref="SettingsStore.IsSaveSlow"/>) or the closing game waits for the writer,
-/// and, once, the store's notice (a second copy on one data folder) across the top for <see cref="NoticeSeconds"/>.
-/// Neither takes clicks. Its objects are made, hidden, in the first frame of a run that has saves (so the first slow
+/// What the saves have to show the player over every scene: a small "SAVING" mark at the bottom left while a write
+/// has waited for the disk (<see cref="SettingsStore.IsSaveSlow"/>) or the closing game waits for the writer, and,
+/// once, the store's notice (a second copy on one data folder) in the same corner for <see cref="NoticeSeconds"/>.
+/// The game's screens keep that corner free (a second copy writes nothing, so the two never show together). Neither
+/// takes clicks. Its objects are made, hidden, in the first frame of a run that has saves (so the first slow
 /// write of a fight does not pay for them), and kept across scene loads.
 /// </summary>
 internal sealed class SaveStatusOverlay
@@ -63,7 +63,10 @@ internal sealed class SaveStatusOverlay
 
         Image mark = UiFactory.Panel("SavingMark", _root.transform, PanelColour);
         mark.raycastTarget = false;
-        mark.rectTransform!.Place(Vector2.Zero, new Vector2(28f, 136f), new Vector2(150f, 40f), Vector2.Zero);
+        // 32 canvas units in from the corner: 24 window pixels on the smallest window.
+        var corner = new Vector2(0f, 1f);
+        var inset = new Vector2(32f, -32f);
+        mark.rectTransform!.Place(corner, inset, new Vector2(150f, 40f), corner);
         _markText = UiFactory.Label("SavingMarkText", mark.transform, MarkTexts[0], 20, TextAnchor.MiddleLeft);
         _markText.color = MarkColour;
         _markText.bold = true;
@@ -73,14 +76,14 @@ internal sealed class SaveStatusOverlay
 
         Image notice = UiFactory.Panel("SaveNotice", _root.transform, PanelColour);
         notice.raycastTarget = false;
-        // Along the top edge, clear of a menu's title and wallet and of a level's opening lines.
-        notice.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(760f, 48f), new Vector2(0.5f, 0f));
+        notice.rectTransform!.Place(corner, inset, new Vector2(448f, 56f), corner);
         Image edge = UiFactory.Panel("SaveNoticeEdge", notice.transform, MarkColour);
         edge.raycastTarget = false;
-        edge.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(6f, 48f), new Vector2(0f, 0.5f));
-        Text text = UiFactory.Label("SaveNoticeText", notice.transform, noticeText, 20);
+        edge.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(6f, 56f), new Vector2(0f, 0.5f));
+        Text text = UiFactory.Label("SaveNoticeText", notice.transform, noticeText, 16);
         text.color = Color.white;
-        text.rectTransform!.Stretch(16f);
+        text.rectTransform!.Stretch(8f);
+        text.rectTransform.sizeDelta = new Vector2(-28f, -8f);
         _notice = notice.gameObject;
         _notice.SetActive(false);
         _root.SetActive(false);

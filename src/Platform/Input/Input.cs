@@ -47,6 +47,12 @@ public static class Input
     /// <summary>The kind of device the player used last (keys until something else is used).</summary>
     public static InputDevice lastDevice => State.LastDevice;
 
+    /// <summary>
+    /// The kind of device used in this frame, or null when nothing was pressed: a key (Keyboard), a mouse button or a
+    /// touch (Pointer), a pad's button or stick (Gamepad). Moving the pointer alone is no use.
+    /// </summary>
+    public static InputDevice? deviceUsed => State.DeviceUsedThisFrame;
+
     /// <summary>Adds a source of input (a device, an overlay, a script); the engine merges all of them each frame.</summary>
     public static InputFeed AddFeed(string name) => State.AddFeed(name);
 

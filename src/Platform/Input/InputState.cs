@@ -70,6 +70,9 @@ internal sealed class InputState
     public bool PointerPressed => _pointerButton.Now && !_pointerButton.Before;
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
+    /// <summary>The kind of device the player used in this frame (a key, button or stick pressed, a pointer press), if any.</summary>
+    public InputDevice? DeviceUsedThisFrame { get; private set; }
+
     public InputFeed AddFeed(string name)
     {
         var feed = new InputFeed(name);
@@ -101,7 +104,8 @@ internal sealed class InputState
         ForgetReleasedConsumptions();
         LeaveInterfacePressesToTheInterface();
         ApplyMap();
-        LastDevice = DeviceUsed() ?? LastDevice;
+        DeviceUsedThisFrame = DeviceUsed();
+        LastDevice = DeviceUsedThisFrame ?? LastDevice;
         ApplyKeyAliases();
     }
 

@@ -1,4 +1,4 @@
-using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Files;
 
 namespace StreetBrawl.Platform.Logging;
 
@@ -50,11 +50,33 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private Stream OpenFile()
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
+        return RegularFile.NativeCalls is null ? OpenWithManagedCalls() : OpenWithSystemsWord();
+    }
+
+    private Stream OpenWithSystemsWord()
+    {
         // Opening a pipe to write waits for a reader, and the game would never start.
         FileKind kind = RegularFile.KindOf(_path);
-        if (kind is FileKind.Folder or FileKind.Pipe or FileKind.Device or FileKind.Socket)
-            throw new IOException(kind == FileKind.Folder ? "it is a folder, not a file" : $"it is {RegularFile.Describe(kind)}, not a regular file");
+        if (kind is FileKind.Folder or FileKind.Pipe or FileKind.Device or FileKind.Socket) throw new IOException(RegularFile.Refusal(kind));
         return new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    }
+
+    /// <summary>
+    /// Without the system's word on what stands there, the file is opened to read and write: on Linux a pipe opened
+    /// so opens at once (it is its own reader), where opened to write only it would wait for a reader. What cannot
+    /// seek (a pipe, a socket, a terminal) is let go; a file is written at its end.
+    /// </summary>
+    private Stream OpenWithManagedCalls()
+    {
+        if (Directory.Exists(_path)) throw new IOException(RegularFile.Refusal(FileKind.Folder));
+        var stream = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            throw new IOException(RegularFile.Refusal(FileKind.Pipe));
+        }
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
     }
 
     private void Rotate()

@@ -5,8 +5,9 @@ using StreetBrawl.Platform.Runtime;
 namespace StreetBrawl.Platform.UI;
 
 /// <summary>
-/// The root of a user interface, laid out at a reference size of 1280 x 720 and scaled to the window keeping its
-/// aspect (letterboxed). Canvases with a higher <see cref="sortingOrder"/> draw over, and take clicks before, lower ones;
+/// The root of a user interface, laid out over the whole window: the window is at least 1280 x 720 canvas units and
+/// takes the window's shape (a 4:3 window is 1280 x 960, a 21:9 one about 1707 x 720), so an element anchored to an
+/// edge or a corner stays at that edge at every shape and a full-screen backdrop covers the whole window. Canvases with a higher <see cref="sortingOrder"/> draw over, and take clicks before, lower ones;
 /// among equal orders the canvas made later is on top. While switched on and shown it is in the runtime's
 /// <see cref="CanvasRegistry"/>, the one list drawing and clicks both follow.
 /// </summary>
@@ -38,20 +39,21 @@ public sealed class Canvas : Behaviour
 
     internal override void EngineDisable() => EngineRuntime.Current.Canvases.Remove(this);
 
-    public static UiRect ReferenceRect => new(0f, 0f, ReferenceWidth, ReferenceHeight);
+    /// <summary>Window pixels per canvas unit: the 1280 x 720 reference fits inside the window, whatever its shape.</summary>
+    public static float ScaleFor(float windowWidth, float windowHeight) =>
+        MathF.Max(0f, MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight));
 
-    /// <summary>How the reference canvas maps onto a window: uniform scale and the offset of its top-left corner.</summary>
-    public static (float Scale, Vector2 Offset) FitToWindow(float windowWidth, float windowHeight)
+    /// <summary>The canvas's size in canvas units over a window: the reference grown along the window's longer side.</summary>
+    public static Vector2 SizeFor(float windowWidth, float windowHeight)
     {
-        float scale = MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
-        var offset = new Vector2((windowWidth - ReferenceWidth * scale) / 2f, (windowHeight - ReferenceHeight * scale) / 2f);
-        return (scale, offset);
+        float scale = ScaleFor(windowWidth, windowHeight);
+        return scale <= 0f ? new Vector2(ReferenceWidth, ReferenceHeight) : new Vector2(windowWidth / scale, windowHeight / scale);
     }
 
-    /// <summary>A window position turned into canvas coordinates.</summary>
+    /// <summary>A window position turned into canvas coordinates (the canvas's corner is the window's).</summary>
     public static Vector2 WindowToCanvas(Vector2 windowPoint, float windowWidth, float windowHeight)
     {
-        var (scale, offset) = FitToWindow(windowWidth, windowHeight);
-        return scale <= 0f ? Vector2.Zero : (windowPoint - offset) / scale;
+        float scale = ScaleFor(windowWidth, windowHeight);
+        return scale <= 0f ? Vector2.Zero : windowPoint / scale;
     }
 }

@@ -89,6 +89,7 @@ internal sealed class PointerRouter
     /// <summary>Searches a subtree from its last-drawn element back for the first pointer target containing the point.</summary>
     private static Component? TopTarget(Transform node, Vector2 point)
     {
+        if (node.gameObject.GetComponent<CanvasGroup>() is { drawn: false }) return null; // not seen, so not clicked
         for (int i = node.childCount - 1; i >= 0; i--)
         {
             Transform child = node.GetChild(i);

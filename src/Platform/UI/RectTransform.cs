@@ -66,7 +66,7 @@ public sealed class RectTransform : Component
         RectTransform? parentRt = ParentRect();
         if (parentRt is null)
         {
-            parentRect = Canvas.ReferenceRect;
+            parentRect = Screen.canvasRect;
             parentOffset = Vector2.Zero;
             parentScale = Vector2.One;
         }

@@ -5,7 +5,7 @@ namespace StreetBrawl.Platform.UI;
 
 /// <summary>
 /// The interface's state of each run, kept on its runtime: the canvases in drawing order, the router that sends
-/// them the pointer and the one that gives the keys to the focus. All are made together on first use; the routers
+/// them the pointer, the one that gives the keys to the focus, and the window's size they are laid out on. All are made together on first use; the routers
 /// then run in every frame's input phase, pointer first, after the input state has taken in its feeds.
 /// </summary>
 internal static class UiSlots
@@ -15,6 +15,7 @@ internal static class UiSlots
         public readonly CanvasRegistry Canvases = new();
         public readonly PointerRouter Pointer = new(runtime);
         public readonly KeyRouter Keys = new(runtime);
+        public readonly ScreenSize Screen = new();
     }
 
     private static readonly RuntimeSlot<State> Slot = new(runtime =>
@@ -39,5 +40,8 @@ internal static class UiSlots
 
         /// <summary>Gives each frame's keys and pad buttons to the focus navigators, before any <c>Update</c>.</summary>
         internal KeyRouter FocusKeys => Slot.Of(runtime).Keys;
+
+        /// <summary>The window's size as the host last gave it, and the canvas laid over it.</summary>
+        internal ScreenSize Screen => Slot.Of(runtime).Screen;
     }
 }

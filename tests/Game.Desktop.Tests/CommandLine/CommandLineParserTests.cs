@@ -1,13 +1,17 @@
 using StreetBrawl.CommandLine;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.Tests.Files;
 using StreetBrawl.Platform.Tests.Logging;
-using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
 /// <summary>The command line: every option read, bad lines refused with one clear reason, help in step with the table.</summary>
 public class CommandLineParserTests
 {
+    // The launcher puts the system's file calls in place before it reads its line, so files are named exactly.
+    public CommandLineParserTests() => LinuxFileCalls.Install();
+
     [Fact]
     public void No_arguments_open_the_default_window()
     {

@@ -1,5 +1,5 @@
+using StreetBrawl.Platform.Tests.Files;
 using StreetBrawl.Platform.Tests.Logging;
-using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
@@ -123,6 +123,41 @@ public class ProgramTests
         {
             var (code, _, error) = OddFiles.WithinSeconds(20, () => Run("--replay", file), file);
             Assert.Equal((2, $"streetbrawl: --replay: {file}: {reason}"), (code, error.TrimEnd()));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A fresh game process puts the system's file calls in place before anything reads a file, so even the first
+    /// checks, of its line and its recording, name what stands there exactly.
+    /// </summary>
+    [Theory]
+    [InlineData("--remote-config", OddFiles.Pipe, "streetbrawl: --remote-config: '{0}' is a named pipe (FIFO), not a JSON file")]
+    [InlineData("--replay", OddFiles.ZeroDevice, "streetbrawl: --replay: {0}: it is a device, not a regular file")]
+    public async Task A_started_game_names_what_stands_in_a_files_place_from_its_first_check(string option, string kind, string line)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string file = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", "odd-" + Guid.NewGuid().ToString("N"), "given");
+        OddFiles.Make(kind, file);
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "StreetBrawl.dll"), option, file }) info.ArgumentList.Add(arg);
+            using var game = System.Diagnostics.Process.Start(info)!;
+            Task<string> error = game.StandardError.ReadToEndAsync();
+            _ = game.StandardOutput.ReadToEndAsync();
+            bool ended = OddFiles.WithinSeconds(120, () => game.WaitForExit(120_000), file); // a safety net against a hung child
+            if (!ended) game.Kill(entireProcessTree: true);
+            Assert.True(ended, "the game did not stop");
+            Assert.Equal((2, string.Format(System.Globalization.CultureInfo.InvariantCulture, line, file)), (game.ExitCode, (await error).TrimEnd()));
         }
         finally
         {

@@ -117,7 +117,8 @@ public class PlayerKeysTests : GameTest
     {
         Animator animator = StartTheFight();
         Vector2 at = onButton ? Hud.punchBtn!.GetComponent<RectTransform>()!.canvasRect.center : new Vector2(640f, 330f);
-        Host.Script.PointerMove(at);
+        Host.Script.PointerMove(at); // the mouse comes to the button first, which draws the on-screen controls
+        Host.Step();
         Host.Script.PointerDown(at);
         Host.PressKey(KeyCode.MouseLeft); // the window sends the left button both as the pointer and as a key
         Host.Step();

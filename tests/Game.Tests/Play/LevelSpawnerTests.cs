@@ -5,8 +5,8 @@ using StreetBrawl.Combat;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Play;
+using StreetBrawl.Platform.Tests.Files;
 using StreetBrawl.Platform.Tests.Logging;
-using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Game.Tests.Play;
 
@@ -68,8 +68,8 @@ public class LevelSpawnerTests : GamePlayTest
     }
 
     [Theory]
-    [InlineData(OddFiles.Pipe, "it is a named pipe (FIFO), not a regular file")]
-    [InlineData(OddFiles.ZeroDevice, "it is a device, not a regular file")]
+    [InlineData(OddFiles.Pipe, "it is empty or not a regular file")] // headless: no system calls to name the kind
+    [InlineData(OddFiles.ZeroDevice, "it is empty or not a regular file")]
     [InlineData(OddFiles.Folder, "it is a folder, not a file")]
     public void A_description_that_is_not_a_regular_file_returns_to_the_menu_at_once_naming_what_it_is(string kind, string reason)
     {

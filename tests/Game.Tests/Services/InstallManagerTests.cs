@@ -1,3 +1,4 @@
+using StreetBrawl.Content.Scenes.Kit;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.RemoteConfig;

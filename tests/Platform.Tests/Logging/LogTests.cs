@@ -2,7 +2,7 @@ using System.Globalization;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Storage;
-using StreetBrawl.Platform.Tests.Storage;
+using StreetBrawl.Platform.Tests.Files;
 
 namespace StreetBrawl.Platform.Tests.Logging;
 
@@ -185,11 +185,15 @@ public class LogTests : EngineTest
         Assert.Matches($@"^\[warning\] The log file {System.Text.RegularExpressions.Regex.Escape(path)} cannot be written \(No space left on device[^\n]*\); logging to standard error only\.\n$", said);
     }
 
+    /// <summary>
+    /// Headless, without the system's calls: the file is opened to read and write (a pipe opens at once so) and what
+    /// cannot seek is let go; the zero device takes the lines and keeps none, which waits on nothing.
+    /// </summary>
     [Theory]
     [InlineData(OddFiles.Pipe, "it is a named pipe (FIFO), not a regular file")]
-    [InlineData(OddFiles.ZeroDevice, "it is a device, not a regular file")]
+    [InlineData(OddFiles.ZeroDevice, null)]
     [InlineData(OddFiles.Folder, "it is a folder, not a file")]
-    public void A_log_file_that_is_not_a_regular_file_is_never_waited_on(string kind, string reason)
+    public void A_log_file_that_is_not_a_regular_file_is_never_waited_on(string kind, string? reason)
     {
         if (!OperatingSystem.IsLinux()) return;
         string path = Path.Combine(DataFolder, DataPaths.LogFileName);
@@ -199,8 +203,21 @@ public class LogTests : EngineTest
             using var sink = new FileLogSink(path);
             sink.Write(LogLevel.Info, "Seed 1");
             sink.Write(LogLevel.Info, "Seed 2");
-            Assert.True(sink.Failed);
+            Assert.Equal(reason is not null, sink.Failed);
         }, path));
-        Assert.Equal($"[warning] The log file {path} cannot be written ({reason}); logging to standard error only.\n", said);
+        Assert.Equal(reason is null ? "" : $"[warning] The log file {path} cannot be written ({reason}); logging to standard error only.\n", said);
+    }
+
+    [Fact]
+    public void A_log_file_already_there_is_written_on_at_its_end()
+    {
+        string path = Path.Combine(DataFolder, DataPaths.LogFileName);
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(path, "from the run before\n");
+        using (var sink = new FileLogSink(path)) sink.Write(LogLevel.Info, "Seed 2");
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("from the run before", lines[0]);
+        Assert.EndsWith("[info] Seed 2", lines[1]);
     }
 }

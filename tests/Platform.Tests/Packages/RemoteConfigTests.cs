@@ -3,8 +3,8 @@ using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.RemoteConfig;
 using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Tests.Files;
 using StreetBrawl.Platform.Tests.Logging;
-using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 
@@ -100,7 +100,7 @@ public sealed class RemoteConfigTests : EngineTest
     [InlineData("""{"AdmobBannerID": 12}""", "only strings and bools")]
     [InlineData("""{"AdmobBannerID": null}""", "only strings and bools")]
     [InlineData("""{"nested": {"a": "b"}}""", "only strings and bools")]
-    [InlineData("", "not valid JSON")]
+    [InlineData("", "the file cannot be read: it is empty or not a regular file")] // headless: told no kind, never opened
     public void A_bad_body_is_refused_with_a_warning_and_the_event_still_raised(string body, string reason)
     {
         HoldFromEarlierRun("""{"AdmobBannerID": "held"}""");
@@ -165,8 +165,9 @@ public sealed class RemoteConfigTests : EngineTest
     [InlineData("huge-streamed", "too large")]
     [InlineData("ftp", "not http, https or a file")]
     [InlineData("missing-file", "cannot be read")]
-    [InlineData(OddFiles.Pipe, "the file cannot be read: it is a named pipe (FIFO), not a regular file")]
-    [InlineData(OddFiles.ZeroDevice, "the file cannot be read: it is a device, not a regular file")]
+    [InlineData("empty-reply", "not valid JSON")]
+    [InlineData(OddFiles.Pipe, "the file cannot be read: it is empty or not a regular file")] // headless: no system calls to name the kind
+    [InlineData(OddFiles.ZeroDevice, "the file cannot be read: it is empty or not a regular file")]
     [InlineData(OddFiles.Folder, "the file cannot be read: it is a folder, not a file")]
     public void A_failing_source_keeps_the_held_values(string kind, string reason)
     {
@@ -179,6 +180,7 @@ public sealed class RemoteConfigTests : EngineTest
             "404" => _server.Url("/nothing.json"),
             "huge-declared" => _server.Serve("/huge.json", huge, contentType: "application/json"),
             "huge-streamed" => _server.Serve("/stream.json", huge, contentType: "application/json", declareLength: false),
+            "empty-reply" => _server.Serve("/empty.json", ""),
             "ftp" => "ftp://127.0.0.1/config.json",
             OddFiles.Pipe or OddFiles.ZeroDevice or OddFiles.Folder => Odd(kind, "config.json"),
             _ => Path.Combine(DataFolder, "no-such-file.json"),
@@ -197,8 +199,8 @@ public sealed class RemoteConfigTests : EngineTest
     }
 
     [Theory]
-    [InlineData(OddFiles.Pipe, "it is a named pipe (FIFO), not a regular file")]
-    [InlineData(OddFiles.ZeroDevice, "it is a device, not a regular file")]
+    [InlineData(OddFiles.Pipe, "it is empty or not a regular file")] // headless: no system calls to name the kind
+    [InlineData(OddFiles.ZeroDevice, "it is empty or not a regular file")]
     [InlineData(OddFiles.Folder, "it is a folder, not a file")]
     public void A_cache_that_is_not_a_regular_file_is_passed_over_at_once(string kind, string reason)
     {

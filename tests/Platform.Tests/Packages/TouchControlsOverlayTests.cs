@@ -87,6 +87,46 @@ public class TouchControlsOverlayTests : EngineTest
     }
 
     [Fact]
+    public void Not_drawn_the_overlay_lets_go_takes_no_pointer_and_leaves_clicks_to_what_is_under_it()
+    {
+        int clicks = 0;
+        LoadScene(_ =>
+        {
+            var canvas = new GameObject("Game UI");
+            canvas.AddComponent<RectTransform>().Stretch();
+            canvas.AddComponent<Canvas>();
+            var under = new GameObject("Under");
+            under.transform.SetParent(canvas.transform, false);
+            under.AddComponent<RectTransform>().Stretch();
+            under.AddComponent<Button>().onClick.AddListener(() => clicks++);
+            _overlay = TouchControlsOverlay.Create();
+        });
+        Host.Step();
+        _stick = _overlay.stickBase!.canvasRect.center;
+        _radius = _overlay.stickBase.canvasRect.width / 2f;
+        CanvasGroup group = _overlay.gameObject.AddComponent<CanvasGroup>();
+        Host.Script.PointerDown(_stick);
+        Host.Script.PointerMove(_stick + new Vector2(_radius, 0f));
+        Host.Step(2);
+        Assert.Equal(1f, StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"), 3);
+
+        group.drawn = false;
+        Host.Step(2);
+        Assert.Equal(0f, StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"));
+        Host.Script.PointerUp(_stick);
+        Host.Step();
+        Vector2 jump = _overlay.jumpButton!.canvasRect.center;
+        Host.Click(jump.X, jump.Y); // on the unseen jump button: the game's UI under it is clicked, nothing jumps
+        Host.Script.PointerDown(_stick);
+        Host.Script.PointerMove(_stick - new Vector2(_radius, 0f));
+        Host.Step(2);
+        Assert.Equal(0f, StreetBrawl.Platform.Input.Input.GetAxis("Horizontal"));
+        Assert.False(StreetBrawl.Platform.Input.Input.GetButton("Jump"));
+        Assert.Equal(1, clicks);
+        Assert.True(_overlay.gameObject.activeInHierarchy); // still shown: only not drawn
+    }
+
+    [Fact]
     public void Keys_and_the_overlay_feed_the_same_axis_and_the_stronger_wins()
     {
         Build();

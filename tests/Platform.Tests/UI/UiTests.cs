@@ -222,13 +222,76 @@ public class UiTests : EngineTest
         Assert.Equal(10, count);
     }
 
-    [Fact]
-    public void Window_points_map_to_the_canvas_with_letterboxing()
+    [Theory]
+    [InlineData(1280, 720, 1280f, 720f)]
+    [InlineData(2560, 1440, 1280f, 720f)]
+    [InlineData(1024, 768, 1280f, 960f)]
+    [InlineData(1280, 800, 1280f, 800f)]
+    [InlineData(2560, 1080, 1706.67f, 720f)]
+    public void The_canvas_takes_the_window_s_shape_and_anchored_elements_keep_to_its_edges(int width, int height, float canvasWidth, float canvasHeight)
     {
-        Assert.Equal(new Vector2(640, 360), Canvas.WindowToCanvas(new Vector2(1280, 540), 2560, 1080));
-        var (scale, offset) = Canvas.FitToWindow(2560, 1080);
-        Assert.Equal(1.5f, scale);
-        Assert.Equal(new Vector2(320, 0), offset);
+        Host.SetScreenSize(width, height);
+        GameObject corner = null!, backdrop = null!;
+        LoadScene(_ =>
+        {
+            var canvas = new GameObject("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            corner = Element("corner", canvas.transform, new Vector2(1, 1), new Vector2(-24, -24), new Vector2(100, 50));
+            corner.GetComponent<RectTransform>()!.pivot = Vector2.One;
+            backdrop = Element("backdrop", canvas.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            backdrop.GetComponent<RectTransform>()!.Stretch();
+        });
+        Assert.Equal(canvasWidth, Screen.canvasSize.X, 0.01f);
+        Assert.Equal(canvasHeight, Screen.canvasSize.Y, 0.01f);
+        UiRect r = corner.GetComponent<RectTransform>()!.canvasRect;
+        Assert.Equal(canvasWidth - 124f, r.x, 0.01f);
+        Assert.Equal(canvasHeight - 74f, r.y, 0.01f);
+        Assert.Equal(Screen.canvasRect, backdrop.GetComponent<RectTransform>()!.canvasRect); // a backdrop covers the whole window
+
+        // The window's corners are the canvas's: no bars at the sides or above and below.
+        Assert.Equal(Vector2.Zero, Canvas.WindowToCanvas(Vector2.Zero, width, height));
+        Vector2 far = Canvas.WindowToCanvas(new Vector2(width, height), width, height);
+        Assert.Equal(canvasWidth, far.X, 0.01f);
+        Assert.Equal(canvasHeight, far.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_group_not_drawn_stays_shown_but_takes_no_pointer_while_its_shortcut_still_presses()
+    {
+        var clicks = new List<string>();
+        GameObject root = null!, group = null!;
+        Button action = null!;
+        LoadScene(_ =>
+        {
+            root = new GameObject("canvas");
+            root.AddComponent<Canvas>();
+            root.AddComponent<RectTransform>().Stretch();
+            MakeButton("street", root.transform, new Vector2(0, 0), new Vector2(600, 600), clicks);
+            group = Element("group", root.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            group.GetComponent<RectTransform>()!.Stretch();
+            group.AddComponent<CanvasGroup>().drawn = false;
+            action = MakeButton("action", group.transform, new Vector2(100, 100), new Vector2(100, 100), clicks).Button;
+            action.gameObject.AddComponent<ButtonShortcut>().virtualButton = "Act";
+        });
+        Host.Click(150, 150); // on the unseen button: the click goes to what is drawn under it
+        Host.Step();
+        Assert.Equal(new[] { "street" }, clicks);
+        Assert.True(action.gameObject.activeInHierarchy);
+        Assert.False(CanvasGroup.IsDrawn(action.gameObject));
+
+        Host.PressButton("Act"); // its key still presses it
+        Host.Step();
+        Host.ReleaseButton("Act");
+        Host.Step();
+        Assert.Equal(new[] { "street", "action" }, clicks);
+
+        group.GetComponent<CanvasGroup>()!.drawn = true;
+        Host.RunSeconds(0.4f); // past the guard that holds back a second button pressed on the same spot
+        Host.Click(150, 150);
+        Host.Step();
+        Assert.Equal(new[] { "street", "action", "action" }, clicks);
+        Assert.True(CanvasGroup.IsDrawn(action.gameObject));
     }
 
     [Fact]

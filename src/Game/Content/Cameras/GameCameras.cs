@@ -64,12 +64,14 @@ public static class GameCameras
     }
 
     /// <summary>
-    /// Draws the news camera's inset only while <paramref name="playScreen"/> is shown, and holds the camera still
+    /// Draws the news camera's inset only while <paramref name="playScreen"/> is shown, fitted to the HUD's
+    /// <paramref name="frame"/> when there is one, and holds the camera still
     /// until it first shows: its zoom then runs in front of the player instead of behind the instructions.
     /// </summary>
-    public static void ShowWith(LookAtCamera news, GameObject playScreen)
+    public static void ShowWith(LookAtCamera news, GameObject playScreen, RectTransform? frame = null)
     {
         InsetWithPlayScreen show = news.gameObject.AddComponent<InsetWithPlayScreen>();
+        show.frame = frame;
         show.inset = news.GetComponent<Camera>();
         show.playScreen = playScreen;
         show.start = news;

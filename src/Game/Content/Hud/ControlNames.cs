@@ -5,7 +5,7 @@ namespace StreetBrawl.Content.Hud;
 /// <summary>
 /// The short names the HUD prints beside its buttons for the key and the pad button of each virtual button, as
 /// the input map binds them now (so a player's own bindings show); the game's defaults when the map has no such
-/// button, and for the menus' back, which Escape and the pad's B work directly.
+/// button, and for the menus' back, which Escape and the pad's B work directly. Reading a name allocates nothing.
 /// </summary>
 public static class ControlNames
 {
@@ -17,8 +17,9 @@ public static class ControlNames
     public static string Key(string button)
     {
         if (button == Cancel || Input.map.Button(button) is not { } binding) return DefaultKey(button);
-        foreach (KeyCode key in binding.Keys)
-            if (key != KeyCode.None) return key == KeyCode.Escape ? "Esc" : InputNames.Of(key);
+        IReadOnlyList<KeyCode> keys = binding.Keys; // by index: an enumerator through the interface would allocate
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] != KeyCode.None) return keys[i] == KeyCode.Escape ? "Esc" : InputNames.Of(keys[i]);
         return "";
     }
 
@@ -26,10 +27,15 @@ public static class ControlNames
     public static string Pad(string button)
     {
         if (button == Cancel || Input.map.Button(button) is not { } binding) return DefaultPad(button);
-        foreach (PadButton pad in binding.Pads)
-            if (pad != PadButton.None) return InputNames.Of(pad)["Pad ".Length..];
+        IReadOnlyList<PadButton> pads = binding.Pads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i] != PadButton.None) return ShortPadNames[(int)pads[i]];
         return "";
     }
+
+    // The pad's names without their "Pad " (made once: a tag rewritten when the device changes allocates nothing).
+    private static readonly string[] ShortPadNames = Enum.GetValues<PadButton>()
+        .Select(p => p == PadButton.None ? "" : InputNames.Of(p)["Pad ".Length..]).ToArray();
 
     private static string DefaultKey(string button) => button switch
     {

@@ -46,9 +46,31 @@ public sealed partial class GamePlayHud
         coin.sprite = HudPictures.Disc();
         coin.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
         coin.raycastTarget = false;
+        HudWidgets.Outline(coin.transform);
         Hud.rewardText = UiFactory.Label("RewardText", coinBack.transform, "0", 28, TextAnchor.MiddleRight);
         Hud.rewardText.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(110f, 40f), new Vector2(1f, 0.5f));
         Hud.rewardText.bold = true;
+    }
+
+    // The news camera's picture, under the status panel: a frame the camera's view is fitted into every frame, with
+    // a thin dark edge that sets it off from the street.
+    private void BuildNewsInset(Transform ui)
+    {
+        var size = new Vector2(224f, 140f);
+        NewsInsetFrame = UiFactory.Element("NewsInset", ui);
+        NewsInsetFrame.Place(Vector2.Zero, new Vector2(Margin, Margin + 92f + 16f), size, Vector2.Zero);
+        const float edge = 3f;
+        (Vector2 Anchor, Vector2 Size)[] sides =
+        {
+            (new Vector2(0.5f, 0f), new Vector2(size.X, edge)), (new Vector2(0.5f, 1f), new Vector2(size.X, edge)),
+            (new Vector2(0f, 0.5f), new Vector2(edge, size.Y)), (new Vector2(1f, 0.5f), new Vector2(edge, size.Y)),
+        };
+        foreach (var (anchor, side) in sides)
+        {
+            Image line = UiFactory.Panel("InsetEdge", NewsInsetFrame.transform, HudStyle.OutlineDark);
+            line.rectTransform!.Place(anchor, Vector2.Zero, side, anchor);
+            line.raycastTarget = false;
+        }
     }
 
     // A round map under the pause button that turns with the camera: the fighter's arrow in the middle, enemies red.
@@ -62,10 +84,7 @@ public sealed partial class GamePlayHud
         range.sprite = HudPictures.Ring();
         range.rectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MinimapSize / 2f, MinimapSize / 2f), new Vector2(0.5f, 0.5f));
         range.raycastTarget = false;
-        Image rim = UiFactory.Panel("Rim", map.transform, new Color(1f, 1f, 1f, 0.3f));
-        rim.sprite = HudPictures.Ring();
-        rim.rectTransform!.Stretch();
-        rim.raycastTarget = false;
+        HudWidgets.Outline(map.transform);
         RectTransform dots = UiFactory.Element("Dots", map.transform);
         dots.Stretch();
         HudWidgets.Icon(map.transform, "Fighter", HudPictures.Arrow(), 22f, HudStyle.Text);

@@ -7,20 +7,26 @@ namespace StreetBrawl.Content.Hud;
 
 /// <summary>
 /// Builds the gameplay scene's HUD on one canvas and wires it into the scene's <see cref="Hudscript"/>: bars, clock,
-/// counter and coins; the pause button and panel; the minimap; the action buttons with their keys; the instruction
-/// panel; the three outcome panels with their buttons; the touch controls; the HUD's sounds. Play-time elements and
-/// touch controls start hidden: the instructions show them when they end. Nothing the player needs lies within
-/// <see cref="EdgeMargin"/> of the screen's edge. Split by area: the status row, the action buttons and the panels.
+/// counter and coins; the pause button and panel; the minimap; the news camera's frame; the action buttons with their
+/// keys; the instruction panel; the three outcome panels with their buttons; the touch controls; the legend of the
+/// keys that stands in for the on-screen controls while they are not drawn; the HUD's sounds. Play-time elements and
+/// touch controls start hidden: the instructions show them when they end. Everything is anchored to the window's
+/// edges and corners, so the layout holds from 4:3 to 21:9, and nothing the player needs lies within
+/// <see cref="EdgeMargin"/> window pixels of an edge. Split by area: the status row, the action buttons, the legend
+/// and the panels.
 /// </summary>
 public sealed partial class GamePlayHud
 {
     public const int SortingOrder = 10;
 
-    /// <summary>The clear border of the 1280 x 720 canvas that no control or reading enters.</summary>
+    /// <summary>The clear border, in window pixels, that no control or reading enters.</summary>
     public const float EdgeMargin = 24f;
 
-    /// <summary>The margin the HUD actually keeps from the edges.</summary>
-    private const float Margin = 28f;
+    /// <summary>
+    /// The margin the HUD keeps from the edges, in canvas units: 24 pixels even on the smallest window a desktop has
+    /// (1024 x 768 draws 0.8 of a pixel a unit).
+    /// </summary>
+    public const float Margin = 32f;
 
     public Hudscript Hud { get; private set; } = null!;
     public Text InstructionText { get; private set; } = null!;
@@ -29,6 +35,15 @@ public sealed partial class GamePlayHud
     public GameObject PauseBtn { get; private set; } = null!;
     public MinimapView Minimap { get; private set; } = null!;
     public TouchControlsOverlay TouchControls { get; private set; } = null!;
+
+    /// <summary>The action buttons' group and the touch overlay's: drawn only for touch and the mouse.</summary>
+    public CanvasGroup ActionsGroup { get; private set; } = null!;
+    public CanvasGroup TouchControlsGroup { get; private set; } = null!;
+
+    /// <summary>Where the news camera's picture goes, under the status panel.</summary>
+    public RectTransform NewsInsetFrame { get; private set; } = null!;
+
+    public ControlsLegend Legend { get; private set; } = null!;
 
     private Transform _canvas = null!;
 
@@ -52,13 +67,23 @@ public sealed partial class GamePlayHud
         Hud.touchControlsUI = TouchControls.gameObject;
 
         BuildStatus(gameplayUI.transform);
+        BuildNewsInset(gameplayUI.transform);
         BuildMinimap(gameplayUI.transform);
         BuildActions(gameplayUI.transform);
-        DressJumpButton();
+        DressTouchControls();
+        BuildLegend(gameplayUI.transform);
         BuildInstructions();
         BuildPanels();
 
         canvas.gameObject.AddComponent<PauseOnFocusLoss>().pauseButton = PauseBtn.GetComponent<Button>();
+        OnScreenControls controls = canvas.gameObject.AddComponent<OnScreenControls>();
+        controls.groups.Add(ActionsGroup);
+        controls.groups.Add(TouchControlsGroup);
+        controls.legend = Legend.gameObject;
+        foreach (GameObject control in new[] { Hud.punchBtn!, Hud.kickBtn!, Hud.LiftBtn!, SpecialBtn })
+            controls.area.Add(control.GetComponent<RectTransform>()!);
+        if (TouchControls.stickBase is { } stick) controls.area.Add(stick);
+        if (TouchControls.jumpButton is { } jump) controls.area.Add(jump);
         BuildSounds(canvas.gameObject);
         gameplayUI.SetActive(false);
         TouchControls.gameObject.SetActive(false);

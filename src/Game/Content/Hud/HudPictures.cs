@@ -11,6 +11,8 @@ public static class HudPictures
 
     private static readonly Lazy<byte[]> _disc = new(() => new IconPainter(128).Disc(0.5f, 0.5f, 0.496f).ToPng());
     private static readonly Lazy<byte[]> _ring = new(() => new IconPainter(128).Ring(0.5f, 0.5f, 0.47f, 0.05f).ToPng());
+    private static readonly Lazy<byte[]> _outlineOuter = new(() => new IconPainter(128).Ring(0.5f, 0.5f, 0.479f, 0.034f).ToPng());
+    private static readonly Lazy<byte[]> _outlineInner = new(() => new IconPainter(128).Ring(0.5f, 0.5f, 0.447f, 0.034f).ToPng());
     private static readonly Lazy<byte[]> _fist = new(PaintFist);
     private static readonly Lazy<byte[]> _boot = new(PaintBoot);
     private static readonly Lazy<byte[]> _lift = new(() => Car(new IconPainter(IconSize), 0.5f, 0.66f, 1f)
@@ -34,6 +36,12 @@ public static class HudPictures
         .Box(0.42f, 0.04f, 0.58f, 0.12f, 0.02f).Line(0.80f, 0.16f, 0.86f, 0.22f, 0.06f).ToPng());
     private static readonly Lazy<byte[]> _arrow = new(() => new IconPainter(64)
         .Polygon(0.5f, 0.06f, 0.88f, 0.92f, 0.5f, 0.70f, 0.12f, 0.92f).ToPng());
+
+    /// <summary>The outer ring of a round icon's outline, at its very rim (light: it shows on the dark asphalt).</summary>
+    public static Texture2D OutlineOuter() => Wrap(_outlineOuter);
+
+    /// <summary>The inner ring of a round icon's outline, just inside the outer (dark: it shows on white vans and walls).</summary>
+    public static Texture2D OutlineInner() => Wrap(_outlineInner);
 
     /// <summary>A soft-edged disc.</summary>
     public static Texture2D Disc() => Wrap(_disc);

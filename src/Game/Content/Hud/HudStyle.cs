@@ -24,6 +24,13 @@ public static class HudStyle
 
     public static readonly Color BarBack = new(0f, 0f, 0f, 0.5f);
 
+    /// <summary>
+    /// The two rings round every round icon of the HUD, light outside and dark inside: whatever the street behind it,
+    /// white vans or the asphalt (#3A3D42), one of them stands out from it by at least 3:1.
+    /// </summary>
+    public static readonly Color OutlineLight = new(1f, 1f, 1f, 0.92f);
+    public static readonly Color OutlineDark = new(0.063f, 0.071f, 0.094f, 1f);
+
     /// <summary>An sRGB colour from its hexadecimal code, with an optional opacity.</summary>
     public static Color Hex(int rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);

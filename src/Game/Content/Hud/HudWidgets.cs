@@ -26,13 +26,26 @@ public static class HudWidgets
         disc.sprite = HudPictures.Disc();
         disc.rectTransform!.Place(anchor, position, new Vector2(size, size), new Vector2(0.5f, 0.5f));
         Button button = disc.gameObject.AddComponent<Button>();
-        Image rim = UiFactory.Panel("Rim", disc.transform, new Color(1f, 1f, 1f, 0.35f));
-        rim.sprite = HudPictures.Ring();
-        rim.rectTransform!.Stretch();
-        rim.raycastTarget = false;
+        Outline(disc.transform);
         Icon(disc.transform, "Icon", icon, size * iconScale, LuminanceOf(color) < 0.3f ? HudStyle.Text : Ink);
         Shortcut(disc.gameObject, shortcut);
         return button;
+    }
+
+    /// <summary>
+    /// The outline of a round icon: a light ring at its rim and a dark one just inside, so it reads on any street
+    /// (see <see cref="HudStyle.OutlineLight"/>).
+    /// </summary>
+    public static void Outline(Transform icon)
+    {
+        Image light = UiFactory.Panel("OutlineLight", icon, HudStyle.OutlineLight);
+        light.sprite = HudPictures.OutlineOuter();
+        light.rectTransform!.Stretch();
+        light.raycastTarget = false;
+        Image dark = UiFactory.Panel("OutlineDark", icon, HudStyle.OutlineDark);
+        dark.sprite = HudPictures.OutlineInner();
+        dark.rectTransform!.Stretch();
+        dark.raycastTarget = false;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using StreetBrawl.Platform.Files;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 

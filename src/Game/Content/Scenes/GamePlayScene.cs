@@ -28,7 +28,7 @@ public static class GamePlayScene
 
         GamePlayHud hud = GamePlayHud.Build();
         hud.BindActions();
-        GameCameras.ShowWith(news, hud.Hud.gameplayUI);
+        GameCameras.ShowWith(news, hud.Hud.gameplayUI, hud.NewsInsetFrame);
         // A ground smash hides the lift button it may have brought up.
         foreach (GameObject fighter in fighters) fighter.GetComponent<ThirdPersonCharacter>()!.LiftBtn = hud.Hud.LiftBtn;
         // A blow he takes flashes his bar on the HUD.

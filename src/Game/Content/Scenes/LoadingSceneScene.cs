@@ -9,7 +9,7 @@ public static class LoadingSceneScene
     {
         Transform canvas = UiFactory.Canvas("Canvas").transform;
         LoadingBackdrop.Build(canvas, "LEVEL " + Play.Constants.selectedLevel);
-        var (bar, percent) = FrontEndArt.LoadingBar(canvas, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), 640f);
+        var (bar, percent) = FrontEndArt.LoadingBar(canvas, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), 640f);
         StreetBrawl.FrontEnd.LoadingScene loader = new GameObject("LoadingScene").AddComponent<StreetBrawl.FrontEnd.LoadingScene>();
         loader.loadingBar = bar;
         loader.percentage = percent;

@@ -16,7 +16,7 @@ public static class StartUpScene
 
         Transform canvas = UiFactory.Canvas("Canvas").transform;
         LoadingBackdrop.Build(canvas);
-        var (bar, percent) = FrontEndArt.LoadingBar(canvas, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), 640f);
+        var (bar, percent) = FrontEndArt.LoadingBar(canvas, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), 640f);
 
         startLoading loader = new GameObject("StartLoading").AddComponent<startLoading>();
         loader.loadingBar = bar;

@@ -121,11 +121,11 @@ public sealed class InputRecording
     /// <summary>
     /// Reads a recording. A file that is not one (or that names a key, pad button or stick the engine does not have)
     /// gives an <see cref="InvalidDataException"/> naming the line; one that cannot be read a
-    /// <see cref="Storage.FileRefusedException"/> naming the file and why.
+    /// <see cref="Files.FileRefusedException"/> naming the file and why.
     /// </summary>
     public static InputRecording Load(string path)
     {
-        using StreamReader reader = Storage.RegularFile.OpenText(path, MaxBytes);
+        using StreamReader reader = Files.RegularFile.OpenText(path, MaxBytes);
         string where = OutsideText.Escape(path); // the messages name the file: shown escaped, as its text is
         var head = new string?[4];
         for (int i = 0; i < head.Length; i++) head[i] = reader.ReadLine();

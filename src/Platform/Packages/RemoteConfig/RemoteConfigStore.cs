@@ -1,6 +1,6 @@
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Runtime;
-using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Files;
 using StreetBrawl.Platform.Web;
 
 namespace StreetBrawl.Platform.Packages.RemoteConfig;

@@ -9,8 +9,8 @@ namespace StreetBrawl.Platform.Packages.TouchControls;
 /// <summary>
 /// The on-screen stick and jump button, driven by the mouse or a finger. Dragging the stick feeds the axes
 /// "Horizontal" (right positive) and "Vertical" (up positive) and holding the button feeds "Jump", through their own
-/// input feed, alongside the keys and the gamepad. The game shows and hides the overlay's root object; hidden, it
-/// lets go of everything it held. The pointer is followed one press at a time.
+/// input feed, alongside the keys and the gamepad. The game shows and hides the overlay's root object; hidden, or not
+/// drawn (a <see cref="CanvasGroup"/> on it or above it), it lets go of everything it held and takes no pointer. The pointer is followed one press at a time.
 /// </summary>
 public sealed class TouchControlsOverlay : Behaviour
 {
@@ -88,6 +88,13 @@ public sealed class TouchControlsOverlay : Behaviour
     protected internal override void Update()
     {
         if (_feed is null) return;
+        // Not drawn (the player is on the keys or a pad), it takes no pointer: a click on the street is not a drag of
+        // a stick nobody sees.
+        if (!CanvasGroup.IsDrawn(gameObject))
+        {
+            if (_stickHeld || _jumpHeld) ReleaseAll();
+            return;
+        }
         IReadOnlyList<PointerEvent> events = EngineRuntime.Current.Input.PointerEvents;
         for (int i = 0; i < events.Count; i++)
         {

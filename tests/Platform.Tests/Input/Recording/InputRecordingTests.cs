@@ -2,8 +2,9 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Input.Recording;
+using StreetBrawl.Platform.Files;
 using StreetBrawl.Platform.Storage;
-using StreetBrawl.Platform.Tests.Storage;
+using StreetBrawl.Platform.Tests.Files;
 using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Tests.Input.Recording;
@@ -143,8 +144,8 @@ public class InputRecordingTests : EngineTest
     }
 
     [Theory]
-    [InlineData(OddFiles.Pipe, "it is a named pipe (FIFO), not a regular file")]
-    [InlineData(OddFiles.ZeroDevice, "it is a device, not a regular file")]
+    [InlineData(OddFiles.Pipe, "it is empty or not a regular file")] // headless: no system calls to name the kind
+    [InlineData(OddFiles.ZeroDevice, "it is empty or not a regular file")]
     [InlineData(OddFiles.Folder, "it is a folder, not a file")]
     [InlineData("too large", "it is too large (over 64 MiB)")]
     public void A_recording_that_is_not_a_regular_file_or_is_too_large_is_refused_unread(string kind, string reason)

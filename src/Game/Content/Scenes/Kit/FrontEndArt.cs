@@ -68,10 +68,17 @@ public static class FrontEndArt
         return button;
     }
 
+    /// <summary>
+    /// How far from the window's edges the front end keeps what it draws, in canvas units: 24 window pixels even where
+    /// the canvas is drawn smaller than its units (a 1024 x 768 window shows 0.8 of a pixel a unit).
+    /// </summary>
+    public const float EdgeMargin = 32f;
+
     /// <summary>The back button of a selection screen, top left; Escape and a gamepad's B press it.</summary>
     public static Button BackButton(Transform parent, string name, Action onClick)
     {
-        Button back = Button(parent, name, "<  BACK", new Vector2(0f, 0f), new Vector2(110f, 62f), new Vector2(170f, 58f), ButtonDark, onClick, 26, accent: Red);
+        var size = new Vector2(170f, 58f);
+        Button back = Button(parent, name, "<  BACK", new Vector2(0f, 0f), new Vector2(EdgeMargin, EdgeMargin) + size / 2f, size, ButtonDark, onClick, 26, accent: Red);
         back.gameObject.AddComponent<EscapeShortcut>();
         return back;
     }

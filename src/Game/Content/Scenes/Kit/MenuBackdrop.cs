@@ -16,8 +16,12 @@ public static class MenuBackdrop
     /// <summary>Where the menu's camera stands: on the median, at eye height, a little way south of the north square.</summary>
     public static readonly Vector3 CameraSpot = new(0f, 1.6f, 95f);
 
-    /// <summary>Where the carousel's fighters stand in front of the camera: on a plinth on the median, so the whole body clears the name plate.</summary>
-    public static readonly Vector3 FighterSpot = CameraSpot + new Vector3(0f, -1f, 4.2f);
+    /// <summary>
+    /// Where the carousel's fighters stand in front of the camera: on a plinth on the median, far enough off that the
+    /// plinth's foot stays above the name plate and the button under it at every window's shape (the view's height
+    /// is fixed, so the figure's place is a fraction of the window's height).
+    /// </summary>
+    public static readonly Vector3 FighterSpot = CameraSpot + new Vector3(0f, -1f, 5.2f);
 
     /// <summary>
     /// How often a second the street behind the menus is drawn afresh, and with it the screens over it (at once, too,

@@ -39,18 +39,19 @@ public static partial class MenuScene
         FighterFigures.Build(index, panel.transform, MenuBackdrop.FighterSpot);
         Plinth(panel.transform, accent);
 
-        Image plate = FrontEndArt.Panel(panel.transform, "NamePlate", FrontEndArt.PanelDark, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(440f, 140f), blocksClicks: false);
-        FrontEndArt.Panel(plate.transform, "NamePlateEdge", accent, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(440f, 6f), blocksClicks: false);
-        FrontEndArt.Label(plate.transform, "FighterName", shownName, 40, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(420f, 50f), accent);
+        Image plate = NamePlate(panel.transform, "NamePlate", accent);
+        FrontEndArt.Label(plate.transform, "FighterName", shownName, 34, new Vector2(0f, 0.5f), new Vector2(130f, 3f), new Vector2(220f, 46f), accent).alignment = TextAnchor.MiddleLeft;
 
         CharacterSelection selection = panel.gameObject.AddComponent<CharacterSelection>();
         selection.PlayerIndex = index;
         selection.price = price;
         selection.PlayerSelectionScreen = menu.PlayerSelectionScreen;
         selection.MissionSelectionScreen = menu.MissionSelectionScreen;
-        selection.PriceText = FrontEndArt.Label(plate.transform, "PriceText", "$ " + price, 26, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(420f, 32f), FrontEndArt.Yellow).gameObject;
+        Text priceText = FrontEndArt.Label(plate.transform, "PriceText", "$ " + price, 26, new Vector2(1f, 0.5f), new Vector2(-110f, 3f), new Vector2(180f, 40f), FrontEndArt.Yellow);
+        priceText.alignment = TextAnchor.MiddleRight;
+        selection.PriceText = priceText.gameObject;
 
-        Vector2 action = new(0f, -40f);
+        Vector2 action = new(0f, -FrontEndArt.EdgeMargin - 32f);
         selection.Select = FrontEndArt.Button(panel.transform, "SelectButton", "SELECT", new Vector2(0.5f, 1f), action, new Vector2(260f, 64f), FrontEndArt.Red, selection.SelectPressed, 32).gameObject;
         // Enter picks an owned fighter; it never spends coins (BUY has no shortcut and takes a press of its own).
         selection.Select.AddComponent<SubmitShortcut>();
@@ -63,6 +64,17 @@ public static partial class MenuScene
         selection.BuyBtn.SetActive(false);
         selection.Locked.SetActive(false);
         return panel.gameObject;
+    }
+
+    /// <summary>
+    /// The plate with a fighter's name under his plinth, its top edge in his colour: placed by the window's height,
+    /// as the plinth is, so it stays under it at every shape; one line, so SELECT or BUY fits under it.
+    /// </summary>
+    private static Image NamePlate(Transform panel, string name, Color accent)
+    {
+        Image plate = FrontEndArt.Panel(panel, name, FrontEndArt.PanelDark, new Vector2(0.5f, 0.81f), Vector2.Zero, new Vector2(520f, 52f), blocksClicks: false);
+        FrontEndArt.Panel(plate.transform, name + "Edge", accent, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(520f, 6f), blocksClicks: false);
+        return plate;
     }
 
     /// <summary>The block a fighter on show stands on, its top edge in the fighter's colour.</summary>
@@ -88,9 +100,9 @@ public static partial class MenuScene
         panel.Stretch();
         FighterFigures.Build(2, panel.transform, MenuBackdrop.FighterSpot, silhouette: true);
         Plinth(panel.transform, Characters.Fighters.Accent(2));
-        Image plate = FrontEndArt.Panel(panel.transform, "ComingSoonPlate", FrontEndArt.PanelDark, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(440f, 140f), blocksClicks: false);
-        FrontEndArt.Label(plate.transform, "ComingSoonName", "???", 40, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(420f, 50f), FrontEndArt.Muted);
-        FrontEndArt.Label(plate.transform, "ComingSoonText", "A NEW FIGHTER IS ON THE WAY", 24, new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(420f, 32f), FrontEndArt.Yellow);
+        Image plate = NamePlate(panel.transform, "ComingSoonPlate", Characters.Fighters.Accent(2));
+        FrontEndArt.Label(plate.transform, "ComingSoonName", "???", 34, new Vector2(0f, 0.5f), new Vector2(60f, 3f), new Vector2(90f, 46f), FrontEndArt.Muted);
+        FrontEndArt.Label(plate.transform, "ComingSoonText", "A NEW FIGHTER IS ON THE WAY", 20, new Vector2(1f, 0.5f), new Vector2(-200f, 3f), new Vector2(370f, 40f), FrontEndArt.Yellow).alignment = TextAnchor.MiddleRight;
         panel.gameObject.SetActive(false);
         CarouselSlot slot = carousel.gameObject.AddComponent<CarouselSlot>();
         slot.carousel = carousel;

@@ -27,9 +27,9 @@ public static partial class MenuScene
         ("Pause", "PAUSE", GameBindings.Pause),
     };
 
-    private const float ControlsFirstRow = 168f, ControlsRowStep = 42f;
-    // The table sits left of centre, clear of the cross-promotion's corner.
-    private static readonly float[] SlotX = { -110f, 80f, 270f };
+    private const float ControlsFirstRow = 168f, ControlsRowStep = 40f, ControlsCardWidth = 860f, CaptionX = -290f;
+    // The table is centred; narrow enough to stay clear of the cross-promotion's corner on a 1280-wide canvas.
+    private static readonly float[] SlotX = { -50f, 140f, 330f };
 
     /// <summary>The controls screen, over the street like the settings it is opened from.</summary>
     private static void BuildControls(Transform canvas, Menu menu, SettingsScreen settings)
@@ -45,36 +45,40 @@ public static partial class MenuScene
         FrontEndArt.Heading(screen, "ControlsHeading", "CONTROLS");
         FrontEndArt.BackButton(screen, "ControlsBackButton", settings.OnControlsBack);
         float height = ControlsRowStep * RebindableActions.Length + 40f;
-        FrontEndArt.Panel(screen, "ControlsCard", FrontEndArt.PanelSolid, new Vector2(0.5f, 0f), new Vector2(-50f, ControlsFirstRow - 40f + height / 2f), new Vector2(900f, height));
+        // The table is one card: its heads, captions and slots are its children, laid from its top edge.
+        const float cardTop = ControlsFirstRow - 40f;
+        Transform table = FrontEndArt.Panel(screen, "ControlsCard", FrontEndArt.PanelSolid, new Vector2(0.5f, 0f), new Vector2(0f, cardTop + height / 2f), new Vector2(ControlsCardWidth, height)).transform;
 
         string[] heads = { "KEY", "KEY", "PAD" };
         for (int c = 0; c < heads.Length; c++)
-            FrontEndArt.Label(screen, "ControlsColumn" + c, heads[c], 20, new Vector2(0.5f, 0f), new Vector2(SlotX[c], ControlsFirstRow - 28f), new Vector2(180f, 24f), FrontEndArt.Muted);
+            FrontEndArt.Label(table, "ControlsColumn" + c, heads[c], 20, new Vector2(0.5f, 0f), new Vector2(SlotX[c], 12f), new Vector2(180f, 24f), FrontEndArt.Muted);
 
         for (int i = 0; i < RebindableActions.Length; i++)
         {
             var (id, caption, binding) = RebindableActions[i];
-            float y = ControlsFirstRow + i * ControlsRowStep;
-            Text name = FrontEndArt.Label(screen, id + "Caption", caption, 24, new Vector2(0.5f, 0f), new Vector2(-330f, y), new Vector2(270f, 36f));
+            float y = ControlsFirstRow - cardTop + i * ControlsRowStep;
+            Text name = FrontEndArt.Label(table, id + "Caption", caption, 24, new Vector2(0.5f, 0f), new Vector2(CaptionX, y), new Vector2(270f, 36f));
             name.alignment = TextAnchor.MiddleLeft;
             var row = new ControlsScreen.Row { caption = caption, binding = binding };
             for (int s = 0; s < SlotX.Length; s++)
             {
                 int slot = s;
                 string buttonName = id + (s < InputBinding.KeySlots ? "Key" + s : "Pad") + "Button";
-                Button b = FrontEndArt.Button(screen, buttonName, "", new Vector2(0.5f, 0f), new Vector2(SlotX[s], y), new Vector2(180f, 36f),
+                Button b = FrontEndArt.Button(table, buttonName, "", new Vector2(0.5f, 0f), new Vector2(SlotX[s], y), new Vector2(180f, 36f),
                     FrontEndArt.ButtonDark, () => controls.Listen(row, slot), 20, Color.white, s < InputBinding.KeySlots ? FrontEndArt.Cyan : FrontEndArt.Yellow);
                 row.slots[s] = b.transform.Find(buttonName + "Label")!.gameObject.GetComponent<Text>()!;
             }
             controls.rows.Add(row);
         }
 
-        FrontEndArt.Button(screen, "ControlsResetButton", "RESET TO DEFAULTS", new Vector2(0.5f, 1f), new Vector2(-50f, -40f), new Vector2(340f, 52f),
+        // Right under the table, whatever the window's height: clear of the bottom edge at every shape.
+        FrontEndArt.Button(screen, "ControlsResetButton", "RESET TO DEFAULTS", new Vector2(0.5f, 0f), new Vector2(0f, cardTop + height + 14f + 26f), new Vector2(340f, 52f),
             FrontEndArt.ButtonDark, controls.ResetToDefaults, 24, FrontEndArt.Red, FrontEndArt.Red);
 
         // The listening prompt: a full-screen layer that takes every click (one cancels), with the question on a card.
-        Button prompt = FrontEndArt.Button(screen, "ControlsPrompt", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f),
+        Button prompt = FrontEndArt.Button(screen, "ControlsPrompt", "", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero,
             new Color(0.02f, 0.02f, 0.03f, 0.75f), controls.StopListening, 20, accent: new Color(0f, 0f, 0f, 0f));
+        prompt.GetComponent<RectTransform>()!.Stretch(); // the whole window, at any shape
         Image card = FrontEndArt.Panel(prompt.transform, "ControlsPromptCard", FrontEndArt.PanelSolid, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 200f), blocksClicks: false);
         FrontEndArt.Panel(card.transform, "ControlsPromptEdge", FrontEndArt.Cyan, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(640f, 6f), blocksClicks: false);
         controls.promptText = FrontEndArt.Label(card.transform, "ControlsPromptText", "", 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 160f));

@@ -19,7 +19,7 @@ public static partial class MenuScene
         {
             int mission = m;
             var (first, last) = MissionLevels[m - 1];
-            Image card = FrontEndArt.Panel(screen, "Mission" + m + "Button", FrontEndArt.Red, new Vector2(0.5f, 0.5f), new Vector2((m - 2.5f) * 270f, -20f), new Vector2(240f, 300f));
+            Image card = FrontEndArt.Panel(screen, "Mission" + m + "Button", FrontEndArt.Red, new Vector2(0.5f, 0.5f), new Vector2((m - 2.5f) * 270f, -30f), new Vector2(240f, 300f));
             Button button = card.gameObject.AddComponent<Button>();
             button.interactable = false;
             button.onClick.AddListener(() => menu.OnMissionPressed(mission));

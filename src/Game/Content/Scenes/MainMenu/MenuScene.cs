@@ -33,12 +33,14 @@ public static partial class MenuScene
         BuildMissions(canvas, menu);
         BuildLevels(canvas, menu);
         BuildSettings(canvas, menu);
+        // The cross-promotion's tile is one of the menu's own elements, under the dialogs built after it, which dim it
+        // as they dim the rest; its question is a dialog of its own, over the wallet and the others.
+        InstallManager promotion = CrossPromotionView.Build(canvas);
         BuildWallet(canvas, menu);
         BuildExitDialog(canvas, menu);
         BuildNotice(canvas, menu);
+        promotion.popup!.transform.SetAsLastSibling();
         BuildLoadingOverlay(canvas, menu);
-
-        CrossPromotionView.Build();
     }
 
     /// <summary>An empty full-screen container for one screen, hidden at start.</summary>
@@ -82,7 +84,7 @@ public static partial class MenuScene
         for (int i = 0; i < captions.Length; i++)
         {
             Button b = FrontEndArt.Button(canvas, captions[i].Replace(" ", "") + "Button", captions[i], new Vector2(0.5f, 0.5f),
-                new Vector2(0f, 60f + i * 68f), new Vector2(300f, 56f), FrontEndArt.ButtonDark, actions[i], 26, accent: FrontEndArt.Red);
+                new Vector2(0f, 50f + i * 68f), new Vector2(300f, 56f), FrontEndArt.ButtonDark, actions[i], 26, accent: FrontEndArt.Red);
             menu.menuBtns.Add(b.gameObject);
         }
     }
@@ -90,7 +92,7 @@ public static partial class MenuScene
     /// <summary>The coin total, top right, over every screen but the dialogs.</summary>
     private static void BuildWallet(Transform canvas, Menu menu)
     {
-        Image wallet = FrontEndArt.Panel(canvas, "WalletPanel", FrontEndArt.PanelDark, new Vector2(1f, 0f), new Vector2(-130f, 56f), new Vector2(200f, 52f), blocksClicks: false);
+        Image wallet = FrontEndArt.Panel(canvas, "WalletPanel", FrontEndArt.PanelDark, new Vector2(1f, 0f), new Vector2(-FrontEndArt.EdgeMargin - 100f, FrontEndArt.EdgeMargin + 26f), new Vector2(200f, 52f), blocksClicks: false);
         menu.Wallet = FrontEndArt.Label(wallet.transform, "Wallet", "$ 100", 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 48f), FrontEndArt.Yellow);
     }
 

@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Storage;
+namespace StreetBrawl.Platform.Files;
 
 /// <summary>
 /// A file from outside the game that was not read: missing, not a regular file, too large, or unreadable. The

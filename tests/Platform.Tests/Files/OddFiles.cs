@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 
-namespace StreetBrawl.Platform.Tests.Storage;
+namespace StreetBrawl.Platform.Tests.Files;
 
 /// <summary>
 /// Things that stand where a file belongs: a named pipe (made by mkfifo), a link to the zero device, a socket, a

@@ -1,31 +1,45 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using StreetBrawl.Platform.Files;
 
-namespace StreetBrawl.Platform.Storage;
+namespace StreetBrawl.Platform.Desktop.Native;
 
 /// <summary>
-/// The two system calls .NET does not offer: what kind of file a path or an open file is (its type bits), and an
-/// open that never waits. Linux only; the layout of statx's record is the same on every Linux architecture.
+/// The two system calls .NET does not offer, for the engine's reader of outside files: what kind of file a path or
+/// an open file is (its type bits, from statx), and an open that never waits. Linux only; the layout of statx's
+/// record is the same on every Linux architecture. Installed once per process, first thing, by the launcher and
+/// the window's host; elsewhere (or with another C library) the engine keeps to its managed calls.
 /// </summary>
-internal static class LinuxFileCalls
+public sealed class LinuxFileCalls : INativeFileCalls
 {
     private const int AtFdCwd = -100;
     private const int AtEmptyPath = 0x1000;
     private const uint StatxType = 0x1;
     private const int StatxSize = 256;
     private const int StatxModeOffset = 28;
+    private const int NoEntry = 2, NotFolder = 20;
 
     // The same numbers on x86-64 and arm64.
     private const int OpenReadOnly = 0, OpenNonBlocking = 0x800, OpenCloseOnExec = 0x80000;
 
-    public static bool Available { get; } = OperatingSystem.IsLinux() && Probe();
+    private static readonly LinuxFileCalls? Instance = OperatingSystem.IsLinux() && Probe() ? new LinuxFileCalls() : null;
+
+    private LinuxFileCalls() { }
+
+    /// <summary>Whether this system has the calls (Linux with a C library that has statx).</summary>
+    public static bool Available => Instance is not null;
+
+    /// <summary>Puts the calls in the engine's use for the rest of the process, where they exist; again does nothing.</summary>
+    public static void Install()
+    {
+        if (Instance is not null) RegularFile.UseNativeCalls(Instance);
+    }
 
     private static bool Probe()
     {
         try
         {
-            KindOfPath("/");
-            return true;
+            return statx(AtFdCwd, "/", 0, StatxType, new byte[StatxSize]) == 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -33,20 +47,20 @@ internal static class LinuxFileCalls
         }
     }
 
-    /// <summary>The kind of what a path names, links followed; the error number when the system could not say.</summary>
-    public static (FileKind Kind, int Error) KindOfPath(string path)
+    public FileKind KindOfPath(string path, out string? failure)
     {
         var record = new byte[StatxSize];
         if (statx(AtFdCwd, path, 0, StatxType, record) != 0)
         {
             int error = Marshal.GetLastPInvokeError();
-            return (error is Errors.NoEntry or Errors.NotFolder ? FileKind.Missing : FileKind.Unknown, error);
+            failure = error is NoEntry or NotFolder ? null : Marshal.GetPInvokeErrorMessage(error);
+            return failure is null ? FileKind.Missing : FileKind.Unknown;
         }
-        return (KindOf(record), 0);
+        failure = null;
+        return KindOf(record);
     }
 
-    /// <summary>The kind of an open file.</summary>
-    public static FileKind KindOfOpen(SafeFileHandle handle)
+    public FileKind KindOfOpen(SafeFileHandle handle)
     {
         var record = new byte[StatxSize];
         bool added = false;
@@ -62,18 +76,19 @@ internal static class LinuxFileCalls
     }
 
     /// <summary>
-    /// Opens for reading without waiting: a pipe that took the place of a file after it was looked at opens at once
-    /// instead of waiting for a writer (and is then refused by its kind). Null with the error number on failure.
+    /// A pipe that took the place of a file after it was looked at opens at once instead of waiting for a writer
+    /// (and is then refused by its kind).
     /// </summary>
-    public static SafeFileHandle? OpenForReading(string path, out int error)
+    public SafeFileHandle? OpenForReading(string path, out string? failure)
     {
         int fd = open(path, OpenReadOnly | OpenNonBlocking | OpenCloseOnExec);
         if (fd < 0)
         {
-            error = Marshal.GetLastPInvokeError();
+            int error = Marshal.GetLastPInvokeError();
+            failure = error is NoEntry or NotFolder ? null : Marshal.GetPInvokeErrorMessage(error);
             return null;
         }
-        error = 0;
+        failure = null;
         return new SafeFileHandle(fd, ownsHandle: true);
     }
 
@@ -86,11 +101,6 @@ internal static class LinuxFileCalls
         0xC000 => FileKind.Socket,
         _ => FileKind.Unknown,
     };
-
-    public static class Errors
-    {
-        public const int NoEntry = 2, NotFolder = 20;
-    }
 
     [DllImport("libc.so.6", SetLastError = true)]
     private static extern int statx(int dirFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] record);

@@ -1,26 +1,65 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace StreetBrawl.Platform.Storage;
+namespace StreetBrawl.Platform.Files;
 
 /// <summary>
 /// Reads files that come from outside the game (level files, recordings, configuration, pictures) so that none can
 /// hang it or exhaust it: only a regular file is read (a link to one is fine), its kind is asked before it is opened
 /// (opening a named pipe waits for a writer, and the zero device never ends), and never more than its limit plus
 /// one byte is read, so a file larger than the limit is told apart without being read whole. A file that is refused
-/// throws a <see cref="FileRefusedException"/> naming the file and why. On Linux the kind comes from the system and
-/// the open never waits; elsewhere a folder is told apart and the read is still bounded.
+/// throws a <see cref="FileRefusedException"/> naming the file and why.
+/// <para>
+/// With the system's calls installed (<see cref="UseNativeCalls"/>, done by the desktop layer) every kind is named
+/// exactly, the open never waits, and the open file is asked again. Without them (tests, the headless tools) only
+/// managed calls are made: a folder and a missing file are told apart, a file that reports a length above 0 is
+/// regular (pipes, devices and sockets report none), and anything else is never opened and is refused as "it is
+/// empty or not a regular file". That costs no reader anything: for every file the game reads an empty one is
+/// invalid anyway (a level file, a configuration and its cache are JSON, a recording starts with its four header
+/// lines, a picture with its signature). The look and the open are then two steps: a pipe put in the file's place
+/// between them would be waited on, which only the system's open can rule out.
+/// </para>
 /// </summary>
 public static class RegularFile
 {
-    /// <summary>What stands at the path, links followed.</summary>
-    public static FileKind KindOf(string path)
+    private static INativeFileCalls? _native;
+
+    /// <summary>The system's calls in use, or null when only managed calls are made.</summary>
+    public static INativeFileCalls? NativeCalls => Volatile.Read(ref _native);
+
+    /// <summary>
+    /// Puts the system's calls in use for the rest of the process: they are what the platform can do, not state of
+    /// a run, so nothing takes them back. Installing the same calls again does nothing; others are refused.
+    /// </summary>
+    public static void UseNativeCalls(INativeFileCalls calls)
     {
-        if (LinuxFileCalls.Available) return LinuxFileCalls.KindOfPath(path).Kind;
-        if (Directory.Exists(path)) return FileKind.Folder;
-        if (!File.Exists(path)) return FileKind.Missing;
-        return OperatingSystem.IsWindows() && File.GetAttributes(path).HasFlag(FileAttributes.Device) ? FileKind.Device : FileKind.Regular;
+        ArgumentNullException.ThrowIfNull(calls);
+        INativeFileCalls? before = Interlocked.CompareExchange(ref _native, calls, null);
+        if (before is not null && !ReferenceEquals(before, calls))
+            throw new InvalidOperationException($"The system's file calls are already in place ({before.GetType().Name}); they are installed once per process.");
+    }
+
+    /// <summary>What stands at the path, links followed.</summary>
+    public static FileKind KindOf(string path) => KindOf(path, NativeCalls);
+
+    internal static FileKind KindOf(string path, INativeFileCalls? native)
+    {
+        if (native is not null) return native.KindOfPath(path, out _);
+        try
+        {
+            if (Directory.Exists(path)) return FileKind.Folder;
+            var info = new FileInfo(path);
+            if (!info.Exists) return FileKind.Missing;
+            if (OperatingSystem.IsWindows() && info.Attributes.HasFlag(FileAttributes.Device)) return FileKind.Device;
+            // A link's own length is that of the name it holds: the file it leads to is the one that counts.
+            if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
+            if (!info.Exists) return FileKind.Missing;
+            return info.Length > 0 ? FileKind.Regular : FileKind.EmptyOrNotRegular;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FileKind.Unknown; // a loop of links, a folder that may not be looked into
+        }
     }
 
     /// <summary>How a person would name the kind: "a folder", "a named pipe (FIFO)".</summary>
@@ -32,6 +71,7 @@ public static class RegularFile
         FileKind.Pipe => "a named pipe (FIFO)",
         FileKind.Device => "a device",
         FileKind.Socket => "a socket",
+        FileKind.EmptyOrNotRegular => "empty or not a regular file",
         _ => "not a regular file",
     };
 
@@ -42,6 +82,7 @@ public static class RegularFile
         FileKind.Missing => "it is missing",
         FileKind.Folder => "it is a folder, not a file",
         FileKind.Unknown => "it is not a regular file",
+        FileKind.EmptyOrNotRegular => "it is empty or not a regular file",
         _ => $"it is {Describe(kind)}, not a regular file",
     };
 
@@ -52,12 +93,14 @@ public static class RegularFile
         : $"{bytes} bytes";
 
     /// <summary>The whole file, if it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
-    public static byte[] ReadAllBytes(string path, long maxBytes)
+    public static byte[] ReadAllBytes(string path, long maxBytes) => ReadAllBytes(path, maxBytes, NativeCalls);
+
+    internal static byte[] ReadAllBytes(string path, long maxBytes, INativeFileCalls? native)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(maxBytes, Array.MaxLength - 1);
-        using SafeFileHandle handle = Open(path);
+        using SafeFileHandle handle = native is null ? OpenManaged(path) : OpenNative(path, native);
         // Room for what the file says it holds, never past the limit; it may still grow while it is read, so once the
         // room is full one more byte is asked for, and only that byte can go past the limit.
         var buffer = new byte[(int)Math.Min(Math.Max(Length(handle, path), 0), maxBytes)];
@@ -102,32 +145,29 @@ public static class RegularFile
     public static StreamReader OpenText(string path, long maxBytes) =>
         new(new MemoryStream(ReadAllBytes(path, maxBytes), writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
 
-    private static SafeFileHandle Open(string path)
+    private static SafeFileHandle OpenNative(string path, INativeFileCalls native)
     {
-        if (LinuxFileCalls.Available)
+        FileKind kind = native.KindOfPath(path, out string? failure);
+        if (kind == FileKind.Unknown && failure is not null) throw new FileRefusedException(path, $"it cannot be read ({failure})");
+        if (Refusal(kind) is { } refused) throw new FileRefusedException(path, refused);
+        SafeFileHandle handle = native.OpenForReading(path, out failure)
+            ?? throw new FileRefusedException(path, failure is null ? Refusal(FileKind.Missing)! : $"it cannot be read ({failure})");
+        // It may have been put in the file's place since it was looked at.
+        if (Refusal(native.KindOfOpen(handle)) is { } swapped)
         {
-            var (kind, error) = LinuxFileCalls.KindOfPath(path);
-            if (kind == FileKind.Unknown && error != 0) throw new FileRefusedException(path, $"it cannot be read ({Marshal.GetPInvokeErrorMessage(error)})");
-            if (Refusal(kind) is { } refused) throw new FileRefusedException(path, refused);
-            SafeFileHandle? handle = LinuxFileCalls.OpenForReading(path, out error);
-            if (handle is null)
-            {
-                if (error is LinuxFileCalls.Errors.NoEntry or LinuxFileCalls.Errors.NotFolder) throw new FileRefusedException(path, Refusal(FileKind.Missing)!);
-                throw new FileRefusedException(path, $"it cannot be read ({Marshal.GetPInvokeErrorMessage(error)})");
-            }
-            // It may have been put in the file's place since it was looked at.
-            if (Refusal(LinuxFileCalls.KindOfOpen(handle)) is { } swapped)
-            {
-                handle.Dispose();
-                throw new FileRefusedException(path, swapped);
-            }
-            return handle;
+            handle.Dispose();
+            throw new FileRefusedException(path, swapped);
         }
+        return handle;
+    }
 
-        if (Refusal(KindOf(path)) is { } refusal) throw new FileRefusedException(path, refusal);
+    private static SafeFileHandle OpenManaged(string path)
+    {
+        if (Refusal(KindOf(path, null)) is { } refusal) throw new FileRefusedException(path, refusal);
+        SafeFileHandle handle;
         try
         {
-            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         }
         catch (FileNotFoundException)
         {
@@ -141,5 +181,12 @@ public static class RegularFile
         {
             throw new FileRefusedException(path, $"it cannot be read ({e.Message})");
         }
+        // Emptied, or a device put in its place, since it was looked at: the open file reports no length either.
+        if (Length(handle, path) <= 0)
+        {
+            handle.Dispose();
+            throw new FileRefusedException(path, Refusal(FileKind.EmptyOrNotRegular)!);
+        }
+        return handle;
     }
 }

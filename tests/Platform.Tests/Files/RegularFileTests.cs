@@ -1,11 +1,17 @@
 using System.Text;
-using StreetBrawl.Platform.Storage;
+using StreetBrawl.Platform.Files;
 
-namespace StreetBrawl.Platform.Tests.Storage;
+namespace StreetBrawl.Platform.Tests.Files;
 
-/// <summary>Reading a file from outside the game: only a regular file, never more than its limit and a byte.</summary>
+/// <summary>
+/// Reading a file from outside the game: only a regular file, never more than its limit and a byte. These run as the
+/// headless hosts do, without the system's calls: what reports no length is never opened. (With the calls, each kind
+/// is named exactly: tests/Platform.Desktop.Tests.)
+/// </summary>
 public sealed class RegularFileTests : IDisposable
 {
+    private const string EmptyFile = "empty file", Nothing = "nothing";
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", "regular-" + Guid.NewGuid().ToString("N"));
 
     public RegularFileTests() => Directory.CreateDirectory(_folder);
@@ -16,17 +22,20 @@ public sealed class RegularFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(OddFiles.Pipe, FileKind.Pipe, "it is a named pipe (FIFO), not a regular file")]
-    [InlineData(OddFiles.ZeroDevice, FileKind.Device, "it is a device, not a regular file")]
-    [InlineData(OddFiles.Socket, FileKind.Socket, "it is a socket, not a regular file")]
+    [InlineData(OddFiles.Pipe, FileKind.EmptyOrNotRegular, "it is empty or not a regular file")]
+    [InlineData(OddFiles.ZeroDevice, FileKind.EmptyOrNotRegular, "it is empty or not a regular file")]
+    [InlineData(OddFiles.Socket, FileKind.EmptyOrNotRegular, "it is empty or not a regular file")]
+    [InlineData(EmptyFile, FileKind.EmptyOrNotRegular, "it is empty or not a regular file")]
     [InlineData(OddFiles.Folder, FileKind.Folder, "it is a folder, not a file")]
     [InlineData(OddFiles.Dangling, FileKind.Missing, "it is missing")]
-    [InlineData("nothing", FileKind.Missing, "it is missing")]
+    [InlineData(Nothing, FileKind.Missing, "it is missing")]
     public void What_is_not_a_regular_file_is_refused_at_once_naming_the_file_and_why(string odd, FileKind kind, string reason)
     {
         if (!OperatingSystem.IsLinux()) return; // pipes, devices and sockets as Linux has them
+        Assert.Null(RegularFile.NativeCalls);
         string path = Path.Combine(_folder, "level.json");
-        if (odd != "nothing") OddFiles.Make(odd, path);
+        if (odd == EmptyFile) File.WriteAllBytes(path, []);
+        else if (odd != Nothing) OddFiles.Make(odd, path);
 
         Assert.Equal(kind, RegularFile.KindOf(path));
         var refused = OddFiles.WithinSeconds(10, () => Assert.Throws<FileRefusedException>(() => RegularFile.ReadAllBytes(path, 1024)), path);
@@ -34,19 +43,20 @@ public sealed class RegularFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1023, true)]
-    [InlineData(1024, true)]
-    [InlineData(1025, false)]
-    [InlineData(5000, false)]
-    public void A_file_up_to_its_limit_is_read_whole_and_one_past_it_is_refused(int size, bool read)
+    [InlineData(0, "it is empty or not a regular file")]
+    [InlineData(1, null)]
+    [InlineData(1023, null)]
+    [InlineData(1024, null)]
+    [InlineData(1025, "it is too large (over 1 KiB)")]
+    [InlineData(5000, "it is too large (over 1 KiB)")]
+    public void A_file_up_to_its_limit_is_read_whole_and_one_past_it_is_refused(int size, string? refusal)
     {
         string path = Path.Combine(_folder, "data.bin");
         byte[] bytes = Enumerable.Range(0, size).Select(i => (byte)i).ToArray();
         File.WriteAllBytes(path, bytes);
 
-        if (read) Assert.Equal(bytes, RegularFile.ReadAllBytes(path, 1024));
-        else Assert.Equal($"{path}: it is too large (over 1 KiB)", Assert.Throws<FileRefusedException>(() => RegularFile.ReadAllBytes(path, 1024)).Message);
+        if (refusal is null) Assert.Equal(bytes, RegularFile.ReadAllBytes(path, 1024));
+        else Assert.Equal($"{path}: {refusal}", Assert.Throws<FileRefusedException>(() => RegularFile.ReadAllBytes(path, 1024)).Message);
     }
 
     [Fact]

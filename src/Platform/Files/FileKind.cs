@@ -1,4 +1,4 @@
-namespace StreetBrawl.Platform.Storage;
+namespace StreetBrawl.Platform.Files;
 
 /// <summary>What stands at a path, links followed (see <see cref="RegularFile.KindOf"/>).</summary>
 public enum FileKind
@@ -21,4 +21,10 @@ public enum FileKind
 
     /// <summary>Something the system would not say, or could not be asked about.</summary>
     Unknown,
+
+    /// <summary>
+    /// Without the system's word (no <see cref="INativeFileCalls"/>): a path that is not a folder and reports no
+    /// length. An empty file, or a pipe, a device or a socket, which all report none; it is never opened.
+    /// </summary>
+    EmptyOrNotRegular,
 }
