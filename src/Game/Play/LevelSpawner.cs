@@ -60,7 +60,7 @@ public sealed class LevelSpawner : Behaviour
         }
         // A description that puts someone inside a building, under the street or out of reach is no level either:
         // it is refused the same way, naming the field.
-        string file = levelDetails.gameObject.name + ".json";
+        string file = OutsideText.Escape(levelDetails.gameObject.name + ".json");
         foreach (LevelFinding f in LevelCheck.Check(levelDetails, NavMesh.GroundOf(gameObject.scene!)))
         {
             if (f.Severity == LevelFindingSeverity.Warning)

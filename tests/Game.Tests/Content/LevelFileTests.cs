@@ -1,5 +1,6 @@
 using StreetBrawl.Content.Levels;
 using StreetBrawl.Play;
+using StreetBrawl.Platform.Tests.Logging;
 
 namespace StreetBrawl.Game.Tests.Content;
 
@@ -72,6 +73,24 @@ public class LevelFileTests : GameTest
         var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "lvl7.json"));
         Assert.StartsWith("lvl7.json: ", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    /// <summary>A folder's name and a file's text may hold anything: the reason the log and the menu get shows them escaped.</summary>
+    [Theory]
+    [InlineData("\"finish\": null,", "\"finish\": null, \"\\u001b]0;TITLE\\u0007\\u001b[2J\": 1,", "field '" + HostileText.TitleAndClearShown + "' is not a field of a level description")]
+    [InlineData("\"timer\": 59.5", "\"timer\": \"\\u202eevil\"", "field 'timer' must be a number, not the text \"" + HostileText.OverrideShown + "\"")]
+    [InlineData(null, null, "it is missing")]
+    public void A_refusal_quotes_the_files_path_and_text_escaped(string? find, string? replace, string reason)
+    {
+        string folder = Path.Combine(DataFolder, "levels" + HostileText.TitleAndClear + HostileText.Override);
+        Directory.CreateDirectory(folder);
+        if (find is not null) File.WriteAllText(Path.Combine(folder, "lvl3.json"), Valid.Replace(find, replace));
+
+        Assert.Null(new LevelLibrary(folder).Load("LevelDetails/lvl3"));
+        string shown = Path.Combine(DataFolder, "levels" + HostileText.TitleAndClearShown + HostileText.OverrideShown, "lvl3.json");
+        Assert.StartsWith($"{shown}: ", LevelLibrary.LastFailure);
+        Assert.Contains(reason, LevelLibrary.LastFailure);
+        HostileText.AssertShownSafe(LevelLibrary.LastFailure!);
     }
 
     [Theory]

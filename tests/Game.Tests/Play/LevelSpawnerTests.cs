@@ -6,6 +6,7 @@ using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Tests.Files;
+using StreetBrawl.Platform.Tests.Logging;
 
 namespace StreetBrawl.Game.Tests.Play;
 
@@ -79,6 +80,22 @@ public class LevelSpawnerTests : GamePlayTest
         OddFiles.WithinSeconds(20, () => { Host.LoadScene(SceneNames.GamePlay); Host.Step(); }, file);
         Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
         Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error && l.Text == $"Level description \"LevelDetails/lvl4\" could not be loaded: {file}: {reason}");
+    }
+
+    [Fact]
+    public void A_description_whose_text_holds_escape_sequences_is_refused_with_them_shown_escaped()
+    {
+        LevelWriter.Write(LevelFolder, 8);
+        string file = Path.Combine(LevelFolder, "lvl8.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("{\"player\"", "{\"\\u001b]0;TITLE\\u0007\\u001b[2J\": 1, \"player\""));
+        Constants.selectedLevel = 8;
+        Host.LoadScene(SceneNames.GamePlay);
+        Host.Step();
+
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error
+            && l.Text == $"Level description \"LevelDetails/lvl8\" could not be loaded: {file}: field '{HostileText.TitleAndClearShown}' is not a field of a level description");
+        foreach (LogEntry line in Host.LogLines) HostileText.AssertShownSafe(line.Text);
     }
 
     [Fact]

@@ -30,7 +30,8 @@ public static class LevelFile
         }
         catch (JsonException e)
         {
-            throw new LevelFileException($"{source}: not valid JSON ({e.Message})");
+            // The reader's message may quote the file up to its end (text that starts like "true").
+            throw new LevelFileException($"{source}: not valid JSON ({OutsideText.Quote(e.Message, 200)})");
         }
         using (doc)
         {

@@ -7,7 +7,7 @@ namespace StreetBrawl.Content.Levels;
 /// <summary>
 /// Serves level descriptions to <see cref="Resources"/> under "LevelDetails/lvl&lt;n&gt;" from the level files in a
 /// folder (the game's own next to the executable, or a test's). A file that is missing or fails its checks gives
-/// nothing, and the reason is kept for the caller to report.
+/// nothing, and the reason is kept for the caller to report, with what it quotes from outside escaped.
 /// </summary>
 public sealed class LevelLibrary
 {
@@ -66,8 +66,10 @@ public sealed class LevelLibrary
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
-            _failures[resourcePath] = e.Message;
-            LastFailure = e.Message;
+            // The reason names the file's path and may quote its text: it goes to the log and the menu escaped.
+            string reason = OutsideText.Escape(e.Message);
+            _failures[resourcePath] = reason;
+            LastFailure = reason;
             return null;
         }
     }
