@@ -13,6 +13,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 const string Command = "dotnet run -c Release --project bench/Blows";

@@ -12,6 +12,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 const float Frame = 1f / 60f;

@@ -4,6 +4,7 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Play;
 using StreetBrawl.World;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Bench.GamePlay;
 

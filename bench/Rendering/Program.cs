@@ -17,6 +17,8 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.FrontEnd;
+using StreetBrawl.Play.Hud;
 
 bool game = args.Contains("--game"), street = args.Contains("--street") || game, pip = args.Contains("--pip") || game, boxes = args.Contains("--boxes");
 int rounds = Option("--rounds", 4), frames = Option("--frames", 150);

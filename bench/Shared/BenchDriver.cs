@@ -4,6 +4,7 @@ using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Bench.Shared;
 

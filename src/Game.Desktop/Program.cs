@@ -9,6 +9,7 @@ using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Packages.RemoteConfig;
 using StreetBrawl.Platform.Runtime;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl;
 

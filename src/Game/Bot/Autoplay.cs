@@ -1,5 +1,6 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Runtime;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Bot;
 

@@ -1,6 +1,9 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Bot;
 
@@ -60,7 +63,7 @@ public static class LevelRun
             host.Step(1, frame);
             var view = new BotView();
             if (!view.Attach())
-                throw new LevelNotBuiltException($"level {level} did not build ({Content.Levels.LevelLibrary.LastFailure ?? "see the log"}); {host.ActiveSceneName} is showing");
+                throw new LevelNotBuiltException($"level {level} did not build ({LevelLibrary.LastFailure ?? "see the log"}); {host.ActiveSceneName} is showing");
             Hudscript hud = view.Hud!;
             float start = Time.time - frame, limit = hud.totalTime;
             int enemies = Constants.totalEnemies;

@@ -1,8 +1,9 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Play;
 

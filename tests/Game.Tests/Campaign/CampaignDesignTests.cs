@@ -1,9 +1,9 @@
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Scenes.MainMenu;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Game.Tests.Campaign;
 

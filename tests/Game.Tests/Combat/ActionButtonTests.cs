@@ -5,6 +5,7 @@ using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Combat;
 

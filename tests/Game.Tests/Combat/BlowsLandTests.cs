@@ -3,6 +3,8 @@ using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Play;
 using Xunit.Abstractions;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Combat;
 

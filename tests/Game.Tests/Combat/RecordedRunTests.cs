@@ -8,6 +8,7 @@ using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Combat;
 

@@ -1,5 +1,6 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Combat;
 

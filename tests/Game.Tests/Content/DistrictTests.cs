@@ -5,6 +5,7 @@ using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.World;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Content;
 

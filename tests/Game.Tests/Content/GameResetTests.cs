@@ -1,10 +1,10 @@
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
 using StreetBrawl.Services;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Game.Tests.Content;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Game.Tests.Content;
 

@@ -1,9 +1,10 @@
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Tests.Faults;
 using StreetBrawl.Play;
 using Xunit.Abstractions;
+using StreetBrawl.Play.Levels;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Content;
 

@@ -1,5 +1,5 @@
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Game.Tests.Content;
 

@@ -1,6 +1,7 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Scenes.People;
 using StreetBrawl.Platform.Logging;
+using StreetBrawl.Dev;
 
 namespace StreetBrawl.Game.Tests.Content;
 

@@ -1,6 +1,8 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Fixtures;
 

@@ -2,6 +2,7 @@ using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Hud;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;
 

@@ -1,6 +1,7 @@
 using StreetBrawl.Bot;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;
 

@@ -2,6 +2,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Packages.Ads;
 using StreetBrawl.Platform.Packages.RemoteConfig;
 using StreetBrawl.Game.Tests.Services;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;
 

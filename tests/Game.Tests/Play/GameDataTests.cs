@@ -2,6 +2,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Storage;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Play;
 

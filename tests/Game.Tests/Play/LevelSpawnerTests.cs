@@ -1,11 +1,11 @@
 using StreetBrawl.Content.Characters;
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Combat;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Play;
 using StreetBrawl.Platform.Tests.Files;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Game.Tests.Play;
 

@@ -5,6 +5,7 @@ using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Packages.TouchControls;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Play;
 

@@ -5,6 +5,8 @@ using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Tests.Storage;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Play;
 

@@ -4,6 +4,8 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Play;
 

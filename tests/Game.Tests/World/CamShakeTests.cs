@@ -3,6 +3,7 @@ using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.World;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

@@ -4,6 +4,7 @@ using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.World;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

@@ -3,6 +3,7 @@ using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
 using StreetBrawl.World;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

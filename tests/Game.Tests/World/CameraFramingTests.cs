@@ -5,6 +5,8 @@ using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
 using StreetBrawl.World;
 using Xunit.Abstractions;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

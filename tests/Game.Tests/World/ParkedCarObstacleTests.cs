@@ -2,6 +2,7 @@ using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

@@ -4,6 +4,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.World;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Packages.Minimap;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Content.Hud;
 

@@ -1,3 +1,4 @@
+using StreetBrawl.Play.Hud;
 namespace StreetBrawl.Content.Hud;
 
 /// <summary>

@@ -1,5 +1,5 @@
-using StreetBrawl.Content.Scenes.Dev;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Dev;
 
 namespace StreetBrawl.Content.Scenes;
 

@@ -1,6 +1,6 @@
-using StreetBrawl.Content.Scenes.Dev;
 using StreetBrawl.Platform.Packages.TouchControls;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Dev;
 
 namespace StreetBrawl.Content.Scenes;
 

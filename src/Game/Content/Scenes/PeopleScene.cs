@@ -5,6 +5,7 @@ using StreetBrawl.Content.Hud;
 using StreetBrawl.Content.Scenes.People;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Dev;
 
 namespace StreetBrawl.Content.Scenes;
 

@@ -1,6 +1,6 @@
-using StreetBrawl.Content.Scenes.Dev;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Dev;
 
 namespace StreetBrawl.Content.Scenes;
 

@@ -1,5 +1,5 @@
 using StreetBrawl.Content.Controls;
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
 

@@ -1,3 +1,4 @@
+using StreetBrawl.Dev;
 namespace StreetBrawl.Content.Scenes.People;
 
 /// <summary>The moves the people showcase cycles through, in order.</summary>

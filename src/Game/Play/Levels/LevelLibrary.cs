@@ -1,0 +1,74 @@
+using StreetBrawl.Platform.Files;
+using StreetBrawl.Platform.Runtime;
+using StreetBrawl.Play;
+
+namespace StreetBrawl.Play.Levels;
+
+/// <summary>
+/// Serves level descriptions to <see cref="Resources"/> under "LevelDetails/lvl&lt;n&gt;" from the level files in a
+/// folder (the game's own next to the executable, or a test's). A file that is missing or fails its checks gives
+/// nothing, and the reason is kept for the caller to report.
+/// </summary>
+public sealed class LevelLibrary
+{
+    public const string Prefix = "LevelDetails/";
+
+    private readonly Dictionary<string, ObjectTemplate> _loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _failures = new(StringComparer.Ordinal);
+
+    public LevelLibrary(string folder) => Folder = folder;
+
+    /// <summary>The folder holding lvl1.json to lvl20.json.</summary>
+    public string Folder { get; }
+
+    /// <summary>The game's own level files, copied beside the executable.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "LevelDetails");
+
+    private sealed class Failure
+    {
+        public string? Reason;
+    }
+
+    /// <summary>Keeps the reason a loaded description was refused later (by the level check), for the caller to report; returns it.</summary>
+    internal static string Refused(string reason) => LastFailure = reason;
+
+    // The running game's own: a new host starts without one.
+    private static readonly RuntimeSlot<Failure> Last = new(_ => new Failure());
+
+    /// <summary>The most recent reason a path could not be served in this run, or null.</summary>
+    public static string? LastFailure
+    {
+        get => Last.Of(EngineRuntime.Current).Reason;
+        private set => Last.Of(EngineRuntime.Current).Reason = value;
+    }
+
+    /// <summary>Makes this library the one <see cref="Resources"/> asks for level descriptions.</summary>
+    public void Install() => Resources.AddLoader(path => path.StartsWith(Prefix, StringComparison.Ordinal) ? Load(path) : null);
+
+    /// <summary>The description template for a resource path, or null with <see cref="LastFailure"/> set.</summary>
+    public ObjectTemplate? Load(string resourcePath)
+    {
+        if (_loaded.TryGetValue(resourcePath, out ObjectTemplate? cached)) return cached;
+        if (_failures.TryGetValue(resourcePath, out string? known)) { LastFailure = known; return null; }
+
+        string name = resourcePath[Prefix.Length..];
+        string file = Path.Combine(Folder, name + ".json");
+        try
+        {
+            if (name.Length == 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains(".."))
+                throw new LevelFileException($"{resourcePath}: not a level file name");
+            // Only a regular file, and never more of it than a level may hold: a pipe or a device in its place
+            // would wait for ever or never end.
+            ObjectTemplate template = LevelFile.Parse(RegularFile.ReadAllText(file, LevelFile.MaxBytes), file);
+            if (template.Prototype.GetComponent<LevelDetails>() is null) throw new LevelFileException($"{file}: no level description inside");
+            _loaded[resourcePath] = template;
+            return template;
+        }
+        catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
+        {
+            _failures[resourcePath] = e.Message;
+            LastFailure = e.Message;
+            return null;
+        }
+    }
+}
