@@ -1,7 +1,7 @@
 using StreetBrawl.Play;
 using StreetBrawl.Play.Levels;
 
-namespace StreetBrawl.Game.Tests.Content;
+namespace StreetBrawl.Game.Tests.Play.Levels;
 
 public class LevelFileTests : GameTest
 {

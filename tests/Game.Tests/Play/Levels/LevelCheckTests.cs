@@ -4,7 +4,7 @@ using StreetBrawl.Platform.Physics;
 using StreetBrawl.Play;
 using StreetBrawl.Play.Levels;
 
-namespace StreetBrawl.Game.Tests.Content;
+namespace StreetBrawl.Game.Tests.Play.Levels;
 
 /// <summary>
 /// The level check on a small street of its own: 40 m of ground, a building, a parked car and a ledge 5 m up that no

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 using StreetBrawl.Play.Levels;
 using StreetBrawl.FrontEnd;
 
-namespace StreetBrawl.Game.Tests.Content;
+namespace StreetBrawl.Game.Tests.Play.Levels;
 
 /// <summary>
 /// A thousand damaged level files, made from the shipped ones: each is refused with a message naming the file, or
