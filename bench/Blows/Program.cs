@@ -1,4 +1,5 @@
 using StreetBrawl.Bench.Shared;
+
 // Where the fighter's blows land, headless: of the blows started with a thug or gangster inside the cone of 100
 // degrees ahead and within 1.2 m, how many touch him (a contact of a fist, a foot or the special's volume with him,
 // whether or not his second of immunity lets it hurt). Two fights: the duel of the game's tests (a newcomer on the

@@ -3,8 +3,8 @@ using StreetBrawl.Bench.Shared;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Play;
-using StreetBrawl.World;
 using StreetBrawl.Play.Hud;
+using StreetBrawl.World;
 
 namespace StreetBrawl.Bench.GamePlay;
 

@@ -1,4 +1,5 @@
 using StreetBrawl.Bench.Shared;
+
 // The street in its heaviest level (level 20: every marker placed, all props, the HUD up, traffic once it drives,
 // every enemy chasing the fighter):
 // the time to build the scene, the headless cost of a frame and what steady frames allocate, and the frames per

@@ -1,10 +1,10 @@
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Bench.Shared;
 

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.FrontEnd;
 
 // What the street costs: the time to build the "GamePlay" scene (the district, its traffic, the HUD and the level's
 // people), the first frame after it (the navigation grid is baked and the physics world filled there), a steady

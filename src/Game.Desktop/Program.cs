@@ -2,14 +2,14 @@ using System.Reflection;
 using StreetBrawl.CommandLine;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Desktop.Native;
-using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Packages.RemoteConfig;
 using StreetBrawl.Platform.Runtime;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl;
 

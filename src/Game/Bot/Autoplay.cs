@@ -1,6 +1,5 @@
-using StreetBrawl.Content.Scenes;
-using StreetBrawl.Platform.Runtime;
 using StreetBrawl.FrontEnd;
+using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Bot;
 

@@ -1,6 +1,6 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Bot;
 
@@ -107,13 +107,13 @@ public sealed class FightBrain
             bool inLine = aim < 10f && distance is > 2.5f and < 7f;
             bool onTop = distance <= 2f && aim < 40f;
             hands.Steer(distance > 7f ? Way(me, Flat(target.transform.position), target, now) : direction * 0.15f, camera);
-            if (inLine || onTop || now - _liftedAt > 12f) hands.Tap(GameBindings.Lift);
+            if (inLine || onTop || now - _liftedAt > 12f) hands.Tap(GameButtons.Lift);
             return;
         }
         if (view.LiftOffered && now >= _nextLift && distance > 8f)
         {
             hands.Steer(Vector3.Zero, camera);
-            hands.Tap(GameBindings.Lift);
+            hands.Tap(GameButtons.Lift);
             if (NearestCar(view, me, 4f) is { } lifted) _usedCars.Add(lifted);
             _liftedAt = now;
             _nextLift = now + 4f;
@@ -140,10 +140,10 @@ public sealed class FightBrain
         {
             if (view.SpecialReady && now >= _nextSpecial && aim < 60f)
             {
-                hands.Tap(GameBindings.Special);
+                hands.Tap(GameButtons.Special);
                 _nextSpecial = now + 1f;
             }
-            else hands.Tap(GameBindings.Jump);
+            else hands.Tap(GameButtons.Jump);
             hands.Steer(aim > 20f ? direction * 0.12f : Vector3.Zero, camera);
             _lastProgressAt = now;
             _lastPosition = me;
@@ -151,7 +151,7 @@ public sealed class FightBrain
         }
         if (boss && view.SpecialReady && now >= _nextSpecial && distance < 2.5f && aim < 45f)
         {
-            hands.Tap(GameBindings.Special);
+            hands.Tap(GameButtons.Special);
             _nextSpecial = now + 1f;
         }
 
@@ -178,7 +178,7 @@ public sealed class FightBrain
             // turned him to his man, and he sets off from there at an angle.
             if (now >= _nextJump && distance > 3f && (RisesAhead(view.Fighter, view.Fighter.forward) || RisesAhead(view.Fighter, way)))
             {
-                hands.Tap(GameBindings.Jump);
+                hands.Tap(GameButtons.Jump);
                 _nextJump = now + 1.5f;
             }
             hands.Steer(Around(way, me, now), camera);
@@ -200,7 +200,7 @@ public sealed class FightBrain
         bool inReach = distance <= StrikeRange || (coming && distance <= EngageRange);
         if (inReach && aim < AimTolerance && now >= _nextBlow)
         {
-            hands.Tap(_kickNext || !PunchToo ? GameBindings.Kick : GameBindings.Punch);
+            hands.Tap(_kickNext || !PunchToo ? GameButtons.Kick : GameButtons.Punch);
             _kickNext = !_kickNext;
             _nextBlow = now + BlowGap;
             Blows++;

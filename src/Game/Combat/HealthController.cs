@@ -78,7 +78,7 @@ public sealed partial class HealthController : Behaviour
         }
         isHit = false;
         lastAcceptedHit = Time.time;
-        animator?.SetBool("isGettingHit", true);
+        animator?.SetBool(AnimatorNames.IsGettingHit, true);
         Invoke(nameof(DisableIsHit), 1f);
 
         if (power > 0f || isDead) return;
@@ -88,7 +88,7 @@ public sealed partial class HealthController : Behaviour
     /// <summary>Ends the hit reaction: a hit is accepted again.</summary>
     public void DisableIsHit()
     {
-        animator?.SetBool("isGettingHit", false);
+        animator?.SetBool(AnimatorNames.IsGettingHit, false);
         isHit = true;
     }
 

@@ -10,9 +10,6 @@ namespace StreetBrawl.Combat;
 /// </summary>
 public sealed class ThugGait : Behaviour
 {
-    /// <summary>The animation float that carries the pace.</summary>
-    public const string SpeedParameter = "Speed";
-
     private const float DampTime = 0.12f;
 
     private Animator? _animator;
@@ -36,6 +33,6 @@ public sealed class ThugGait : Behaviour
         _last = here;
         moved.Y = 0f;
         float pace = _agent.speed > 0f ? MathF.Min(1f, moved.Length() / dt / _agent.speed) : 0f;
-        _animator.SetFloat(SpeedParameter, pace, DampTime, dt);
+        _animator.SetFloat(AnimatorNames.Speed, pace, DampTime, dt);
     }
 }

@@ -1,7 +1,7 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play.Levels;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Content;
 

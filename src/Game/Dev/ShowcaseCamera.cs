@@ -1,5 +1,3 @@
-using StreetBrawl.Content.Characters.Rig;
-
 namespace StreetBrawl.Dev;
 
 /// <summary>
@@ -7,7 +5,11 @@ namespace StreetBrawl.Dev;
 /// </summary>
 public sealed class ShowcaseCamera : Behaviour
 {
-    public readonly List<Transform> bodies = new();
+    /// <summary>The bodies in the line-up, each with its standing height (m).</summary>
+    public readonly List<(Transform Body, float Height)> bodies = new();
+
+    /// <summary>The standing height the close-up's distance is set for: a taller body is framed from further off.</summary>
+    public float usualHeight = 1.8f;
 
     private static readonly Vector3 Wide = new(0f, 2.1f, -8.4f);
     private int _focus = -1;
@@ -33,9 +35,9 @@ public sealed class ShowcaseCamera : Behaviour
             return;
         }
         // Framed by the body's height (a gangster stands a head taller), from a little to his right.
-        Vector3 body = bodies[_focus].position;
-        float height = bodies[_focus].Find(Skeleton.BodyNode) is { } node ? node.localScale.Y * Skeleton.Height : Skeleton.Height;
-        transform.position = body + new Vector3(0.9f, 0.85f * height, -3.4f * height / Skeleton.Height);
+        Vector3 body = bodies[_focus].Body.position;
+        float height = bodies[_focus].Height;
+        transform.position = body + new Vector3(0.9f, 0.85f * height, -3.4f * height / usualHeight);
         transform.LookAt(body + new Vector3(0f, 0.58f * height, 0f));
     }
 }

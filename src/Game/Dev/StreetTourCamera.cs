@@ -1,5 +1,3 @@
-using StreetBrawl.Content.Street;
-
 namespace StreetBrawl.Dev;
 
 /// <summary>
@@ -16,6 +14,9 @@ public sealed class StreetTourCamera : Behaviour
     /// <summary>After the fixed views, the camera rides behind this object.</summary>
     public Transform? follow;
 
+    /// <summary>Told whether the camera is high over the street (30 m and more), so the haze can begin past the district.</summary>
+    public Action<bool>? aerial;
+
     protected override void LateUpdate()
     {
         int index = (int)(Time.unscaledTime / secondsPerView);
@@ -24,13 +25,13 @@ public sealed class StreetTourCamera : Behaviour
             transform.position = views[index].From;
             transform.LookAt(views[index].At);
             // From high up the street's haze would hide everything: it begins past the district there.
-            StreetAtmosphere.Aerial(views[index].From.Y >= 30f);
+            aerial?.Invoke(views[index].From.Y >= 30f);
         }
         else if (follow is not null)
         {
             Vector3 back = follow.forward * -9f + new Vector3(-3.5f, 3.2f, 0f);
             transform.position = follow.position + back;
-            StreetAtmosphere.Aerial(false);
+            aerial?.Invoke(false);
             transform.LookAt(follow.position + follow.forward * 6f + new Vector3(0f, 1f, 0f));
         }
     }

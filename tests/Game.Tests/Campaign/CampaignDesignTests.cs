@@ -19,8 +19,8 @@ public class CampaignDesignTests : GameTest
     {
         var library = new LevelLibrary(LevelLibrary.DefaultFolder);
         return Enumerable.Range(1, GameData.MaxLevel)
-            .Select(n => library.Load(LevelSpawner.ResourcePrefix + n)?.Prototype.GetComponent<LevelDetails>()
-                ?? throw new InvalidOperationException(LevelLibrary.LastFailure))
+            .Select(n => library.Load(LevelSpawner.ResourcePrefix + n))
+            .Select(load => load.Template?.Prototype.GetComponent<LevelDetails>() ?? throw new InvalidOperationException(load.Failure))
             .ToArray();
     }
 

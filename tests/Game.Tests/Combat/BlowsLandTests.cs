@@ -1,10 +1,10 @@
 using StreetBrawl.Bench.Shared;
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Play;
-using Xunit.Abstractions;
-using StreetBrawl.Play.Hud;
 using StreetBrawl.FrontEnd;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
+using Xunit.Abstractions;
 
 namespace StreetBrawl.Game.Tests.Combat;
 

@@ -1,6 +1,6 @@
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Play;
 using StreetBrawl.FrontEnd;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Combat;
 

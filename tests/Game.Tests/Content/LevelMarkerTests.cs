@@ -1,9 +1,9 @@
 using System.Text.RegularExpressions;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Play;
 using StreetBrawl.Play.Levels;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Scenes.People;
-using StreetBrawl.Platform.Logging;
 using StreetBrawl.Dev;
+using StreetBrawl.Platform.Logging;
 
 namespace StreetBrawl.Game.Tests.Content;
 

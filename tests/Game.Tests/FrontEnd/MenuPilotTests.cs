@@ -1,7 +1,7 @@
 using StreetBrawl.Bot;
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Play;
 using StreetBrawl.FrontEnd;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;
 

@@ -1,7 +1,7 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Play;
 using StreetBrawl.Play.Hud;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Play;
 

@@ -1,9 +1,9 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.World;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

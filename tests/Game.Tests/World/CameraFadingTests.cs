@@ -1,9 +1,9 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
 using StreetBrawl.World;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

@@ -1,12 +1,12 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 using StreetBrawl.World;
 using Xunit.Abstractions;
-using StreetBrawl.Play.Hud;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

@@ -1,11 +1,11 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Street;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
 using StreetBrawl.World;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

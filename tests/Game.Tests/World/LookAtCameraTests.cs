@@ -1,10 +1,10 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.World;
 using StreetBrawl.Play.Hud;
-using StreetBrawl.FrontEnd;
+using StreetBrawl.World;
 
 namespace StreetBrawl.Game.Tests.World;
 

@@ -1,8 +1,8 @@
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.World;
 

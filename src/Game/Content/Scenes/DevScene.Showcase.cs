@@ -1,5 +1,5 @@
-using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Dev;
+using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.Content.Scenes;
 

@@ -7,7 +7,7 @@ namespace StreetBrawl.Content.Street;
 /// front) and then made into something drawn in one go. Builders describe a building, a lamp or a car body once,
 /// whatever the drawing is made of.
 /// </summary>
-internal sealed class Look
+internal sealed class StreetModel
 {
     private readonly List<Piece> _pieces = new();
 
@@ -26,14 +26,14 @@ internal sealed class Look
     /// wall or into the ground names the faces that can be seen (<paramref name="faces"/>): the others would only
     /// ever be drawn behind something, at the cost of their vertices.
     /// </summary>
-    public Look Box(Vector3 centre, Vector3 size, Color colour, Quaternion? rotation = null, BoxFaces faces = BoxFaces.All)
+    public StreetModel Box(Vector3 centre, Vector3 size, Color colour, Quaternion? rotation = null, BoxFaces faces = BoxFaces.All)
     {
         _pieces.Add(new Piece(PrimitiveShape.Box, centre, size, rotation ?? Quaternion.Identity, colour, faces));
         return this;
     }
 
     /// <summary>A box against a wall behind it (its back face hidden there), with only <paramref name="faces"/> drawn.</summary>
-    public Look OnWall(Vector3 centre, Vector3 size, Color colour, BoxFaces faces = BoxFaces.All & ~BoxFaces.Back) =>
+    public StreetModel OnWall(Vector3 centre, Vector3 size, Color colour, BoxFaces faces = BoxFaces.All & ~BoxFaces.Back) =>
         Box(centre, size, colour, faces: faces);
 
     /// <summary>
@@ -41,31 +41,31 @@ internal sealed class Look
     /// <paramref name="centre"/>: four vertices where the same thing in boxes takes a dozen or more. It casts no shadow
     /// (the wall behind it does).
     /// </summary>
-    public Look Picture(Vector3 centre, Vector2 size, Texture picture)
+    public StreetModel Picture(Vector3 centre, Vector2 size, Texture picture)
     {
         _pieces.Add(new Piece(PrimitiveShape.Box, centre, new Vector3(size.X, size.Y, 1f), Quaternion.Identity, Color.white, Picture: picture));
         return this;
     }
 
     /// <summary>A box between two corners.</summary>
-    public Look Span(Vector3 a, Vector3 b, Color colour) =>
+    public StreetModel Span(Vector3 a, Vector3 b, Color colour) =>
         Box((a + b) / 2f, Vector3.Abs(b - a), colour);
 
     /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
-    public Look Cylinder(Vector3 foot, float diameter, float height, Color colour)
+    public StreetModel Cylinder(Vector3 foot, float diameter, float height, Color colour)
     {
         _pieces.Add(new Piece(PrimitiveShape.Cylinder, foot + new Vector3(0f, height / 2f, 0f), new Vector3(diameter, height / 2f, diameter), Quaternion.Identity, colour));
         return this;
     }
 
     /// <summary>A cylinder lying along X (an axle, a wheel), centred on <paramref name="centre"/>.</summary>
-    public Look CylinderAcross(Vector3 centre, float diameter, float length, Color colour)
+    public StreetModel CylinderAcross(Vector3 centre, float diameter, float length, Color colour)
     {
         _pieces.Add(new Piece(PrimitiveShape.Cylinder, centre, new Vector3(diameter, length / 2f, diameter), Rotation.Euler(0f, 0f, 90f), colour));
         return this;
     }
 
-    public Look Sphere(Vector3 centre, Vector3 size, Color colour)
+    public StreetModel Sphere(Vector3 centre, Vector3 size, Color colour)
     {
         _pieces.Add(new Piece(PrimitiveShape.Sphere, centre, size, Quaternion.Identity, colour));
         return this;

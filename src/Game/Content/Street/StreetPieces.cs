@@ -7,7 +7,7 @@ namespace StreetBrawl.Content.Street;
 /// The few ways the district's pieces are made: groups, drawn boxes and cylinders, solid boxes that are drawn, and
 /// solids that are not (the invisible edges). Sizes are whole sizes in metres; centres are world points.
 /// </summary>
-internal static class Kit
+internal static class StreetPieces
 {
     public static Transform Group(string name, Transform? parent)
     {

@@ -1,7 +1,5 @@
 using StreetBrawl.Platform.Input;
 
-using StreetBrawl.Content.Hud;
-
 namespace StreetBrawl.Play.Hud;
 
 /// <summary>
@@ -10,6 +8,11 @@ namespace StreetBrawl.Play.Hud;
 /// </summary>
 public sealed class ControlHint : Behaviour
 {
+    public const float ChipHeight = 26f;
+
+    /// <summary>The width of a key tag that fits <paramref name="name"/> in its bold 16-point text.</summary>
+    public static float ChipWidth(string name) => MathF.Max(ChipHeight, 14f + 10.5f * name.Length);
+
     public string virtualButton = "";
     public Text? label;
     private bool shownPad;
@@ -32,7 +35,7 @@ public sealed class ControlHint : Behaviour
         string name = pad ? ControlNames.Pad(virtualButton) : ControlNames.Key(virtualButton);
         if (label is not null) label.text = name;
         RectTransform? chip = GetComponent<RectTransform>();
-        if (chip is not null) chip.sizeDelta = new Vector2(HudWidgets.ChipWidth(name), chip.sizeDelta.Y);
+        if (chip is not null) chip.sizeDelta = new Vector2(ChipWidth(name), chip.sizeDelta.Y);
         Image? back = GetComponent<Image>();
         if (back is not null) back.enabled = name.Length > 0;
     }

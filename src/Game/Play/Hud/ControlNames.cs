@@ -10,8 +10,8 @@ namespace StreetBrawl.Play.Hud;
 public static class ControlNames
 {
     // The punch button has keys of its own ("Punch" itself is the plain punch by a click on the street).
-    public const string Punch = Content.Controls.GameBindings.PunchButton, Kick = "Kick", Lift = "Lift", Special = "Special", Jump = "Jump";
-    public const string Pause = "Pause", Submit = "Submit", Cancel = "Cancel";
+    public const string Punch = GameButtons.PunchButton, Kick = GameButtons.Kick, Lift = GameButtons.Lift, Special = GameButtons.Special, Jump = GameButtons.Jump;
+    public const string Pause = GameButtons.Pause, Submit = GameButtons.Submit, Cancel = GameButtons.Cancel;
 
     /// <summary>The key that presses <paramref name="button"/>, or empty.</summary>
     public static string Key(string button)

@@ -1,7 +1,5 @@
 using StreetBrawl.Platform.Input;
 
-using StreetBrawl.Content.Hud;
-
 namespace StreetBrawl.Play.Hud;
 
 /// <summary>
@@ -43,6 +41,9 @@ public sealed class ControlsLegend : Behaviour
     /// <summary>The special attack's button and its recharge cover, which the special's row reads.</summary>
     public Button? specialButton;
     public Image? specialCover;
+
+    /// <summary>The special's caption while it can be struck, and while it recharges or is locked.</summary>
+    public Color readyText = Color.white, waitingText = Color.white;
 
     private bool _pad;
     private bool _written;
@@ -93,7 +94,7 @@ public sealed class ControlsLegend : Behaviour
             InputBinding? b = Input.map.Button(row.button);
             return b is null ? 0 : pad ? (int)First(b.Pads) : (int)First(b.Keys);
         }
-        AxisBinding? h = Input.map.Axis(Content.Controls.GameBindings.Horizontal), v = Input.map.Axis(Content.Controls.GameBindings.Vertical);
+        AxisBinding? h = Input.map.Axis(GameButtons.Horizontal), v = Input.map.Axis(GameButtons.Vertical);
         if (h is null || v is null) return 0;
         if (pad) return (int)h.Stick;
         return HashCode.Combine(First(v.Positive.Keys), First(h.Negative.Keys), First(v.Negative.Keys), First(h.Positive.Keys));
@@ -121,14 +122,14 @@ public sealed class ControlsLegend : Behaviour
     private static string PadName(Row row)
     {
         if (row.button.Length > 0) return ControlNames.Pad(row.button);
-        AxisBinding? h = Input.map.Axis(Content.Controls.GameBindings.Horizontal);
+        AxisBinding? h = Input.map.Axis(GameButtons.Horizontal);
         return h is null || h.Stick == PadAxis.None ? "" : h.Stick is PadAxis.RightX or PadAxis.RightY ? "R stick" : "L stick";
     }
 
     private static void Write(Row row, string name)
     {
         row.key.text = name;
-        row.chip.sizeDelta = new Vector2(HudWidgets.ChipWidth(name), row.chip.sizeDelta.Y);
+        row.chip.sizeDelta = new Vector2(ControlHint.ChipWidth(name), row.chip.sizeDelta.Y);
         Image? back = row.chip.gameObject.GetComponent<Image>();
         if (back is not null) back.enabled = name.Length > 0;
     }
@@ -136,7 +137,7 @@ public sealed class ControlsLegend : Behaviour
     /// <summary>The movement keys as the map binds them: "WASD" while each is one letter, else the four names.</summary>
     private static string MoveKeys()
     {
-        AxisBinding? h = Input.map.Axis(Content.Controls.GameBindings.Horizontal), v = Input.map.Axis(Content.Controls.GameBindings.Vertical);
+        AxisBinding? h = Input.map.Axis(GameButtons.Horizontal), v = Input.map.Axis(GameButtons.Vertical);
         if (h is null || v is null) return "";
         string[] names =
         {
@@ -152,7 +153,7 @@ public sealed class ControlsLegend : Behaviour
         float charge = recharging ? 1f - specialCover!.fillAmount : 1f;
         if (row.charge!.fillAmount != charge) row.charge.fillAmount = charge;
         bool ready = !recharging && (specialButton is null || specialButton.interactable);
-        Color text = ready ? HudStyle.Text : HudStyle.TextMuted;
+        Color text = ready ? readyText : waitingText;
         if (row.caption.color != text) row.caption.color = text;
     }
 

@@ -1,4 +1,3 @@
-using StreetBrawl.Play;
 
 namespace StreetBrawl.Play.Hud;
 

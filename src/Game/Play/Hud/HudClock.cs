@@ -1,6 +1,4 @@
-using StreetBrawl.Play;
 
-using StreetBrawl.Content.Hud;
 
 namespace StreetBrawl.Play.Hud;
 
@@ -17,6 +15,9 @@ public sealed class HudClock : Behaviour
     public Hudscript? hud;
     public Text? label;
     public Image? bar;
+
+    /// <summary>The clock's colour, and its colour over the last <see cref="WarningSeconds"/>.</summary>
+    public Color calm = Color.white, warning = Color.white;
     private int shown = int.MinValue;
     private bool started;
     // The readings of every time a level can show, made once for the whole game (a level's own limit may be set only
@@ -35,7 +36,7 @@ public sealed class HudClock : Behaviour
         shown = seconds;
         if (seconds >= readings.Length) readings = MakeReadings(seconds);
         label.text = readings[seconds];
-        Color colour = seconds < WarningSeconds ? HudStyle.Red : HudStyle.Cyan;
+        Color colour = seconds < WarningSeconds ? warning : calm;
         label.color = colour;
         if (bar is not null) bar.color = colour;
     }

@@ -41,10 +41,10 @@ public sealed partial class Hudscript
     public void OnPunchPress()
     {
         Log.Diagnostic(LogLevel.Error, "Punch button Pressed");
-        FireBlow(Random.Range(0, 2) == 0 ? "punchL" : "punchR");
+        FireBlow(Random.Range(0, 2) == 0 ? AnimatorNames.PunchL : AnimatorNames.PunchR);
     }
 
-    public void OnKickPressed() => FireBlow(Random.Range(0, 2) == 0 ? "kickL" : "kickR");
+    public void OnKickPressed() => FireBlow(Random.Range(0, 2) == 0 ? AnimatorNames.KickL : AnimatorNames.KickR);
 
     // A blow goes through the fighter's buffer, which drops it if nothing takes it within a quarter second; with a
     // car in his hands none is kept at all.
@@ -63,7 +63,7 @@ public sealed partial class Hudscript
         // Nor is it offered in the air: a lift begun there never reaches the lifting pose, and its throw would
         // drop the car on his head.
         if (character is not null && !character.m_IsGrounded) return;
-        playerAnimator?.SetBool("isLifting", true);
+        playerAnimator?.SetBool(AnimatorNames.IsLifting, true);
         LiftBtn?.SetActive(false);
         carIsLifted = true;
         carrying = true;
@@ -77,8 +77,8 @@ public sealed partial class Hudscript
 
     public void OnThrowPressed()
     {
-        playerAnimator?.SetTrigger("Throw");
-        playerAnimator?.SetBool("isLifting", false);
+        playerAnimator?.SetTrigger(AnimatorNames.Throw);
+        playerAnimator?.SetBool(AnimatorNames.IsLifting, false);
         carrying = false;
         ThrowBtn?.SetActive(false);
         kickBtn?.SetActive(true);
@@ -115,14 +115,14 @@ public sealed partial class Hudscript
         }
         carIsLifted = false;
         carrying = false;
-        playerAnimator?.SetBool("isLifting", false);
-        playerAnimator?.ResetTrigger("Throw");
+        playerAnimator?.SetBool(AnimatorNames.IsLifting, false);
+        playerAnimator?.ResetTrigger(AnimatorNames.Throw);
         ThrowBtn?.SetActive(false);
     }
 
     public void OnSpecialAttackPressed()
     {
-        playerAnimator?.SetTrigger("SpecialAttack");
+        playerAnimator?.SetTrigger(AnimatorNames.SpecialAttack);
         specialAttackPressed = true;
     }
 
@@ -187,7 +187,7 @@ public sealed partial class Hudscript
         if (module is not null) module.thisCarIsThrown = true;
         carIsLifted = false;
         // A throw that no state took (the throw clip never started) must not play at the next lift.
-        playerAnimator?.ResetTrigger("Throw");
+        playerAnimator?.ResetTrigger(AnimatorNames.Throw);
     }
 
     // Off his hands: the shell's box on again, free to fall, at the top of the scene.

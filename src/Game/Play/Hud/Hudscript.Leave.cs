@@ -1,7 +1,6 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Scenes;
-using StreetBrawl.Services;
 using StreetBrawl.FrontEnd;
+using StreetBrawl.Services;
 
 namespace StreetBrawl.Play.Hud;
 
@@ -33,7 +32,7 @@ public sealed partial class Hudscript
     }
 
     /// <summary>The animator's triggers of the fighter's blows, set by a press and cleared when a clip takes them up.</summary>
-    private static readonly string[] BlowTriggers = { "punch", "punchL", "punchR", "kickL", "kickR", "SpecialAttack" };
+    private static readonly string[] BlowTriggers = { AnimatorNames.Punch, AnimatorNames.PunchL, AnimatorNames.PunchR, AnimatorNames.KickL, AnimatorNames.KickR, AnimatorNames.SpecialAttack };
 
     /// <summary>
     /// Drops every blow pressed but not yet played (the resume's clean slate): the blow buffer's and the animator's.

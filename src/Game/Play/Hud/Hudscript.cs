@@ -66,7 +66,7 @@ public sealed partial class Hudscript : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetButtonDown("Punch"))
+        if (Input.GetButtonDown(GameButtons.Punch))
         {
             Log.Diagnostic(LogLevel.Error, "Punch button Pressed");
             FireBlow("punch");

@@ -1,13 +1,11 @@
 using StreetBrawl.Platform.Files;
-using StreetBrawl.Platform.Runtime;
-using StreetBrawl.Play;
 
 namespace StreetBrawl.Play.Levels;
 
 /// <summary>
 /// Serves level descriptions to <see cref="Resources"/> under "LevelDetails/lvl&lt;n&gt;" from the level files in a
 /// folder (the game's own next to the executable, or a test's). A file that is missing or fails its checks gives
-/// nothing, and the reason is kept for the caller to report.
+/// nothing, and its reason comes back with that result (through <see cref="Resources"/> as a <see cref="ResourceFailure"/>).
 /// </summary>
 public sealed class LevelLibrary
 {
@@ -24,32 +22,16 @@ public sealed class LevelLibrary
     /// <summary>The game's own level files, copied beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "LevelDetails");
 
-    private sealed class Failure
-    {
-        public string? Reason;
-    }
-
-    /// <summary>Keeps the reason a loaded description was refused later (by the level check), for the caller to report; returns it.</summary>
-    internal static string Refused(string reason) => LastFailure = reason;
-
-    // The running game's own: a new host starts without one.
-    private static readonly RuntimeSlot<Failure> Last = new(_ => new Failure());
-
-    /// <summary>The most recent reason a path could not be served in this run, or null.</summary>
-    public static string? LastFailure
-    {
-        get => Last.Of(EngineRuntime.Current).Reason;
-        private set => Last.Of(EngineRuntime.Current).Reason = value;
-    }
-
     /// <summary>Makes this library the one <see cref="Resources"/> asks for level descriptions.</summary>
-    public void Install() => Resources.AddLoader(path => path.StartsWith(Prefix, StringComparison.Ordinal) ? Load(path) : null);
+    public void Install() => Resources.AddLoader(path => path.StartsWith(Prefix, StringComparison.Ordinal) ? Served(Load(path)) : null);
 
-    /// <summary>The description template for a resource path, or null with <see cref="LastFailure"/> set.</summary>
-    public ObjectTemplate? Load(string resourcePath)
+    private static object Served(LevelLoad load) => load.Template ?? (object)new ResourceFailure(load.Failure!);
+
+    /// <summary>The description template for a resource path, or why there is none.</summary>
+    public LevelLoad Load(string resourcePath)
     {
-        if (_loaded.TryGetValue(resourcePath, out ObjectTemplate? cached)) return cached;
-        if (_failures.TryGetValue(resourcePath, out string? known)) { LastFailure = known; return null; }
+        if (_loaded.TryGetValue(resourcePath, out ObjectTemplate? cached)) return LevelLoad.Loaded(cached);
+        if (_failures.TryGetValue(resourcePath, out string? known)) return LevelLoad.Refused(known);
 
         string name = resourcePath[Prefix.Length..];
         string file = Path.Combine(Folder, name + ".json");
@@ -62,13 +44,12 @@ public sealed class LevelLibrary
             ObjectTemplate template = LevelFile.Parse(RegularFile.ReadAllText(file, LevelFile.MaxBytes), file);
             if (template.Prototype.GetComponent<LevelDetails>() is null) throw new LevelFileException($"{file}: no level description inside");
             _loaded[resourcePath] = template;
-            return template;
+            return LevelLoad.Loaded(template);
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
             _failures[resourcePath] = e.Message;
-            LastFailure = e.Message;
-            return null;
+            return LevelLoad.Refused(e.Message);
         }
     }
 }

@@ -1,10 +1,10 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Tests.Faults;
 using StreetBrawl.Play;
-using Xunit.Abstractions;
 using StreetBrawl.Play.Levels;
-using StreetBrawl.FrontEnd;
+using Xunit.Abstractions;
 
 namespace StreetBrawl.Game.Tests.Play.Levels;
 
@@ -39,18 +39,18 @@ public sealed class LevelFileMutationTests(ITestOutputHelper output) : GamePlayT
                     byte[] original = shipped[seed % shipped.Length];
                     byte[] bytes = TextMutator.Mutate(original, seed);
                     File.WriteAllBytes(file, bytes);
-                    ObjectTemplate? template;
+                    LevelLoad load;
                     try
                     {
-                        template = new LevelLibrary(LevelFolder).Load("LevelDetails/lvl1");
+                        load = new LevelLibrary(LevelFolder).Load("LevelDetails/lvl1");
                     }
                     catch (Exception e)
                     {
                         throw new Xunit.Sdk.XunitException($"mutation {seed} threw {e.GetType().Name}: {e.Message}");
                     }
-                    if (template is null)
+                    if (load.Template is not { } template)
                     {
-                        string? reason = LevelLibrary.LastFailure;
+                        string? reason = load.Failure;
                         Assert.True(reason is not null && reason.StartsWith(file, StringComparison.Ordinal) && reason.Length > file.Length + 5,
                             $"mutation {seed} was refused without a clear message: {reason}");
                         refused++;

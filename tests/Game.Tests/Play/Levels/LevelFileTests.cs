@@ -39,14 +39,19 @@ public class LevelFileTests : GameTest
         var library = new LevelLibrary(LevelLibrary.DefaultFolder);
         for (int n = 1; n <= 20; n++)
         {
-            ObjectTemplate? t = library.Load("LevelDetails/lvl" + n);
-            Assert.True(t is not null, LevelLibrary.LastFailure);
+            LevelLoad load = library.Load("LevelDetails/lvl" + n);
+            ObjectTemplate? t = load.Template;
+            Assert.True(t is not null, load.Failure);
             LevelDetails d = t!.Prototype.GetComponent<LevelDetails>()!;
             Assert.NotEmpty(d.enemies);
             Assert.True(d.timer > 0);
         }
-        Assert.Null(library.Load("LevelDetails/lvl21"));
-        Assert.Contains("missing", LevelLibrary.LastFailure);
+        LevelLoad missing = library.Load("LevelDetails/lvl21");
+        Assert.Null(missing.Template);
+        Assert.Contains("missing", missing.Failure);
+        Assert.Null(Resources.Load<LevelDetails>("LevelDetails/lvl21", out string? why)); // installed, the reason comes back too
+        Assert.Contains("lvl21.json", why);
+        Assert.Contains("missing", why);
     }
 
     [Theory]

@@ -1,8 +1,8 @@
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Characters.Rig;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Rendering;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Content.Scenes.Shared;
 

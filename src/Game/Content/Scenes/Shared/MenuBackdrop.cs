@@ -1,8 +1,8 @@
 using StreetBrawl.Content.Street;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.World;
-using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Content.Scenes.Shared;
 
