@@ -15,7 +15,7 @@ public static class LevelFile
 
     /// <summary>
     /// Most enemies and gangsters one level places, together. Each is a fighter with physics, navigation and an
-    /// animator; a few thousand stacked at one point took seconds a frame. The shipped levels place at most 12.
+    /// animator; a few thousand stacked at one point took seconds a frame. The shipped levels place at most 20 (level 20).
     /// </summary>
     public const int MaxMarkers = 64;
 
