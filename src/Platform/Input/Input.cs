@@ -38,6 +38,12 @@ public static class Input
     /// </summary>
     public static Vector2 mouseMotion => State.MouseMotion;
 
+    /// <summary>How far the mouse wheel turned since the last frame, in notches (positive away from the player).</summary>
+    public static float mouseScrollDelta => State.Scroll;
+
+    /// <summary>The characters typed since the last frame, in order ("" when none): what a text field takes in.</summary>
+    public static string inputString => State.TypedText;
+
     /// <summary>The bindings of keys, mouse and pad buttons to the virtual buttons and axes (for a controls screen).</summary>
     public static InputMap map => State.Map;
 
