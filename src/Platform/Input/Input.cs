@@ -32,6 +32,9 @@ public static class Input
     public static Vector2 pointerPosition => State.PointerPosition;
     public static bool GetPointerDown() => State.PointerPressed;
 
+    /// <summary>Whether the pointer is held (a quick click holds it for the frame it came in).</summary>
+    public static bool GetPointer() => State.PointerHeld;
+
     /// <summary>
     /// How far the mouse moved since the last frame, in window pixels (right and down positive), whether or not the
     /// window holds its cursor (<see cref="Application.cursorLocked"/>): what a camera turned by the mouse reads.
