@@ -17,6 +17,7 @@ public sealed class ProveRun : IDisposable
     public const int Seed = 20_29;
 
     private readonly CustomLevel _level;
+    private readonly Platform.Runtime.EngineRuntime _owner;
     private readonly Thread _thread;
     private volatile bool _cancel;
     private volatile bool _done;
@@ -25,6 +26,7 @@ public sealed class ProveRun : IDisposable
     public ProveRun(CustomLevel level)
     {
         _level = level.Copy();
+        _owner = Platform.Runtime.EngineRuntime.Current;
         LevelHash = CustomLevelFile.Hash(_level);
         _thread = new Thread(Run) { IsBackground = true, Name = "level proof", Priority = ThreadPriority.BelowNormal };
         _thread.Start();
@@ -37,6 +39,9 @@ public sealed class ProveRun : IDisposable
     public float Progress => Volatile.Read(ref _progress);
 
     public bool IsDone => _done;
+
+    /// <summary>Set on the owner's main thread once the run has ended (what a host waiting for posted work wakes for).</summary>
+    public bool Reported { get; private set; }
 
     public bool Cancelled => _cancel;
 
@@ -76,10 +81,13 @@ public sealed class ProveRun : IDisposable
         catch (Exception e)
         {
             Fault = $"{e.GetType().Name}: {e.Message}";
+            Log.Warning($"The proof stopped on a fault: {e}");
         }
         finally
         {
             _done = true;
+            // The window hears of it at its next frame, as of any work done for it on another thread.
+            _owner.PostToMainThread(() => Reported = true);
         }
     }
 }
