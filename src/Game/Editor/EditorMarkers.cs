@@ -47,7 +47,7 @@ public sealed class EditorMarkers : Behaviour
         _finish.SetActive(false);
         _selection = MeshRenderer.CreatePrimitive(PrimitiveShape.Cylinder, new Color(0.949f, 0.761f, 0.188f, 0.9f), "SelectionRing");
         _selection.transform.SetParent(transform, false);
-        _selection.transform.localScale = new Vector3(2.4f, 0.02f, 2.4f);
+        _selection.transform.localScale = new Vector3(3f, 0.02f, 3f);
         _selection.GetComponent<MeshRenderer>()!.castShadows = false;
         _selection.SetActive(false);
     }
@@ -58,12 +58,12 @@ public sealed class EditorMarkers : Behaviour
         root.transform.SetParent(transform, false);
         GameObject disc = MeshRenderer.CreatePrimitive(PrimitiveShape.Cylinder, ThugColor, "Disc");
         disc.transform.SetParent(root.transform, false);
-        disc.transform.localScale = new Vector3(1.7f, 0.04f, 1.7f);
+        disc.transform.localScale = new Vector3(2f, 0.04f, 2f);
         disc.transform.localPosition = new Vector3(0f, 0.06f, 0f);
         // A pale rim round the disc, so a dark thug reads on the dark road from high up.
         GameObject rim = MeshRenderer.CreatePrimitive(PrimitiveShape.Cylinder, new Color(0.95f, 0.93f, 0.88f), "Rim");
         rim.transform.SetParent(root.transform, false);
-        rim.transform.localScale = new Vector3(2.1f, 0.03f, 2.1f);
+        rim.transform.localScale = new Vector3(2.5f, 0.03f, 2.5f);
         rim.transform.localPosition = new Vector3(0f, 0.04f, 0f);
         GameObject body = MeshRenderer.CreatePrimitive(PrimitiveShape.Capsule, ThugColor, "Body");
         body.transform.SetParent(root.transform, false);

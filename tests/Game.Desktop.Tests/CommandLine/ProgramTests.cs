@@ -38,7 +38,7 @@ public class ProgramTests
 
     [Theory]
     [InlineData("streetbrawl: unknown option '--nope' (see --help)", "--nope")]
-    [InlineData("streetbrawl: no scene named 'Nowhere' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, DevScene, PeopleScene, StreetTour)", "--scene", "Nowhere", "--data-dir", "/tmp/streetbrawl-tests/no-scene")]
+    [InlineData("streetbrawl: no scene named 'Nowhere' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, LevelEditor, DevScene, PeopleScene, StreetTour)", "--scene", "Nowhere", "--data-dir", "/tmp/streetbrawl-tests/no-scene")]
     public void A_bad_line_prints_one_line_and_exits_2(string line, params string[] args)
     {
         var (code, output, error) = Run(args);
