@@ -66,7 +66,7 @@ public sealed class CustomLevelList : Behaviour
             else
             {
                 row.Name.text = entry.FileName;
-                row.Details.text = CustomLaunch.Shown(entry.Problem ?? "cannot be read");
+                row.Details.text = Short(CustomLaunch.Shown(Without(entry.Problem ?? "cannot be read", entry.Path)));
                 row.Details.color = EditorMarkers.RefusedColor;
             }
             row.Play.gameObject.SetActive(entry.Level is not null);
@@ -87,6 +87,12 @@ public sealed class CustomLevelList : Behaviour
         string best = _times?.Of(path, level) is { } t ? FormattableString.Invariant($", best {t:0} s") : "";
         return FormattableString.Invariant($"{LevelEditor.Count(level.Thugs.Count, "thug")}, {LevelEditor.Count(level.Bosses.Count, "boss")}, {level.Timer:0} s limit, {proven}{best}");
     }
+
+    /// <summary>A loader's message without the file's path in front (the row names the file).</summary>
+    private static string Without(string message, string path) =>
+        message.StartsWith(path + ": ", StringComparison.Ordinal) ? message[(path.Length + 2)..] : message;
+
+    private static string Short(string text) => text.Length <= 90 ? text : text[..(char.IsHighSurrogate(text[86]) ? 86 : 87)] + "...";
 
     private CustomLevelStore.Entry? EntryOfRow(int row)
     {

@@ -45,18 +45,19 @@ public static class CustomListScreen
         }
         list.emptyLine = FrontEndArt.Label(screen, "CustomEmpty", "", 22, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1000f, 60f), FrontEndArt.Yellow, bold: false);
 
-        // The bar along the bottom: a new level, a copy of a campaign level, and the pages.
+        // The bar along the bottom: a new level, a copy of a campaign level, and the pages, clear of the
+        // cross-promotion's tile in the bottom right corner.
         var big = new Vector2(190f, 52f);
         float y = -FrontEndArt.EdgeMargin - big.Y / 2f;
-        FrontEndArt.Button(screen, "NewLevelButton", "NEW LEVEL", new Vector2(0.5f, 1f), new Vector2(-400f, y), big, FrontEndArt.Red, list.NewLevel, 22);
+        FrontEndArt.Button(screen, "NewLevelButton", "NEW LEVEL", new Vector2(0.5f, 1f), new Vector2(-470f, y), big, FrontEndArt.Red, list.NewLevel, 22);
         var small = new Vector2(52f, 52f);
-        FrontEndArt.Button(screen, "CopyDownButton", "<", new Vector2(0.5f, 1f), new Vector2(-250f, y), small, FrontEndArt.ButtonDark, () => list.StepCopyLevel(-1), 24, accent: FrontEndArt.Cyan);
-        list.copyLine = FrontEndArt.Label(screen, "CopyLevel", "LEVEL 1", 22, new Vector2(0.5f, 1f), new Vector2(-165f, y), new Vector2(110f, 40f));
-        FrontEndArt.Button(screen, "CopyUpButton", ">", new Vector2(0.5f, 1f), new Vector2(-80f, y), small, FrontEndArt.ButtonDark, () => list.StepCopyLevel(1), 24, accent: FrontEndArt.Cyan);
-        FrontEndArt.Button(screen, "CopyButton", "COPY LEVEL", new Vector2(0.5f, 1f), new Vector2(55f, y), big with { X = 190f }, FrontEndArt.ButtonDark, list.CopyShipped, 22, accent: FrontEndArt.Yellow);
-        FrontEndArt.Button(screen, "PageDownButton", "<", new Vector2(0.5f, 1f), new Vector2(300f, y), small, FrontEndArt.ButtonDark, () => list.StepPage(-1), 24, accent: FrontEndArt.Cyan);
-        list.pageLine = FrontEndArt.Label(screen, "CustomPage", "1 / 1", 22, new Vector2(0.5f, 1f), new Vector2(380f, y), new Vector2(90f, 40f));
-        FrontEndArt.Button(screen, "PageUpButton", ">", new Vector2(0.5f, 1f), new Vector2(460f, y), small, FrontEndArt.ButtonDark, () => list.StepPage(1), 24, accent: FrontEndArt.Cyan);
+        FrontEndArt.Button(screen, "CopyDownButton", "<", new Vector2(0.5f, 1f), new Vector2(-330f, y), small, FrontEndArt.ButtonDark, () => list.StepCopyLevel(-1), 24, accent: FrontEndArt.Cyan);
+        list.copyLine = FrontEndArt.Label(screen, "CopyLevel", "LEVEL 1", 22, new Vector2(0.5f, 1f), new Vector2(-245f, y), new Vector2(110f, 40f));
+        FrontEndArt.Button(screen, "CopyUpButton", ">", new Vector2(0.5f, 1f), new Vector2(-160f, y), small, FrontEndArt.ButtonDark, () => list.StepCopyLevel(1), 24, accent: FrontEndArt.Cyan);
+        FrontEndArt.Button(screen, "CopyButton", "COPY LEVEL", new Vector2(0.5f, 1f), new Vector2(-25f, y), big, FrontEndArt.ButtonDark, list.CopyShipped, 22, accent: FrontEndArt.Yellow);
+        FrontEndArt.Button(screen, "PageDownButton", "<", new Vector2(0.5f, 1f), new Vector2(150f, y), small, FrontEndArt.ButtonDark, () => list.StepPage(-1), 24, accent: FrontEndArt.Cyan);
+        list.pageLine = FrontEndArt.Label(screen, "CustomPage", "1 / 1", 22, new Vector2(0.5f, 1f), new Vector2(230f, y), new Vector2(90f, 40f));
+        FrontEndArt.Button(screen, "PageUpButton", ">", new Vector2(0.5f, 1f), new Vector2(310f, y), small, FrontEndArt.ButtonDark, () => list.StepPage(1), 24, accent: FrontEndArt.Cyan);
 
         BuildConfirm(screen, list);
         menu.MissionSelectionScreen.transform.Find(EntryName)?.GetComponent<Button>()?.onClick.AddListener(list.OpenFromMissions);
