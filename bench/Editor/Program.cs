@@ -89,7 +89,7 @@ void Window(DesktopHost host)
         EditorSession.Close();
 
         BenchDriver.OpenLevel(host, 20);
-        IntoTheFight(host);
+        BenchDriver.IntoTheFight(host);
         level20.Add(MeanFrame(host));
         loads.Add(Load());
         Console.WriteLine($"  round {round}: editor {editor[^1]:0.00} ms, level 20 {level20[^1]:0.00} ms a frame (load {loads[^1]})");
@@ -120,17 +120,6 @@ static double MeanFrame(EngineHost host)
     var clock = Stopwatch.StartNew();
     for (int i = 0; i < RoundFrames; i++) host.Frame(Frame);
     return clock.Elapsed.TotalMilliseconds / RoundFrames;
-}
-
-// The instructions are typed first; then every enemy goes for the fighter at once (the heaviest case), who is made to last.
-static void IntoTheFight(EngineHost host)
-{
-    Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
-    for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) host.Frame(Frame);
-    foreach (EnemyAI enemy in Component.FindObjectsOfType<EnemyAI>()) enemy.isAlert = true;
-    HealthController? fighter = GameObject.FindWithTag("Player")?.GetComponent<HealthController>();
-    if (fighter is not null) fighter.power = 1e6f;
-    for (int i = 0; i < 120; i++) host.Frame(Frame);
 }
 
 static string Outcome(ProveRun proof) => proof.Fault ?? (proof.Result is { } r ? $"{r.Outcome} in {r.TimeUsed:0} s of {r.Limit:0}" : "no outcome");

@@ -22,7 +22,7 @@ public sealed class EditorOperationsTests : EditorTest
         {
             Assert.True(ground.TryFindStanding(m.Position, 0.01f, 0.01f, out _, out _), $"{m.Position} is snapped onto walkable ground");
         }
-        Assert.Empty(editor.Findings.Where(f => f.Severity == LevelFindingSeverity.Error));
+        Assert.DoesNotContain(editor.Findings, f => f.Severity == LevelFindingSeverity.Error);
 
         Tap(KeyCode.Alpha5); // move: the first thug dragged up the avenue
         Drag(editor.Level.Thugs[0].Position, Avenue3);
