@@ -7,13 +7,15 @@
 using System.Diagnostics;
 using StreetBrawl.Bench.Shared;
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Levels;
+using StreetBrawl.Play.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Editor;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
+using StreetBrawl.Content;
 
 const int Rounds = 5, RoundFrames = 300, QuietFrames = 1200;
 const float Frame = BenchDriver.Frame;
@@ -64,7 +66,7 @@ void Headless(HeadlessHost host)
     for (int run = 1; run <= 3; run++)
     {
         var clock = Stopwatch.StartNew();
-        using var proof = new ProveRun(CustomLevelFile.FromLevelFile(lvl10, "Level 10 copy"));
+        using var proof = new ProveRun(CustomLevelFile.FromLevelFile(lvl10, "Level 10 copy"), host => GameContent.Register(host));
         proof.Wait(TimeSpan.FromMinutes(5));
         Console.WriteLine($"  PROVE a copy of level 10, headless, run {run}: {clock.Elapsed.TotalSeconds:0.00} s wall, {Outcome(proof)}; goal < 10 s -> {Verdict(clock.Elapsed.TotalSeconds < 10)}");
     }

@@ -1,4 +1,5 @@
 using StreetBrawl.Bench.Shared;
+
 // The street in its heaviest level (level 20: every marker placed, all props, the HUD up, traffic once it drives,
 // every enemy chasing the fighter):
 // the time to build the scene, the headless cost of a frame and what steady frames allocate, and the frames per
@@ -18,6 +19,9 @@ using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.World;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 const int Level = 20, SteadyFrames = 1800, WindowFrames = 600;
 const float Frame = BenchDriver.Frame;
@@ -129,7 +133,7 @@ void Window(DesktopHost host)
     // The news inset's share: the same frames with its view switched off.
     Camera? news = Component.FindObjectOfType<StreetBrawl.World.LookAtCamera>()?.GetComponent<Camera>();
     if (news is null) return;
-    news.gameObject.GetComponent<StreetBrawl.Content.Cameras.InsetWithPlayScreen>()!.enabled = false;
+    news.gameObject.GetComponent<InsetWithPlayScreen>()!.enabled = false;
     news.enabled = false;
     for (int i = 0; i < 30; i++) host.Frame(Frame);
     clock.Restart();

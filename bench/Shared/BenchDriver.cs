@@ -1,10 +1,12 @@
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Bench.Shared;
 

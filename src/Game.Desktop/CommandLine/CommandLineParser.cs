@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Files;
+using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.CommandLine;
@@ -14,7 +15,7 @@ namespace StreetBrawl.CommandLine;
 public static class CommandLineParser
 {
     public const int MinWidth = 320, MinHeight = 180, MaxSide = 7680;
-    public const int MaxPlayerName = 32;
+    public const int MaxPlayerName = LeaderboardSettings.MaxNameLength;
 
     public static readonly IReadOnlyList<OptionDefinition> Options = new OptionDefinition[]
     {
@@ -213,7 +214,8 @@ public static class CommandLineParser
     private static string PlayerName(string v)
     {
         string name = v.Trim();
-        if (name.Length == 0 || name.Length > MaxPlayerName || name.Any(char.IsControl))
+        // Counted as a person counts (32 emoji are 32 characters), with no control or direction override in it.
+        if (!LeaderboardSettings.IsUsableName(name))
             throw new CommandLineException($"--player needs a name of 1 to {MaxPlayerName} printable characters, not '{v}'");
         return name;
     }

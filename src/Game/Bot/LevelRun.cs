@@ -1,6 +1,7 @@
-using StreetBrawl.Content.Scenes;
-using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Bot;
 
@@ -67,6 +68,7 @@ public static class LevelRun
     private static LevelResult Run(HeadlessHost host, int level, int fighter, bool bot, float frame, TextWriter? trace, Func<float, bool>? goOn)
     {
         host.Script.ReleaseAll();
+        int logBefore = host.LogLines.Count;
         host.LoadScene(SceneNames.GamePlay);
         Autoplay? player = bot ? Autoplay.Begin(quitAfterOutcomes: 1) : null;
         try
@@ -74,7 +76,7 @@ public static class LevelRun
             host.Step(1, frame);
             var view = new BotView();
             if (!view.Attach())
-                throw new LevelNotBuiltException($"level {level} did not build ({Content.Levels.LevelLibrary.LastFailure ?? "see the log"}); {host.ActiveSceneName} is showing");
+                throw new LevelNotBuiltException($"level {level} did not build ({Refusal(host, logBefore) ?? "see the log"}); {host.ActiveSceneName} is showing");
             Hudscript hud = view.Hud!;
             float start = Time.time - frame, limit = hud.totalTime;
             int enemies = Constants.totalEnemies;
@@ -99,6 +101,15 @@ public static class LevelRun
             if (player is not null) Component.Destroy(player.gameObject);
             host.Script.ReleaseAll();
         }
+    }
+
+    /// <summary>Why the level spawner refused the level, read off the host's log from line <paramref name="from"/> on; null when it said nothing.</summary>
+    private static string? Refusal(HeadlessHost host, int from)
+    {
+        IReadOnlyList<LogEntry> lines = host.LogLines;
+        for (int i = lines.Count - 1; i >= Math.Min(from, lines.Count); i--)
+            if (lines[i].Level == LogLevel.Error && LevelSpawner.RefusalReason(lines[i].Text) is { } reason) return reason;
+        return null;
     }
 
     // One line a second of what the bot sees: where the fighter is, his health, the nearest enemy and how many stand.

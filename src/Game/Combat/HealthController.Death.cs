@@ -10,7 +10,7 @@ public sealed partial class HealthController
     private void Die()
     {
         isDead = true;
-        animator?.SetBool("isDead", true);
+        animator?.SetBool(AnimatorNames.IsDead, true);
         GetComponent<MinimapMarker>()?.RemoveMarker(true);
 
         EnemyAI? ai = GetComponent<EnemyAI>();

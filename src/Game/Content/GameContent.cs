@@ -1,5 +1,7 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Content;
 
@@ -45,7 +47,7 @@ public static class GameContent
         Hud.HudPictures.PrepareInBackground();
         CodeWarmup.Start(typeof(GameContent).Assembly, host.GetType().Assembly);
         Controls.GameBindings.Install(Input.map, host.SettingsStore);
-        new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
+        new LevelLibrary(levelFolder ?? LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
         host.SceneBuildFailed = FrontEnd.MenuFallback.ReturnToMenu;
         FrontEnd.PlayerSettings.ApplySaved();

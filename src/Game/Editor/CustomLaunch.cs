@@ -1,6 +1,5 @@
 using System.Text;
-using StreetBrawl.Content.Levels;
-using StreetBrawl.Content.Scenes;
+using StreetBrawl.Play.Levels;
 using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Editor;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using StreetBrawl.Content.Levels;
+using StreetBrawl.Play.Levels;
 using StreetBrawl.Platform.Files;
 
 namespace StreetBrawl.Editor;

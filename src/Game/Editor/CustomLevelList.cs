@@ -1,5 +1,4 @@
-using StreetBrawl.Content.Levels;
-using StreetBrawl.Content.Scenes;
+using StreetBrawl.Play.Levels;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Play;
 
@@ -22,6 +21,8 @@ public sealed class CustomLevelList : Behaviour
     /// <summary>The screen that BACK returns to (the mission list), and the menu the list belongs to.</summary>
     public GameObject missionScreen = null!;
     public Menu menu = null!;
+    /// <summary>The colour of a row's details, the front end's muted one as the scene chose it.</summary>
+    public Color muted;
 
     private IReadOnlyList<CustomLevelStore.Entry> _entries = Array.Empty<CustomLevelStore.Entry>();
     private CustomLevelStore? _store;
@@ -61,7 +62,7 @@ public sealed class CustomLevelList : Behaviour
             {
                 row.Name.text = level.Name;
                 row.Details.text = Details(entry.Path, level);
-                row.Details.color = Content.Scenes.Kit.FrontEndArt.Muted;
+                row.Details.color = muted;
             }
             else
             {

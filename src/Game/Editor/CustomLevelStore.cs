@@ -1,5 +1,5 @@
 using System.Text;
-using StreetBrawl.Content.Levels;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Editor;
 

@@ -1,5 +1,5 @@
-using StreetBrawl.Content.Levels;
-using StreetBrawl.Content.Scenes;
+using StreetBrawl.Play.Levels;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 

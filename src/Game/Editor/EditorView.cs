@@ -16,6 +16,9 @@ public sealed class EditorView
     public Image ProofBar = null!;
     public Button Undo = null!, Redo = null!, Save = null!, Play = null!, Prove = null!, AddLine = null!, RemoveLine = null!;
 
+    /// <summary>The front end's colours the editor writes with, as its scene chose them.</summary>
+    public Color Muted, Yellow, Cyan, Red, ButtonDark;
+
     public GameObject LeaveDialog = null!;
     public Button LeaveCancel = null!;
     public FocusNavigator Navigator = null!;

@@ -1,6 +1,6 @@
 using StreetBrawl.Bot;
-using StreetBrawl.Content.Levels;
-using StreetBrawl.Content.Scenes;
+using StreetBrawl.Play.Levels;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
 
 namespace StreetBrawl.Editor;
@@ -53,7 +53,7 @@ public sealed partial class LevelEditor
     {
         _session.Tool = tool;
         _dragKind = null;
-        foreach (var (t, plate) in view.ToolPlates) plate.color = t == tool ? Content.Scenes.Kit.FrontEndArt.Red : Content.Scenes.Kit.FrontEndArt.ButtonDark;
+        foreach (var (t, plate) in view.ToolPlates) plate.color = t == tool ? view.Red : view.ButtonDark;
         _hoverStale = true;
         SetStatus(HintFor(tool), refusal: false);
     }
@@ -144,13 +144,13 @@ public sealed partial class LevelEditor
             SetStatus("Nobody to beat: a level without thugs or bosses cannot be won, so it cannot be proven.", refusal: true);
             return;
         }
-        _proof = new ProveRun(Level);
+        _proof = new ProveRun(Level, registerContent);
         _shownPercent = -1;
         view.ProofBar.fillAmount = 0f;
         view.ProofBarRow.SetActive(true);
         view.Prove.interactable = false;
         SetText(view.Proof, "Proving: the bot is playing the level...");
-        view.Proof.color = Content.Scenes.Kit.FrontEndArt.Muted;
+        view.Proof.color = view.Muted;
     }
 
     /// <summary>Stops the proof running, if any.</summary>

@@ -1,5 +1,5 @@
 using System.Globalization;
-using StreetBrawl.Content.Levels;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Editor;
 
@@ -29,7 +29,7 @@ public sealed partial class LevelEditor
         view.RemoveLine.interactable = level.Lines.Count > 0;
         float seconds = level.InstructionSeconds;
         SetText(view.InstructionTime, FormattableString.Invariant($"INSTRUCTIONS  {seconds:0.0} s of the clock ({level.Lines.Count} x 7 s + 0.5 s)"));
-        view.InstructionTime.color = seconds >= level.Timer ? EditorMarkers.RefusedColor : Kit.Muted;
+        view.InstructionTime.color = seconds >= level.Timer ? EditorMarkers.RefusedColor : view.Muted;
 
         bool person = _selectedKind is MarkerKind.Thug or MarkerKind.Boss;
         if (view.SelectedRow.activeSelf != person) view.SelectedRow.SetActive(person);
@@ -50,19 +50,19 @@ public sealed partial class LevelEditor
         else if (level.MarkerCount == 0)
         {
             SetText(view.Check, "No thugs or bosses: nobody can win this level.");
-            view.Check.color = Kit.Yellow;
+            view.Check.color = view.Yellow;
         }
         else
         {
             SetText(view.Check, "The level check finds nothing wrong.");
-            view.Check.color = Kit.Muted;
+            view.Check.color = view.Muted;
         }
         if (_proof is null)
         {
             SetText(view.Proof, level.IsProven
                 ? FormattableString.Invariant($"PROVEN: the bot won with {level.Proven!.Margin:0} s to spare.")
                 : _session.ProofLine ?? "Not proven yet: PROVE lets the bot try it.");
-            view.Proof.color = level.IsProven ? Kit.Cyan : Kit.Muted;
+            view.Proof.color = level.IsProven ? view.Cyan : view.Muted;
         }
         view.Undo.interactable = _session.History.CanUndo;
         view.Redo.interactable = _session.History.CanRedo;
@@ -175,12 +175,4 @@ public sealed partial class LevelEditor
     internal static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}{(what.EndsWith('s') ? "es" : "s")}";
 
     private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    /// <summary>The colours the panel's lines take, the front end's own.</summary>
-    private static class Kit
-    {
-        public static Color Muted => Content.Scenes.Kit.FrontEndArt.Muted;
-        public static Color Yellow => Content.Scenes.Kit.FrontEndArt.Yellow;
-        public static Color Cyan => Content.Scenes.Kit.FrontEndArt.Cyan;
-    }
 }

@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Levels;
+using StreetBrawl.Play.Levels;
 using StreetBrawl.Platform.Input;
 
 namespace StreetBrawl.Editor;

@@ -1,4 +1,5 @@
-using StreetBrawl.Content.Levels;
+using StreetBrawl.Play.Levels;
+using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Navigation;
 
 namespace StreetBrawl.Editor;
@@ -15,6 +16,8 @@ public sealed partial class LevelEditor : Behaviour
     public EditorView view = null!;
     public EditorCamera editorCamera = null!;
     public EditorMarkers markers = null!;
+    /// <summary>Puts the game's scenes on a proof's host: the scene that builds the editor hands it over.</summary>
+    public Action<HeadlessHost> registerContent = null!;
 
     private EditorSession _session = null!;
     private WalkableGround? _ground;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using StreetBrawl.Content.Levels;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Editor;
 

@@ -1,5 +1,4 @@
 using StreetBrawl.Bot;
-using StreetBrawl.Content;
 using StreetBrawl.Platform.Hosting;
 
 namespace StreetBrawl.Editor;
@@ -23,8 +22,12 @@ public sealed class ProveRun : IDisposable
     private volatile bool _done;
     private float _progress;
 
-    public ProveRun(CustomLevel level)
+    private readonly Action<HeadlessHost> _register;
+
+    /// <param name="register">Puts the game's scenes on the proof's host (the launcher's and the tools' registration).</param>
+    public ProveRun(CustomLevel level, Action<HeadlessHost> register)
     {
+        _register = register;
         _level = level.Copy();
         _owner = Platform.Runtime.EngineRuntime.Current;
         LevelHash = CustomLevelFile.Hash(_level);
@@ -69,7 +72,7 @@ public sealed class ProveRun : IDisposable
         try
         {
             using var host = new HeadlessHost(new HostOptions { Seed = Seed, RethrowExceptions = true });
-            GameContent.Register(host);
+            _register(host);
             CustomPlay.Begin(_level, null, CustomReturn.Editor);
             LevelResult result = LevelRun.PlayCustom(host, fraction =>
             {

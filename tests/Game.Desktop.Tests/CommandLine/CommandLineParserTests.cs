@@ -2,6 +2,7 @@ using StreetBrawl.CommandLine;
 using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Platform.Tests.Files;
+using StreetBrawl.Platform.Tests.Logging;
 
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
@@ -160,6 +161,33 @@ public class CommandLineParserTests
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
         Assert.Equal(reason, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("😀", 32, true)]
+    [InlineData("😀", 33, false)]
+    [InlineData("👨‍👩‍👧", 32, true)] // families joined by zero-width joiners, one character each
+    [InlineData("e\u0301", 32, true)] // a letter and its combining accent
+    [InlineData("n", 33, false)]
+    public void The_player_name_is_as_long_as_a_person_counts_it(string character, int count, bool accepted)
+    {
+        string name = string.Concat(Enumerable.Repeat(character, count));
+        if (accepted) Assert.Equal(name, CommandLineParser.Parse(new[] { "--player", name }).PlayerName);
+        else Assert.Equal($"--player needs a name of 1 to 32 printable characters, not '{name}'", Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(new[] { "--player", name })).Message);
+    }
+
+    /// <summary>What was typed comes back escaped: a message cannot set the terminal's title, clear it or turn a line round.</summary>
+    [Theory]
+    [InlineData("--player needs a name of 1 to 32 printable characters, not 'Ann" + HostileText.TitleAndClearShown + "'", "--player", "Ann" + HostileText.TitleAndClear)]
+    [InlineData("--player needs a name of 1 to 32 printable characters, not 'Ann" + HostileText.OverrideShown + "'", "--player", "Ann" + HostileText.Override)]
+    [InlineData("--player needs a name of 1 to 32 printable characters, not '\\u2066Ann\\u2069'", "--player", "\u2066Ann\u2069")]
+    [InlineData("--width needs a whole number from 320 to 7680, not '" + HostileText.TitleAndClearShown + "'", "--width", HostileText.TitleAndClear)]
+    [InlineData("unknown option '--x" + HostileText.OverrideShown + "' (see --help)", "--x" + HostileText.Override)]
+    public void A_bad_line_quotes_what_was_typed_escaped(string reason, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
+        Assert.Equal(reason, e.Message);
+        HostileText.AssertShownSafe(e.Message);
     }
 
     [Theory]

@@ -1,10 +1,12 @@
 using StreetBrawl.Bot;
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Levels;
+using StreetBrawl.Play.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Editor;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.Content;
 
 namespace StreetBrawl.Game.Tests.Editor;
 
@@ -61,8 +63,8 @@ public sealed class CustomPlayTests : EditorTest
         CustomLevel impossible = small.Copy();
         impossible.Timer = 6f; // less than the one line of instructions takes
 
-        using var won = new ProveRun(small);
-        using var lost = new ProveRun(impossible);
+        using var won = new ProveRun(small, host => GameContent.Register(host));
+        using var lost = new ProveRun(impossible, host => GameContent.Register(host));
         Assert.True(won.Wait(TimeSpan.FromMinutes(3)) && lost.Wait(TimeSpan.FromMinutes(3)));
         Assert.True(won.Fault is null, won.Fault);
         Assert.Equal(LevelOutcome.Complete, won.Result!.Outcome);

@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Levels;
+using StreetBrawl.Play.Levels;
 using StreetBrawl.Editor;
 using StreetBrawl.Platform.Navigation;
 
@@ -128,11 +128,11 @@ public sealed class EditorOperationsTests : EditorTest
         Assert.Same(editor.view.LeaveCancel, editor.view.Navigator.focused);
         Tap(KeyCode.Return); // Enter takes the safe way: staying
         Assert.False(editor.view.LeaveDialog.activeSelf);
-        Assert.Equal(StreetBrawl.Content.Scenes.SceneNames.LevelEditor, Host.ActiveSceneName);
+        Assert.Equal(StreetBrawl.FrontEnd.SceneNames.LevelEditor, Host.ActiveSceneName);
         Tap(KeyCode.Escape);
         ClickOn("LeaveDiscardButton");
         Host.Step();
-        Assert.Equal(StreetBrawl.Content.Scenes.SceneNames.MenuScene, Host.ActiveSceneName);
+        Assert.Equal(StreetBrawl.FrontEnd.SceneNames.MenuScene, Host.ActiveSceneName);
         Assert.Null(EditorSession.Current);
     }
 }

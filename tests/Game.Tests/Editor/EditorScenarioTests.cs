@@ -1,6 +1,7 @@
 using StreetBrawl.Bot;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Editor;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Editor;
 

@@ -1,6 +1,7 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Editor;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Editor;
 

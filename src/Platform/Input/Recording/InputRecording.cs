@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using StreetBrawl.Platform.Logging;
 
 namespace StreetBrawl.Platform.Input.Recording;
 
@@ -128,22 +129,23 @@ public sealed class InputRecording
     public static InputRecording Load(string path)
     {
         using StreamReader reader = Files.RegularFile.OpenText(path, MaxBytes);
+        string where = OutsideText.Escape(path); // the messages name the file: shown escaped, as its text is
         var head = new string?[4];
         for (int i = 0; i < head.Length; i++) head[i] = reader.ReadLine();
         int version = head[0] is { } first ? VersionOf(first) : 0;
         if (head[3] is null || version == 0)
-            throw new InvalidDataException($"{path}: not an input recording (it should start with '{Magic}{CurrentVersion}' or '{Magic}{FirstVersion}').");
+            throw new InvalidDataException($"{where}: not an input recording (it should start with '{Magic}{CurrentVersion}' or '{Magic}{FirstVersion}').");
         if (version > CurrentVersion)
-            throw new InvalidDataException($"{path}:1: a recording of version {version}, newer than this game reads (up to {CurrentVersion}).");
-        if (!int.TryParse(Field(head, 1, "seed", path), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-            throw new InvalidDataException($"{path}:2: the seed must be a whole number from {int.MinValue} to {int.MaxValue}.");
+            throw new InvalidDataException($"{where}:1: a recording of version {version}, newer than this game reads (up to {CurrentVersion}).");
+        if (!int.TryParse(Field(head, 1, "seed", where), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+            throw new InvalidDataException($"{where}:2: the seed must be a whole number from {int.MinValue} to {int.MaxValue}.");
         // A frame far shorter than a millisecond would leave game time standing still; one longer than a tenth of a
         // second is no longer a frame of play.
-        if (!float.TryParse(Field(head, 2, "frame", path), NumberStyles.Float, CultureInfo.InvariantCulture, out float frame)
+        if (!float.TryParse(Field(head, 2, "frame", where), NumberStyles.Float, CultureInfo.InvariantCulture, out float frame)
             || !(frame >= MinFrameLength && frame <= MaxFrameLength))
-            throw new InvalidDataException(FormattableString.Invariant($"{path}:3: the frame length must be from {MinFrameLength} to {MaxFrameLength} seconds (1000 to 10 frames a second)."));
+            throw new InvalidDataException(FormattableString.Invariant($"{where}:3: the frame length must be from {MinFrameLength} to {MaxFrameLength} seconds (1000 to 10 frames a second)."));
         RecordedBindings? bindings = version >= CurrentVersion ? new RecordedBindings() : null;
-        var recording = new InputRecording { Version = version, Seed = seed, FrameLength = frame, Scene = Field(head, 3, "scene", path), Bindings = bindings };
+        var recording = new InputRecording { Version = version, Seed = seed, FrameLength = frame, Scene = Field(head, 3, "scene", where), Bindings = bindings };
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
         int previous = 0, number = head.Length;
         for (string? line; (line = reader.ReadLine()) is not null;)
@@ -152,21 +154,21 @@ public sealed class InputRecording
             if (line.Length == 0) continue;
             if (bindings is not null && RecordedBindings.IsBindingLine(line))
             {
-                if (recording.Events.Count > 0) throw new InvalidDataException($"{path}:{number}: the bindings come before the events.");
-                if (!bindings.TryRead(line)) throw new InvalidDataException($"{path}:{number}: cannot read the binding '{Shown(line)}'.");
+                if (recording.Events.Count > 0) throw new InvalidDataException($"{where}:{number}: the bindings come before the events.");
+                if (!bindings.TryRead(line)) throw new InvalidDataException($"{where}:{number}: cannot read the binding '{Shown(line)}'.");
                 continue;
             }
             InputEvent e = ParseEvent(line, names, out string? unknown)
-                ?? throw new InvalidDataException(unknown is null ? $"{path}:{number}: cannot read '{Shown(line)}'." : $"{path}:{number}: {unknown}.");
-            if (e.Frame < previous) throw new InvalidDataException($"{path}:{number}: events must be in frame order.");
+                ?? throw new InvalidDataException(unknown is null ? $"{where}:{number}: cannot read '{Shown(line)}'." : $"{where}:{number}: {unknown}.");
+            if (e.Frame < previous) throw new InvalidDataException($"{where}:{number}: events must be in frame order.");
             previous = e.Frame;
             recording.Events.Add(e);
         }
         return recording;
     }
 
-    /// <summary>A line as a message quotes it: a damaged file's line may be very long.</summary>
-    private static string Shown(string line) => line.Length <= 80 ? line : line[..80] + "...";
+    /// <summary>A line as a message quotes it: a damaged file's line may be very long, and may hold anything.</summary>
+    private static string Shown(string line) => OutsideText.Quote(line, 80);
 
     /// <summary>The engine's codes by their names as written, exactly: not by number ("key 99999" is no key).</summary>
     private static class CodeNames<T> where T : struct, Enum

@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.Editor;
 using StreetBrawl.FrontEnd;
 
@@ -24,6 +24,7 @@ public static class CustomListScreen
         shade.raycastTarget = false;
         CustomLevelList list = screen.gameObject.AddComponent<CustomLevelList>();
         list.menu = menu;
+        list.muted = FrontEndArt.Muted;
         list.missionScreen = menu.MissionSelectionScreen;
         list.navigator = menu.GetComponent<FocusNavigator>();
         FrontEndArt.Heading(screen, "CustomHeading", "CUSTOM LEVELS");

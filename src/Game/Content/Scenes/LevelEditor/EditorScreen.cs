@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.Editor;
 
 namespace StreetBrawl.Content.Scenes.LevelEditor;
@@ -20,7 +20,10 @@ public static class EditorScreen
 
     public static EditorView Build(Editor.LevelEditor editor)
     {
-        var view = new EditorView();
+        var view = new EditorView
+        {
+            Muted = FrontEndArt.Muted, Yellow = FrontEndArt.Yellow, Cyan = FrontEndArt.Cyan, Red = FrontEndArt.Red, ButtonDark = FrontEndArt.ButtonDark,
+        };
         Transform canvas = UiFactory.Canvas("EditorCanvas").transform;
         BuildToolBar(canvas, editor, view);
         BuildPanel(canvas, editor, view);

@@ -26,6 +26,7 @@ public static class LevelEditorScene
         Editor.LevelEditor editor = controller.AddComponent<Editor.LevelEditor>();
         editor.editorCamera = camera;
         editor.markers = markers;
+        editor.registerContent = host => GameContent.Register(host);
         editor.view = EditorScreen.Build(editor);
     }
 }
