@@ -53,7 +53,7 @@ public class ProgramTests
     }
 
     [Theory]
-    [InlineData("scene " + HostileText.TitleAndClear + "\n", "no scene named '" + HostileText.TitleAndClearShown + "' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, DevScene, PeopleScene, StreetTour)")]
+    [InlineData("scene " + HostileText.TitleAndClear + "\n", "no scene named '" + HostileText.TitleAndClearShown + "' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, LevelEditor, DevScene, PeopleScene, StreetTour)")]
     [InlineData("scene GamePlay\n5 key " + HostileText.TitleAndClear + " 1\n", "--replay: FILE:5: '" + HostileText.TitleAndClearShown + "' is not a key this game knows.")]
     [InlineData("scene GamePlay\n5 " + HostileText.Override + "\n", "--replay: FILE:5: cannot read '5 " + HostileText.OverrideShown + "'.")]
     public void A_recording_with_controls_in_its_name_or_its_text_is_named_escaped(string tail, string said)
