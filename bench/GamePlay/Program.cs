@@ -76,7 +76,7 @@ void Headless(HeadlessHost host)
 
     int people = GameObject.FindGameObjectsWithTag("Enemy").Length;
     int renderers = RenderWorld.Current.Renderers.Count;
-    IntoTheFight(host);
+    BenchDriver.IntoTheFight(host);
 
     var events = new FrameEvents(host);
     // Warm-up: first paths, pools grown, and the runtime's tiering. The warm-up runs at the game's own pace (a frame
@@ -116,7 +116,7 @@ void Headless(HeadlessHost host)
 void Window(DesktopHost host)
 {
     BenchDriver.OpenLevel(host, Level);
-    IntoTheFight(host);
+    BenchDriver.IntoTheFight(host);
     for (int i = 0; i < 120; i++) host.Frame(Frame);
 
     long faults = PageFaults.Count();
@@ -140,18 +140,6 @@ void Window(DesktopHost host)
     for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
     double alone = clock.Elapsed.TotalMilliseconds / WindowFrames;
     Console.WriteLine($"    without the inset: {alone:0.00} ms a frame = {1000 / alone:0.0} fps, {RenderWorld.Current.LastFrame}");
-}
-
-// The instructions are typed first; the fight (enemies moving, the play screen up) starts after them.
-static void IntoTheFight(EngineHost host)
-{
-    Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
-    for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) host.Frame(Frame);
-    // Every enemy goes for the fighter at once, the heaviest case; he is made to last, so they keep at it.
-    foreach (EnemyAI enemy in Component.FindObjectsOfType<EnemyAI>()) enemy.isAlert = true;
-    HealthController? fighter = GameObject.FindWithTag("Player")?.GetComponent<HealthController>();
-    if (fighter is not null) fighter.power = 1e6f;
-    for (int i = 0; i < 120; i++) host.Frame(Frame);
 }
 
 static string Verdict(bool met) => FrameTally.Verdict(met);

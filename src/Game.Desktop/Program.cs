@@ -102,7 +102,7 @@ public static class Program
                 GameContent.Register(window);
                 ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
                 ApplySelections(options);
-                window.LoadScene(scene);
+                window.LoadScene(Editor.CustomLaunch.FirstScene(options.LevelFile, options.EditFile) ?? scene);
                 if (options.Autoplay) Bot.Autoplay.Begin(options.AutoplayMenus, options.QuitAfterOutcomes, options.Fighter ?? 1);
                 return window.Run(replay);
             }, logPath);

@@ -53,6 +53,20 @@ public static class LevelRun
     {
         Constants.selectedLevel = level;
         Constants.selectedCharacter = fighter;
+        return Run(host, level, fighter, bot, frame, trace, goOn: null);
+    }
+
+    /// <summary>
+    /// The bot plays the custom level playing on this host (<see cref="Editor.CustomPlay"/>) once, with the fighter
+    /// selected now, touching none of the campaign's selections: what a proof runs on a host of its own beside the
+    /// window. <paramref name="goOn"/> hears how much of the limit has gone (0 to 1) each frame and stops the run
+    /// when it answers false (the outcome is then none).
+    /// </summary>
+    public static LevelResult PlayCustom(HeadlessHost host, Func<float, bool> goOn, float frame = DefaultFrame) =>
+        Run(host, 0, Constants.selectedCharacter, bot: true, frame, trace: null, goOn);
+
+    private static LevelResult Run(HeadlessHost host, int level, int fighter, bool bot, float frame, TextWriter? trace, Func<float, bool>? goOn)
+    {
         host.Script.ReleaseAll();
         int logBefore = host.LogLines.Count;
         host.LoadScene(SceneNames.GamePlay);
@@ -70,6 +84,7 @@ public static class LevelRun
             float nextTrace = 0f;
             host.StepUntil(() =>
             {
+                if (goOn is not null && !goOn(Math.Clamp((Time.time - start) / (ClockStart + MathF.Max(limit, 1f)), 0f, 1f))) return true;
                 if (trace is not null && Time.time >= nextTrace)
                 {
                     nextTrace = Time.time + 0.25f;

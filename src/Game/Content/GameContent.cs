@@ -15,6 +15,7 @@ public static class GameContent
         (SceneNames.MenuScene, Content.Scenes.MainMenu.MenuScene.Build),
         (SceneNames.LoadingScene, LoadingSceneScene.Build),
         (SceneNames.GamePlay, GamePlayScene.Build),
+        (SceneNames.LevelEditor, Content.Scenes.LevelEditor.LevelEditorScene.Build),
         (DevScene.Name, DevScene.Build),
         (PeopleScene.Name, PeopleScene.Build),
         (StreetTourScene.Name, StreetTourScene.Build),

@@ -9,4 +9,7 @@ public static class SceneNames
     public const string MenuScene = "MenuScene";
     public const string LoadingScene = "LoadingScene";
     public const string GamePlay = "GamePlay";
+
+    /// <summary>The level editor: the main menu's EDITOR, <c>--scene LevelEditor</c> or <c>--edit FILE</c>.</summary>
+    public const string LevelEditor = "LevelEditor";
 }

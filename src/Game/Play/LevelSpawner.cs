@@ -49,8 +49,11 @@ public sealed class LevelSpawner : Behaviour
 
     private void SpawnLevel()
     {
-        string path = ResourcePrefix + Constants.selectedLevel;
-        levelDetails = Resources.Load<LevelDetails>(path, out string? failure);
+        // A custom level (the editor's, the custom list's, --level-file) is read apart from the campaign's selection.
+        bool custom = Editor.CustomPlay.Active;
+        string path = custom ? Editor.CustomPlay.ResourcePath : ResourcePrefix + Constants.selectedLevel;
+        string? failure = null;
+        levelDetails = custom ? Editor.CustomPlay.Details : Resources.Load<LevelDetails>(path, out failure);
         if (levelDetails is null)
         {
             // Without a description there is no level to play: say why and go back to the menu rather than start
@@ -60,12 +63,12 @@ public sealed class LevelSpawner : Behaviour
         }
         // A description that puts someone inside a building, under the street or out of reach is no level either:
         // it is refused the same way, naming the field.
-        string file = OutsideText.Escape(levelDetails.gameObject.name + ".json");
+        string file = OutsideText.Escape(custom ? path : levelDetails.gameObject.name + ".json");
         foreach (LevelFinding f in LevelCheck.Check(levelDetails, NavMesh.GroundOf(gameObject.scene!)))
         {
             if (f.Severity == LevelFindingSeverity.Warning)
             {
-                Log.Warning($"Level {Constants.selectedLevel} ({file}) {f}.");
+                Log.Warning($"{Shown} ({file}) {f}.");
                 continue;
             }
             levelDetails = null;
@@ -122,9 +125,14 @@ public sealed class LevelSpawner : Behaviour
     private static void Refuse(string path, string reason)
     {
         Log.Error(RefusalStart + path + RefusalMiddle + reason);
-        FrontEndNotice.Post($"Level {Constants.selectedLevel} could not be loaded. See the log for details.");
+        // A custom level's player made it or was sent it: the reason is the point of the notice.
+        FrontEndNotice.Post(Editor.CustomPlay.Active ? $"{Shown} could not be played: {reason}" : $"{Shown} could not be loaded. See the log for details.");
+        Editor.CustomPlay.End();
         SceneManager.LoadScene(SceneNames.MenuScene);
     }
+
+    /// <summary>How notices name the level: "Level 3", or the custom level by its name.</summary>
+    private static string Shown => Editor.CustomPlay.Active ? Editor.CustomPlay.Label : $"Level {Constants.selectedLevel}";
 
     private static void Place(ObjectTemplate template, Transform marker, float health)
     {

@@ -139,6 +139,8 @@ public class CommandLineParserTests
     [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
     [InlineData("--windowed and --fullscreen cannot both be given", "--fullscreen", "--windowed")]
     [InlineData("--record and --replay cannot both be given", "--record", "a", "--replay", "b")]
+    [InlineData("--level-file and --edit cannot both be given", "--level-file", "a.json", "--edit", "b.json")]
+    [InlineData("--edit chooses the first scene itself; leave out --scene and --replay", "--edit", "a.json", "--scene", "GamePlay")]
     [InlineData("--replay takes its seed and scene from the recording; leave out --seed and --scene", "--replay", "a", "--seed", "3")]
     [InlineData("--connectivity-url needs an absolute http:// or https:// address, not 'file:///etc/passwd'", "--connectivity-url", "file:///etc/passwd")]
     [InlineData("--connectivity-url needs an absolute http:// or https:// address, not 'example.org'", "--connectivity-url", "example.org")]
@@ -216,7 +218,7 @@ public class CommandLineParserTests
             Assert.Contains(o.Value is null ? $"  {o.Name} " : $"  {o.Name} {o.Value} ", help);
         string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--level", "--fighter", "--screenshot", "--at",
             "--frame-rate-cap", "--exit-after", "--record", "--replay", "--offline", "--connectivity-url", "--remote-config", "--player", "--version", "--help",
-            "--autoplay", "--autoplay-menus", "--quit-after-outcomes", "--quality", "--render-scale" };
+            "--autoplay", "--autoplay-menus", "--quit-after-outcomes", "--quality", "--render-scale", "--level-file", "--edit" };
         Assert.Equal(required.OrderBy(s => s), CommandLineParser.Options.Select(o => o.Name).OrderBy(s => s));
     }
 }

@@ -39,10 +39,10 @@ public class ProgramTests
 
     [Theory]
     [InlineData("streetbrawl: unknown option '--nope' (see --help)", "--nope")]
-    [InlineData("streetbrawl: no scene named 'Nowhere' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, DevScene, PeopleScene, StreetTour)", "--scene", "Nowhere", "--data-dir", "/tmp/streetbrawl-tests/no-scene")]
+    [InlineData("streetbrawl: no scene named 'Nowhere' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, LevelEditor, DevScene, PeopleScene, StreetTour)", "--scene", "Nowhere", "--data-dir", "/tmp/streetbrawl-tests/no-scene")]
     // What was typed never drives the terminal: it comes back escaped.
     [InlineData("streetbrawl: --player needs a name of 1 to 32 printable characters, not '" + HostileText.TitleAndClearShown + "'", "--player", HostileText.TitleAndClear)]
-    [InlineData("streetbrawl: no scene named '" + HostileText.TitleAndClearShown + HostileText.OverrideShown + "' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, DevScene, PeopleScene, StreetTour)", "--scene", HostileText.TitleAndClear + HostileText.Override, "--data-dir", "/tmp/streetbrawl-tests/no-scene")]
+    [InlineData("streetbrawl: no scene named '" + HostileText.TitleAndClearShown + HostileText.OverrideShown + "' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, LevelEditor, DevScene, PeopleScene, StreetTour)", "--scene", HostileText.TitleAndClear + HostileText.Override, "--data-dir", "/tmp/streetbrawl-tests/no-scene")]
     public void A_bad_line_prints_one_line_and_exits_2(string line, params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -53,7 +53,7 @@ public class ProgramTests
     }
 
     [Theory]
-    [InlineData("scene " + HostileText.TitleAndClear + "\n", "no scene named '" + HostileText.TitleAndClearShown + "' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, DevScene, PeopleScene, StreetTour)")]
+    [InlineData("scene " + HostileText.TitleAndClear + "\n", "no scene named '" + HostileText.TitleAndClearShown + "' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, LevelEditor, DevScene, PeopleScene, StreetTour)")]
     [InlineData("scene GamePlay\n5 key " + HostileText.TitleAndClear + " 1\n", "--replay: FILE:5: '" + HostileText.TitleAndClearShown + "' is not a key this game knows.")]
     [InlineData("scene GamePlay\n5 " + HostileText.Override + "\n", "--replay: FILE:5: cannot read '5 " + HostileText.OverrideShown + "'.")]
     public void A_recording_with_controls_in_its_name_or_its_text_is_named_escaped(string tail, string said)

@@ -104,8 +104,13 @@ internal static class StreetGround
         StreetPieces.SolidBox(parent, name, centre, size, colour);
     }
 
-    /// <summary>Every kerb of the district in one mesh, one draw call, while the ground is built.</summary>
-    private static MeshBuilder Kerbs = new();
+    /// <summary>
+    /// Every kerb of the district in one mesh, one draw call, while the ground is built: the building thread's own,
+    /// as a proof's host builds its street beside the window's.
+    /// </summary>
+    [ThreadStatic] private static MeshBuilder? _kerbs;
+
+    private static MeshBuilder Kerbs { get => _kerbs ??= new MeshBuilder(); set => _kerbs = value; }
 
     /// <summary>
     /// The kerb stones along a roadway edge, drawn only (the pavement behind is the solid step), their stone laid

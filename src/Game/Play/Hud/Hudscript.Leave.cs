@@ -57,7 +57,7 @@ public sealed partial class Hudscript
         AdMAnagerRemote._instance?.showInterstitial();
         buttonClickedSound.Play();
         Time.timeScale = 1f;
-        SceneManager.LoadScene(SceneNames.MenuScene);
+        SceneManager.LoadScene(Editor.CustomPlay.Active ? Editor.CustomPlay.LeaveScene() : SceneNames.MenuScene);
     }
 
     /// <summary>Plays the level again through the loading screen, with an interstitial advert.</summary>
@@ -75,6 +75,12 @@ public sealed partial class Hudscript
         if (LeaveStarted) return;
         AdMAnagerRemote._instance?.showRewardedVideo();
         buttonClickedSound.Play();
+        // A custom level has no next one: NEXT goes back to where it was played from.
+        if (Editor.CustomPlay.Active)
+        {
+            SceneManager.LoadScene(Editor.CustomPlay.LeaveScene());
+            return;
+        }
         if (Constants.selectedLevel < GameData.MaxLevel) Constants.selectedLevel++;
         SceneManager.LoadSceneAsync(SceneNames.GamePlay);
     }

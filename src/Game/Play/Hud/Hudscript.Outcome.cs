@@ -28,6 +28,12 @@ public sealed partial class Hudscript
         StopLevelSounds();
         DisplayGameplayUI(false);
         levelCompleteScreen.SetActive(true);
+        // A custom level's win is its own: no score report, no saved level or mission, only its best time.
+        if (Editor.CustomPlay.Active)
+        {
+            Editor.CustomPlay.Completed(totalTime - remTime);
+            return;
+        }
         postScore(GameData.GetRewardCoin());
         AdvanceProgress();
     }

@@ -30,14 +30,38 @@ public static class LevelCheck
     private static readonly float[] BodyHeights = { 0.1f, 1f };
 
     /// <summary>Everything the check finds, in the order of the file; none means the level can be played and won.</summary>
-    public static IReadOnlyList<LevelFinding> Check(LevelDetails level, WalkableGround ground)
+    public static IReadOnlyList<LevelFinding> Check(LevelDetails level, WalkableGround ground) =>
+        Check(level.player.position, level.enemies.Select(e => e.transform.position).ToList(), level.gangsters.Select(g => g.transform.position).ToList(), ground);
+
+    /// <summary>The same check of a level given by its places alone (the editor's, as it is being made).</summary>
+    public static IReadOnlyList<LevelFinding> Check(Vector3 player, IReadOnlyList<Vector3> enemies, IReadOnlyList<Vector3> gangsters, WalkableGround ground)
     {
         var findings = new List<LevelFinding>();
-        int start = Stand(ground, "player", -1, "fighter's start", level.player.position, findings);
-        for (int i = 0; i < level.enemies.Count; i++) Marker(ground, "enemies", i, "enemy", level.enemies[i].transform.position, start, findings);
-        for (int i = 0; i < level.gangsters.Count; i++) Marker(ground, "gangsters", i, "gangster", level.gangsters[i].transform.position, start, findings);
-        if (level.enemies.Count + level.gangsters.Count == 0)
+        int start = Stand(ground, "player", -1, "fighter's start", player, findings);
+        for (int i = 0; i < enemies.Count; i++) Marker(ground, "enemies", i, "enemy", enemies[i], start, findings);
+        for (int i = 0; i < gangsters.Count; i++) Marker(ground, "gangsters", i, "gangster", gangsters[i], start, findings);
+        if (enemies.Count + gangsters.Count == 0)
             findings.Add(new LevelFinding(WholeLevel, -1, "places no enemies or gangsters: no kill can complete it, so it cannot be won (it ends only by the clock or the fighter's death)", LevelFindingSeverity.Warning));
+        return findings;
+    }
+
+    /// <summary>
+    /// What the check would find of one place in a level whose fighter starts at <paramref name="player"/>: the
+    /// fighter's start itself (list "player"), or an enemy's or a gangster's marker, which must also be joined to the
+    /// start; or the finish marker (list "finish"), held to the ground as a person is. What an editor asks before it
+    /// puts someone there.
+    /// </summary>
+    public static IReadOnlyList<LevelFinding> CheckPlace(WalkableGround ground, string list, int index, Vector3 at, Vector3 player)
+    {
+        var findings = new List<LevelFinding>();
+        if (list == "player") Stand(ground, list, -1, "fighter's start", at, findings);
+        else if (list == "finish") Stand(ground, list, -1, "finish marker", at, findings); // where the fighter walks to: the same ground
+        else
+        {
+            var ignored = new List<LevelFinding>();
+            int start = Stand(ground, "player", -1, "fighter's start", player, ignored);
+            Marker(ground, list, index, list == "gangsters" ? "gangster" : "enemy", at, start, findings);
+        }
         return findings;
     }
 

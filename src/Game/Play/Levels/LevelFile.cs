@@ -21,7 +21,13 @@ public static class LevelFile
 
     private const float MaxCoordinate = 100_000f;
 
-    public static ObjectTemplate Parse(string json, string source)
+    public static ObjectTemplate Parse(string json, string source) => ParseData(json, source).ToTemplate(Path.GetFileNameWithoutExtension(source));
+
+    /// <summary>
+    /// The checked fields of a level file; <paramref name="otherFields"/> names fields a file of another kind may
+    /// carry beside them (a custom level's version and name), which are then not refused as unknown (nor read).
+    /// </summary>
+    internal static LevelData ParseData(string json, string source, IReadOnlySet<string>? otherFields = null)
     {
         JsonDocument doc;
         try
@@ -55,8 +61,8 @@ public static class LevelFile
                 MainString = Strings(source, "mainString", Required(source, root, "mainString")),
             };
             foreach (JsonProperty p in root.EnumerateObject())
-                if (!KnownFields.Contains(p.Name)) throw Fail(source, p.Name, "is not a field of a level description");
-            return data.ToTemplate(Path.GetFileNameWithoutExtension(source));
+                if (!KnownFields.Contains(p.Name) && otherFields?.Contains(p.Name) != true) throw Fail(source, p.Name, "is not a field of a level description");
+            return data;
         }
     }
 

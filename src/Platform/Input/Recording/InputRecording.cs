@@ -106,6 +106,8 @@ public sealed class InputRecording
             InputEventKind.PointerDown => $"{f} down {F(e.Position.X)} {F(e.Position.Y)}",
             InputEventKind.PointerUp => $"{f} up {F(e.Position.X)} {F(e.Position.Y)}",
             InputEventKind.MouseMotion => $"{f} motion {F(e.Position.X)} {F(e.Position.Y)}",
+            InputEventKind.Text => $"{f} text {F(e.Value)}",
+            InputEventKind.Scroll => $"{f} scroll {F(e.Value)}",
             _ => $"{f} move {F(e.Position.X)} {F(e.Position.Y)}",
         };
     }
@@ -198,8 +200,15 @@ public sealed class InputRecording
     {
         unknown = null;
         string[] p = line.Split(' ');
-        if (p.Length != 4 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 0) return null;
         bool Num(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+        // A typed character and a wheel's turn carry one number: "12 text 65", "30 scroll -1".
+        if (p.Length == 3 && p[1] is ("text" or "scroll") && int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int at) && at >= 0 && Num(p[2], out float amount))
+        {
+            if (p[1] == "scroll") return new InputEvent(at, InputEventKind.Scroll, "", amount, Vector2.Zero);
+            if (amount < 0x20 || amount > 0x10FFFF || amount != MathF.Floor(amount)) { unknown = $"'{Shown(p[2])}' is not a character this game takes"; return null; }
+            return new InputEvent(at, InputEventKind.Text, "", amount, Vector2.Zero);
+        }
+        if (p.Length != 4 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 0) return null;
         switch (p[1])
         {
             case "button" or "axis" or "key" or "pad" or "stick":

@@ -30,6 +30,7 @@ public static partial class MenuScene
             FrontEndArt.Label(card.transform, "MissionLevels", $"LEVELS {first}-{last}", 24, new Vector2(0.5f, 0.5f), new Vector2(0f, 108f), new Vector2(220f, 34f));
             missions.levelsContent.Add(card.gameObject);
         }
+        LevelEditor.CustomListScreen.EntryButton(screen);
     }
 
     private static void BuildLevels(Transform canvas, Menu menu)
