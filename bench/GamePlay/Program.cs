@@ -1,4 +1,5 @@
 using StreetBrawl.Bench.Shared;
+
 // The street in its heaviest level (level 20: every marker placed, all props, the HUD up, traffic once it drives,
 // every enemy chasing the fighter):
 // the time to build the scene, the headless cost of a frame and what steady frames allocate, and the frames per
@@ -18,6 +19,9 @@ using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.World;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 const int Level = 20, SteadyFrames = 1800, WindowFrames = 600;
 const float Frame = BenchDriver.Frame;
@@ -72,7 +76,7 @@ void Headless(HeadlessHost host)
 
     int people = GameObject.FindGameObjectsWithTag("Enemy").Length;
     int renderers = RenderWorld.Current.Renderers.Count;
-    IntoTheFight(host);
+    BenchDriver.IntoTheFight(host);
 
     var events = new FrameEvents(host);
     // Warm-up: first paths, pools grown, and the runtime's tiering. The warm-up runs at the game's own pace (a frame
@@ -112,7 +116,7 @@ void Headless(HeadlessHost host)
 void Window(DesktopHost host)
 {
     BenchDriver.OpenLevel(host, Level);
-    IntoTheFight(host);
+    BenchDriver.IntoTheFight(host);
     for (int i = 0; i < 120; i++) host.Frame(Frame);
 
     long faults = PageFaults.Count();
@@ -129,25 +133,13 @@ void Window(DesktopHost host)
     // The news inset's share: the same frames with its view switched off.
     Camera? news = Component.FindObjectOfType<StreetBrawl.World.LookAtCamera>()?.GetComponent<Camera>();
     if (news is null) return;
-    news.gameObject.GetComponent<StreetBrawl.Content.Cameras.InsetWithPlayScreen>()!.enabled = false;
+    news.gameObject.GetComponent<InsetWithPlayScreen>()!.enabled = false;
     news.enabled = false;
     for (int i = 0; i < 30; i++) host.Frame(Frame);
     clock.Restart();
     for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
     double alone = clock.Elapsed.TotalMilliseconds / WindowFrames;
     Console.WriteLine($"    without the inset: {alone:0.00} ms a frame = {1000 / alone:0.0} fps, {RenderWorld.Current.LastFrame}");
-}
-
-// The instructions are typed first; the fight (enemies moving, the play screen up) starts after them.
-static void IntoTheFight(EngineHost host)
-{
-    Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
-    for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) host.Frame(Frame);
-    // Every enemy goes for the fighter at once, the heaviest case; he is made to last, so they keep at it.
-    foreach (EnemyAI enemy in Component.FindObjectsOfType<EnemyAI>()) enemy.isAlert = true;
-    HealthController? fighter = GameObject.FindWithTag("Player")?.GetComponent<HealthController>();
-    if (fighter is not null) fighter.power = 1e6f;
-    for (int i = 0; i < 120; i++) host.Frame(Frame);
 }
 
 static string Verdict(bool met) => FrameTally.Verdict(met);

@@ -11,6 +11,8 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
+using StreetBrawl.Play.Hud;
 
 const int PausedFrames = 600, OpenFrames = 60, SteadyFrames = 1200;
 const float Frame = 1f / 60f;

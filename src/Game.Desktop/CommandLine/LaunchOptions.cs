@@ -30,6 +30,12 @@ public sealed record LaunchOptions
     /// <summary>For development: the level to play (1 to 20), set as if chosen in the menu.</summary>
     public int? Level { get; init; }
 
+    /// <summary>A custom level file to play at once, from anywhere.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>A custom level file to open in the level editor.</summary>
+    public string? EditFile { get; init; }
+
     /// <summary>For development: the fighter to play, counted from 1, set as if chosen in the menu.</summary>
     public int? Fighter { get; init; }
 

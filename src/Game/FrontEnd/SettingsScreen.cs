@@ -277,7 +277,7 @@ public sealed class SettingsScreen : Behaviour
     public void OnResetYes()
     {
         ProgressReset.Run(ownershipKeys);
-        SceneManager.LoadScene(Content.Scenes.SceneNames.MenuScene);
+        SceneManager.LoadScene(SceneNames.MenuScene);
     }
 
     /// <summary>The confirmation's no.</summary>

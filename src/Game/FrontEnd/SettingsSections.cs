@@ -1,8 +1,8 @@
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 using StreetBrawl.World;
 
 namespace StreetBrawl.FrontEnd;
@@ -157,27 +157,27 @@ public static class SettingsSections
     {
         private static AxisBinding Axis(string name) => Input.map.Axis(name) ?? throw new InvalidOperationException($"No axis '{name}' in the input map.");
 
-        public static int Read() => Axis(GameBindings.Horizontal).Stick == PadAxis.RightX ? 1 : 0;
+        public static int Read() => Axis(GameButtons.Horizontal).Stick == PadAxis.RightX ? 1 : 0;
 
         public static void Write(int right)
         {
             bool r = right == 1;
-            Axis(GameBindings.Horizontal).Stick = r ? PadAxis.RightX : PadAxis.LeftX;
-            Axis(GameBindings.Vertical).Stick = r ? PadAxis.RightY : PadAxis.LeftY;
-            Axis(GameBindings.CameraHorizontal).Stick = r ? PadAxis.LeftX : PadAxis.RightX;
-            Axis(GameBindings.CameraVertical).Stick = r ? PadAxis.LeftY : PadAxis.RightY;
+            Axis(GameButtons.Horizontal).Stick = r ? PadAxis.RightX : PadAxis.LeftX;
+            Axis(GameButtons.Vertical).Stick = r ? PadAxis.RightY : PadAxis.LeftY;
+            Axis(GameButtons.CameraHorizontal).Stick = r ? PadAxis.LeftX : PadAxis.RightX;
+            Axis(GameButtons.CameraVertical).Stick = r ? PadAxis.LeftY : PadAxis.RightY;
             Input.SaveBindings();
         }
 
         public static int ReadInvert()
         {
-            AxisBinding v = Axis(GameBindings.Vertical);
+            AxisBinding v = Axis(GameButtons.Vertical);
             return v.InvertStick != v.DefaultInvertStick ? 1 : 0;
         }
 
         public static void WriteInvert(int on)
         {
-            AxisBinding v = Axis(GameBindings.Vertical);
+            AxisBinding v = Axis(GameButtons.Vertical);
             v.InvertStick = on == 1 ? !v.DefaultInvertStick : v.DefaultInvertStick;
             Input.SaveBindings();
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using StreetBrawl.Combat;
 using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Play;
 

@@ -1,7 +1,8 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Platform.Physics;
-using StreetBrawl.Play;
 using StreetBrawl.Platform.Runtime;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.World;
 

@@ -228,15 +228,16 @@ public sealed class DesktopHost : EngineHost
         if (record is not null && _desktop.RecordPath is not null)
         {
             string full = Path.GetFullPath(_desktop.RecordPath);
+            string shown = OutsideText.Escape(full); // the path comes from the command line
             try
             {
                 record.Save(full);
-                Log.Info($"Input recorded: {full} ({record.Events.Count} events over {Time.frameCount} frames)");
+                Log.Info($"Input recorded: {shown} ({record.Events.Count} events over {Time.frameCount} frames)");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // The session itself ended well; only its recording is lost, so say where and exit normally.
-                Log.Error($"The input recording could not be written to {full}: {e.Message}");
+                Log.Error($"The input recording could not be written to {shown}: {OutsideText.Escape(e.Message)}");
             }
         }
         return 0;

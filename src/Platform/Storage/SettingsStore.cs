@@ -83,7 +83,7 @@ public sealed partial class SettingsStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings folder {folder} cannot be created ({e.Message}); progress will not be saved this session.");
+            Log.Warning($"Settings folder {OutsideText.Escape(folder)} cannot be created ({OutsideText.Escape(e.Message)}); progress will not be saved this session.");
             return;
         }
         _lock = FolderLock.Take(folder);
@@ -91,11 +91,11 @@ public sealed partial class SettingsStore : IDisposable
         {
             IsSecondCopy = true;
             Notice = SecondCopyNotice;
-            Log.Warning($"Settings folder {folder}: {SecondCopyNotice}.");
+            Log.Warning($"Settings folder {OutsideText.Escape(folder)}: {SecondCopyNotice}.");
         }
         else if (_lock.Claim == FolderClaim.Unchecked)
         {
-            Log.Info($"Settings folder {folder} could not be claimed for this copy of the game ({_lock.Reason}); a second copy on it would not be noticed.");
+            Log.Info($"Settings folder {OutsideText.Escape(folder)} could not be claimed for this copy of the game ({OutsideText.Escape(_lock.Reason)}); a second copy on it would not be noticed.");
         }
         _writer = new SaveWriter("StreetBrawl save writer");
         if (SaveWriter.SyncDelayFromEnvironment() is { } delay)
@@ -353,12 +353,12 @@ public sealed partial class SettingsStore : IDisposable
         {
             IReadOnlyList<string> unsaved = file.UnsavedKeys;
             if (unsaved.Count > 0)
-                Log.Warning($"Settings store {FilePath} {file.Failure ?? "could not be written"}; {unsaved.Count} setting(s) of this session could not be saved: {string.Join(", ", unsaved)}.");
+                Log.Warning($"Settings store {OutsideText.Escape(FilePath)} {OutsideText.Escape(file.Failure ?? "could not be written")}; {unsaved.Count} setting(s) of this session could not be saved: {string.Join(", ", unsaved)}.");
         }
         else
         {
             var keys = _lastWrite.Where(kv => kv.Value > _completed).Select(kv => kv.Key).Order(StringComparer.Ordinal).ToList();
-            Log.Warning($"Settings store {FilePath}: the disk was still busy after {ClosingLimit.TotalSeconds:0.#} s; {keys.Count} setting(s) of this session may not be saved: {string.Join(", ", keys)}.");
+            Log.Warning($"Settings store {OutsideText.Escape(FilePath)}: the disk was still busy after {ClosingLimit.TotalSeconds:0.#} s; {keys.Count} setting(s) of this session may not be saved: {string.Join(", ", keys)}.");
         }
     }
 

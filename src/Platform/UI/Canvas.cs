@@ -90,4 +90,10 @@ public sealed class Canvas : Behaviour
         float scale = ScaleFor(windowWidth, windowHeight);
         return scale <= 0f ? Vector2.Zero : windowPoint / scale;
     }
+
+    /// <summary>
+    /// Whether a canvas point lies on the interface of the running game (a button, a panel that takes clicks): a
+    /// press there is the interface's, so a view under it (a map the player clicks on) leaves it alone.
+    /// </summary>
+    public static bool IsOverInterface(Vector2 canvasPoint) => Runtime.EngineRuntime.Current.Pointer.IsOverTarget(canvasPoint);
 }

@@ -19,6 +19,35 @@ internal sealed class KeyRouter
 
     public KeyRouter(EngineRuntime runtime) => _runtime = runtime;
 
+    /// <summary>The text field being typed into, which has the keyboard to itself meanwhile; null when none is.</summary>
+    public InputField? Typing { get; set; }
+
+    private int _stoppedFrame = -1;
+
+    /// <summary>True while a field types, and in the frame one stopped: game code leaves the keys alone then.</summary>
+    public bool TakesKeys => Typing is not null || _stoppedFrame == _runtime.Clock.FrameCount;
+
+    public void StopTyping()
+    {
+        Typing = null;
+        _stoppedFrame = _runtime.Clock.FrameCount;
+    }
+
+    /// <summary>
+    /// A press anywhere but on the field being typed into ends its typing, keeping the text, before the press is
+    /// routed to a button (which then sees the text as typed).
+    /// </summary>
+    public void EndTypingOnPressElsewhere(IReadOnlyList<Input.PointerEvent> events)
+    {
+        if (Typing is null) return;
+        for (int i = 0; i < events.Count; i++)
+        {
+            if (events[i].Kind != Input.PointerEventKind.Down || Typing.Contains(events[i].Position)) continue;
+            Typing.End(keep: true);
+            return;
+        }
+    }
+
     public void Add(IKeyListener navigator)
     {
         if (!_navigators.Contains(navigator)) _navigators.Add(navigator);
@@ -34,6 +63,16 @@ internal sealed class KeyRouter
 
     public void Route()
     {
+        if (Typing is { } field)
+        {
+            if (field.IsDestroyed || !field.isActiveAndEnabled) StopTyping();
+            else
+            {
+                try { field.HearKeys(); }
+                catch (Exception e) { _runtime.ReportFault(e, field, nameof(InputField.HearKeys)); }
+                return;
+            }
+        }
         int count = _navigators.Count;
         for (int i = 0; i < count; i++)
         {

@@ -7,6 +7,7 @@ using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
 using StreetBrawl.World;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;
 

@@ -122,7 +122,7 @@ public class SettingsWalkTests : FrontEndTest
         ToSection(device, SettingsSections.Controls, screen);
         DownTo(device, "MoveStickRow");
         Press(device, "right");
-        Assert.Equal(PadAxis.RightX, Input.map.Axis(GameBindings.Horizontal)!.Stick);
+        Assert.Equal(PadAxis.RightX, Input.map.Axis(GameButtons.Horizontal)!.Stick);
 
         // Accessibility: the text speed, then the section reset puts it back.
         ToSection(device, SettingsSections.Access, screen);

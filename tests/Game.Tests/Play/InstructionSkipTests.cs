@@ -3,6 +3,8 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Game.Tests.Play;
 

@@ -3,6 +3,7 @@ using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Play;
 

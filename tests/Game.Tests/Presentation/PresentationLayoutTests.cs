@@ -3,6 +3,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Presentation;
 

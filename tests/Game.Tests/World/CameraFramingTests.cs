@@ -1,8 +1,10 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 using StreetBrawl.World;
 using Xunit.Abstractions;
 

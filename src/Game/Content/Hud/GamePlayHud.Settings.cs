@@ -1,6 +1,7 @@
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.Content.Scenes.MainMenu;
 using StreetBrawl.FrontEnd;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Content.Hud;
 

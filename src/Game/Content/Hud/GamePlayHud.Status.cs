@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Packages.Minimap;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Content.Hud;
 
@@ -25,6 +26,7 @@ public sealed partial class GamePlayHud
         clockView.hud = Hud;
         clockView.label = clock;
         clockView.bar = Hud.timeBar;
+        (clockView.calm, clockView.warning) = (HudStyle.Cyan, HudStyle.Red);
 
         Image counterBack = UiFactory.Panel("CounterPanel", ui, HudStyle.Panel);
         counterBack.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(280f, 52f), new Vector2(0.5f, 0f));

@@ -1,7 +1,8 @@
 using StreetBrawl.Content.Sound;
-using StreetBrawl.Play;
 using StreetBrawl.Platform.Packages.Minimap;
 using StreetBrawl.Platform.Packages.TouchControls;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Content.Hud;
 

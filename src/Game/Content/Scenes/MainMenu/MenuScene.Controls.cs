@@ -1,7 +1,7 @@
-using StreetBrawl.Content.Controls;
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Content.Scenes.MainMenu;
 
@@ -14,18 +14,18 @@ public static partial class MenuScene
     /// </summary>
     public static readonly (string Id, string Caption, string Binding)[] RebindableActions =
     {
-        ("MoveLeft", "MOVE LEFT", GameBindings.Horizontal + "." + InputMap.NegativeSide),
-        ("MoveRight", "MOVE RIGHT", GameBindings.Horizontal + "." + InputMap.PositiveSide),
-        ("MoveUp", "MOVE UP", GameBindings.Vertical + "." + InputMap.PositiveSide),
-        ("MoveDown", "MOVE DOWN", GameBindings.Vertical + "." + InputMap.NegativeSide),
-        ("Jump", "JUMP", GameBindings.Jump),
-        ("Punch", "PUNCH", GameBindings.PunchButton),
-        ("Kick", "KICK", GameBindings.Kick),
-        ("Lift", "LIFT AND THROW", GameBindings.Lift),
-        ("Special", "SPECIAL", GameBindings.Special),
-        ("Crouch", "CROUCH", GameBindings.Crouch),
-        ("Pause", "PAUSE", GameBindings.Pause),
-        ("CameraRecentre", "CAMERA BEHIND", GameBindings.CameraRecentre),
+        ("MoveLeft", "MOVE LEFT", GameButtons.Horizontal + "." + InputMap.NegativeSide),
+        ("MoveRight", "MOVE RIGHT", GameButtons.Horizontal + "." + InputMap.PositiveSide),
+        ("MoveUp", "MOVE UP", GameButtons.Vertical + "." + InputMap.PositiveSide),
+        ("MoveDown", "MOVE DOWN", GameButtons.Vertical + "." + InputMap.NegativeSide),
+        ("Jump", "JUMP", GameButtons.Jump),
+        ("Punch", "PUNCH", GameButtons.PunchButton),
+        ("Kick", "KICK", GameButtons.Kick),
+        ("Lift", "LIFT AND THROW", GameButtons.Lift),
+        ("Special", "SPECIAL", GameButtons.Special),
+        ("Crouch", "CROUCH", GameButtons.Crouch),
+        ("Pause", "PAUSE", GameButtons.Pause),
+        ("CameraRecentre", "CAMERA BEHIND", GameButtons.CameraRecentre),
     };
 
     private const float ControlsFirstRow = 168f, ControlsRowStep = 37f, ControlsCardWidth = 860f, CaptionX = -290f;

@@ -1,5 +1,5 @@
 using StreetBrawl.Content.Hud;
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Content.Scenes.MainMenu;
@@ -31,6 +31,7 @@ public static partial class MenuScene
             FrontEndArt.Label(card.transform, "MissionLevels", $"LEVELS {first}-{last}", 24, new Vector2(0.5f, 0.5f), new Vector2(0f, 108f), new Vector2(220f, 34f));
             missions.levelsContent.Add(card.gameObject);
         }
+        LevelEditor.CustomListScreen.EntryButton(screen);
     }
 
     private static void BuildLevels(Transform canvas, Menu menu)
