@@ -77,6 +77,9 @@ public sealed class SettingsScreen : Behaviour
         // The keys and the pad stay on this screen while it is up (not the menu's corners: the wallet, the promotion).
         if (navigator is not null) navigator.scope = transform;
         CloseList(refocus: false);
+        // Opened by the keys or the pad, the focus starts at the shown section's tab, not on whatever row happens to
+        // stand where the button that opened the screen was.
+        if (navigator is { isFocusVisible: true } && _shownSection >= 0) navigator.Focus(sections[_shownSection].tab);
     }
 
     protected override void OnDisable()
