@@ -81,6 +81,8 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            WindowModeGiven = options.WindowModeGiven,
+            SizeGiven = options.SizeGiven,
             FrameRateCap = options.FrameRateCap,
             Quality = options.Quality,
             RenderScale = options.RenderScale,

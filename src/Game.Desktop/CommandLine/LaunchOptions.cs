@@ -12,6 +12,12 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>--windowed or --fullscreen was given: it wins over the saved "Fullscreen" for this run.</summary>
+    public bool WindowModeGiven { get; init; }
+
+    /// <summary>--width or --height was given: the window opens at that size rather than the saved one.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Folder for saves and the log; null uses STREETBRAWL_DATA_DIR, else the user data folder.</summary>
     public string? DataDir { get; init; }
 

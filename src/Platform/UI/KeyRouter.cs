@@ -5,15 +5,16 @@ namespace StreetBrawl.Platform.UI;
 
 /// <summary>
 /// Gives the keyboard and the pad to the focus in every frame's input phase, right after the pointer's routing and
-/// before any behaviour's <c>Update</c>: each focus navigator that is switched on and started hears the keys (in the
-/// order they came alive), and a press it uses is consumed in the input state before game code reads the frame's
-/// input, whatever the order of the behaviours (the pad's A that presses RESUME is never also the fighter's jump). A
-/// navigator switched on during the routing hears the keys from the next frame on.
+/// before any behaviour's <c>Update</c>: each listener (a focus navigator, a <see cref="ContinueShortcut"/>) that is
+/// switched on and started hears the keys (in the order they came alive), and a press it uses is consumed in the
+/// input state before game code reads the frame's input, whatever the order of the behaviours (the pad's A that
+/// presses RESUME is never also the fighter's jump). A listener switched on during the routing hears the keys from
+/// the next frame on.
 /// </summary>
 internal sealed class KeyRouter
 {
     private readonly EngineRuntime _runtime;
-    private readonly List<FocusNavigator?> _navigators = new();
+    private readonly List<IKeyListener?> _navigators = new();
     private bool _holes;
 
     public KeyRouter(EngineRuntime runtime) => _runtime = runtime;
@@ -47,12 +48,12 @@ internal sealed class KeyRouter
         }
     }
 
-    public void Add(FocusNavigator navigator)
+    public void Add(IKeyListener navigator)
     {
         if (!_navigators.Contains(navigator)) _navigators.Add(navigator);
     }
 
-    public void Remove(FocusNavigator navigator)
+    public void Remove(IKeyListener navigator)
     {
         int at = _navigators.IndexOf(navigator);
         if (at < 0) return;
@@ -75,10 +76,10 @@ internal sealed class KeyRouter
         int count = _navigators.Count;
         for (int i = 0; i < count; i++)
         {
-            FocusNavigator? n = _navigators[i];
-            if (n is null || n.State != ComponentState.Started) continue;
+            IKeyListener? n = _navigators[i];
+            if (n is null || n.Owner.State != ComponentState.Started) continue;
             try { n.HearKeys(); }
-            catch (Exception e) { _runtime.ReportFault(e, n, nameof(FocusNavigator.HearKeys)); }
+            catch (Exception e) { _runtime.ReportFault(e, n.Owner, nameof(IKeyListener.HearKeys)); }
         }
         if (!_holes) return;
         _navigators.RemoveAll(n => n is null);

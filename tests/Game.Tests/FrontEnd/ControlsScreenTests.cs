@@ -16,6 +16,7 @@ public class ControlsScreenTests : FrontEndTest
     {
         Menu menu = OpenMenu();
         ClickOn("SETTINGSButton");
+        ClickOn("SettingsTabControls");
         ClickOn("ControlsOpenButton");
         Host.Step();
         return menu;
@@ -213,6 +214,8 @@ public class ControlsScreenTests : FrontEndTest
         Menu menu = OpenMenu();
         FocusNavigator focus = menu.GetComponent<FocusNavigator>()!;
         TabTo(focus, "SETTINGSButton");
+        Tap(KeyCode.Return);
+        TabTo(focus, "SettingsTabControls");
         Tap(KeyCode.Return);
         TabTo(focus, "ControlsOpenButton");
         Tap(KeyCode.Return);

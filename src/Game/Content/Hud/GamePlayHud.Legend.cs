@@ -28,6 +28,7 @@ public sealed partial class GamePlayHud
         special.charge.type = ImageType.Filled;
         special.charge.fillMethod = FillMethod.Horizontal;
         special.charge.raycastTarget = false;
+        _legendCharge = special.charge;
         LegendRow(panel.transform, "Lift", ControlNames.Lift, "LIFT", Hud.LiftBtn);
         LegendRow(panel.transform, "Throw", ControlNames.Lift, "THROW", Hud.ThrowBtn);
         LegendRow(panel.transform, "Kick", ControlNames.Kick, "KICK", Hud.kickBtn);
@@ -37,6 +38,8 @@ public sealed partial class GamePlayHud
         Legend.Refresh();
         panel.gameObject.SetActive(false);
     }
+
+    private Image? _legendCharge;
 
     private ControlsLegend.Row LegendRow(Transform panel, string id, string button, string caption, GameObject? mirror)
     {

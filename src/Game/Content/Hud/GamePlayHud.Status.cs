@@ -7,6 +7,9 @@ public sealed partial class GamePlayHud
 {
     public const float MinimapSize = 176f;
 
+    /// <summary>The news camera's frame under the status panel.</summary>
+    public static readonly Vector2 NewsInsetSize = new(224f, 140f);
+
     // Health and time top-left, the enemy counter in the middle, coins and the pause button top-right.
     private void BuildStatus(Transform ui)
     {
@@ -31,6 +34,9 @@ public sealed partial class GamePlayHud
         Hud.No_of_enemies = UiFactory.Label("EnemyCounter", counterBack.transform, "", 28);
         Hud.No_of_enemies.rectTransform!.Stretch();
         Hud.No_of_enemies.bold = true;
+        CounterPlace place = counterBack.gameObject.AddComponent<CounterPlace>();
+        place.counter = counterBack.rectTransform;
+        place.besideInset = new Vector2(Margin + NewsInsetSize.X + 16f, Margin + 92f + 16f);
 
         const float pauseSize = 64f;
         var pauseCentre = new Vector2(-Margin - pauseSize / 2f, Margin + pauseSize / 2f);
@@ -58,7 +64,7 @@ public sealed partial class GamePlayHud
     // a thin dark edge that sets it off from the street.
     private void BuildNewsInset(Transform ui)
     {
-        var size = new Vector2(224f, 140f);
+        Vector2 size = NewsInsetSize;
         NewsInsetFrame = UiFactory.Element("NewsInset", ui);
         NewsInsetFrame.Place(Vector2.Zero, new Vector2(Margin, Margin + 92f + 16f), size, Vector2.Zero);
         const float edge = 3f;

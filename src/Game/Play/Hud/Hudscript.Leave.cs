@@ -24,6 +24,7 @@ public sealed partial class Hudscript
     {
         buttonClickedSound.Play();
         Time.timeScale = 1f;
+        quitConfirm?.SetActive(false);
         pauseScreen.SetActive(false);
         DisplayGameplayUI(true);
         isPaused = false;

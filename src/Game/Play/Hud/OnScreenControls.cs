@@ -40,25 +40,29 @@ public sealed class OnScreenControls : Behaviour
     private Vector2 _lastPointer;
     private float _keysAt = float.NegativeInfinity;
 
-    /// <summary>The saved setting, an unknown value read as Auto.</summary>
-    public static int SavedMode
-    {
-        get
-        {
-            int saved = Settings.GetInt(SettingKey, Auto);
-            return saved is Always or Never ? saved : Auto;
-        }
-    }
+    public static readonly SettingDefinition Setting = SettingDefinition.Choice(SettingKey, Auto, Auto, Always, Never);
+
+    /// <summary>The saved setting, an unknown value read as Auto (with one warning).</summary>
+    public static int SavedMode => Setting.Read();
+
+    private int _readVersion = -1;
 
     protected override void Start()
     {
         mode = SavedMode;
+        _readVersion = Settings.version;
         _lastPointer = Input.pointerPosition;
         Apply(mode == Always);
     }
 
     protected override void Update()
     {
+        // A change saved while the level runs (the settings screen over the pause) counts at once.
+        if (_readVersion != Settings.version)
+        {
+            _readVersion = Settings.version;
+            mode = SavedMode;
+        }
         bool drawn = mode switch
         {
             Always => true,

@@ -7,7 +7,7 @@ namespace StreetBrawl.Play.Hud;
 /// Only a shown, pressable button is pressed: the instructions and the outcome screens keep their own state. A loss
 /// that comes while the button cannot be pressed (the instructions are still up) presses it as soon as it can be,
 /// if the window is still away by then; one loss presses once, so a player who resumes from a gamepad without
-/// focusing the window is not paused again.
+/// focusing the window is not paused again. The setting "PauseOnFocusLoss" at 0 leaves the game running.
 /// </summary>
 public sealed class PauseOnFocusLoss : Behaviour
 {
@@ -35,6 +35,11 @@ public sealed class PauseOnFocusLoss : Behaviour
 
     private void PressIfPossible()
     {
+        if (!FrontEnd.PlayerSettings.PauseOnFocusLoss)
+        {
+            pressWhenPossible = false;
+            return;
+        }
         if (pauseButton is not { interactable: true, isActiveAndEnabled: true }) return;
         pressWhenPossible = false;
         pauseButton.onClick.Invoke();

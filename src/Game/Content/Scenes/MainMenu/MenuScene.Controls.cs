@@ -32,15 +32,18 @@ public static partial class MenuScene
     // The table is centred; narrow enough to stay clear of the cross-promotion's corner on a 1280-wide canvas.
     private static readonly float[] SlotX = { -50f, 140f, 330f };
 
-    /// <summary>The controls screen, over the street like the settings it is opened from.</summary>
-    private static void BuildControls(Transform canvas, Menu menu, SettingsScreen settings)
+    /// <summary>
+    /// The controls screen, over the street (or the paused level) like the settings it is opened from; returns its
+    /// root, hidden. <paramref name="navigator"/> is the focus it keeps off while it listens.
+    /// </summary>
+    internal static GameObject BuildControls(Transform canvas, FocusNavigator? navigator, AudioSource? clickSound, SettingsScreen settings, float dim = 0.55f)
     {
         GameObject screenObject = Screen(canvas, "ControlsScreen");
         Transform screen = screenObject.transform;
-        FrontEndArt.Dim(screen, "ControlsDim", 0.55f);
+        FrontEndArt.Dim(screen, "ControlsDim", dim);
         ControlsScreen controls = screenObject.AddComponent<ControlsScreen>();
-        controls.clickSound = menu.ButtonClickSound;
-        controls.navigator = menu.GetComponent<FocusNavigator>();
+        controls.clickSound = clickSound;
+        controls.navigator = navigator;
         settings.controlsScreen = screenObject;
 
         FrontEndArt.Heading(screen, "ControlsHeading", "CONTROLS");
@@ -86,5 +89,6 @@ public static partial class MenuScene
         controls.promptText.alignment = TextAnchor.MiddleCenter;
         prompt.gameObject.SetActive(false);
         controls.prompt = prompt.gameObject;
+        return screenObject;
     }
 }

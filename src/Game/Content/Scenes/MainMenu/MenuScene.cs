@@ -22,6 +22,7 @@ public static partial class MenuScene
         var menuObject = new GameObject("Menu");
         Menu menu = menuObject.AddComponent<Menu>();
         menuObject.AddComponent<FocusNavigator>();
+        menuObject.AddComponent<Hud.ColourModeSwatches>();
         Sounds(menu);
 
         BuildMainScreen(canvas, menu);
