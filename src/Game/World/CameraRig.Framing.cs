@@ -24,6 +24,13 @@ public sealed partial class CameraRig
     /// </summary>
     public float fightTurn = 25f;
 
+    /// <summary>
+    /// The turn is whole with the thug this near (m) and none from <see cref="turnFrom"/> on: farther off, the view
+    /// along the heading has him in the picture well apart from the fighter, and the stick keeps its meaning as he
+    /// runs up to him.
+    /// </summary>
+    public float turnWithin = 3f, turnFrom = 5f;
+
     /// <summary>A thug counts as ahead within this distance (m) and this cone round the fighter's facing (degrees, whole angle).</summary>
     public float fightRange = 8f, fightCone = 120f;
 
@@ -94,13 +101,17 @@ public sealed partial class CameraRig
 
     /// <summary>
     /// The view's turn off the heading that puts the middle of the fighter and the framed thug, seen from
-    /// <paramref name="eye"/>, in the middle of the picture, at most <see cref="fightTurn"/>; none without one.
+    /// <paramref name="eye"/>, in the middle of the picture, at most <see cref="fightTurn"/> (less with the thug
+    /// farther than <see cref="turnWithin"/>); none without one.
     /// </summary>
     private float WantedTurn(Vector3 eye)
     {
         if (_opponent is null || _carried is not null) return 0f;
+        Vector3 apart = _opponent.transform.position - target!.position;
+        apart.Y = 0f;
+        float most = fightTurn * Math.Clamp((turnFrom - apart.Length()) / (turnFrom - turnWithin), 0f, 1f);
         float fighter = Bearing(eye, _focus), thug = Bearing(eye, _opponent.transform.position);
-        return Math.Clamp((fighter + thug) * 0.5f, -fightTurn, fightTurn);
+        return Math.Clamp((fighter + thug) * 0.5f, -most, most);
     }
 
     /// <summary>The bearing of a point from the eye, in degrees off the heading (to the right positive).</summary>

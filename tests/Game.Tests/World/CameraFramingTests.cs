@@ -137,28 +137,30 @@ public class CameraFramingTests(ITestOutputHelper output) : GameTest
         }
     }
 
-    // Running at a thug up the street: the view turned towards the fight is where W runs him, so his heading is the
-    // view's, and the camera's own heading holds; measured against it, the turn would chase him round and round.
+    // Running with a thug close ahead (he backs off as fast as the fighter comes): the view is turned towards the
+    // fight, and that is where W runs him, so his heading is the view's and the camera's own heading holds; measured
+    // against the bare heading, the turn chased him round.
     [Fact]
-    public void Running_at_a_thug_ahead_the_turned_view_runs_him_where_it_looks_and_the_heading_holds()
+    public void Running_with_a_thug_close_ahead_the_turned_view_runs_him_where_it_looks_and_the_heading_holds()
     {
         Load();
         Transform f = _fighter.transform;
-        ThugAt(f.position + f.forward * 7.5f + f.right * 0.5f, 180f);
+        GameObject thug = ThugAt(f.position + f.forward * 2.5f + f.right * 0.3f, 180f);
         _rig.Snap();
         Host.Step();
         float heading = _rig.yaw;
         Host.PressKey(KeyCode.W);
-        for (int frame = 0; frame < 50; frame++)
+        for (int frame = 0; frame < 90; frame++)
         {
+            thug.transform.position = f.position + f.forward * 2.5f + f.right * 0.3f;
             Host.Step();
             Assert.True(MathF.Abs(Mathf.DeltaAngle(heading, _rig.yaw)) < 5f, $"frame {frame}: the heading moved {Mathf.DeltaAngle(heading, _rig.yaw):0.0} degrees");
         }
         Host.ReleaseKey(KeyCode.W);
-        Assert.Same(GameObject.FindGameObjectsWithTag("Enemy").First(), _rig.framedOpponent);
+        Assert.Same(thug, _rig.framedOpponent);
         Vector3 look = Camera.main!.transform.forward;
         float view = MathF.Atan2(look.X, look.Z) * Mathf.Rad2Deg, his = MathF.Atan2(f.forward.X, f.forward.Z) * Mathf.Rad2Deg;
-        Assert.True(MathF.Abs(Mathf.DeltaAngle(heading, view)) > 5f, "the view did not turn towards the fight");
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(heading, view)) > 5f, $"the view turned only {Mathf.DeltaAngle(heading, view):0.0} degrees towards the fight");
         Assert.True(MathF.Abs(Mathf.DeltaAngle(view, his)) < 5f, $"he runs {Mathf.DeltaAngle(view, his):0.0} degrees off the view");
     }
 
