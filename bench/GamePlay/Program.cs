@@ -157,6 +157,8 @@ void InTheWay(DesktopHost host)
     const int Rounds = 3, RoundFrames = 300;
     var faded = new List<double>();
     var whole = new List<double>();
+    var fadedCpu = new List<double>();
+    var wholeCpu = new List<double>();
     double fadedPieces = 0;
     for (int round = 0; round < 2 * Rounds; round++)
     {
@@ -182,6 +184,7 @@ void InTheWay(DesktopHost host)
                 Component.Destroy(thing);
             }
         for (int i = 0; i < 60; i++) host.Frame(Frame);
+        TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         int pieces = 0;
         for (int i = 0; i < RoundFrames; i++)
@@ -190,12 +193,14 @@ void InTheWay(DesktopHost host)
             pieces += RenderWorld.Current.FadedRenderers.Count;
         }
         (fade ? faded : whole).Add(clock.Elapsed.TotalMilliseconds / RoundFrames);
+        (fade ? fadedCpu : wholeCpu).Add((Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / RoundFrames);
         if (fade) fadedPieces += pieces / (double)RoundFrames / Rounds;
     }
-    faded.Sort();
-    whole.Sort();
-    double f = faded[Rounds / 2], w = whole[Rounds / 2];
-    Console.WriteLine($"  in the way: the crowd at him 3 m up the pavement from a tree, {Rounds} rounds of {RoundFrames} frames each way, alternated: faded {f:0.00} ms a frame (rounds {string.Join(", ", faded.Select(x => x.ToString("0.00")))}; {fadedPieces:0.0} renderers faded a frame), held whole {w:0.00} ms ({string.Join(", ", whole.Select(x => x.ToString("0.00")))}): fading costs {(f / w - 1) * 100:+0.0;-0.0} %");
+    static double Median(List<double> xs) => xs.Order().ElementAt(xs.Count / 2);
+    static string Each(List<double> xs) => string.Join(", ", xs.Order().Select(x => x.ToString("0.00")));
+    double f = Median(faded), w = Median(whole), fc = Median(fadedCpu), wc = Median(wholeCpu);
+    Console.WriteLine($"  in the way: the crowd at him 3 m up the pavement from a tree, {Rounds} rounds of {RoundFrames} frames each way, alternated ({fadedPieces:0.0} renderers faded a frame):");
+    Console.WriteLine($"    faded {f:0.00} ms a frame ({Each(faded)}), {fc:0.0} ms of processor time ({Each(fadedCpu)}); held whole {w:0.00} ms ({Each(whole)}), {wc:0.0} ms of processor time ({Each(wholeCpu)}): fading costs {(f / w - 1) * 100:+0.0;-0.0} % of the frame, {(fc / wc - 1) * 100:+0.0;-0.0} % of the processor time");
 }
 
 // The instructions are typed first; the fight (enemies moving, the play screen up) starts after them.
