@@ -1,4 +1,5 @@
 using StreetBrawl.Bench.Shared;
+
 // Where the fighter's blows land, headless: of the blows started with a thug or gangster inside the cone of 100
 // degrees ahead and within 1.2 m, how many touch him (a contact of a fist, a foot or the special's volume with him,
 // whether or not his second of immunity lets it hurt). Two fights: the duel of the game's tests (a newcomer on the
@@ -13,6 +14,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 const string Command = "dotnet run -c Release --project bench/Blows";

@@ -20,6 +20,8 @@ using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Platform.Timing;
 using StreetBrawl.Platform.UI;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.World;
 
 string? Option(string name)

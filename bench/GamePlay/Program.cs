@@ -1,4 +1,5 @@
 using StreetBrawl.Bench.Shared;
+
 // The street in its heaviest level (level 20: every marker placed, all props, the HUD up, traffic once it drives,
 // every enemy chasing the fighter):
 // the time to build the scene, the headless cost of a frame and what steady frames allocate, and the frames per
@@ -19,6 +20,9 @@ using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.World;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 const int Level = 20, SteadyFrames = 1800, WindowFrames = 600;
 const float Frame = BenchDriver.Frame;
@@ -73,7 +77,7 @@ void Headless(HeadlessHost host)
 
     int people = GameObject.FindGameObjectsWithTag("Enemy").Length;
     int renderers = RenderWorld.Current.Renderers.Count;
-    IntoTheFight(host);
+    BenchDriver.IntoTheFight(host);
 
     var events = new FrameEvents(host);
     // Warm-up: first paths, pools grown, and the runtime's tiering. The warm-up runs at the game's own pace (a frame
@@ -113,7 +117,7 @@ void Headless(HeadlessHost host)
 void Window(DesktopHost host)
 {
     BenchDriver.OpenLevel(host, Level);
-    IntoTheFight(host);
+    BenchDriver.IntoTheFight(host);
     for (int i = 0; i < 120; i++) host.Frame(Frame);
 
     long faults = PageFaults.Count();
@@ -138,7 +142,7 @@ void Window(DesktopHost host)
     // The news inset's share: the same frames with its view switched off.
     Camera? news = Component.FindObjectOfType<StreetBrawl.World.LookAtCamera>()?.GetComponent<Camera>();
     if (news is null) return;
-    news.gameObject.GetComponent<StreetBrawl.Content.Cameras.InsetWithPlayScreen>()!.enabled = false;
+    news.gameObject.GetComponent<InsetWithPlayScreen>()!.enabled = false;
     news.enabled = false;
     for (int i = 0; i < 30; i++) host.Frame(Frame);
     clock.Restart();
@@ -201,18 +205,6 @@ void InTheWay(DesktopHost host)
     double f = Median(faded), w = Median(whole), fc = Median(fadedCpu), wc = Median(wholeCpu);
     Console.WriteLine($"  in the way: the crowd at him 3 m up the pavement from a tree, {Rounds} rounds of {RoundFrames} frames each way, alternated ({fadedPieces:0.0} renderers faded a frame):");
     Console.WriteLine($"    faded {f:0.00} ms a frame ({Each(faded)}), {fc:0.0} ms of processor time ({Each(fadedCpu)}); held whole {w:0.00} ms ({Each(whole)}), {wc:0.0} ms of processor time ({Each(wholeCpu)}): fading costs {(f / w - 1) * 100:+0.0;-0.0} % of the frame, {(fc / wc - 1) * 100:+0.0;-0.0} % of the processor time");
-}
-
-// The instructions are typed first; the fight (enemies moving, the play screen up) starts after them.
-static void IntoTheFight(EngineHost host)
-{
-    Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
-    for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) host.Frame(Frame);
-    // Every enemy goes for the fighter at once, the heaviest case; he is made to last, so they keep at it.
-    foreach (EnemyAI enemy in Component.FindObjectsOfType<EnemyAI>()) enemy.isAlert = true;
-    HealthController? fighter = GameObject.FindWithTag("Player")?.GetComponent<HealthController>();
-    if (fighter is not null) fighter.power = 1e6f;
-    for (int i = 0; i < 120; i++) host.Frame(Frame);
 }
 
 static string Verdict(bool met) => FrameTally.Verdict(met);

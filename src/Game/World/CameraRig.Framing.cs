@@ -184,7 +184,8 @@ public sealed partial class CameraRig
         return null;
     }
 
-    private const string BodyNode = Content.Characters.Rig.Skeleton.BodyNode;
+    /// <summary>The node under a character that carries his drawn body (the rig builds it so), which the framing measures.</summary>
+    public const string BodyNode = "Body";
 
     /// <summary>The middle of the box round a character's drawn body (his stance may lean off his feet); his feet without one.</summary>
     private static Vector3 BodyCentre(Transform? body, Transform character)

@@ -1,7 +1,8 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Platform.Physics;
-using StreetBrawl.Play;
 using StreetBrawl.Platform.Runtime;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.World;
 
@@ -88,9 +89,27 @@ public sealed partial class CameraRig : Behaviour
     /// <summary>Whether the window holds the mouse cursor for the camera now.</summary>
     public bool cursorHeld => _controls.CursorHeld;
 
+    // The saved settings last taken, and the store's version they were read at: a change saved while the level runs
+    // (the settings screen over the pause) is taken at once, and nothing else overrides what was set by hand.
+    private CameraSettings _taken;
+    private int _takenVersion = -1;
+
+    private void TakeSavedSettings()
+    {
+        int version = Settings.version;
+        if (version == _takenVersion) return;
+        _takenVersion = version;
+        CameraSettings saved = CameraSettings.Saved;
+        if (saved == _taken) return;
+        _taken = saved;
+        _controls.Settings = saved;
+    }
+
     protected override void Start()
     {
-        _controls.Settings = CameraSettings.Saved;
+        _takenVersion = -1;
+        _taken = default;
+        TakeSavedSettings();
         _hud = FindObjectOfType<Hudscript>();
         _fading.Gather();
         target ??= GameObject.FindWithTag("Player")?.transform;
@@ -126,6 +145,7 @@ public sealed partial class CameraRig : Behaviour
 
     protected override void LateUpdate()
     {
+        TakeSavedSettings();
         var (turn, tilt, recentre) = _controls.Read(Playing, Time.deltaTime);
         if (target is null || target.gameObject.IsDestroyed) return;
         float dt = Time.deltaTime;

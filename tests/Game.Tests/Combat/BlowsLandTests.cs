@@ -1,7 +1,9 @@
 using StreetBrawl.Bench.Shared;
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 using Xunit.Abstractions;
 
 namespace StreetBrawl.Game.Tests.Combat;

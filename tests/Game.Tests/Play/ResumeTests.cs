@@ -1,9 +1,10 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Play;
 
@@ -116,7 +117,7 @@ public class ResumeTests : GameTest
     public void A_punch_pressed_while_paused_is_logged_as_ever_but_dropped_on_the_resume()
     {
         // The plain punch on a key of the player's choosing: the HUD's per-frame step hears it while paused too.
-        Input.map.Button(GameBindings.Punch)!.SetKey(1, KeyCode.F);
+        Input.map.Button(GameButtons.Punch)!.SetKey(1, KeyCode.F);
         StartTheFight();
         Animator animator = Fighter.GetComponent<Animator>()!;
         Pause();

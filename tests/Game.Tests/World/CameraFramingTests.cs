@@ -1,10 +1,12 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 using StreetBrawl.World;
 using Xunit.Abstractions;
 

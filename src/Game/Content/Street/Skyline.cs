@@ -19,7 +19,7 @@ internal static class Skyline
     public static void Build(Transform district, int seed)
     {
         var rng = new System.Random(seed);
-        Transform root = Kit.Group("Skyline", district);
+        Transform root = StreetPieces.Group("Skyline", district);
         var builder = new MeshBuilder();
         for (float x = -Reach; x < Reach; x += Cell)
             for (float z = InnerSouth - Reach + 40f; z < InnerNorth + Reach - 40f; z += Cell)
