@@ -1,5 +1,7 @@
 using StreetBrawl.Bot;
 using StreetBrawl.Combat;
+using StreetBrawl.Content.Characters;
+using StreetBrawl.Content.Effects;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Combat;
@@ -52,6 +54,21 @@ public class ReducedFlashesTests : GameTest
     public void Without_them_the_same_fight_flashes()
     {
         FlashWatcher w = Fight(reduced: false);
-        Assert.True(w.flashingFrames > 0 && w.waveFlashes > 0, $"{w.flashingFrames} flashing frames, {w.waveFlashes} shock-wave flashes");
+        Assert.True(w.flashingFrames > 0, $"{w.flashingFrames} flashing frames");
+    }
+
+    /// <summary>
+    /// The shock wave on its own: whether the bot fires the special in a given fight depends on how it meets the
+    /// thugs, so the wave's flash is shown here as the special makes it, with the setting each way.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_shock_wave_shows_its_flash_unless_flashes_are_reduced(bool reduced, bool flashShown)
+    {
+        Accessibility.ReducedFlashesSetting.Write(reduced ? 1 : 0);
+        GameObject wave = Component.Instantiate(EffectTemplates.Shockwave("Shockwave", Fighters.SpecialReach), new Vector3(4f, 0f, 20f), Quaternion.Identity);
+        Host.Step();
+        Assert.Equal(flashShown, wave.transform.Find("Flash")!.gameObject.activeSelf);
     }
 }
