@@ -11,6 +11,9 @@ public sealed class SettingsRow
     private readonly Func<IReadOnlyList<int>> _values;
     private readonly Func<int, string> _describe;
     private readonly Dictionary<int, string> _captions = new();
+    private Func<int>? _shownKey;
+    private Func<int, string>? _describeShown;
+    private readonly Dictionary<int, string> _shownCaptions = new();
 
     private SettingsRow(string id, string caption, Func<IReadOnlyList<int>> values, Func<int> read, Action<int> write, Func<int, string> describe, RowKind kind, Action? press)
     {
@@ -68,6 +71,33 @@ public sealed class SettingsRow
         caption = _describe(value);
         _captions[value] = caption;
         return caption;
+    }
+
+    /// <summary>
+    /// What the row's value label shows now, as a key for <see cref="ShownCaption"/>: the value in force, unless the
+    /// row shows more than its value (the interface scale, held below the chosen one on some windows).
+    /// </summary>
+    public int ShownKey() => _shownKey?.Invoke() ?? Read();
+
+    /// <summary>The label for a <see cref="ShownKey"/> (made once per key and kept).</summary>
+    public string ShownCaption(int key)
+    {
+        if (_describeShown is null) return CaptionOf(key);
+        if (_shownCaptions.TryGetValue(key, out string? caption)) return caption;
+        caption = _describeShown(key);
+        _shownCaptions[key] = caption;
+        return caption;
+    }
+
+    /// <summary>
+    /// Shows the row's value with what else is in force: <paramref name="key"/> folds both into one number (read
+    /// every frame, so it makes nothing), <paramref name="describe"/> turns such a number into the label.
+    /// </summary>
+    public SettingsRow Showing(Func<int> key, Func<int, string> describe)
+    {
+        _shownKey = key;
+        _describeShown = describe;
+        return this;
     }
 
     /// <summary>The value one step from the one in force, in <paramref name="direction"/>, held at the ends.</summary>

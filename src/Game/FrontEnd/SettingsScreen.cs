@@ -101,10 +101,10 @@ public sealed class SettingsScreen : Behaviour
         {
             RowView r = rows[i];
             if (r.row.Kind == SettingsRow.RowKind.Action) continue;
-            int value = r.row.Read();
+            int value = r.row.ShownKey();
             if (value == r.shown) continue;
             r.shown = value;
-            r.value.text = r.row.CaptionOf(value);
+            r.value.text = r.row.ShownCaption(value);
         }
     }
 
@@ -120,8 +120,8 @@ public sealed class SettingsScreen : Behaviour
                 if (r.row.Kind == SettingsRow.RowKind.Action) continue;
                 IReadOnlyList<int> values = r.row.Values;
                 for (int i = 0; i < values.Count; i++) r.row.CaptionOf(values[i]);
-                int value = r.row.Read();
-                r.value.text = r.row.CaptionOf(value);
+                int value = r.row.ShownKey();
+                r.value.text = r.row.ShownCaption(value);
                 r.shown = value;
             }
     }

@@ -33,7 +33,8 @@ public static class SettingsSections
                 SettingsRow.For("Quality", "QUALITY", PlayerSettings.QualitySetting, Set(PlayerSettings.QualitySetting),
                     v => ((QualityPreset)v).ToString().ToUpperInvariant()),
                 SettingsRow.For("RenderScale", "RENDER SCALE", PlayerSettings.RenderScaleSetting, Set(PlayerSettings.RenderScaleSetting), Percent),
-                SettingsRow.For("InterfaceScale", "INTERFACE SCALE", PlayerSettings.InterfaceScaleSetting, Set(PlayerSettings.InterfaceScaleSetting), Percent),
+                SettingsRow.For("InterfaceScale", "INTERFACE SCALE", PlayerSettings.InterfaceScaleSetting, Set(PlayerSettings.InterfaceScaleSetting), Percent)
+                    .Showing(InterfaceScaleShown.Key, InterfaceScaleShown.Caption),
                 SettingsRow.For("FrameRate", "FRAME RATE READOUT", PlayerSettings.ShowFrameRateSetting, Set(PlayerSettings.ShowFrameRateSetting),
                     OnOff, () => Application.showFrameRate ? 1 : 0),
             }, () =>
@@ -99,6 +100,29 @@ public static class SettingsSections
     private static void Reset(params SettingDefinition[] settings)
     {
         foreach (SettingDefinition s in settings) PlayerSettings.Set(s, s.Default);
+    }
+
+    /// <summary>
+    /// The interface scale as it is drawn: the HUD fills its 1280 x 720 layout, so a larger scale than the window
+    /// leaves room for is held (150 % is 114 % on a 16:9 or 4:3 window), and a smaller one keeps the HUD's edge
+    /// margin readable (80 % is 94 % at 1024 x 768). The row says so rather than show a size nobody gets.
+    /// </summary>
+    private static class InterfaceScaleShown
+    {
+        private const int Fold = 1000;
+
+        public static int Key()
+        {
+            int chosen = PlayerSettings.InterfaceScaleSetting.Read();
+            int inForce = (int)MathF.Round(Platform.UI.Canvas.InterfaceFactor() * 100f);
+            return chosen * Fold + inForce;
+        }
+
+        public static string Caption(int key)
+        {
+            int chosen = key / Fold, inForce = key % Fold;
+            return inForce == chosen ? Percent(chosen) : Percent(chosen) + " (" + Percent(inForce) + " HERE)";
+        }
     }
 
     /// <summary>The window sizes that fit the desktop, as row values (their indices), kept while the desktop stays.</summary>

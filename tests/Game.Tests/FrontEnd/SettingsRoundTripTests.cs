@@ -208,6 +208,23 @@ public class SettingsRoundTripTests : GameTest
         Assert.Equal(1f, resume.canvasScale);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 110, "110%")]
+    [InlineData(1280, 720, 150, "150% (114% HERE)")] // the HUD fills its layout: held where it would no longer fit
+    [InlineData(1024, 768, 150, "150% (114% HERE)")]
+    [InlineData(2560, 1080, 130, "130% (114% HERE)")]
+    [InlineData(1280, 720, 80, "80%")]
+    [InlineData(1024, 768, 80, "80% (94% HERE)")] // held where the HUD's edge margin would go under 24 pixels
+    public void The_interface_scale_row_shows_the_scale_in_force_where_it_is_held(int width, int height, int chosen, string shown)
+    {
+        Host.SetScreenSize(width, height);
+        SettingsRow row = Row("InterfaceScale");
+        row.Write(chosen);
+        Assert.Equal(chosen, row.Read());
+        Assert.Equal(shown, row.ShownCaption(row.ShownKey()));
+        Assert.Equal(chosen + "%", row.CaptionOf(chosen)); // the list of values offers the choices themselves
+    }
+
     [Fact]
     public void The_camera_rows_reach_the_follow_camera_of_a_running_level()
     {
