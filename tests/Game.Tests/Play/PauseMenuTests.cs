@@ -24,24 +24,8 @@ public class PauseMenuTests : GameTest
         Host.Step(5);
         Component.FindObjectOfType<instructions>()!.Skip();
         Host.Step(5);
-        Tap(KeyCode.Escape);
+        Host.TapKey(KeyCode.Escape);
         Assert.True(Hud.IsPaused);
-    }
-
-    private void Tap(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
-    private void TapPad(PadButton button)
-    {
-        Host.PressPadButton(button);
-        Host.Step();
-        Host.ReleasePadButton(button);
-        Host.Step();
     }
 
     [Fact]
@@ -61,11 +45,11 @@ public class PauseMenuTests : GameTest
     public void Settings_open_over_the_paused_level_and_back_returns_to_the_panel_with_the_focus_on_settings(bool pad)
     {
         PausedLevelOne();
-        if (pad) TapPad(PadButton.DPadDown);
-        else Tap(KeyCode.DownArrow);
+        if (pad) Host.TapPadButton(PadButton.DPadDown);
+        else Host.TapKey(KeyCode.DownArrow);
         Assert.Equal("SettingsButton", Focused);
-        if (pad) TapPad(PadButton.A);
-        else Tap(KeyCode.Return);
+        if (pad) Host.TapPadButton(PadButton.A);
+        else Host.TapKey(KeyCode.Return);
         Assert.True(Hud.settingsScreen!.activeInHierarchy);
         Assert.False(Hud.pauseScreen.activeSelf);
         Assert.Equal(0f, Time.timeScale);
@@ -73,14 +57,14 @@ public class PauseMenuTests : GameTest
         Host.Step(10);
         Assert.False(Hud.pauseScreen.activeSelf); // the pause key (Escape) held no resume under the settings
 
-        if (pad) TapPad(PadButton.B);
-        else Tap(KeyCode.Escape);
+        if (pad) Host.TapPadButton(PadButton.B);
+        else Host.TapKey(KeyCode.Escape);
         Assert.False(Hud.settingsScreen.activeInHierarchy);
         Assert.True(Hud.pauseScreen.activeSelf);
         Assert.True(Hud.IsPaused);
         Assert.Equal("SettingsButton", Focused);
         // The next Escape resumes, as ever.
-        Tap(KeyCode.Escape);
+        Host.TapKey(KeyCode.Escape);
         Assert.False(Hud.IsPaused);
     }
 
@@ -102,25 +86,25 @@ public class PauseMenuTests : GameTest
     {
         PausedLevelOne();
         Focus.Focus(GameObject.Find("QuitToDesktopButton")!.GetComponent<Button>());
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Assert.True(Hud.quitConfirm!.activeInHierarchy);
         Assert.Equal("QuitNoButton", Focused);
-        Tap(KeyCode.Return); // NO: the question goes, the game stays
+        Host.TapKey(KeyCode.Return); // NO: the question goes, the game stays
         Assert.False(Hud.quitConfirm.activeInHierarchy);
         Assert.False(Application.isQuitRequested);
         Assert.Equal("QuitToDesktopButton", Focused);
 
-        Tap(KeyCode.Return);
-        Tap(KeyCode.Escape); // Escape is NO too, and does not resume
+        Host.TapKey(KeyCode.Return);
+        Host.TapKey(KeyCode.Escape); // Escape is NO too, and does not resume
         Assert.False(Hud.quitConfirm.activeInHierarchy);
         Assert.True(Hud.IsPaused);
         Assert.False(Application.isQuitRequested);
 
-        Tap(KeyCode.Return);
-        Tap(KeyCode.LeftArrow);
+        Host.TapKey(KeyCode.Return);
+        Host.TapKey(KeyCode.LeftArrow);
         Assert.Equal("QuitYesButton", Focused);
         Host.RunSeconds(0.4f); // past the guard against a second press on one spot
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Assert.True(Application.isQuitRequested);
     }
 }

@@ -29,25 +29,9 @@ public class ResumeTests : GameTest
         return Fighter.transform.position.Y;
     }
 
-    private void TapKey(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
-    private void TapPad(PadButton button)
-    {
-        Host.PressPadButton(button);
-        Host.Step();
-        Host.ReleasePadButton(button);
-        Host.Step();
-    }
-
     private void Pause()
     {
-        TapKey(KeyCode.Escape);
+        Host.TapKey(KeyCode.Escape);
         Assert.True(Hud.IsPaused, "Escape did not pause");
     }
 
@@ -81,13 +65,13 @@ public class ResumeTests : GameTest
         Pause();
         if (how.StartsWith("Space", StringComparison.Ordinal))
         {
-            TapKey(KeyCode.Space);
+            Host.TapKey(KeyCode.Space);
             Host.Step(30);
         }
-        if (how.EndsWith("pad A on RESUME", StringComparison.Ordinal)) TapPad(PadButton.A);
-        else if (how.EndsWith("Enter on RESUME", StringComparison.Ordinal)) TapKey(KeyCode.Return);
+        if (how.EndsWith("pad A on RESUME", StringComparison.Ordinal)) Host.TapPadButton(PadButton.A);
+        else if (how.EndsWith("Enter on RESUME", StringComparison.Ordinal)) Host.TapKey(KeyCode.Return);
         else if (how.EndsWith("click on RESUME", StringComparison.Ordinal)) ClickResume();
-        else TapKey(KeyCode.Escape);
+        else Host.TapKey(KeyCode.Escape);
         Assert.False(Hud.IsPaused, how + ": the game did not resume");
         int smashesBefore = Host.LogLines.Count(l => l.Text == "Ground hit effect");
 
@@ -122,11 +106,11 @@ public class ResumeTests : GameTest
         Animator animator = Fighter.GetComponent<Animator>()!;
         Pause();
         int logged = Host.LogLines.Count(l => l.Text == "Punch button Pressed");
-        TapKey(KeyCode.F);
+        Host.TapKey(KeyCode.F);
         Assert.Equal(logged + 1, Host.LogLines.Count(l => l.Text == "Punch button Pressed"));
         Assert.True(animator.GetBool("punch"), "the per-frame step fired no punch while paused");
 
-        TapPad(PadButton.A);
+        Host.TapPadButton(PadButton.A);
         Assert.False(Hud.IsPaused);
         Assert.False(animator.GetBool("punch"), "the punch pressed while paused was still waiting after the resume");
     }
