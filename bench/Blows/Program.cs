@@ -1,4 +1,5 @@
 using StreetBrawl.Bench.Shared;
+
 // Where the fighter's blows land, headless: of the blows started with a thug or gangster inside the cone of 100
 // degrees ahead and within 1.2 m, how many touch him (a contact of a fist, a foot or the special's volume with him,
 // whether or not his second of immunity lets it hurt). Two fights: the duel of the game's tests (a newcomer on the
@@ -13,6 +14,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 const string Command = "dotnet run -c Release --project bench/Blows";
@@ -31,7 +33,7 @@ for (int seed = 1; seed <= seeds; seed++)
 {
     using var host = new HeadlessHost(new HostOptions { DataFolder = Path.Combine(root, "s" + seed), Seed = seed });
     GameContent.Register(host);
-    BlowTally duel = Duel(host);
+    BlowTally duel = DuelScript.PlayLevelOneDuel(host);
     duelAimed += duel.Aimed;
     duelLanded += duel.Landed;
     Console.WriteLine($"  seed {seed}, duel on level 1, 60 s: {duel.Started} blows, {duel.Aimed} at him, {duel.Landed} landed ({duel.Share:P0})");
@@ -47,32 +49,6 @@ return 0;
 
 static string Share(int landed, int aimed) => aimed == 0 ? "none" : (landed / (double)aimed).ToString("P1");
 static string Verdict(int landed, int aimed) => aimed > 0 && landed >= 0.9 * aimed ? "met" : "NOT met";
-
-// The first level's nearer thug against a newcomer on the keys, both made to last the minute.
-static BlowTally Duel(HeadlessHost host)
-{
-    Constants.selectedLevel = 1;
-    Constants.selectedCharacter = 0;
-    host.Script.ReleaseAll();
-    host.LoadScene(SceneNames.GamePlay);
-    GameObject fighter = GameObject.FindWithTag("Player")!;
-    GameObject[] thugs = GameObject.FindGameObjectsWithTag("Enemy");
-    GameObject thug = thugs.OrderBy(t => (t.transform.position - fighter.transform.position).LengthSquared()).First();
-    foreach (GameObject other in thugs.Where(t => t != thug)) other.SetActive(false);
-    fighter.GetComponent<HealthController>()!.power = 1e6f;
-    thug.GetComponent<HealthController>()!.power = 1e6f;
-    thug.GetComponent<EnemyAI>()!.isAlert = true;
-    BlowTally tally = BlowTally.Watch(fighter);
-    var player = new DuelScript(host, fighter);
-    for (int frame = 0; frame < 60 * 60; frame++)
-    {
-        player.Act(thug);
-        host.Step();
-    }
-    tally.Close();
-    host.Script.ReleaseAll();
-    return tally;
-}
 
 // Level 20 played to its end by the bot, at the level runs' frames (1/30 s), as tools/LevelBot plays it.
 static (BlowTally Tally, LevelOutcome Outcome) Crowd(HeadlessHost host)

@@ -1,4 +1,5 @@
 using StreetBrawl.Bench.Shared;
+
 // Level 20 played to its end by the game's own bot, headless, at the game's pace (frames of 1/60 s of game time):
 // the cost of a frame (mean and 99th percentile), what its frames allocate (none in frames with no spawn, hit,
 // death, log line or routine started; the level's rate in bytes a second) and whether a full collection ran while it played.
@@ -12,6 +13,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 const float Frame = 1f / 60f;

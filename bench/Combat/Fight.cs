@@ -4,6 +4,7 @@ using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Runtime;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Bench.Combat;
 

@@ -3,6 +3,7 @@ using StreetBrawl.Bench.Shared;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 using StreetBrawl.World;
 
 namespace StreetBrawl.Bench.GamePlay;

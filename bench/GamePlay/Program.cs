@@ -1,4 +1,5 @@
 using StreetBrawl.Bench.Shared;
+
 // The street in its heaviest level (level 20: every marker placed, all props, the HUD up, traffic once it drives,
 // every enemy chasing the fighter):
 // the time to build the scene, the headless cost of a frame and what steady frames allocate, and the frames per
@@ -10,6 +11,7 @@ using StreetBrawl.Bench.Shared;
 //   (--window leaves the headless figures out; --quality low|medium|high pins the window's preset, low by default, and --render-scale PERCENT its render scale;
 //    the window's figure then adds the processor time a frame over all threads and what the shadow pass drew)
 using System.Diagnostics;
+using System.Numerics;
 using StreetBrawl.Bench.GamePlay;
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
@@ -18,6 +20,9 @@ using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.World;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.FrontEnd;
 
 const int Level = 20, SteadyFrames = 1800, WindowFrames = 600;
 const float Frame = BenchDriver.Frame;
@@ -72,7 +77,7 @@ void Headless(HeadlessHost host)
 
     int people = GameObject.FindGameObjectsWithTag("Enemy").Length;
     int renderers = RenderWorld.Current.Renderers.Count;
-    IntoTheFight(host);
+    BenchDriver.IntoTheFight(host);
 
     var events = new FrameEvents(host);
     // Warm-up: first paths, pools grown, and the runtime's tiering. The warm-up runs at the game's own pace (a frame
@@ -112,42 +117,94 @@ void Headless(HeadlessHost host)
 void Window(DesktopHost host)
 {
     BenchDriver.OpenLevel(host, Level);
-    IntoTheFight(host);
+    BenchDriver.IntoTheFight(host);
     for (int i = 0; i < 120; i++) host.Frame(Frame);
 
     long faults = PageFaults.Count();
     TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
     var clock = Stopwatch.StartNew();
-    for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
+    int fadingFrames = 0, fadedPieces = 0;
+    for (int i = 0; i < WindowFrames; i++)
+    {
+        host.Frame(Frame);
+        int faded = RenderWorld.Current.FadedRenderers.Count;
+        if (faded > 0) fadingFrames++;
+        fadedPieces += faded;
+    }
     double ms = clock.Elapsed.TotalMilliseconds / WindowFrames;
     double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / WindowFrames;
     double faultsPerFrame = (PageFaults.Count() - faults) / (double)WindowFrames;
     RenderStats drawn = RenderWorld.Current.LastFrame;
     Console.WriteLine($"  window 1280 x 720 at {preset}, render scale {renderScale} %, no frame cap, {WindowFrames} frames: {ms:0.00} ms a frame = {1000 / ms:0.0} fps, {cpuMs:0.0} ms of processor time a frame over all threads, {faultsPerFrame:0.0} page faults a frame; goal >= 60 fps -> {Verdict(1000 / ms >= 60)}");
     Console.WriteLine($"    a frame drew {drawn} (the main view and the news inset); the shadow pass drew {host.Painter.World.LastShadowPass}");
+    Console.WriteLine($"    {fadingFrames} of the {WindowFrames} frames faded something in the camera's way ({fadedPieces / (double)WindowFrames:0.0} renderers a frame on average)");
 
     // The news inset's share: the same frames with its view switched off.
     Camera? news = Component.FindObjectOfType<StreetBrawl.World.LookAtCamera>()?.GetComponent<Camera>();
     if (news is null) return;
-    news.gameObject.GetComponent<StreetBrawl.Content.Cameras.InsetWithPlayScreen>()!.enabled = false;
+    news.gameObject.GetComponent<InsetWithPlayScreen>()!.enabled = false;
     news.enabled = false;
     for (int i = 0; i < 30; i++) host.Frame(Frame);
     clock.Restart();
     for (int i = 0; i < WindowFrames; i++) host.Frame(Frame);
     double alone = clock.Elapsed.TotalMilliseconds / WindowFrames;
     Console.WriteLine($"    without the inset: {alone:0.00} ms a frame = {1000 / alone:0.0} fps, {RenderWorld.Current.LastFrame}");
+
+    InTheWay(host);
 }
 
-// The instructions are typed first; the fight (enemies moving, the play screen up) starts after them.
-static void IntoTheFight(EngineHost host)
+// The pixels fading costs: the crowd at him up the pavement from a tree, so the camera looks through it at him; the
+// same frames with the street's see-through things faded as the game does and held whole, a fresh level each round,
+// rounds alternated (the machine's load drifts).
+void InTheWay(DesktopHost host)
 {
-    Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
-    for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) host.Frame(Frame);
-    // Every enemy goes for the fighter at once, the heaviest case; he is made to last, so they keep at it.
-    foreach (EnemyAI enemy in Component.FindObjectsOfType<EnemyAI>()) enemy.isAlert = true;
-    HealthController? fighter = GameObject.FindWithTag("Player")?.GetComponent<HealthController>();
-    if (fighter is not null) fighter.power = 1e6f;
-    for (int i = 0; i < 120; i++) host.Frame(Frame);
+    const int Rounds = 3, RoundFrames = 300;
+    var faded = new List<double>();
+    var whole = new List<double>();
+    var fadedCpu = new List<double>();
+    var wholeCpu = new List<double>();
+    double fadedPieces = 0;
+    for (int round = 0; round < 2 * Rounds; round++)
+    {
+        bool fade = round % 2 == 0;
+        BenchDriver.OpenLevel(host, Level);
+        Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
+        for (int i = 0; i < 10 * 120 && !hud.gameplayUI.activeSelf; i++) host.Frame(0.1f);
+        foreach (EnemyAI enemy in Component.FindObjectsOfType<EnemyAI>()) enemy.isAlert = true;
+        GameObject fighter = GameObject.FindWithTag("Player")!;
+        fighter.GetComponent<HealthController>()!.power = 1e6f;
+        fighter.GetComponent<StreetBrawl.Platform.Physics.Rigidbody>()!.isKinematic = true;
+        StreetBrawl.World.SeeThrough tree = Component.FindObjectsOfType<StreetBrawl.World.SeeThrough>()
+            .Where(t => t.gameObject.name == "Tree").OrderBy(t => t.transform.position.LengthSquared()).First();
+        Vector3 foot = tree.transform.position;
+        fighter.transform.position = new Vector3(foot.X - 0.4f, foot.Y, foot.Z + 3f);
+        fighter.transform.rotation = Quaternion.Identity;
+        Component.FindObjectOfType<StreetBrawl.World.CameraRig>()!.Snap();
+        if (!fade)
+            foreach (StreetBrawl.World.SeeThrough thing in Component.FindObjectsOfType<StreetBrawl.World.SeeThrough>())
+            {
+                // Whole again and left out of the camera's fading, its post still passed through by the camera.
+                thing.SetFade(0f);
+                Component.Destroy(thing);
+            }
+        for (int i = 0; i < 60; i++) host.Frame(Frame);
+        TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var clock = Stopwatch.StartNew();
+        int pieces = 0;
+        for (int i = 0; i < RoundFrames; i++)
+        {
+            host.Frame(Frame);
+            pieces += RenderWorld.Current.FadedRenderers.Count;
+        }
+        (fade ? faded : whole).Add(clock.Elapsed.TotalMilliseconds / RoundFrames);
+        (fade ? fadedCpu : wholeCpu).Add((Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / RoundFrames);
+        if (fade) fadedPieces += pieces / (double)RoundFrames / Rounds;
+    }
+    static double Median(List<double> xs) => xs.Order().ElementAt(xs.Count / 2);
+    static string Each(List<double> xs) => string.Join(", ", xs.Order().Select(x => x.ToString("0.00")));
+    double f = Median(faded), w = Median(whole), fc = Median(fadedCpu), wc = Median(wholeCpu);
+    Console.WriteLine($"  in the way: the crowd at him 3 m up the pavement from a tree, {Rounds} rounds of {RoundFrames} frames each way, alternated ({fadedPieces:0.0} renderers faded a frame):");
+    Console.WriteLine($"    faded {f:0.00} ms a frame ({Each(faded)}), {fc:0.0} ms of processor time ({Each(fadedCpu)}); held whole {w:0.00} ms ({Each(whole)}), {wc:0.0} ms of processor time ({Each(wholeCpu)}): fading costs {(f / w - 1) * 100:+0.0;-0.0} % of the frame, {(fc / wc - 1) * 100:+0.0;-0.0} % of the processor time");
 }
 
 static string Verdict(bool met) => FrameTally.Verdict(met);

@@ -12,11 +12,13 @@ using StreetBrawl.Bench.Rendering;
 using StreetBrawl.Combat;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 bool game = args.Contains("--game"), street = args.Contains("--street") || game, pip = args.Contains("--pip") || game, boxes = args.Contains("--boxes");
 int rounds = Option("--rounds", 4), frames = Option("--frames", 150);

@@ -8,6 +8,7 @@ using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Storage;
 using StreetBrawl.Platform.UI;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Bench.SaveLocks;
 

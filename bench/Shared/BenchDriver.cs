@@ -1,9 +1,12 @@
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Platform.Core;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Bench.Shared;
 
@@ -65,6 +68,20 @@ internal static class BenchDriver
             new DesktopOptions { VSync = false, Width = width, Height = height, Quality = quality, RenderScale = renderScale });
         GameContent.Register(host);
         return host;
+    }
+
+    /// <summary>
+    /// Plays the instructions out (they are typed first; the fight, enemies moving and the play screen up, starts
+    /// after them), then sends every enemy for the fighter at once, the heaviest case, and makes him last so they keep at it.
+    /// </summary>
+    public static void IntoTheFight(EngineHost host)
+    {
+        Hudscript hud = Component.FindObjectOfType<Hudscript>()!;
+        for (int i = 0; i < 60 * 120 && !hud.gameplayUI.activeSelf; i++) host.Frame(Frame);
+        foreach (StreetBrawl.Combat.EnemyAI enemy in Component.FindObjectsOfType<StreetBrawl.Combat.EnemyAI>()) enemy.isAlert = true;
+        StreetBrawl.Combat.HealthController? fighter = GameObject.FindWithTag("Player")?.GetComponent<StreetBrawl.Combat.HealthController>();
+        if (fighter is not null) fighter.power = 1e6f;
+        for (int i = 0; i < 120; i++) host.Frame(Frame);
     }
 
     /// <summary>Loads a level's street now, as the level buttons would.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using StreetBrawl.Combat;
+using StreetBrawl.FrontEnd;
+using StreetBrawl.Play;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
@@ -30,6 +33,35 @@ internal sealed class DuelScript
     private float _nextBlow;
     private bool _kick;
     private KeyCode _tapped = KeyCode.None;
+
+    /// <summary>
+    /// The first level's nearer thug, alert from the start, against a newcomer on the keys for a minute, both made to
+    /// last it (the others switched off): the blows that landed.
+    /// </summary>
+    public static BlowTally PlayLevelOneDuel(HeadlessHost host)
+    {
+        Constants.selectedLevel = 1;
+        Constants.selectedCharacter = 0;
+        host.Script.ReleaseAll();
+        host.LoadScene(SceneNames.GamePlay);
+        GameObject fighter = GameObject.FindWithTag("Player")!;
+        GameObject[] thugs = GameObject.FindGameObjectsWithTag("Enemy");
+        GameObject thug = thugs.OrderBy(t => (t.transform.position - fighter.transform.position).LengthSquared()).First();
+        foreach (GameObject other in thugs.Where(t => t != thug)) other.SetActive(false);
+        fighter.GetComponent<HealthController>()!.power = 1e6f;
+        thug.GetComponent<HealthController>()!.power = 1e6f;
+        thug.GetComponent<EnemyAI>()!.isAlert = true;
+        BlowTally tally = BlowTally.Watch(fighter);
+        var player = new DuelScript(host, fighter);
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            player.Act(thug);
+            host.Step();
+        }
+        tally.Close();
+        host.Script.ReleaseAll();
+        return tally;
+    }
 
     public DuelScript(HeadlessHost host, GameObject fighter)
     {

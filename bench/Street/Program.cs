@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;

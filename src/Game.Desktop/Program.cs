@@ -2,10 +2,11 @@ using System.Reflection;
 using StreetBrawl.CommandLine;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Desktop.Native;
-using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Platform.Input.Recording;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Packages.RemoteConfig;
 using StreetBrawl.Platform.Runtime;
@@ -28,7 +29,7 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"streetbrawl: {e.Message}");
+            Say(e.Message);
             return 2;
         }
         if (options.ShowHelp)
@@ -47,10 +48,11 @@ public static class Program
         string InFolder(string file) => folder is null ? "none (no data folder; give --data-dir DIR)" : Path.Combine(folder, file);
         if (options.PrintPaths)
         {
-            Console.WriteLine($"saves: {InFolder(SettingsStore.FileName)}");
-            Console.WriteLine($"log: {InFolder(DataPaths.LogFileName)}");
-            Console.WriteLine($"remote-config cache: {InFolder(RemoteConfigCacheFile)}");
-            Console.WriteLine($"leaderboard: {InFolder(LeaderboardSettings.FileName)}");
+            // The folder may come from the command line or the environment: shown escaped, as every path the terminal gets.
+            Console.WriteLine($"saves: {OutsideText.Escape(InFolder(SettingsStore.FileName))}");
+            Console.WriteLine($"log: {OutsideText.Escape(InFolder(DataPaths.LogFileName))}");
+            Console.WriteLine($"remote-config cache: {OutsideText.Escape(InFolder(RemoteConfigCacheFile))}");
+            Console.WriteLine($"leaderboard: {OutsideText.Escape(InFolder(LeaderboardSettings.FileName))}");
             return 0;
         }
 
@@ -60,14 +62,14 @@ public static class Program
             try { replay = InputRecording.Load(options.ReplayPath); }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException or OverflowException)
             {
-                Console.Error.WriteLine($"streetbrawl: --replay: {e.Message}");
+                Say($"--replay: {e.Message}");
                 return 2;
             }
         }
         string scene = replay?.Scene ?? options.Scene ?? SceneNames.StartUp;
         if (!GameContent.SceneNamesRegistered.Contains(scene))
         {
-            Console.Error.WriteLine($"streetbrawl: no scene named '{scene}' (known: {string.Join(", ", GameContent.SceneNamesRegistered)})");
+            Say($"no scene named '{scene}' (known: {string.Join(", ", GameContent.SceneNamesRegistered)})");
             return 2;
         }
 
@@ -79,6 +81,8 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            WindowModeGiven = options.WindowModeGiven,
+            SizeGiven = options.SizeGiven,
             FrameRateCap = options.FrameRateCap,
             Quality = options.Quality,
             RenderScale = options.RenderScale,
@@ -87,33 +91,33 @@ public static class Program
             ExitAfter = options.ExitAfter,
             RecordPath = options.RecordPath,
         };
-        string logPath = InFolder(DataPaths.LogFileName);
+        string logPath = OutsideText.Escape(InFolder(DataPaths.LogFileName)); // only ever shown
         try
         {
             using var window = new DesktopHost(host, desktop);
             if (folder is null) Log.Warning(DataPaths.NoFolderWarning);
-            Log.Info($"Seed {seed}, data folder {folder ?? "none"}, first scene '{scene}'");
+            Log.Info($"Seed {seed}, data folder {OutsideText.Escape(folder ?? "none")}, first scene '{OutsideText.Escape(scene)}'");
             // The terminal's one line of its own: the rest of what the game notes is in the log file.
-            Console.Out.WriteLine($"StreetBrawl {Version}: seed {seed}, scene '{scene}'; log in {logPath}");
+            Console.Out.WriteLine($"StreetBrawl {Version}: seed {seed}, scene '{OutsideText.Escape(scene)}'; log in {logPath}");
             return RunGuarded(() =>
             {
                 GameContent.Register(window);
                 ApplyServiceOptions(options); // after the host and the game's content, which start every setting from its default
                 ApplySelections(options);
-                window.LoadScene(scene);
+                window.LoadScene(Editor.CustomLaunch.FirstScene(options.LevelFile, options.EditFile) ?? scene);
                 if (options.Autoplay) Bot.Autoplay.Begin(options.AutoplayMenus, options.QuitAfterOutcomes, options.Fighter ?? 1);
                 return window.Run(replay);
             }, logPath);
         }
         catch (DesktopUnavailableException e)
         {
-            Console.Error.WriteLine($"streetbrawl: {e.Message}");
+            Say(e.Message);
             return 1;
         }
         catch (SceneBuildException e)
         {
             // The menu itself could not be built, so there is nowhere to return to; the fault is in the log already.
-            Console.Error.WriteLine($"streetbrawl: {e.Message}; details are in {logPath}");
+            Say($"{e.Message}; details are in {logPath}");
             return 1;
         }
         catch (Exception e)
@@ -146,9 +150,15 @@ public static class Program
         // Closing the host afterwards still lets the save writer finish what was saved, so say what happened and stop
         // cleanly.
         Log.Exception(e, "the frame loop");
-        Console.Error.WriteLine($"streetbrawl: stopped on an internal fault ({e.GetType().Name}: {e.Message}); details are in {logPath}");
+        Say($"stopped on an internal fault ({e.GetType().Name}: {e.Message}); details are in {logPath}");
         return 1;
     }
+
+    /// <summary>
+    /// One line of the launcher's own on the terminal. What it quotes (an argument, a recording's text, a path, an
+    /// exception's message) is shown escaped, so nothing from outside drives the terminal.
+    /// </summary>
+    private static void Say(string line) => Console.Error.WriteLine("streetbrawl: " + OutsideText.Escape(line));
 
     /// <summary>Hands the command line's choices to the outside services (an option left out keeps their defaults).</summary>
     internal static void ApplyServiceOptions(LaunchOptions options)

@@ -44,6 +44,14 @@ public class DeviceInputTests
         public Vector2 Pointer => new(10f, 20f);
         public bool PointerHeld => Mouse.Contains(MouseButton.Left);
         public Vector2 MouseMotion { get; set; }
+        public readonly List<int> Typed = new();
+        public float MouseWheel { get; set; }
+
+        public void TakeTypedCharacters(ICollection<int> into)
+        {
+            foreach (int c in Typed) into.Add(c);
+            Typed.Clear();
+        }
 
         /// <summary>Presses the keys this frame and holds them.</summary>
         public void Press(params KeyboardKey[] keys)
@@ -71,6 +79,19 @@ public class DeviceInputTests
         Assert.Equal(new[] { "Key J 1" }, Events(input.Poll(3)));
         devices.Held.Clear();
         Assert.Equal(new[] { "Key J 0" }, Events(input.Poll(4)));
+    }
+
+    [Fact]
+    public void Typed_characters_and_the_wheel_are_events_of_their_own_in_the_order_typed()
+    {
+        var devices = new ScriptedDevices();
+        var input = new DeviceInput(devices);
+        input.Poll(0);
+        devices.Typed.AddRange(new[] { 'h', 'é', 0x1F600 });
+        devices.MouseWheel = -1f;
+        Assert.Equal(new[] { "Text  104", "Text  233", "Text  128512", "Scroll  -1" }, Events(input.Poll(1)));
+        devices.MouseWheel = 0f;
+        Assert.Empty(Events(input.Poll(2)));
     }
 
     [Fact]

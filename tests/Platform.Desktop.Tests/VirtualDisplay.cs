@@ -45,20 +45,23 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>
-    /// A window on this display. On a busy machine a just-started Xvfb now and then turns the first window away; that
-    /// is the display's start, not the drawing under test, so the window is asked for up to three times.
+    /// A window on this display. On a busy machine a just-started Xvfb (or one a window has just been closed on) now
+    /// and then turns a window away; that is the display, not the drawing under test, so the window is asked for up
+    /// to five times, a little longer apart each time. This waits on the X server, never on the game's time.
     /// </summary>
     public static DesktopHost OpenWindow(HostOptions host, DesktopOptions desktop, Xunit.Abstractions.ITestOutputHelper output)
     {
+        const int Attempts = 5;
         for (int attempt = 1; ; attempt++)
         {
             try
             {
                 return new DesktopHost(host, desktop);
             }
-            catch (DesktopUnavailableException e) when (attempt < 3)
+            catch (DesktopUnavailableException e) when (attempt < Attempts)
             {
                 output.WriteLine($"window refused (attempt {attempt}): {e.Message}");
+                Thread.Sleep(200 * attempt);
             }
         }
     }

@@ -67,7 +67,7 @@ double worstGrowth = 100.0 * (worstHeap - firstLoopHeap) / firstLoopHeap;
 Console.WriteLine();
 Console.WriteLine($"{loop} loops, {played} levels ({won} won) over {gameSeconds / 60:0.0} min of game time in {wall.Elapsed.TotalSeconds:0} s");
 Console.WriteLine($"exceptions: {exceptions}; unexpected warnings: {unexpected.Count}");
-foreach (string line in unexpected.Take(20)) Console.WriteLine($"  {line}");
+foreach (string line in unexpected.Take(20)) Console.WriteLine($"  {StreetBrawl.Platform.Logging.OutsideText.Escape(line)}");
 Console.WriteLine($"managed heap after the first loop {firstLoopHeap / 1024.0 / 1024.0:0.0} MB, at most {worstHeap / 1024.0 / 1024.0:0.0} MB after a later one: " +
     $"{Signed(worstGrowth)} % (goal: under 5 %)");
 bool met = exceptions == 0 && unexpected.Count == 0 && worstGrowth < 5;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Files;
+using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.CommandLine;
@@ -14,21 +15,23 @@ namespace StreetBrawl.CommandLine;
 public static class CommandLineParser
 {
     public const int MinWidth = 320, MinHeight = 180, MaxSide = 7680;
-    public const int MaxPlayerName = 32;
+    public const int MaxPlayerName = LeaderboardSettings.MaxNameLength;
 
     public static readonly IReadOnlyList<OptionDefinition> Options = new OptionDefinition[]
     {
         new("--help", null, "show this help and exit", (o, _) => o with { ShowHelp = true }),
         new("--version", null, "print the game's version and exit", (o, _) => o with { ShowVersion = true }),
-        new("--windowed", null, "start in a window (the default)", (o, _) => o with { Fullscreen = false }),
-        new("--fullscreen", null, "start borderless on the desktop's resolution (F11 or Alt+Enter toggles)", (o, _) => o with { Fullscreen = true }),
-        new("--width", "PIXELS", $"window width, {MinWidth} to {MaxSide} (default 1280)", (o, v) => o with { Width = Whole("--width", v, MinWidth, MaxSide) }),
-        new("--height", "PIXELS", $"window height, {MinHeight} to {MaxSide} (default 720)", (o, v) => o with { Height = Whole("--height", v, MinHeight, MaxSide) }),
+        new("--windowed", null, "start in a window (the default: the setting Fullscreen)", (o, _) => o with { Fullscreen = false, WindowModeGiven = true }),
+        new("--fullscreen", null, "start borderless on the desktop's resolution (F11 or Alt+Enter toggles)", (o, _) => o with { Fullscreen = true, WindowModeGiven = true }),
+        new("--width", "PIXELS", $"window width, {MinWidth} to {MaxSide} (default: the saved window size, else 1280)", (o, v) => o with { Width = Whole("--width", v, MinWidth, MaxSide), SizeGiven = true }),
+        new("--height", "PIXELS", $"window height, {MinHeight} to {MaxSide} (default: the saved window size, else 720)", (o, v) => o with { Height = Whole("--height", v, MinHeight, MaxSide), SizeGiven = true }),
         new("--data-dir", "DIR", "keep saves and the log in DIR (default: $STREETBRAWL_DATA_DIR, else the user data folder)", (o, v) => o with { DataDir = NonEmpty("--data-dir", v) }),
         new("--print-paths", null, "print where saves, the log, the remote-config cache and the leaderboard live, and exit", (o, _) => o with { PrintPaths = true }),
         new("--seed", "N", $"seed the game's random numbers with the whole number N, {int.MinValue} to {int.MaxValue} (default: a new seed each run)", (o, v) => o with { Seed = Whole("--seed", v, int.MinValue, int.MaxValue) }),
         new("--scene", "NAME", "start in the named scene, for development (DevScene shows the desktop layer; GamePlay a level)", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
         new("--level", "N", $"for development: the level to play, 1 to {Play.GameData.MaxLevel} (with --scene GamePlay; default 1)", (o, v) => o with { Level = Whole("--level", v, 1, Play.GameData.MaxLevel) }),
+        new("--level-file", "FILE", "play a custom level file from anywhere, read by the game's strict level loader (a bad file gives its message and the menu); MENU and NEXT then lead to the custom levels", (o, v) => o with { LevelFile = NonEmpty("--level-file", v) }),
+        new("--edit", "FILE", "open a custom level file in the level editor (a bad file gives its message and the menu); saving keeps it among your own levels", (o, v) => o with { EditFile = NonEmpty("--edit", v) }),
         new("--fighter", "K", $"for development: the fighter to play, 1 to {Content.Characters.Fighters.Count} (default 1); with --autoplay-menus the bot picks him in the carousel, buying him first if he is not owned", (o, v) => o with { Fighter = Whole("--fighter", v, 1, Content.Characters.Fighters.Count) }),
         new("--frame-rate-cap", "FPS", $"draw at most FPS ({DesktopOptions.MinFrameRateCap} to {DesktopOptions.MaxFrameRateCap}) frames a second when the display does not hold them, 0 for no cap (default: the setting FrameRateCap, else the display's rate)", (o, v) => o with { FrameRateCap = FrameRate(v) }),
         new("--quality", "PRESET", "the picture's quality for this run: low (blob shadows), medium, high or auto (measures the frames and picks; the default: the setting Quality)", (o, v) => o with { Quality = Preset(v) }),
@@ -88,6 +91,9 @@ public static class CommandLineParser
         if (options.ReplayPath is not null && (options.Seed is not null || options.Scene is not null))
             throw new CommandLineException("--replay takes its seed and scene from the recording; leave out --seed and --scene");
         if (options.Autoplay && options.ReplayPath is not null) throw new CommandLineException("--autoplay and --replay cannot both be given: both would play");
+        if (options.LevelFile is not null && options.EditFile is not null) throw new CommandLineException("--level-file and --edit cannot both be given");
+        if ((options.LevelFile ?? options.EditFile) is not null && (options.Scene is not null || options.ReplayPath is not null))
+            throw new CommandLineException($"{(options.LevelFile is not null ? "--level-file" : "--edit")} chooses the first scene itself; leave out --scene and --replay");
         if (options.QuitAfterOutcomes > 0 && !options.Autoplay) throw new CommandLineException("--quit-after-outcomes only goes with --autoplay");
         bool at = args.Any(a => a == "--at" || a.StartsWith("--at=", StringComparison.Ordinal));
         if (at && options.ScreenshotPath is null)
@@ -208,7 +214,8 @@ public static class CommandLineParser
     private static string PlayerName(string v)
     {
         string name = v.Trim();
-        if (name.Length == 0 || name.Length > MaxPlayerName || name.Any(char.IsControl))
+        // Counted as a person counts (32 emoji are 32 characters), with no control or direction override in it.
+        if (!LeaderboardSettings.IsUsableName(name))
             throw new CommandLineException($"--player needs a name of 1 to {MaxPlayerName} printable characters, not '{v}'");
         return name;
     }

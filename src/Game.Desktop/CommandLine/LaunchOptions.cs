@@ -12,6 +12,12 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>--windowed or --fullscreen was given: it wins over the saved "Fullscreen" for this run.</summary>
+    public bool WindowModeGiven { get; init; }
+
+    /// <summary>--width or --height was given: the window opens at that size rather than the saved one.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Folder for saves and the log; null uses STREETBRAWL_DATA_DIR, else the user data folder.</summary>
     public string? DataDir { get; init; }
 
@@ -23,6 +29,12 @@ public sealed record LaunchOptions
 
     /// <summary>For development: the level to play (1 to 20), set as if chosen in the menu.</summary>
     public int? Level { get; init; }
+
+    /// <summary>A custom level file to play at once, from anywhere.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>A custom level file to open in the level editor.</summary>
+    public string? EditFile { get; init; }
 
     /// <summary>For development: the fighter to play, counted from 1, set as if chosen in the menu.</summary>
     public int? Fighter { get; init; }

@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Runtime;
 
 namespace StreetBrawl.Bot;

@@ -1,5 +1,5 @@
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Bot;
 
@@ -10,7 +10,7 @@ namespace StreetBrawl.Bot;
 /// </summary>
 public sealed class BotHands : IDisposable
 {
-    private static readonly string[] Buttons = { GameBindings.Jump, GameBindings.Punch, GameBindings.Kick, GameBindings.Lift, GameBindings.Special };
+    private static readonly string[] Buttons = { GameButtons.Jump, GameButtons.Punch, GameButtons.Kick, GameButtons.Lift, GameButtons.Special };
 
     private readonly InputFeed _feed;
     private readonly bool[] _down = new bool[Buttons.Length];
@@ -36,8 +36,8 @@ public sealed class BotHands : IDisposable
     {
         float v = Vector3.Dot(worldDirection, camera.Forward);
         float h = Vector3.Dot(worldDirection, camera.Right);
-        _feed.SetAxis(GameBindings.Horizontal, h);
-        _feed.SetAxis(GameBindings.Vertical, v);
+        _feed.SetAxis(GameButtons.Horizontal, h);
+        _feed.SetAxis(GameButtons.Vertical, v);
     }
 
     public void Tap(string button)

@@ -1,7 +1,7 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Controls;
-using StreetBrawl.Play;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Bot;
 

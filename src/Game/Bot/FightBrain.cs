@@ -1,6 +1,6 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Bot;
 
@@ -23,9 +23,6 @@ public sealed class FightBrain
 
     /// <summary>Facing error (degrees) within which a blow is thrown.</summary>
     private const float AimTolerance = 30f;
-
-    /// <summary>Mix punches in with the kicks (a kick hurts more and reaches further).</summary>
-    public static bool PunchToo = true;
 
     private float _nextBlow, _nextJump, _nextLift, _nextSpecial;
     private float _liftedAt = float.NegativeInfinity;
@@ -77,6 +74,16 @@ public sealed class FightBrain
         Blows = 0;
     }
 
+    /// <summary>What the bot sees this frame of the fight, with its hands: what each tactic decides from.</summary>
+    private readonly record struct Sight(BotView View, BotHands Hands, (Vector3 Forward, Vector3 Right) Camera, float Now,
+        Vector3 Me, HealthController Target, float Distance, Vector3 Direction, float Aim)
+    {
+        public Transform Fighter => View.Fighter!;
+
+        public void Steer(Vector3 direction) => Hands.Steer(direction, Camera);
+    }
+
+    /// <summary>One frame of the fight: the first tactic that takes the frame acts on it.</summary>
     public void Act(BotView view, BotHands hands, float now)
     {
         hands.BeginFrame();
@@ -98,111 +105,141 @@ public sealed class FightBrain
         }
         Vector3 toTarget = Flat(target.transform.position) - me;
         Vector3 direction = distance > 1e-4f ? toTarget / distance : view.Fighter.forward;
-        float aim = AngleTo(view.Fighter.forward, direction);
-        int crowd = CountWithin(view, me, 3f);
+        var sight = new Sight(view, hands, camera, now, me, target, distance, direction, AngleTo(view.Fighter.forward, direction));
 
-        // A car overhead: carry it towards the enemy, turn to him and let it go once he is in line and in range.
-        if (view.ThrowOffered)
-        {
-            bool inLine = aim < 10f && distance is > 2.5f and < 7f;
-            bool onTop = distance <= 2f && aim < 40f;
-            hands.Steer(distance > 7f ? Way(me, Flat(target.transform.position), target, now) : direction * 0.15f, camera);
-            if (inLine || onTop || now - _liftedAt > 12f) hands.Tap(GameBindings.Lift);
-            return;
-        }
-        if (view.LiftOffered && now >= _nextLift && distance > 8f)
-        {
-            hands.Steer(Vector3.Zero, camera);
-            hands.Tap(GameBindings.Lift);
-            if (NearestCar(view, me, 4f) is { } lifted) _usedCars.Add(lifted);
-            _liftedAt = now;
-            _nextLift = now + 4f;
-            return;
-        }
-        // Before a crowd closes in, a parked car close by is worth more than any blow: go and pick it up.
-        if (view.Enemies.Count >= 2 && distance > 13f && now >= _nextLift && NearestCar(view, me, CarDetour) is { } car)
-        {
-            Vector3 toCar = Flat(car.position) - me;
-            float d = toCar.Length();
-            Vector3 way = d < 3.5f ? toCar / MathF.Max(d, 1e-3f) : Way(me, Flat(car.position), null, now);
-            hands.Steer(d < 2.4f ? way * 0.25f : way, camera);
-            if (now - _carSince > 6f && _carSince > 0f) { _usedCars.Add(car); _carSince = 0f; }
-            else if (_carSince <= 0f) _carSince = now;
-            return;
-        }
+        if (CarryTheCar(sight) || LiftFarFromTheFight(sight) || FetchACar(sight)) return;
         _carSince = 0f;
+        if (BreakOutOfACrowd(sight)) return;
+        BlastTheBoss(sight);
+        bool coming = Coming(sight);
+        if (GoForHim(sight, coming)) return;
+        Strike(sight, coming);
+    }
 
-        bool boss = target.name.StartsWith("Gangster", StringComparison.Ordinal);
-        int close = CountWithin(view, me, SmashReach);
-        // Two at once would hold the fighter in his hit reaction between them. High in a jump no blow reaches him,
-        // and every landing smashes the ground under all of them: jump again and again until one is left.
-        if (close >= 2 || (close >= 1 && CountWithin(view, me, 4f) >= 2))
-        {
-            if (view.SpecialReady && now >= _nextSpecial && aim < 60f)
-            {
-                hands.Tap(GameBindings.Special);
-                _nextSpecial = now + 1f;
-            }
-            else hands.Tap(GameBindings.Jump);
-            hands.Steer(aim > 20f ? direction * 0.12f : Vector3.Zero, camera);
-            _lastProgressAt = now;
-            _lastPosition = me;
-            return;
-        }
-        if (boss && view.SpecialReady && now >= _nextSpecial && distance < 2.5f && aim < 45f)
-        {
-            hands.Tap(GameBindings.Special);
-            _nextSpecial = now + 1f;
-        }
+    /// <summary>A car overhead: carry it towards the enemy, turn to him and let it go once he is in line and in range.</summary>
+    private bool CarryTheCar(in Sight s)
+    {
+        if (!s.View.ThrowOffered) return false;
+        bool inLine = s.Aim < 10f && s.Distance is > 2.5f and < 7f;
+        bool onTop = s.Distance <= 2f && s.Aim < 40f;
+        s.Steer(s.Distance > 7f ? Way(s.Me, Flat(s.Target.transform.position), s.Target, s.Now) : s.Direction * 0.15f);
+        if (inLine || onTop || s.Now - _liftedAt > 12f) s.Hands.Tap(GameButtons.Lift);
+        return true;
+    }
 
-        // Whoever lands the first blow holds the other in his hit reaction, so the bot strikes as an enemy walks
-        // into reach rather than walking into his: it waits, facing him, for one who is coming, and goes in only
-        // for one who stands.
-        float closing = _lastTarget == target && now > _lastSeenAt ? (_lastDistance - distance) / (now - _lastSeenAt) : 0f;
-        _lastTarget = target;
-        _lastDistance = distance;
-        _lastSeenAt = now;
-        bool coming = closing > 1f && distance < 8f;
+    /// <summary>A car in reach while the fight is still far off: lift it.</summary>
+    private bool LiftFarFromTheFight(in Sight s)
+    {
+        if (!s.View.LiftOffered || s.Now < _nextLift || s.Distance <= 8f) return false;
+        s.Steer(Vector3.Zero);
+        s.Hands.Tap(GameButtons.Lift);
+        if (NearestCar(s.View, s.Me, 4f) is { } lifted) _usedCars.Add(lifted);
+        _liftedAt = s.Now;
+        _nextLift = s.Now + 4f;
+        return true;
+    }
+
+    /// <summary>Before a crowd closes in, a parked car close by is worth more than any blow: go and pick it up.</summary>
+    private bool FetchACar(in Sight s)
+    {
+        if (s.View.Enemies.Count < 2 || s.Distance <= 13f || s.Now < _nextLift || NearestCar(s.View, s.Me, CarDetour) is not { } car) return false;
+        Vector3 toCar = Flat(car.position) - s.Me;
+        float d = toCar.Length();
+        Vector3 way = d < 3.5f ? toCar / MathF.Max(d, 1e-3f) : Way(s.Me, Flat(car.position), null, s.Now);
+        s.Steer(d < 2.4f ? way * 0.25f : way);
+        if (s.Now - _carSince > 6f && _carSince > 0f) { _usedCars.Add(car); _carSince = 0f; }
+        else if (_carSince <= 0f) _carSince = s.Now;
+        return true;
+    }
+
+    /// <summary>
+    /// Two at once would hold the fighter in his hit reaction between them. High in a jump no blow reaches him, and
+    /// every landing smashes the ground under all of them: jump again and again (or fire the special) until one is left.
+    /// </summary>
+    private bool BreakOutOfACrowd(in Sight s)
+    {
+        int close = CountWithin(s.View, s.Me, SmashReach);
+        if (close < 2 && (close < 1 || CountWithin(s.View, s.Me, 4f) < 2)) return false;
+        if (s.View.SpecialReady && s.Now >= _nextSpecial && s.Aim < 60f)
+        {
+            s.Hands.Tap(GameButtons.Special);
+            _nextSpecial = s.Now + 1f;
+        }
+        else s.Hands.Tap(GameButtons.Jump);
+        s.Steer(s.Aim > 20f ? s.Direction * 0.12f : Vector3.Zero);
+        _lastProgressAt = s.Now;
+        _lastPosition = s.Me;
+        return true;
+    }
+
+    /// <summary>A gangster close in front: the special attack, when it is ready. The frame goes on to the blows.</summary>
+    private void BlastTheBoss(in Sight s)
+    {
+        bool boss = s.Target.name.StartsWith("Gangster", StringComparison.Ordinal);
+        if (!boss || !s.View.SpecialReady || s.Now < _nextSpecial || s.Distance >= 2.5f || s.Aim >= 45f) return;
+        s.Hands.Tap(GameButtons.Special);
+        _nextSpecial = s.Now + 1f;
+    }
+
+    /// <summary>
+    /// Whether the target is walking into reach. Whoever lands the first blow holds the other in his hit reaction, so
+    /// the bot strikes as an enemy walks into reach rather than walking into his.
+    /// </summary>
+    private bool Coming(in Sight s)
+    {
+        float closing = _lastTarget == s.Target && s.Now > _lastSeenAt ? (_lastDistance - s.Distance) / (s.Now - _lastSeenAt) : 0f;
+        _lastTarget = s.Target;
+        _lastDistance = s.Distance;
+        _lastSeenAt = s.Now;
+        bool coming = closing > 1f && s.Distance < 8f;
         // One who seems to come but does not arrive (held up by others, or going round something) is gone for.
-        if (!coming || distance >= 5f) _waitingSince = now;
-        if (distance > EngageRange)
-        {
-            if (coming && distance < 5f && now - _waitingSince < 1.5f)
-            {
-                hands.Steer(aim > 10f ? direction * 0.12f : Vector3.Zero, camera);
-                return;
-            }
-            Vector3 way = distance < 4f ? direction : Way(me, Flat(target.transform.position), target, now);
-            // A kerb or a speed hump just ahead is taken in a jump: walked into, its edge can leave the fighter
-            // hanging off the ground, unable to move. Ahead is where he faces and where he is going: a blow may have
-            // turned him to his man, and he sets off from there at an angle.
-            if (now >= _nextJump && distance > 3f && (RisesAhead(view.Fighter, view.Fighter.forward) || RisesAhead(view.Fighter, way)))
-            {
-                hands.Tap(GameBindings.Jump);
-                _nextJump = now + 1.5f;
-            }
-            hands.Steer(Around(way, me, now), camera);
-            return;
-        }
+        if (!coming || s.Distance >= 5f) _waitingSince = s.Now;
+        return coming;
+    }
 
-        // In reach: face him (a light push turns on the spot), close the last step, and strike at a steady beat.
-        _lastProgressAt = now;
-        _lastPosition = me;
-        hands.Steer(distance > StrikeRange && !coming ? direction : aim > AimTolerance * 0.6f ? direction * 0.12f : Vector3.Zero, camera);
+    /// <summary>Out of reach: wait, facing him, for one who is coming; go in for one who stands, round what is in the way.</summary>
+    private bool GoForHim(in Sight s, bool coming)
+    {
+        if (s.Distance <= EngageRange) return false;
+        if (coming && s.Distance < 5f && s.Now - _waitingSince < 1.5f)
+        {
+            s.Steer(s.Aim > 10f ? s.Direction * 0.12f : Vector3.Zero);
+            return true;
+        }
+        Vector3 way = s.Distance < 4f ? s.Direction : Way(s.Me, Flat(s.Target.transform.position), s.Target, s.Now);
+        // A kerb or a speed hump just ahead is taken in a jump: walked into, its edge can leave the fighter
+        // hanging off the ground, unable to move. Ahead is where he faces and where he is going: a blow may have
+        // turned him to his man, and he sets off from there at an angle.
+        if (s.Now >= _nextJump && s.Distance > 3f && (RisesAhead(s.Fighter, s.Fighter.forward) || RisesAhead(s.Fighter, way)))
+        {
+            s.Hands.Tap(GameButtons.Jump);
+            _nextJump = s.Now + 1.5f;
+        }
+        s.Steer(Around(way, s.Me, s.Now));
+        return true;
+    }
+
+    /// <summary>In reach: face him (a light push turns on the spot), close the last step, and strike at a steady beat.</summary>
+    private void Strike(in Sight s, bool coming)
+    {
+        _lastProgressAt = s.Now;
+        _lastPosition = s.Me;
+        s.Steer(s.Distance > StrikeRange && !coming ? s.Direction : s.Aim > AimTolerance * 0.6f ? s.Direction * 0.12f : Vector3.Zero);
         // A thug reeling from a blow takes no other for a second: the next is timed to land as he recovers, before
         // he can swing back.
-        if (!target.isHit)
+        if (!s.Target.isHit)
         {
-            if (!ReferenceEquals(_flinching, target)) { _flinching = target; _flinchAt = now; }
+            if (!ReferenceEquals(_flinching, s.Target)) { _flinching = s.Target; _flinchAt = s.Now; }
             _nextBlow = MathF.Max(_nextBlow, _flinchAt + FlinchLead);
         }
-        else if (ReferenceEquals(_flinching, target)) _flinching = null;
-        bool inReach = distance <= StrikeRange || (coming && distance <= EngageRange);
-        if (inReach && aim < AimTolerance && now >= _nextBlow)
+        else if (ReferenceEquals(_flinching, s.Target)) _flinching = null;
+        bool inReach = s.Distance <= StrikeRange || (coming && s.Distance <= EngageRange);
+        if (inReach && s.Aim < AimTolerance && s.Now >= _nextBlow)
         {
-            hands.Tap(_kickNext || !PunchToo ? GameBindings.Kick : GameBindings.Punch);
+            // Punches and kicks in turn (a kick hurts more and reaches further).
+            s.Hands.Tap(_kickNext ? GameButtons.Kick : GameButtons.Punch);
             _kickNext = !_kickNext;
-            _nextBlow = now + BlowGap;
+            _nextBlow = s.Now + BlowGap;
             Blows++;
         }
     }

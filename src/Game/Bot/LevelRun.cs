@@ -1,6 +1,7 @@
-using StreetBrawl.Content.Scenes;
-using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Bot;
 
@@ -52,7 +53,22 @@ public static class LevelRun
     {
         Constants.selectedLevel = level;
         Constants.selectedCharacter = fighter;
+        return Run(host, level, fighter, bot, frame, trace, goOn: null);
+    }
+
+    /// <summary>
+    /// The bot plays the custom level playing on this host (<see cref="Editor.CustomPlay"/>) once, with the fighter
+    /// selected now, touching none of the campaign's selections: what a proof runs on a host of its own beside the
+    /// window. <paramref name="goOn"/> hears how much of the limit has gone (0 to 1) each frame and stops the run
+    /// when it answers false (the outcome is then none).
+    /// </summary>
+    public static LevelResult PlayCustom(HeadlessHost host, Func<float, bool> goOn, float frame = DefaultFrame) =>
+        Run(host, 0, Constants.selectedCharacter, bot: true, frame, trace: null, goOn);
+
+    private static LevelResult Run(HeadlessHost host, int level, int fighter, bool bot, float frame, TextWriter? trace, Func<float, bool>? goOn)
+    {
         host.Script.ReleaseAll();
+        int logBefore = host.LogLines.Count;
         host.LoadScene(SceneNames.GamePlay);
         Autoplay? player = bot ? Autoplay.Begin(quitAfterOutcomes: 1) : null;
         try
@@ -60,7 +76,7 @@ public static class LevelRun
             host.Step(1, frame);
             var view = new BotView();
             if (!view.Attach())
-                throw new LevelNotBuiltException($"level {level} did not build ({Content.Levels.LevelLibrary.LastFailure ?? "see the log"}); {host.ActiveSceneName} is showing");
+                throw new LevelNotBuiltException($"level {level} did not build ({Refusal(host, logBefore) ?? "see the log"}); {host.ActiveSceneName} is showing");
             Hudscript hud = view.Hud!;
             float start = Time.time - frame, limit = hud.totalTime;
             int enemies = Constants.totalEnemies;
@@ -68,6 +84,7 @@ public static class LevelRun
             float nextTrace = 0f;
             host.StepUntil(() =>
             {
+                if (goOn is not null && !goOn(Math.Clamp((Time.time - start) / (ClockStart + MathF.Max(limit, 1f)), 0f, 1f))) return true;
                 if (trace is not null && Time.time >= nextTrace)
                 {
                     nextTrace = Time.time + 0.25f;
@@ -84,6 +101,15 @@ public static class LevelRun
             if (player is not null) Component.Destroy(player.gameObject);
             host.Script.ReleaseAll();
         }
+    }
+
+    /// <summary>Why the level spawner refused the level, read off the host's log from line <paramref name="from"/> on; null when it said nothing.</summary>
+    private static string? Refusal(HeadlessHost host, int from)
+    {
+        IReadOnlyList<LogEntry> lines = host.LogLines;
+        for (int i = lines.Count - 1; i >= Math.Min(from, lines.Count); i--)
+            if (lines[i].Level == LogLevel.Error && LevelSpawner.RefusalReason(lines[i].Text) is { } reason) return reason;
+        return null;
     }
 
     // One line a second of what the bot sees: where the fighter is, his health, the nearest enemy and how many stand.

@@ -1,4 +1,3 @@
-using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Bot;

@@ -16,7 +16,7 @@ public sealed class BlowBuffer : Behaviour
     public const float Window = 0.25f;
 
     /// <summary>The triggers this buffer keeps; any other trigger is fired as it is and kept until taken.</summary>
-    public static readonly string[] Triggers = { "punch", "punchL", "punchR", "kickL", "kickR" };
+    public static readonly string[] Triggers = { AnimatorNames.Punch, AnimatorNames.PunchL, AnimatorNames.PunchR, AnimatorNames.KickL, AnimatorNames.KickR };
 
     private readonly float[] _firedAt = new float[Triggers.Length];
     private readonly bool[] _waiting = new bool[Triggers.Length];

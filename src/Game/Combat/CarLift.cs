@@ -1,5 +1,6 @@
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Combat;
 

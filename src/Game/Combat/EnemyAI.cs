@@ -72,13 +72,13 @@ public sealed class EnemyAI : Behaviour
         if (flat.LengthSquared() > 1e-10f)
             transform.rotation = Rotation.Slerp(transform.rotation, Rotation.LookRotation(flat, Vector3.UnitY), TurnFraction);
         agent?.SetDestination(p);
-        animator?.SetBool("isIdle", false);
+        animator?.SetBool(AnimatorNames.IsIdle, false);
 
         if (flat.Length() > attackThreshold)
         {
-            animator?.SetBool("isRunning", true);
-            animator?.SetBool("isIdle", false);
-            animator?.SetBool("isAttacking", false);
+            animator?.SetBool(AnimatorNames.IsRunning, true);
+            animator?.SetBool(AnimatorNames.IsIdle, false);
+            animator?.SetBool(AnimatorNames.IsAttacking, false);
             return;
         }
         if (FighterPower > 0f && isAttacking)
@@ -87,12 +87,12 @@ public sealed class EnemyAI : Behaviour
             Invoke(nameof(ResetAttack), 1f);
             transform.LookAt(p);
             ChooseAttack();
-            animator?.SetBool("isRunning", false);
+            animator?.SetBool(AnimatorNames.IsRunning, false);
             return;
         }
         // In reach but the fighter is down, or the last blow began under a second ago: stand and wait.
-        animator?.SetBool("isAttacking", false);
-        animator?.SetBool("isIdle", true);
+        animator?.SetBool(AnimatorNames.IsAttacking, false);
+        animator?.SetBool(AnimatorNames.IsIdle, true);
     }
 
     // A fighter without health counts as alive: nothing in the scene can take his away.
@@ -104,9 +104,9 @@ public sealed class EnemyAI : Behaviour
     {
         switch (Random.Range(0, 3))
         {
-            case 0: animator?.SetBool("isAttacking", true); break;
-            case 1: animator?.SetTrigger("leftPunch"); break;
-            default: animator?.SetTrigger("rightPunch"); break;
+            case 0: animator?.SetBool(AnimatorNames.IsAttacking, true); break;
+            case 1: animator?.SetTrigger(AnimatorNames.LeftPunch); break;
+            default: animator?.SetTrigger(AnimatorNames.RightPunch); break;
         }
     }
 

@@ -10,15 +10,19 @@ public sealed partial class HealthController
     private void Die()
     {
         isDead = true;
-        animator?.SetBool("isDead", true);
+        animator?.SetBool(AnimatorNames.IsDead, true);
         GetComponent<MinimapMarker>()?.RemoveMarker(true);
 
         EnemyAI? ai = GetComponent<EnemyAI>();
         if (ai is not null)
         {
-            int total = GameData.AddCoins(GameData.GetRewardCoin(), reward);
-            GameData.SetRewardCoin(total);
-            if (hud is not null) hud.rewardText.text = total.ToString();
+            // A custom level's kills pay nothing: the wallet is the campaign's.
+            if (!Editor.CustomPlay.Active)
+            {
+                int total = GameData.AddCoins(GameData.GetRewardCoin(), reward);
+                GameData.SetRewardCoin(total);
+                if (hud is not null) hud.rewardText.text = total.ToString();
+            }
             ai.enabled = false;
         }
         NavMeshAgent? agent = GetComponent<NavMeshAgent>();

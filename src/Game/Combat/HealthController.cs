@@ -1,5 +1,6 @@
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Combat;
 
@@ -77,7 +78,7 @@ public sealed partial class HealthController : Behaviour
         }
         isHit = false;
         lastAcceptedHit = Time.time;
-        animator?.SetBool("isGettingHit", true);
+        animator?.SetBool(AnimatorNames.IsGettingHit, true);
         Invoke(nameof(DisableIsHit), 1f);
 
         if (power > 0f || isDead) return;
@@ -87,7 +88,7 @@ public sealed partial class HealthController : Behaviour
     /// <summary>Ends the hit reaction: a hit is accepted again.</summary>
     public void DisableIsHit()
     {
-        animator?.SetBool("isGettingHit", false);
+        animator?.SetBool(AnimatorNames.IsGettingHit, false);
         isHit = true;
     }
 

@@ -10,6 +10,7 @@ namespace StreetBrawl.Combat;
 /// on), hands the blow to the carrier's <see cref="Knockback"/> if it has one, and on a heavy hit shows the jolt
 /// object whose shake relay nudges the camera. It learns what struck by hearing the striking volume touch the body
 /// (its <see cref="BlowSource"/>, or a thrown car); it only reads health: the damage rules stay the health's own.
+/// With the setting "ReducedFlashes" on, the body and the bars do not flash.
 /// </summary>
 public sealed class HitFeedback : Behaviour
 {
@@ -66,6 +67,9 @@ public sealed class HitFeedback : Behaviour
     private Platform.Animation.Animator? notedStriker;
     private Vector3 notedFrom;
     private int notedFrame = -1;
+
+    /// <summary>True while the body or its bars show a hit's flash.</summary>
+    public bool IsFlashing => flashLeft > 0 || barFlashLeft > 0f;
 
     /// <summary>The blow of the last hit taken (null when it was not known), for tests.</summary>
     public Blow? LastBlow { get; private set; }
@@ -132,14 +136,18 @@ public sealed class HitFeedback : Behaviour
     {
         Blow? blow = notedFrame == Time.frameCount ? noted : null;
         LastBlow = blow;
-        for (int i = 0; i < parts.Length; i++)
+        // With reduced flashes the body and the bars keep their colours: the hit still shows in the reaction and the sound.
+        if (!Play.Accessibility.ReducedFlashes)
         {
-            Color c = colours[i];
-            parts[i].color = Color.Lerp(c, flashColour.WithAlpha(c.a), flashStrength);
+            for (int i = 0; i < parts.Length; i++)
+            {
+                Color c = colours[i];
+                parts[i].color = Color.Lerp(c, flashColour.WithAlpha(c.a), flashStrength);
+            }
+            flashLeft = flashFrames;
+            FlashBar(true);
+            barFlashLeft = barFlashTime;
         }
-        flashLeft = flashFrames;
-        FlashBar(true);
-        barFlashLeft = barFlashTime;
         float pause = blow?.Pause ?? hitPause;
         animator?.Hold(pause);
         if (blow is not null)
@@ -158,6 +166,8 @@ public sealed class HitFeedback : Behaviour
 
     private void FlashBar(bool on)
     {
+        // The HUD's bar keeps the colour it has when a flash begins (a colour-blind mode may have changed it).
+        if (on && barFlashLeft <= 0f && hudBar is not null) hudBarColour = hudBar.color;
         for (int i = 0; i < barParts.Length; i++)
         {
             Color c = barColours[i];

@@ -12,9 +12,6 @@ namespace StreetBrawl.Combat;
 /// </summary>
 public sealed class HitReactionCue : Behaviour
 {
-    public const string Trigger = "hitReaction";
-    private const string HitBool = "isGettingHit", LiftingBool = "isLifting";
-
     private Animator? _animator;
     private bool _wasHit;
 
@@ -23,8 +20,8 @@ public sealed class HitReactionCue : Behaviour
     protected override void Update()
     {
         if (_animator is null) return;
-        bool hit = _animator.GetBool(HitBool);
-        if (hit && !_wasHit && !_animator.GetBool(LiftingBool)) _animator.SetTrigger(Trigger);
+        bool hit = _animator.GetBool(AnimatorNames.IsGettingHit);
+        if (hit && !_wasHit && !_animator.GetBool(AnimatorNames.IsLifting)) _animator.SetTrigger(AnimatorNames.HitReaction);
         _wasHit = hit;
     }
 }

@@ -13,9 +13,6 @@ namespace StreetBrawl.Combat;
 /// </summary>
 public sealed class Knockback : Behaviour
 {
-    /// <summary>The animation trigger that starts the fall, and the bool held while he is down.</summary>
-    public const string DownTrigger = "knockDown", DownBool = "isDown";
-
     /// <summary>How long (s) the back-step of a blow that does not knock down drives him back.</summary>
     public float stepTime = 0.42f;
 
@@ -65,8 +62,8 @@ public sealed class Knockback : Behaviour
         downLeft = downTime;
         fallenHeading = Rotation.LookRotation(-way, Vector3.UnitY);
         transform.rotation = fallenHeading;
-        animator?.SetBool(DownBool, true);
-        animator?.SetTrigger(DownTrigger);
+        animator?.SetBool(AnimatorNames.IsDown, true);
+        animator?.SetTrigger(AnimatorNames.KnockDown);
     }
 
     protected override void Update()
@@ -95,14 +92,14 @@ public sealed class Knockback : Behaviour
         transform.rotation = fallenHeading;
         if (animator is not null)
         {
-            animator.ResetTrigger("leftPunch");
-            animator.ResetTrigger("rightPunch");
-            animator.SetBool("isAttacking", false);
+            animator.ResetTrigger(AnimatorNames.LeftPunch);
+            animator.ResetTrigger(AnimatorNames.RightPunch);
+            animator.SetBool(AnimatorNames.IsAttacking, false);
         }
         downLeft -= Time.deltaTime;
         if (downLeft > 0f) return;
         downLeft = 0f;
-        animator?.SetBool(DownBool, false);
+        animator?.SetBool(AnimatorNames.IsDown, false);
         if (!driving) WalkOn();
     }
 

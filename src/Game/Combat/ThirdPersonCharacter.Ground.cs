@@ -110,7 +110,7 @@ public sealed partial class ThirdPersonCharacter
 
     private void HandleGroundedMovement(bool crouch, bool jump)
     {
-        if (!jump || crouch || !m_Animator.GetCurrentAnimatorStateInfo(0).IsName("Grounded")) return;
+        if (!jump || crouch || !m_Animator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.GroundedState)) return;
         jumpPressed = true;
         Vector3 v = m_Rigidbody.velocity;
         m_Rigidbody.velocity = new Vector3(v.X, m_JumpPower, v.Z);

@@ -128,17 +128,17 @@ public sealed partial class ThirdPersonCharacter : Behaviour
 
     private void UpdateAnimator(Vector3 move)
     {
-        m_Animator.SetFloat("Forward", m_ForwardAmount, 0.1f, Time.deltaTime);
-        m_Animator.SetFloat("Turn", m_TurnAmount, 0.1f, Time.deltaTime);
-        m_Animator.SetBool("Crouch", m_Crouching);
-        m_Animator.SetBool("OnGround", m_IsGrounded);
-        if (!m_IsGrounded) m_Animator.SetFloat("Jump", m_Rigidbody.velocity.Y);
+        m_Animator.SetFloat(AnimatorNames.Forward, m_ForwardAmount, 0.1f, Time.deltaTime);
+        m_Animator.SetFloat(AnimatorNames.Turn, m_TurnAmount, 0.1f, Time.deltaTime);
+        m_Animator.SetBool(AnimatorNames.Crouch, m_Crouching);
+        m_Animator.SetBool(AnimatorNames.OnGround, m_IsGrounded);
+        if (!m_IsGrounded) m_Animator.SetFloat(AnimatorNames.Jump, m_Rigidbody.velocity.Y);
 
         // The leg that leads a jump is the one ahead in the run cycle at take-off.
         float cycle = m_Animator.GetCurrentAnimatorStateInfo(0).normalizedTime + m_RunCycleLegOffset;
         float runCycle = cycle - MathF.Floor(cycle);
         float jumpLeg = (runCycle < k_Half ? 1f : -1f) * m_ForwardAmount;
-        if (m_IsGrounded) m_Animator.SetFloat("JumpLeg", jumpLeg);
+        if (m_IsGrounded) m_Animator.SetFloat(AnimatorNames.JumpLeg, jumpLeg);
 
         m_Animator.speed = m_IsGrounded && move.LengthSquared() > 0f ? m_AnimSpeedMultiplier : 1f;
     }

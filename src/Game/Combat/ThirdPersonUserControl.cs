@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Combat;
 
@@ -25,7 +26,7 @@ public sealed class ThirdPersonUserControl : Behaviour
     protected override void Update()
     {
         // Held until the next physics step, so a press between two steps is not lost.
-        if (!m_Jump) m_Jump = Input.GetButtonDown("Jump");
+        if (!m_Jump) m_Jump = Input.GetButtonDown(GameButtons.Jump);
     }
 
     /// <summary>
@@ -36,8 +37,8 @@ public sealed class ThirdPersonUserControl : Behaviour
 
     protected override void FixedUpdate()
     {
-        float h = Input.GetAxis("Horizontal");
-        float v = Input.GetAxis("Vertical");
+        float h = Input.GetAxis(GameButtons.Horizontal);
+        float v = Input.GetAxis(GameButtons.Vertical);
         bool crouch = Input.GetKey(KeyCode.C);
         if (m_Cam is not null)
         {

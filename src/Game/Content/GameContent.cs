@@ -1,5 +1,7 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Content;
 
@@ -13,6 +15,7 @@ public static class GameContent
         (SceneNames.MenuScene, Content.Scenes.MainMenu.MenuScene.Build),
         (SceneNames.LoadingScene, LoadingSceneScene.Build),
         (SceneNames.GamePlay, GamePlayScene.Build),
+        (SceneNames.LevelEditor, Content.Scenes.LevelEditor.LevelEditorScene.Build),
         (DevScene.Name, DevScene.Build),
         (PeopleScene.Name, PeopleScene.Build),
         (StreetTourScene.Name, StreetTourScene.Build),
@@ -44,7 +47,7 @@ public static class GameContent
         Hud.HudPictures.PrepareInBackground();
         CodeWarmup.Start(typeof(GameContent).Assembly, host.GetType().Assembly);
         Controls.GameBindings.Install(Input.map, host.SettingsStore);
-        new Levels.LevelLibrary(levelFolder ?? Levels.LevelLibrary.DefaultFolder).Install();
+        new LevelLibrary(levelFolder ?? LevelLibrary.DefaultFolder).Install();
         foreach (var (name, build) in Scenes) host.RegisterScene(name, build);
         host.SceneBuildFailed = FrontEnd.MenuFallback.ReturnToMenu;
         FrontEnd.PlayerSettings.ApplySaved();

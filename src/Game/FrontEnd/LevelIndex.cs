@@ -1,4 +1,3 @@
-using StreetBrawl.Content.Scenes;
 using StreetBrawl.Play;
 using StreetBrawl.Services;
 

@@ -1,4 +1,3 @@
-using StreetBrawl.Content.Scenes;
 
 namespace StreetBrawl.FrontEnd;
 

@@ -31,7 +31,7 @@ public sealed class checkinternet : Behaviour
     protected override void Start() => StartCoroutine(CheckConnection());
 
     /// <summary>The play button: on to the menu. The number its binding passes is not used.</summary>
-    public void play(int _) => SceneManager.LoadScene(Content.Scenes.SceneNames.MenuScene);
+    public void play(int _) => SceneManager.LoadScene(SceneNames.MenuScene);
 
     /// <summary>The try-again button: this scene again, by its own name, which checks afresh.</summary>
     public void tryagain() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);

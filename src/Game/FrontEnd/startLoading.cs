@@ -1,5 +1,4 @@
 using System.Collections;
-using StreetBrawl.Content.Scenes;
 
 namespace StreetBrawl.FrontEnd;
 

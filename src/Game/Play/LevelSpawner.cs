@@ -1,8 +1,8 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Levels;
-using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Navigation;
+using StreetBrawl.Play.Hud;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Play;
 
@@ -49,27 +49,30 @@ public sealed class LevelSpawner : Behaviour
 
     private void SpawnLevel()
     {
-        string path = ResourcePrefix + Constants.selectedLevel;
-        levelDetails = Resources.Load<LevelDetails>(path);
+        // A custom level (the editor's, the custom list's, --level-file) is read apart from the campaign's selection.
+        bool custom = Editor.CustomPlay.Active;
+        string path = custom ? Editor.CustomPlay.ResourcePath : ResourcePrefix + Constants.selectedLevel;
+        string? failure = null;
+        levelDetails = custom ? Editor.CustomPlay.Details : Resources.Load<LevelDetails>(path, out failure);
         if (levelDetails is null)
         {
             // Without a description there is no level to play: say why and go back to the menu rather than start
             // an empty street.
-            Refuse(path, LevelLibrary.LastFailure ?? "no such description");
+            Refuse(path, failure ?? "no such description");
             return;
         }
         // A description that puts someone inside a building, under the street or out of reach is no level either:
         // it is refused the same way, naming the field.
-        string file = levelDetails.gameObject.name + ".json";
+        string file = OutsideText.Escape(custom ? path : levelDetails.gameObject.name + ".json");
         foreach (LevelFinding f in LevelCheck.Check(levelDetails, NavMesh.GroundOf(gameObject.scene!)))
         {
             if (f.Severity == LevelFindingSeverity.Warning)
             {
-                Log.Warning($"Level {Constants.selectedLevel} ({file}) {f}.");
+                Log.Warning($"{Shown} ({file}) {f}.");
                 continue;
             }
             levelDetails = null;
-            Refuse(path, LevelLibrary.Refused($"{file}: {f}"));
+            Refuse(path, $"{file}: {f}");
             return;
         }
 
@@ -106,12 +109,30 @@ public sealed class LevelSpawner : Behaviour
         if (ins is not null) ins.mainString = levelDetails.mainString;
     }
 
+    /// <summary>
+    /// The reason in a line of the log that says a level was refused, or null for any other line: the refusal is the
+    /// spawner's last word before the menu comes back, so a run that asked for the level reads why from here.
+    /// </summary>
+    public static string? RefusalReason(string logLine)
+    {
+        if (!logLine.StartsWith(RefusalStart, StringComparison.Ordinal)) return null;
+        int at = logLine.IndexOf(RefusalMiddle, RefusalStart.Length, StringComparison.Ordinal);
+        return at < 0 ? null : logLine[(at + RefusalMiddle.Length)..];
+    }
+
+    private const string RefusalStart = "Level description \"", RefusalMiddle = "\" could not be loaded: ";
+
     private static void Refuse(string path, string reason)
     {
-        Log.Error($"Level description \"{path}\" could not be loaded: {reason}");
-        FrontEndNotice.Post($"Level {Constants.selectedLevel} could not be loaded. See the log for details.");
+        Log.Error(RefusalStart + path + RefusalMiddle + reason);
+        // A custom level's player made it or was sent it: the reason is the point of the notice.
+        FrontEndNotice.Post(Editor.CustomPlay.Active ? $"{Shown} could not be played: {reason}" : $"{Shown} could not be loaded. See the log for details.");
+        Editor.CustomPlay.End();
         SceneManager.LoadScene(SceneNames.MenuScene);
     }
+
+    /// <summary>How notices name the level: "Level 3", or the custom level by its name.</summary>
+    private static string Shown => Editor.CustomPlay.Active ? Editor.CustomPlay.Label : $"Level {Constants.selectedLevel}";
 
     private static void Place(ObjectTemplate template, Transform marker, float health)
     {

@@ -1,6 +1,6 @@
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Runtime;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.World;
 
@@ -55,9 +55,9 @@ internal sealed class CameraControls
             // The mouse pushed away looks up: the camera comes down behind him.
             tilt += motion.Y * MouseDegreesPerPixel * scale * sy;
         }
-        turn += Input.GetAxis(GameBindings.CameraHorizontal) * StickTurnRate * scale * sx * dt;
-        tilt -= Input.GetAxis(GameBindings.CameraVertical) * StickTiltRate * scale * sy * dt;
-        return (turn, tilt, Input.GetButtonDown(GameBindings.CameraRecentre));
+        turn += Input.GetAxis(GameButtons.CameraHorizontal) * StickTurnRate * scale * sx * dt;
+        tilt -= Input.GetAxis(GameButtons.CameraVertical) * StickTiltRate * scale * sy * dt;
+        return (turn, tilt, Input.GetButtonDown(GameButtons.CameraRecentre));
     }
 
     /// <summary>Lets the cursor go (the camera leaves play: the scene ends, the rig is switched off).</summary>

@@ -3,18 +3,33 @@ using StreetBrawl.Combat;
 namespace StreetBrawl.World;
 
 // The framing of the fight: with a thug or gangster ahead of the fighter, the camera moves further to the side he
-// stands on and a little up, so the two are seen side by side and the fighter never covers him; with a car over the
-// fighter's head it rises and pulls back, so the car never fills the picture.
+// stands on, nearer and up, and turns towards the two, so they are seen side by side near the middle of the picture
+// and the fighter does not cover him; with a car over the fighter's head it rises and pulls back, so the car never
+// fills the picture.
 public sealed partial class CameraRig
 {
     /// <summary>How far to the side the camera moves with a thug ahead (m).</summary>
     public float fightShoulder = 3.2f;
 
     /// <summary>How much higher it sits with a thug ahead (m).</summary>
-    public float fightRise = 0.8f;
+    public float fightRise = 1.5f;
 
     /// <summary>How much nearer it comes with a thug ahead (m).</summary>
-    public float fightCloser = 1f;
+    public float fightCloser = 2f;
+
+    /// <summary>
+    /// The most the view turns off the heading with a thug ahead (degrees), towards the middle of the two: looking
+    /// along the heading from 3.2 m aside had them at the picture's edge, the fighter over most of a thug at arm's
+    /// length. More would turn the stick's forward too far from his as the framing comes and goes.
+    /// </summary>
+    public float fightTurn = 25f;
+
+    /// <summary>
+    /// The turn is whole with the thug this near (m) and none from <see cref="turnFrom"/> on: farther off, the view
+    /// along the heading has him in the picture well apart from the fighter, and the stick keeps its meaning as he
+    /// runs up to him.
+    /// </summary>
+    public float turnWithin = 3f, turnFrom = 5f;
 
     /// <summary>A thug counts as ahead within this distance (m) and this cone round the fighter's facing (degrees, whole angle).</summary>
     public float fightRange = 8f, fightCone = 120f;
@@ -31,6 +46,13 @@ public sealed partial class CameraRig
     /// </summary>
     private const float SideSwitch = 0.1f;
 
+    /// <summary>
+    /// Time constant (s) of the thug's side as the camera weighs it: his body sways a few centimetres either way with
+    /// every blow and stance, and taken frame by frame that swung the camera across behind the fighter and back
+    /// within a second, the thug hidden on the way.
+    /// </summary>
+    private const float SideTime = 0.4f;
+
     /// <summary>Seconds between two looks for the thugs of the scene (they are spawned with the level).</summary>
     private const float EnemyLookEvery = 0.25f;
 
@@ -39,11 +61,11 @@ public sealed partial class CameraRig
     private float _nextEnemyLook;
     private GameObject? _opponent;
     private GameObject? _carried;
-    private float _sideSign = 1f;
+    private float _sideSign = 1f, _lateral;
     // The drawn bodies of the fighter and of the framed thug, found once each (a path lookup would make garbage).
     private Transform? _fighterBody, _opponentBody;
     private GameObject? _opponentBodyOf;
-    private float _shift, _rise, _back;
+    private float _shift, _rise, _back, _turn;
 
     /// <summary>The thug the camera frames the fighter with now, or null.</summary>
     public GameObject? framedOpponent => _opponent;
@@ -56,16 +78,17 @@ public sealed partial class CameraRig
         _fighterBody = BodyOf(target!);
         _nextEnemyLook = 0f;
         _sideSign = 1f;
-        Choose(target!.position);
+        Choose(target!.position, 0f);
         var (shift, rise, back) = Wanted();
         _shift = shift;
         _rise = rise;
         _back = back;
+        _turn = 0f;
     }
 
     private void Frame(Vector3 feet, float dt)
     {
-        Choose(feet);
+        Choose(feet, dt);
         var (shift, rise, back) = Wanted();
         float k = Ease(dt, framingTime);
         _shift = Mathf.Lerp(_shift, shift, k);
@@ -73,7 +96,33 @@ public sealed partial class CameraRig
         _back = Mathf.Lerp(_back, back, k);
     }
 
-    private void Choose(Vector3 feet)
+    /// <summary>Glides the view's turn off the heading towards what the framing wants from where the camera stands now.</summary>
+    private void Turn(Vector3 eye, float dt) => _turn = Mathf.Lerp(_turn, WantedTurn(eye), Ease(dt, framingTime));
+
+    /// <summary>
+    /// The view's turn off the heading that puts the middle of the fighter and the framed thug, seen from
+    /// <paramref name="eye"/>, in the middle of the picture, at most <see cref="fightTurn"/> (less with the thug
+    /// farther than <see cref="turnWithin"/>); none without one.
+    /// </summary>
+    private float WantedTurn(Vector3 eye)
+    {
+        if (_opponent is null || _carried is not null) return 0f;
+        Vector3 apart = _opponent.transform.position - target!.position;
+        apart.Y = 0f;
+        float most = fightTurn * Math.Clamp((turnFrom - apart.Length()) / (turnFrom - turnWithin), 0f, 1f);
+        float fighter = Bearing(eye, _focus), thug = Bearing(eye, _opponent.transform.position);
+        return Math.Clamp((fighter + thug) * 0.5f, -most, most);
+    }
+
+    /// <summary>The bearing of a point from the eye, in degrees off the heading (to the right positive).</summary>
+    private float Bearing(Vector3 eye, Vector3 point)
+    {
+        Vector3 to = point - eye;
+        return MathF.Atan2(Vector3.Dot(to, Right(_yaw)), Vector3.Dot(to, Forward(_yaw))) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>Picks the thug to frame and the side to look past the fighter from (<paramref name="dt"/> 0: at once).</summary>
+    private void Choose(Vector3 feet, float dt)
     {
         if (Time.time >= _nextEnemyLook)
         {
@@ -83,15 +132,17 @@ public sealed partial class CameraRig
         _carried = Carried();
         _opponent = Ahead(feet);
         if (_opponent is null || _carried is not null) return;
-        if (!ReferenceEquals(_opponentBodyOf, _opponent))
+        bool fresh = !ReferenceEquals(_opponentBodyOf, _opponent);
+        if (fresh)
         {
             _opponentBodyOf = _opponent;
             _opponentBody = BodyOf(_opponent.transform);
         }
         _fighterBody ??= BodyOf(target!);
         float lateral = Vector3.Dot(BodyCentre(_opponentBody, _opponent.transform) - BodyCentre(_fighterBody, target!), Right(_yaw));
-        if (lateral > SideSwitch) _sideSign = 1f;
-        else if (lateral < -SideSwitch) _sideSign = -1f;
+        _lateral = fresh || dt <= 0f ? lateral : Mathf.Lerp(_lateral, lateral, Ease(dt, SideTime));
+        if (_lateral > SideSwitch) _sideSign = 1f;
+        else if (_lateral < -SideSwitch) _sideSign = -1f;
     }
 
     /// <summary>The side shift (signed), rise and pull-back the present framing wants.</summary>
@@ -133,7 +184,8 @@ public sealed partial class CameraRig
         return null;
     }
 
-    private const string BodyNode = Content.Characters.Rig.Skeleton.BodyNode;
+    /// <summary>The node under a character that carries his drawn body (the rig builds it so), which the framing measures.</summary>
+    public const string BodyNode = "Body";
 
     /// <summary>The middle of the box round a character's drawn body (his stance may lean off his feet); his feet without one.</summary>
     private static Vector3 BodyCentre(Transform? body, Transform character)

@@ -1,7 +1,8 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Platform.Physics;
-using StreetBrawl.Play;
 using StreetBrawl.Platform.Runtime;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.World;
 
@@ -10,8 +11,9 @@ namespace StreetBrawl.World;
 /// the right of the fighter, looking along its own heading so he stands low and to one side of the picture. The
 /// heading is the player's: it follows the fighter's only while he runs forward (within <see cref="followAngle"/> of
 /// it), holds when he turns, and turns with the mouse and the right stick; the recentre button swings it behind him
-/// (see <see cref="CameraControls"/>). A thug ahead of him moves the camera further aside and a little up, to the
-/// side he stands on, so the fighter never covers him; a car over his head raises it and pulls it back. Thin things
+/// (see <see cref="CameraControls"/>). A thug ahead of him moves the camera further aside, nearer and up, to the
+/// side he stands on, and turns the view towards the two, so the fighter does not cover him and the fight stays
+/// near the middle of the picture; a car over his head raises it and pulls it back. Thin things
 /// of the street in the way fade (<see cref="CameraFading"/>); buildings and walls pull it in, never nearer than
 /// <see cref="minDistance"/>: short of that it rises over him instead. Moves in the late step, on game time, with
 /// every glide an exponential ease on the frame's time, so its path is the same at 30 frames a second as at 60.
@@ -68,7 +70,10 @@ public sealed partial class CameraRig : Behaviour
     private Vector3 _focus;
     private Vector3 _lastFeet;
 
-    /// <summary>The camera's heading in degrees about +Y (0 looks along +Z): what the stick's "forward" means.</summary>
+    /// <summary>
+    /// The camera's heading in degrees about +Y (0 looks along +Z): what the stick's "forward" means, but for the
+    /// fight's framing, which turns the view off it by up to <see cref="fightTurn"/> with a thug ahead.
+    /// </summary>
     public float yaw => _yaw;
 
     /// <summary>The player's own tilt of the camera (degrees the arm is raised over its usual angle).</summary>
@@ -84,9 +89,27 @@ public sealed partial class CameraRig : Behaviour
     /// <summary>Whether the window holds the mouse cursor for the camera now.</summary>
     public bool cursorHeld => _controls.CursorHeld;
 
+    // The saved settings last taken, and the store's version they were read at: a change saved while the level runs
+    // (the settings screen over the pause) is taken at once, and nothing else overrides what was set by hand.
+    private CameraSettings _taken;
+    private int _takenVersion = -1;
+
+    private void TakeSavedSettings()
+    {
+        int version = Settings.version;
+        if (version == _takenVersion) return;
+        _takenVersion = version;
+        CameraSettings saved = CameraSettings.Saved;
+        if (saved == _taken) return;
+        _taken = saved;
+        _controls.Settings = saved;
+    }
+
     protected override void Start()
     {
-        _controls.Settings = CameraSettings.Saved;
+        _takenVersion = -1;
+        _taken = default;
+        TakeSavedSettings();
         _hud = FindObjectOfType<Hudscript>();
         _fading.Gather();
         target ??= GameObject.FindWithTag("Player")?.transform;
@@ -116,11 +139,13 @@ public sealed partial class CameraRig : Behaviour
         _focus = _lastFeet + new Vector3(0f, focusHeight, 0f);
         SnapFraming();
         SnapWalls();
+        _turn = WantedTurn(Eye());
         Place();
     }
 
     protected override void LateUpdate()
     {
+        TakeSavedSettings();
         var (turn, tilt, recentre) = _controls.Read(Playing, Time.deltaTime);
         if (target is null || target.gameObject.IsDestroyed) return;
         float dt = Time.deltaTime;
@@ -134,6 +159,7 @@ public sealed partial class CameraRig : Behaviour
         _focus = Vector3.Lerp(_focus, feet + new Vector3(0f, focusHeight, 0f), Ease(dt, followTime));
         Frame(feet, dt);
         FollowWalls(dt);
+        Turn(Eye(), dt);
         Place();
         _fading.Update(transform.position, feet, _opponent?.transform.position, _carried, dt);
     }
@@ -146,6 +172,9 @@ public sealed partial class CameraRig : Behaviour
     {
         float heading = Heading(target!.forward, _yaw);
         float delta = Mathf.DeltaAngle(_yaw, heading);
+        // Running forward is measured against where the view looks (its heading and the fight's turn off it), which
+        // is where the stick's forward runs him: against the bare heading, a turned view would chase him round.
+        float fromView = Mathf.DeltaAngle(_yaw + _turn, heading);
         bool turned = turn != 0f || tilt != 0f;
         if (recentre) _recentring = true;
         else if (turned) _recentring = false;
@@ -160,9 +189,9 @@ public sealed partial class CameraRig : Behaviour
             _tilt = Mathf.Lerp(_tilt, 0f, Ease(dt, recentreTime));
             if (MathF.Abs(Mathf.DeltaAngle(_yaw, heading)) < 0.5f && MathF.Abs(_tilt) < 0.5f) _recentring = false;
         }
-        else if (!turned && MathF.Abs(delta) <= followAngle && Vector3.Dot(moved, Flat(target.forward)) > runSpeed * dt)
+        else if (!turned && MathF.Abs(fromView) <= followAngle && Vector3.Dot(moved, Flat(target.forward)) > runSpeed * dt)
         {
-            _yaw += delta * Ease(dt, turnTime);
+            _yaw += fromView * Ease(dt, turnTime);
         }
         _yaw = Mathf.WrapAngle(_yaw + turn);
         _tilt = Math.Clamp(_tilt + tilt, lowestTilt, highestTilt);
@@ -172,12 +201,15 @@ public sealed partial class CameraRig : Behaviour
     private bool Playing =>
         _hud is { isLevelEnd: false, IsPaused: false } && _hud.gameplayUI.activeSelf && Application.isFocused && Time.timeScale > 0f;
 
-    /// <summary>Where the camera goes and where it looks: along its own heading, pitched so his chest sits where the picture wants it.</summary>
+    /// <summary>
+    /// Where the camera goes and where it looks: along its own heading (turned by the fight's framing, see
+    /// <see cref="fightTurn"/>), pitched so his chest sits where the picture wants it.
+    /// </summary>
     private void Place()
     {
         Vector3 eye = Eye();
         transform.position = eye;
-        Vector3 forward = Forward(_yaw);
+        Vector3 forward = Forward(_yaw + _turn);
         Vector3 chest = _focus;
         Vector3 toChest = chest - eye;
         float along = MathF.Max(0.5f, Vector3.Dot(toChest, forward));

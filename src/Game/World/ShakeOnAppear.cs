@@ -6,7 +6,8 @@ namespace StreetBrawl.World;
 /// Shakes the main camera when its object appears (an effect is made, or shown): a landing's dust, a car bursting
 /// into flames, a heavy hit's spark. It calls the camera's <see cref="CamShake.Shake"/> with <see cref="scale"/>,
 /// and again every <see cref="interval"/> seconds of game time until <see cref="shakes"/> have started, the later
-/// ones overlapping the earlier for a longer rumble. Does nothing when the main camera has no shake.
+/// ones overlapping the earlier for a longer rumble, each scaled by the player's shake strength (the setting
+/// "CameraShake"; at 0 none starts). Does nothing when the main camera has no shake.
 /// </summary>
 public sealed class ShakeOnAppear : Behaviour
 {
@@ -25,13 +26,16 @@ public sealed class ShakeOnAppear : Behaviour
     private int _left;
     private float _due;
     private int _startFrame;
+    private float _strength = 1f;
 
     protected override void OnEnable()
     {
         _rumbling = null;
         CamShake? shake = Camera.main?.GetComponent<CamShake>();
         if (shake is null || shakes < 1) return;
-        shake.Shake(scale);
+        _strength = CameraSettings.ShakeStrength;
+        if (_strength <= 0f) return;
+        shake.Shake(scale * _strength);
         if (shakes < 2) return;
         _rumbling = shake;
         _left = shakes - 1;
@@ -51,7 +55,7 @@ public sealed class ShakeOnAppear : Behaviour
             _rumbling = null;
             return;
         }
-        shake.Shake(scale);
+        shake.Shake(scale * _strength);
         _due = Time.time + interval;
         if (--_left == 0) _rumbling = null;
     }

@@ -32,6 +32,7 @@ internal sealed class DeviceInput
     private readonly HashSet<KeyboardKey> _pressed = new();
     private readonly List<MouseButtonChange> _mouseChanges = new(16);
     private readonly List<InputEvent> _changes = new();
+    private readonly List<int> _typed = new(16);
     private Vector2 _pointer = new(float.NaN, float.NaN);
     private bool _pointerDown;
     private bool _enterSwallowed;
@@ -67,6 +68,7 @@ internal sealed class DeviceInput
         PollPads(frame);
         PollSticks(frame);
         PollPointer(frame);
+        PollTextAndWheel(frame);
         return _changes;
     }
 
@@ -171,6 +173,16 @@ internal sealed class DeviceInput
         _skipMotion = false;
         if (motion != Vector2.Zero && float.IsFinite(motion.X) && float.IsFinite(motion.Y))
             _changes.Add(new InputEvent(frame, InputEventKind.MouseMotion, "", 0f, motion));
+    }
+
+    /// <summary>The characters the keyboard's layout made of the keys (what a text field takes in), and the wheel's turn.</summary>
+    private void PollTextAndWheel(int frame)
+    {
+        _typed.Clear();
+        _devices.TakeTypedCharacters(_typed);
+        foreach (int c in _typed) _changes.Add(new InputEvent(frame, InputEventKind.Text, "", c, Vector2.Zero));
+        float wheel = _devices.MouseWheel;
+        if (wheel != 0f && float.IsFinite(wheel)) _changes.Add(new InputEvent(frame, InputEventKind.Scroll, "", wheel, Vector2.Zero));
     }
 
     private void MovePointer(int frame, Vector2 canvas)

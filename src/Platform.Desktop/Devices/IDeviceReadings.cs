@@ -27,6 +27,12 @@ internal interface IDeviceReadings
     Vector2 Pointer { get; }
     bool PointerHeld { get; }
 
+    /// <summary>Adds the characters typed since the last call (Unicode code points, in order), and forgets them.</summary>
+    void TakeTypedCharacters(ICollection<int> into);
+
+    /// <summary>How far the mouse wheel turned since the last frame, in notches (positive away from the player).</summary>
+    float MouseWheel { get; }
+
     /// <summary>How far the mouse moved since the last frame, in window pixels (also while the window holds the cursor).</summary>
     Vector2 MouseMotion { get; }
 }

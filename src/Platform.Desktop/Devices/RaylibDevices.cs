@@ -30,6 +30,13 @@ internal sealed class RaylibDevices : IDeviceReadings
             into.Add(new MouseButtonChange((MouseButton)c.Button, c.Down, Canvas.WindowToCanvas(c.Window, width, height)));
     }
 
+    public void TakeTypedCharacters(ICollection<int> into)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) into.Add(c);
+    }
+
+    public float MouseWheel => Raylib.GetMouseWheelMove();
+
     public bool PadAvailable => Raylib.IsGamepadAvailable(Pad);
     public bool PadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
     public float PadAxis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(Pad, axis);

@@ -49,6 +49,24 @@ internal sealed class FramePainter : EngineSystem, IDisposable
         Paint();
     }
 
+    // The readout's texts, made once per rate seen.
+    private readonly Dictionary<int, string> _rateTexts = new();
+
+    /// <summary>
+    /// The frame-rate readout: small, in the window's top-left corner inside the 24 pixels every screen keeps clear,
+    /// so it never covers a button or a reading.
+    /// </summary>
+    private void DrawFrameRate()
+    {
+        int fps = Raylib.GetFPS();
+        if (!_rateTexts.TryGetValue(fps, out string? text))
+        {
+            text = fps + " FPS";
+            _rateTexts[fps] = text;
+        }
+        Raylib.DrawText(text, 4, 4, 16, Raylib_cs.Color.Lime);
+    }
+
     /// <summary>Draws a frame of what the scene holds now, also outside the frame loop (the closing game's wait).</summary>
     public void Paint()
     {
@@ -56,7 +74,7 @@ internal sealed class FramePainter : EngineSystem, IDisposable
         Raylib.BeginDrawing();
         World.Draw(RenderWorld.Current);
         Ui.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (ShowFrameRate) Raylib.DrawFPS(8, 8);
+        if (ShowFrameRate) DrawFrameRate();
         Raylib.EndDrawing();
     }
 

@@ -134,7 +134,7 @@ internal sealed class UiPainter : IDisposable
         if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
         LastElementCount++;
         Font font = _fonts.Regular;
-        float size = text.fontSize * _scale;
+        float size = text.fontSize * _scale * rt.canvasScale;
         float spacing = _fonts.Spacing(size);
         Rectangle box = ToWindow(rt.canvasRect);
         if (!_labels.TryGet(text, text.text, box.Width, size, out List<string> lines)) lines = Wrap(text, box.Width, font, size, spacing);

@@ -34,6 +34,14 @@ public sealed class DesktopHost : EngineHost
     private readonly StopSignals _signals = new();
     private bool _closed;
 
+    // What the window follows of the game's asks (see FollowApplication): vertical sync, the size asked last, the
+    // frame-rate cap's version, and the pacer of the run.
+    private bool _vsync;
+    private (int Width, int Height) _askedSize;
+    private int _capVersion;
+    private FramePacer? _pacer;
+    private bool _fixedFrames;
+
     // A window's run reads its outside files (levels, pictures, the log's place) with the system's calls, however
     // the process began: before the base host opens the log.
     static DesktopHost() => LinuxFileCalls.Install();
@@ -52,9 +60,11 @@ public sealed class DesktopHost : EngineHost
         // What the GL driver and the sound library print for themselves goes to the log file, not the terminal.
         NativeErrorCapture native = NativeErrorCapture.Start();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (desktop.VSync) flags |= ConfigFlags.VSyncHint;
+        _vsync = WindowSettings.VSync(desktop, SettingsStore);
+        if (_vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, desktop.Width), Math.Max(180, desktop.Height), "StreetBrawl");
+        var (width, height) = WindowSettings.Size(desktop, SettingsStore);
+        Raylib.InitWindow(width, height, "StreetBrawl");
         if (!Raylib.IsWindowReady())
         {
             LogNative(native.Stop());
@@ -66,7 +76,12 @@ public sealed class DesktopHost : EngineHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing is the window's own button
         string? noQuickClicks = MouseButtonHook.Install();
         Raylib.SetWindowMinSize(320, 180);
-        if (!desktop.VSync) Raylib.SetTargetFPS(0);
+        if (!_vsync) Raylib.SetTargetFPS(0);
+        int monitor = Raylib.GetCurrentMonitor();
+        Application.ReportDesktopSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Application.vSync = _vsync;
+        _askedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Application.windowSize = _askedSize;
 
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
@@ -86,13 +101,16 @@ public sealed class DesktopHost : EngineHost
         Runtime.AddSystem(_painter);
         // Auto judges frames against the display's (or the cap's, when one is set) frame time.
         int rate = FramePacer.Choose(null, desktop.FrameRateCap, SettingsStore, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())).Rate;
+        Application.frameRateCap = FramePacer.CapInForce(desktop.FrameRateCap, SettingsStore);
+        _capVersion = Application.frameRateCapVersion;
         RenderQuality quality = RenderWorld.Current.Quality;
         quality.Load(SettingsStore, desktop.Quality, desktop.RenderScale, 1.0 / (rate > 0 ? rate : FramePacer.DefaultRate));
         Log.Info($"Quality: {quality.Chosen}{(quality.Auto is null ? "" : $", drawing {quality.Preset}")} at a render scale of {quality.RenderScale} %");
         _feed = Runtime.Input.AddFeed("devices");
         _devices = new DeviceInput();
-        if (desktop.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Application.fullScreen = desktop.Fullscreen;
+        bool fullscreen = WindowSettings.Fullscreen(desktop, SettingsStore);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        Application.fullScreen = fullscreen;
     }
 
     private static void LogNative(IReadOnlyList<string> lines)
@@ -144,7 +162,9 @@ public sealed class DesktopHost : EngineHost
         var (rate, reason) = FramePacer.Choose(fixedFrames ? frameLength : null, _desktop.FrameRateCap, SettingsStore,
             Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         var pacer = new FramePacer(rate);
-        Log.Info(rate == 0 ? $"Frame rate: uncapped ({reason})" : $"Frame rate: at most {rate} a second ({reason}){(_desktop.VSync ? ", vertical sync asked for" : "")}");
+        _pacer = pacer;
+        _fixedFrames = fixedFrames;
+        Log.Info(rate == 0 ? $"Frame rate: uncapped ({reason})" : $"Frame rate: at most {rate} a second ({reason}){(_vsync ? ", vertical sync asked for" : "")}");
         var clock = Stopwatch.StartNew();
         TimeSpan cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         double last = 0, lastFlush = 0, waited = 0;
@@ -193,6 +213,7 @@ public sealed class DesktopHost : EngineHost
                 lastFlush = now;
             }
             double beforeWait = clock.Elapsed.TotalSeconds;
+            pacer = _pacer ?? pacer;
             pacer.Pace(clock, now);
             waited = clock.Elapsed.TotalSeconds - beforeWait;
         }
@@ -207,15 +228,16 @@ public sealed class DesktopHost : EngineHost
         if (record is not null && _desktop.RecordPath is not null)
         {
             string full = Path.GetFullPath(_desktop.RecordPath);
+            string shown = OutsideText.Escape(full); // the path comes from the command line
             try
             {
                 record.Save(full);
-                Log.Info($"Input recorded: {full} ({record.Events.Count} events over {Time.frameCount} frames)");
+                Log.Info($"Input recorded: {shown} ({record.Events.Count} events over {Time.frameCount} frames)");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // The session itself ended well; only its recording is lost, so say where and exit normally.
-                Log.Error($"The input recording could not be written to {full}: {e.Message}");
+                Log.Error($"The input recording could not be written to {shown}: {OutsideText.Escape(e.Message)}");
             }
         }
         return 0;
@@ -259,8 +281,14 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Puts the window in the mode the game asks for (a settings screen, or F11 and F3 above), the cursor held or free.</summary>
     private void FollowApplication()
     {
-        if (Application.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (Application.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            // Back in a window: the size the game asked for meanwhile (its settings screen), or the one it had.
+            if (!Application.fullScreen) Raylib.SetWindowSize(_askedSize.Width, _askedSize.Height);
+        }
         _painter.ShowFrameRate = Application.showFrameRate;
+        FollowDisplay();
         // The cursor is held only while the window has the focus: another window must get the mouse back at once.
         bool hold = Application.cursorLocked && Raylib.IsWindowFocused();
         if (hold != _devices.CursorHeld)
@@ -268,6 +296,39 @@ public sealed class DesktopHost : EngineHost
             if (hold) Raylib.DisableCursor();
             else Raylib.EnableCursor();
             _devices.CursorHeld = hold;
+        }
+    }
+
+    /// <summary>Vertical sync, the window's size and the frame-rate cap as the game last asked (its settings screen).</summary>
+    private void FollowDisplay()
+    {
+        if (Application.vSync != _vsync)
+        {
+            _vsync = Application.vSync;
+            if (_vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Log.Info($"Vertical sync {(_vsync ? "on" : "off")}");
+        }
+        bool windowed = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (Application.windowSize != _askedSize)
+        {
+            _askedSize = Application.windowSize;
+            if (windowed) Raylib.SetWindowSize(_askedSize.Width, _askedSize.Height);
+        }
+        else if (windowed && Raylib.IsWindowResized())
+        {
+            // The player dragged the window's edge: that is its size now.
+            _askedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Application.windowSize = _askedSize;
+        }
+        if (Application.frameRateCapVersion != _capVersion)
+        {
+            _capVersion = Application.frameRateCapVersion;
+            if (_fixedFrames) return; // a recording keeps its frames' own rate
+            int display = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            int rate = Application.frameRateCap ?? (display > 0 ? display : FramePacer.DefaultRate);
+            _pacer = new FramePacer(rate);
+            Log.Info(rate == 0 ? "Frame rate: uncapped (the settings)" : $"Frame rate: at most {rate} a second (the settings)");
         }
     }
 

@@ -6,11 +6,17 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
-    /// <summary>Start borderless on the desktop's resolution (F11 and Alt+Enter toggle it).</summary>
+    /// <summary>Start borderless on the desktop's resolution (F11 and Alt+Enter toggle it); see <see cref="WindowModeGiven"/>.</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>Wait for the display between frames; off for benchmarks.</summary>
-    public bool VSync { get; init; } = true;
+    /// <summary>The run's window mode was chosen (the command line): <see cref="Fullscreen"/> wins over the setting "Fullscreen".</summary>
+    public bool WindowModeGiven { get; init; }
+
+    /// <summary>The run's size was chosen (the command line, a bench): <see cref="Width"/> and <see cref="Height"/> win over the saved size.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Wait for the display between frames (off for benchmarks); null takes the setting "VSync" (default on).</summary>
+    public bool? VSync { get; init; }
 
     /// <summary>
     /// Frames a second at most when the display does not hold them to its rate (0: no cap); null takes the setting

@@ -58,6 +58,18 @@ internal sealed class FramePacer
     }
 
     /// <summary>
+    /// The cap asked for, as the game sees it (<c>Application.frameRateCap</c>): the command line's, else a valid
+    /// saved one, else null for the display's rate.
+    /// </summary>
+    public static int? CapInForce(int? commandLine, SettingsStore? settings)
+    {
+        if (commandLine is { } asked) return asked;
+        if (settings is null || !settings.HasKey(SettingsKey)) return null;
+        int saved = settings.GetInt(SettingsKey);
+        return saved == 0 || saved is >= DesktopOptions.MinFrameRateCap and <= DesktopOptions.MaxFrameRateCap ? saved : null;
+    }
+
+    /// <summary>
     /// The cap a run uses: recorded and replayed sessions keep their fixed frames' own rate; otherwise the command
     /// line's cap, else the saved setting, else the display's refresh rate (60 when it does not say). A saved value
     /// out of range is warned about and the default used.

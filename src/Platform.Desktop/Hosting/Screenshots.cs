@@ -22,10 +22,11 @@ public static class Screenshots
     internal static bool WritePng(Image image, string path)
     {
         string full = Path.GetFullPath(path);
+        string shown = Logging.OutsideText.Escape(full); // the path comes from the command line
         byte[]? png = EncodePng(image);
         if (png is null)
         {
-            Logging.Log.Error($"Screenshot could not be encoded as PNG for {full}");
+            Logging.Log.Error($"Screenshot could not be encoded as PNG for {shown}");
             return false;
         }
         try
@@ -36,10 +37,10 @@ public static class Screenshots
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logging.Log.Error($"Screenshot could not be written to {full}: {e.Message}");
+            Logging.Log.Error($"Screenshot could not be written to {shown}: {Logging.OutsideText.Escape(e.Message)}");
             return false;
         }
-        Logging.Log.Info($"Screenshot saved: {full}");
+        Logging.Log.Info($"Screenshot saved: {shown}");
         return true;
     }
 

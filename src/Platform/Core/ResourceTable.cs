@@ -13,13 +13,20 @@ internal sealed class ResourceTable
 
     public void AddLoader(Func<string, object?> loader) => _loaders.Add(loader);
 
-    public object? Load(string path)
+    /// <summary>The asset at a path, or null with the first reason a loader gave for it (null when none served it).</summary>
+    public object? Load(string path, out string? failure)
     {
+        failure = null;
         if (_registered.TryGetValue(path, out object? asset)) return asset;
         foreach (Func<string, object?> loader in _loaders)
         {
             object? loaded = loader(path);
-            if (loaded is not null) return loaded;
+            if (loaded is ResourceFailure refused) failure ??= refused.Reason;
+            else if (loaded is not null)
+            {
+                failure = null;
+                return loaded;
+            }
         }
         return null;
     }

@@ -84,6 +84,24 @@ public sealed class HeadlessHost : EngineHost
     public void ReleasePadButton(PadButton button) => Script.SetPadButton(button, false);
     public void SetStick(PadAxis axis, float value) => Script.SetStick(axis, value);
 
+    /// <summary>A key held for one frame and let go in the next, as a quick tap: two frames stepped.</summary>
+    public void TapKey(KeyCode key)
+    {
+        PressKey(key);
+        Step();
+        ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>A pad button held for one frame and let go in the next: two frames stepped.</summary>
+    public void TapPadButton(PadButton button)
+    {
+        PressPadButton(button);
+        Step();
+        ReleasePadButton(button);
+        Step();
+    }
+
     /// <summary>A press and release at a canvas position (top-left origin, see <see cref="UI.Screen"/>); it lands in the next frame's input.</summary>
     public void Click(float x, float y)
     {

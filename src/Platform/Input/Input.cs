@@ -32,11 +32,20 @@ public static class Input
     public static Vector2 pointerPosition => State.PointerPosition;
     public static bool GetPointerDown() => State.PointerPressed;
 
+    /// <summary>Whether the pointer is held (a quick click holds it for the frame it came in).</summary>
+    public static bool GetPointer() => State.PointerHeld;
+
     /// <summary>
     /// How far the mouse moved since the last frame, in window pixels (right and down positive), whether or not the
     /// window holds its cursor (<see cref="Application.cursorLocked"/>): what a camera turned by the mouse reads.
     /// </summary>
     public static Vector2 mouseMotion => State.MouseMotion;
+
+    /// <summary>How far the mouse wheel turned since the last frame, in notches (positive away from the player).</summary>
+    public static float mouseScrollDelta => State.Scroll;
+
+    /// <summary>The characters typed since the last frame, in order ("" when none): what a text field takes in.</summary>
+    public static string inputString => State.TypedText;
 
     /// <summary>The bindings of keys, mouse and pad buttons to the virtual buttons and axes (for a controls screen).</summary>
     public static InputMap map => State.Map;

@@ -22,6 +22,8 @@ public sealed class InputFeed
     internal readonly float[] Sticks = new float[Enum.GetValues<PadAxis>().Length];
     internal readonly Queue<PointerEvent> Pointer = new();
     internal Vector2 MouseMotion;
+    internal readonly List<char> Typed = new(16);
+    internal float Scroll;
 
     public InputFeed(string name) => Name = name;
 
@@ -78,6 +80,38 @@ public sealed class InputFeed
     public void AddMouseMotion(Vector2 pixels)
     {
         if (float.IsFinite(pixels.X) && float.IsFinite(pixels.Y)) MouseMotion += pixels;
+    }
+
+    /// <summary>
+    /// A character typed (a Unicode code point, as the keyboard's layout gave it): what a text field takes in. Control
+    /// characters are left out (Enter, Backspace and the like are keys), and so is anything that is no character.
+    /// </summary>
+    public void AddText(int codePoint)
+    {
+        if (codePoint < 0x20 || (codePoint >= 0x7F && codePoint < 0xA0) || codePoint > 0x10FFFF || (codePoint >= 0xD800 && codePoint <= 0xDFFF)) return;
+        if (codePoint < 0x10000) Typed.Add((char)codePoint);
+        else
+        {
+            string pair = char.ConvertFromUtf32(codePoint);
+            Typed.Add(pair[0]);
+            Typed.Add(pair[1]);
+        }
+    }
+
+    /// <summary>Each character of a text, typed in order.</summary>
+    public void AddText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int code = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            AddText(code);
+        }
+    }
+
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive away from the player) since the last frame; turns fed between two frames add up.</summary>
+    public void AddScroll(float notches)
+    {
+        if (float.IsFinite(notches)) Scroll += notches;
     }
 
     /// <summary>Lets go of everything this feed holds.</summary>

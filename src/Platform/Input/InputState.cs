@@ -67,6 +67,15 @@ internal sealed class InputState
 
     /// <summary>How far the mouse moved since the last frame, every feed's motion together (window pixels, right and down positive).</summary>
     public Vector2 MouseMotion { get; private set; }
+
+    /// <summary>How far the mouse wheel turned since the last frame, in notches (positive away from the player), every feed's together.</summary>
+    public float Scroll { get; private set; }
+
+    private readonly System.Text.StringBuilder _typed = new(16);
+    private string _typedText = "";
+
+    /// <summary>The characters typed since the last frame, every feed's in turn; "" (no new text) when none were.</summary>
+    public string TypedText => _typedText;
     public Vector2 PointerPosition { get; private set; }
     /// <summary>Held, or pressed and let go since the last frame (a quick click counts as a press in its frame).</summary>
     public bool PointerHeld => _pointerButton.Now;
@@ -97,10 +106,14 @@ internal sealed class InputState
         _pointerEvents.Clear();
         _pointerButton.Before = _pointerButton.Now;
         MouseMotion = Vector2.Zero;
+        Scroll = 0f;
+        _typed.Clear();
         bool pointerDown = _pointerDownAfterEvents, pointerPressed = false;
 
         foreach (InputFeed f in _feeds) Merge(f, ref pointerDown, ref pointerPressed);
         _pointerDownAfterEvents = pointerDown;
+        // A string only when something was typed: a quiet frame makes none.
+        _typedText = _typed.Length == 0 ? "" : _typed.ToString();
         _pointerButton.Now = pointerDown || pointerPressed;
 
         for (int k = 1; k < KeyCount; k++)
@@ -134,6 +147,10 @@ internal sealed class InputState
 
         MouseMotion += f.MouseMotion;
         f.MouseMotion = Vector2.Zero;
+        Scroll += f.Scroll;
+        f.Scroll = 0f;
+        for (int i = 0; i < f.Typed.Count; i++) _typed.Append(f.Typed[i]);
+        f.Typed.Clear();
         while (f.Pointer.TryDequeue(out PointerEvent ev))
         {
             _pointerEvents.Add(ev);

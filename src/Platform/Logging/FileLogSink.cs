@@ -38,7 +38,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             _writer ??= new StreamWriter(_open()) { AutoFlush = false };
-            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{StandardErrorLogSink.Tag(level)}] {text}");
+            // Escaped whatever the caller did: a reply's escape sequences or a garbage body never make the file binary.
+            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{StandardErrorLogSink.Tag(level)}] {OutsideText.Line(text, StandardErrorLogSink.ContinuedLine)}");
             _writer.Flush();
             if (_writer.BaseStream.Length > MaxBytes) Rotate();
         }
@@ -90,7 +91,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _failed = true;
         // What the writer still holds cannot be written either; closing it must not fail a second time.
         Drop();
-        Console.Error.WriteLine($"[warning] The log file {_path} cannot be written ({e.Message}); logging to standard error only.");
+        Console.Error.WriteLine($"[warning] The log file {OutsideText.Escape(_path)} cannot be written ({OutsideText.Escape(e.Message)}); logging to standard error only.");
     }
 
     private void Drop()

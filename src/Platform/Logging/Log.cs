@@ -8,7 +8,8 @@ namespace StreetBrawl.Platform.Logging;
 /// <para>
 /// Each host logs through a channel of its own, bound to its main thread (<see cref="OpenChannel"/>), so two hosts
 /// in one process never see each other's lines. A line from a thread no channel is bound to (a library's own thread)
-/// goes to the sinks added on such threads and to every open channel, as nobody can tell whose it is.
+/// goes to the sinks added on such threads and to every open channel, as nobody can tell whose it is; the engine's own
+/// workers (the save writer) join the channel of the thread that started them instead.
 /// </para>
 /// </summary>
 public static class Log
@@ -85,6 +86,15 @@ public static class Log
         _bound = channel;
         return channel;
     }
+
+    /// <summary>The calling thread's open channel, or null: handed to a worker thread it starts (see <see cref="Join"/>).</summary>
+    public static LogChannel? Current => Bound;
+
+    /// <summary>
+    /// Binds the calling thread, a worker, to a channel another thread opened: its lines then go where its starter's
+    /// go, and never to another host's capture. A closed or null channel leaves the thread unbound.
+    /// </summary>
+    public static void Join(LogChannel? channel) => _bound = channel is { Closed: false } ? channel : null;
 
     internal static void Close(LogChannel channel, Thread owner)
     {

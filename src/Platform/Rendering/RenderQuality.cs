@@ -18,6 +18,8 @@ public sealed class RenderQuality
     public const int MinRenderScale = 50, MaxRenderScale = 100;
 
     private SettingsStore? _store;
+    private double _frameSeconds;
+    private bool _loaded;
 
     /// <summary>What the player chose (Auto included).</summary>
     public QualityPreset Chosen { get; private set; } = QualityPreset.Low;
@@ -46,6 +48,8 @@ public sealed class RenderQuality
     public void Load(SettingsStore? store, QualityPreset? preset, int? renderScale, double frameSeconds)
     {
         _store = store;
+        _frameSeconds = frameSeconds;
+        _loaded = true;
         Chosen = preset ?? (QualityPreset)Math.Clamp(store?.GetInt(QualityKey, (int)QualityPreset.Auto) ?? 0, 0, 3);
         RenderScaleLimit = ClampScale(renderScale ?? store?.GetInt(RenderScaleKey, MaxRenderScale) ?? MaxRenderScale);
         if (Chosen != QualityPreset.Auto)
@@ -59,6 +63,17 @@ public sealed class RenderQuality
             Math.Min(RenderScaleLimit, ClampScale(store?.GetInt(AutoRenderScaleKey, MaxRenderScale) ?? MaxRenderScale)));
         Auto = new AutoQuality(frameSeconds, RenderScaleLimit, remembered);
         (Preset, RenderScale) = Auto.Current;
+    }
+
+    /// <summary>
+    /// The player changed "Quality" or "RenderScale" while the game runs: their new values are taken at once (a run
+    /// that never loaded them, a headless one, keeps its own).
+    /// </summary>
+    public void Reload()
+    {
+        if (!_loaded) return;
+        Load(_store, null, null, _frameSeconds);
+        Logging.Log.Info($"Quality: {Chosen}{(Auto is null ? "" : $", drawing {Preset}")} at a render scale of {RenderScale} % (the settings)");
     }
 
     /// <summary>Sets the drawn preset and scale directly (benches and tests pin them); measuring stops.</summary>

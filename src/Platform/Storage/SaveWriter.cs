@@ -1,3 +1,5 @@
+using StreetBrawl.Platform.Logging;
+
 namespace StreetBrawl.Platform.Storage;
 
 /// <summary>
@@ -22,7 +24,13 @@ public sealed class SaveWriter
 
     internal SaveWriter(string name)
     {
-        _thread = new Thread(Run) { IsBackground = true, Name = name };
+        // Its warnings (a file replaced or deleted under the game) belong to the host that opened the store.
+        LogChannel? log = Log.Current;
+        _thread = new Thread(() =>
+        {
+            Log.Join(log);
+            Run();
+        }) { IsBackground = true, Name = name };
         _thread.Start();
     }
 

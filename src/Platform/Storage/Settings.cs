@@ -11,7 +11,16 @@ public static class Settings
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>Grows with every change of a value (see <see cref="SettingsStore.Version"/>); 0 for a host without a store.</summary>
+    public static int version => EngineRuntime.Current.SettingsStore?.Version ?? 0;
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>
+    /// A slider's step (null removes the key): it counts at once, and the steps in a row on one key are saved as one
+    /// write of the last value once the slider rests (see <see cref="SettingsStore.WriteMerged"/>).
+    /// </summary>
+    public static void SetIntMerged(string key, int? value) => Store.WriteMerged(key, value);
 
     /// <summary>
     /// Everything <paramref name="writes"/> writes goes to the file as one commit, whole or not at all, in the order

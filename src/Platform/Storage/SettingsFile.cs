@@ -396,10 +396,11 @@ internal sealed class SettingsFile
         _tell(() => _store.OnRead(values, upTo));
     }
 
+    // Every warning names the file, whose folder may come from outside (the command line, the environment).
     private void Warn(string text, bool info = false) =>
         _tell(() =>
         {
-            if (info) Logging.Log.Info(text);
-            else Logging.Log.Warning(text);
+            if (info) Logging.Log.Info(Logging.OutsideText.Escape(text));
+            else Logging.Log.Warning(Logging.OutsideText.Escape(text));
         });
 }

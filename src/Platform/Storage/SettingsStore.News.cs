@@ -26,6 +26,7 @@ public sealed partial class SettingsStore
     internal void OnRead(IReadOnlyDictionary<string, int> values, long sequence)
     {
         long Newest(string key) => _lastWrite.TryGetValue(key, out long s) ? s : 0;
+        Version++;
         foreach (string key in _values.Keys.Where(k => !values.ContainsKey(k) && Newest(k) <= sequence).ToList()) _values.Remove(key);
         foreach (var (key, value) in values)
             if (Newest(key) <= sequence) _values[key] = value;

@@ -65,6 +65,12 @@ public sealed partial class SettingsStore : IDisposable
     private System.Diagnostics.Stopwatch? _closing;
     private bool _disposed;
 
+    // A slider's write held back until the slider rests (see WriteMerged): its key, its value (null removes the key)
+    // and the frame time of its last step.
+    private string? _mergingKey;
+    private int? _mergingValue;
+    private double _mergingSince;
+
     /// <param name="folder">The data folder; null keeps the values in memory only, for this session.</param>
     public SettingsStore(string? folder)
     {
@@ -77,7 +83,7 @@ public sealed partial class SettingsStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings folder {folder} cannot be created ({e.Message}); progress will not be saved this session.");
+            Log.Warning($"Settings folder {OutsideText.Escape(folder)} cannot be created ({OutsideText.Escape(e.Message)}); progress will not be saved this session.");
             return;
         }
         _lock = FolderLock.Take(folder);
@@ -85,11 +91,11 @@ public sealed partial class SettingsStore : IDisposable
         {
             IsSecondCopy = true;
             Notice = SecondCopyNotice;
-            Log.Warning($"Settings folder {folder}: {SecondCopyNotice}.");
+            Log.Warning($"Settings folder {OutsideText.Escape(folder)}: {SecondCopyNotice}.");
         }
         else if (_lock.Claim == FolderClaim.Unchecked)
         {
-            Log.Info($"Settings folder {folder} could not be claimed for this copy of the game ({_lock.Reason}); a second copy on it would not be noticed.");
+            Log.Info($"Settings folder {OutsideText.Escape(folder)} could not be claimed for this copy of the game ({OutsideText.Escape(_lock.Reason)}); a second copy on it would not be noticed.");
         }
         _writer = new SaveWriter("StreetBrawl save writer");
         if (SaveWriter.SyncDelayFromEnvironment() is { } delay)
@@ -161,6 +167,46 @@ public sealed partial class SettingsStore : IDisposable
 
     public void DeleteKey(string key) => Write(key, null);
 
+    /// <summary>How long a slider's value must stand before it is handed to the writer, in seconds of frame time.</summary>
+    public const double MergeSeconds = 0.4;
+
+    /// <summary>
+    /// A slider's step: the value counts at once, as any write's does, and is handed to the writer once the slider has
+    /// rested <see cref="MergeSeconds"/> (or at the next other write, or when the game closes), so a run of steps on
+    /// one key is one write of the last value. A null value removes the key.
+    /// </summary>
+    public void WriteMerged(string key, int? value)
+    {
+        if (_batch is not null)
+        {
+            Write(key, value);
+            return;
+        }
+        if (_mergingKey is not null && _mergingKey != key) FlushMerged();
+        Version++;
+        if (value is { } v) _values[key] = v;
+        else _values.Remove(key);
+        _mergingKey = key;
+        _mergingValue = value;
+        _mergingSince = _now;
+        // The file read afresh meanwhile must not take back a value the player is still setting.
+        _lastWrite[key] = long.MaxValue;
+    }
+
+    /// <summary>True while a slider's last value waits to be handed to the writer.</summary>
+    public bool HasMergedWrite => _mergingKey is not null;
+
+    /// <summary>Hands a slider's waiting value to the writer now.</summary>
+    public void FlushMerged()
+    {
+        if (_mergingKey is not { } key) return;
+        int? value = _mergingValue;
+        _mergingKey = null;
+        _mergingValue = null;
+        _lastWrite.Remove(key);
+        Submit(new List<(string, int?)> { (key, value) }, keepLastGood: false);
+    }
+
     /// <summary>
     /// Runs <paramref name="writes"/> and commits everything they write as one transaction, in the order written, so
     /// a kill or a crash keeps all of it or none. Reads inside see the writes made before them. If the writes throw,
@@ -169,6 +215,7 @@ public sealed partial class SettingsStore : IDisposable
     /// <param name="keepLastGood">Refresh the last good copy after the commit (progress settled: a level completed, a purchase).</param>
     public void WriteTogether(Action writes, bool keepLastGood = false)
     {
+        if (_batch is null) FlushMerged(); // in the order they were made
         if (_batch is not null)
         {
             writes();
@@ -200,8 +247,13 @@ public sealed partial class SettingsStore : IDisposable
         if (batch.Writes.Count > 0) Submit(batch.Writes, batch.KeepLastGood);
     }
 
+    /// <summary>Grows by one with every change of a value in memory, so a reader can tell cheaply that it should read again.</summary>
+    public int Version { get; private set; }
+
     private void Write(string key, int? value)
     {
+        if (_batch is null) FlushMerged(); // in the order they were made
+        Version++;
         if (_undo is not null && !_undo.ContainsKey(key)) _undo[key] = _values.TryGetValue(key, out int old) ? old : null;
         if (value is { } v) _values[key] = v;
         else _values.Remove(key);
@@ -228,6 +280,7 @@ public sealed partial class SettingsStore : IDisposable
     {
         _now = unscaledTime;
         TakeNews();
+        if (_mergingKey is not null && _now - _mergingSince >= MergeSeconds) FlushMerged();
         if (_writer is null || _file is null || _disposed || (IsSecondCopy && !IsWaitingForFile)) return;
         if (IsWaitingForFile)
         {
@@ -251,6 +304,7 @@ public sealed partial class SettingsStore : IDisposable
     /// </summary>
     public bool WaitForWriter(TimeSpan? limit = null)
     {
+        FlushMerged();
         bool done = _writer?.WaitUntilIdle(limit ?? ClosingWait) ?? true;
         TakeNews();
         return done;
@@ -260,7 +314,11 @@ public sealed partial class SettingsStore : IDisposable
     /// The game is closing: from now on the "saving" mark shows while writes are on their way, and
     /// <see cref="Dispose"/> waits for them only for what is left of <see cref="ClosingLimit"/>.
     /// </summary>
-    public void BeginClosing() => _closing ??= System.Diagnostics.Stopwatch.StartNew();
+    public void BeginClosing()
+    {
+        FlushMerged();
+        _closing ??= System.Diagnostics.Stopwatch.StartNew();
+    }
 
     /// <summary>True once <see cref="BeginClosing"/> was called and the writer has not yet finished.</summary>
     public bool IsClosingWithWrites => _closing is not null && (_writer?.IsBusy ?? false);
@@ -295,12 +353,12 @@ public sealed partial class SettingsStore : IDisposable
         {
             IReadOnlyList<string> unsaved = file.UnsavedKeys;
             if (unsaved.Count > 0)
-                Log.Warning($"Settings store {FilePath} {file.Failure ?? "could not be written"}; {unsaved.Count} setting(s) of this session could not be saved: {string.Join(", ", unsaved)}.");
+                Log.Warning($"Settings store {OutsideText.Escape(FilePath)} {OutsideText.Escape(file.Failure ?? "could not be written")}; {unsaved.Count} setting(s) of this session could not be saved: {string.Join(", ", unsaved)}.");
         }
         else
         {
             var keys = _lastWrite.Where(kv => kv.Value > _completed).Select(kv => kv.Key).Order(StringComparer.Ordinal).ToList();
-            Log.Warning($"Settings store {FilePath}: the disk was still busy after {ClosingLimit.TotalSeconds:0.#} s; {keys.Count} setting(s) of this session may not be saved: {string.Join(", ", keys)}.");
+            Log.Warning($"Settings store {OutsideText.Escape(FilePath)}: the disk was still busy after {ClosingLimit.TotalSeconds:0.#} s; {keys.Count} setting(s) of this session may not be saved: {string.Join(", ", keys)}.");
         }
     }
 

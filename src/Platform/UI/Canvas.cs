@@ -32,6 +32,40 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether this canvas follows the player's interface scale (<see cref="Screen.interfaceScale"/>): its elements
+    /// are drawn that much larger or smaller about the window's top-left, laid out on a canvas that much smaller or
+    /// larger, so what is anchored to an edge stays at it. Off by default (the menus fill the reference already).
+    /// </summary>
+    public bool scalesWithInterface { get; set; }
+
+    /// <summary>
+    /// The smallest canvas, in canvas units, that a canvas following the interface scale is laid out on: a larger
+    /// scale than leaves this much room is held to what does.
+    /// </summary>
+    public static Vector2 MinimumScaledSize { get; } = new(ReferenceWidth * 0.875f, ReferenceHeight * 0.875f);
+
+    /// <summary>The fewest window pixels a canvas unit following the interface scale is drawn at (0.75: 32 units are 24 pixels).</summary>
+    public const float SmallestPixelsPerUnit = 0.75f;
+
+    /// <summary>
+    /// The factor a canvas following the interface scale is drawn at now: the player's scale, held so the canvas it
+    /// lays out on keeps at least <see cref="MinimumScaledSize"/> (a scale under 1 always has room).
+    /// </summary>
+    public static float InterfaceFactor()
+    {
+        float asked = Screen.interfaceScale;
+        // Smaller, never under SmallestPixelsPerUnit: a 32-unit margin then still keeps 24 pixels clear of the edge.
+        if (asked <= 1f)
+        {
+            float perUnit = ScaleFor(Screen.width, Screen.height);
+            return perUnit <= 0f ? asked : MathF.Min(1f, MathF.Max(asked, SmallestPixelsPerUnit / perUnit));
+        }
+        Vector2 size = Screen.canvasSize;
+        float room = MathF.Min(size.X / MinimumScaledSize.X, size.Y / MinimumScaledSize.Y);
+        return MathF.Max(1f, MathF.Min(asked, room));
+    }
+
     /// <summary>When this canvas was made, relative to the others: the later of two equal orders is on top.</summary>
     internal long CreationIndex { get; } = Interlocked.Increment(ref _made);
 
@@ -56,4 +90,10 @@ public sealed class Canvas : Behaviour
         float scale = ScaleFor(windowWidth, windowHeight);
         return scale <= 0f ? Vector2.Zero : windowPoint / scale;
     }
+
+    /// <summary>
+    /// Whether a canvas point lies on the interface of the running game (a button, a panel that takes clicks): a
+    /// press there is the interface's, so a view under it (a map the player clicks on) leaves it alone.
+    /// </summary>
+    public static bool IsOverInterface(Vector2 canvasPoint) => Runtime.EngineRuntime.Current.Pointer.IsOverTarget(canvasPoint);
 }

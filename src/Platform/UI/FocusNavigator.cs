@@ -20,7 +20,7 @@ namespace StreetBrawl.Platform.UI;
 /// Escape or B that pressed a button is consumed: it holds no other virtual button (the pad's A is also the jump)
 /// until it is let go. The candidates are gathered only when a key asks for them, never on a quiet frame.
 /// </summary>
-public sealed class FocusNavigator : Behaviour
+public sealed class FocusNavigator : Behaviour, IKeyListener
 {
     /// <summary>Drawn over every other canvas, so the focus is seen even on an advert's close button.</summary>
     public const int RingSortingOrder = 2000;
@@ -77,6 +77,10 @@ public sealed class FocusNavigator : Behaviour
 
     internal override void EngineDisable() => EngineRuntime.Current.FocusKeys.Remove(this);
 
+    Behaviour IKeyListener.Owner => this;
+
+    void IKeyListener.HearKeys() => HearKeys();
+
     /// <summary>Reads this frame's keys and buttons and does what they ask; called by the <see cref="KeyRouter"/>.</summary>
     internal void HearKeys()
     {
@@ -93,6 +97,8 @@ public sealed class FocusNavigator : Behaviour
         bool cancel = Input.Input.GetKeyDown(Input.KeyCode.Escape) || Input.Input.GetButtonDown(cancelButton);
 
         if (cancel) PressEscapeButton();
+        else if (direction.X != 0f && direction.Y == 0f && _visible && _focused?.GetComponent<ValueStepper>() is { enabled: true } stepper)
+            StartStepping(stepper, (int)direction.X);
         else if (direction != Vector2.Zero || tab)
         {
             bool wasVisible = _visible;
@@ -106,7 +112,44 @@ public sealed class FocusNavigator : Behaviour
         else if (submit && isFocusVisible) PressFocused();
         else if (submit) PressDefaultButton();
         else if (_visible && _focused is null) FindFocusAfterPress();
+        else RepeatStepping();
         ShowRing(_visible ? _focused : null);
+    }
+
+    // The stepper held to Left or Right, which way, and when (real time) it steps again.
+    private ValueStepper? _stepping;
+    private int _stepDirection;
+    private float _nextStep;
+
+    private void StartStepping(ValueStepper stepper, int direction)
+    {
+        _stepping = stepper;
+        _stepDirection = direction;
+        _nextStep = Timing.Time.unscaledTime + ValueStepper.RepeatDelay;
+        stepper.onStep?.Invoke(direction);
+    }
+
+    /// <summary>Left or Right still held on the focused stepper: another step once the delay, then each interval, is past.</summary>
+    private void RepeatStepping()
+    {
+        if (_stepping is null) return;
+        if (_stepping.IsDestroyed || _focused is null || _focused.gameObject != _stepping.gameObject || !HeldTowards(_stepDirection))
+        {
+            _stepping = null;
+            return;
+        }
+        float now = Timing.Time.unscaledTime;
+        if (now < _nextStep) return;
+        _nextStep = now + ValueStepper.RepeatInterval;
+        _stepping.onStep?.Invoke(_stepDirection);
+    }
+
+    private bool HeldTowards(int direction)
+    {
+        if (direction < 0 && (Input.Input.GetKey(Input.KeyCode.LeftArrow) || Input.Input.GetButton(leftButton))) return true;
+        if (direction > 0 && (Input.Input.GetKey(Input.KeyCode.RightArrow) || Input.Input.GetButton(rightButton))) return true;
+        float x = Input.Input.GetAxisRaw(horizontalAxis);
+        return direction < 0 ? x <= -0.5f : x >= 0.5f;
     }
 
     private void PressFocused()
@@ -262,7 +305,7 @@ public sealed class FocusNavigator : Behaviour
             GameObject o = objects[i];
             if (o.IsDestroyed || !o.activeInHierarchy) continue;
             Button? b = o.GetComponent<Button>();
-            if (b is null || !IsUsable(b) || !InScope(b)) continue;
+            if (b is null || !IsUsable(b) || !InScope(b) || o.GetComponent<PointerOnly>() is { enabled: true }) continue;
             _candidates.Add(b);
         }
         // Rows are 24-pixel bands, so buttons of one row that sit a few pixels apart still read left to right.

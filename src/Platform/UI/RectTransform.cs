@@ -45,6 +45,9 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>How many canvas units a unit of this element's layout is drawn at (its own and its parents' scales, and its canvas's interface scale).</summary>
+    public float canvasScale => Resolve().Scale.Y;
+
     /// <summary>The size the layout gives the element, before scaling.</summary>
     public Vector2 rectSize
     {
@@ -66,9 +69,13 @@ public sealed class RectTransform : Component
         RectTransform? parentRt = ParentRect();
         if (parentRt is null)
         {
-            parentRect = Screen.canvasRect;
+            // A canvas that follows the interface scale lays its elements out on a canvas that much smaller (or
+            // larger) and draws them that much larger (or smaller).
+            float k = gameObject.GetComponent<Canvas>() is { scalesWithInterface: true } ? Canvas.InterfaceFactor() : 1f;
+            UiRect whole = Screen.canvasRect;
+            parentRect = new UiRect(0f, 0f, whole.width / k, whole.height / k);
             parentOffset = Vector2.Zero;
-            parentScale = Vector2.One;
+            parentScale = new Vector2(k, k);
         }
         else
         {

@@ -33,6 +33,13 @@ public static class Screen
         return new UiRect(canvas.x / size.X, canvas.y / size.Y, canvas.width / size.X, canvas.height / size.Y);
     }
 
+    /// <summary>The interface scale the player chose, 0.8 to 1.5 (1 as laid out); canvases that follow it are drawn that much larger.</summary>
+    public static float interfaceScale
+    {
+        get => EngineRuntime.Current.Screen.InterfaceScale;
+        set => EngineRuntime.Current.Screen.InterfaceScale = value;
+    }
+
     /// <summary>Sets the window's size in pixels for the current run (hosts only).</summary>
     internal static void Resize(EngineRuntime runtime, int widthPixels, int heightPixels) => runtime.Screen.Resize(widthPixels, heightPixels);
 }

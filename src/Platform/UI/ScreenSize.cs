@@ -14,6 +14,17 @@ internal sealed class ScreenSize
     /// <summary>The canvas's size in canvas units for this window, worked out when the window changes.</summary>
     public System.Numerics.Vector2 CanvasSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
+    public const float MinInterfaceScale = 0.8f, MaxInterfaceScale = 1.5f;
+
+    private float _interfaceScale = 1f;
+
+    /// <summary>The player's interface scale, held within 0.8 to 1.5.</summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+    }
+
     /// <summary>Takes a new size; a window with no area (minimised) keeps the last one, so nothing collapses.</summary>
     public void Resize(int width, int height)
     {

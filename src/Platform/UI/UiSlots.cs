@@ -24,6 +24,7 @@ internal static class UiSlots
         var state = new State(runtime);
         runtime.InputPhase += () =>
         {
+            state.Keys.EndTypingOnPressElsewhere(input.PointerEvents);
             state.Pointer.Route(input.PointerEvents);
             state.Keys.Route();
         };

@@ -1,3 +1,4 @@
+using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Timing;
 
 namespace StreetBrawl.Platform.Web;
@@ -10,7 +11,10 @@ public sealed class WebRequestOperation : CustomYieldInstruction
 {
     public bool isDone { get; private set; }
 
-    /// <summary>Null on success; otherwise what went wrong, in one line.</summary>
+    /// <summary>
+    /// Null on success; otherwise what went wrong, in one line, ready for the log: what the server or the address put
+    /// in it (a reason phrase, say) is escaped (<see cref="OutsideText"/>).
+    /// </summary>
     public string? error { get; private set; }
 
     /// <summary>The HTTP status, or 0 when no answer came.</summary>
@@ -30,7 +34,7 @@ public sealed class WebRequestOperation : CustomYieldInstruction
     {
         responseCode = status;
         bytes = body;
-        error = failure;
+        error = failure is null ? null : OutsideText.Escape(failure);
         isDone = true;
         completed?.Invoke(this);
     }

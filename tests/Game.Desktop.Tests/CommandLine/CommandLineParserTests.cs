@@ -2,6 +2,7 @@ using StreetBrawl.CommandLine;
 using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Platform.Tests.Files;
+using StreetBrawl.Platform.Tests.Logging;
 
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
@@ -138,6 +139,8 @@ public class CommandLineParserTests
     [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
     [InlineData("--windowed and --fullscreen cannot both be given", "--fullscreen", "--windowed")]
     [InlineData("--record and --replay cannot both be given", "--record", "a", "--replay", "b")]
+    [InlineData("--level-file and --edit cannot both be given", "--level-file", "a.json", "--edit", "b.json")]
+    [InlineData("--edit chooses the first scene itself; leave out --scene and --replay", "--edit", "a.json", "--scene", "GamePlay")]
     [InlineData("--replay takes its seed and scene from the recording; leave out --seed and --scene", "--replay", "a", "--seed", "3")]
     [InlineData("--connectivity-url needs an absolute http:// or https:// address, not 'file:///etc/passwd'", "--connectivity-url", "file:///etc/passwd")]
     [InlineData("--connectivity-url needs an absolute http:// or https:// address, not 'example.org'", "--connectivity-url", "example.org")]
@@ -158,6 +161,33 @@ public class CommandLineParserTests
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
         Assert.Equal(reason, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("😀", 32, true)]
+    [InlineData("😀", 33, false)]
+    [InlineData("👨‍👩‍👧", 32, true)] // families joined by zero-width joiners, one character each
+    [InlineData("e\u0301", 32, true)] // a letter and its combining accent
+    [InlineData("n", 33, false)]
+    public void The_player_name_is_as_long_as_a_person_counts_it(string character, int count, bool accepted)
+    {
+        string name = string.Concat(Enumerable.Repeat(character, count));
+        if (accepted) Assert.Equal(name, CommandLineParser.Parse(new[] { "--player", name }).PlayerName);
+        else Assert.Equal($"--player needs a name of 1 to 32 printable characters, not '{name}'", Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(new[] { "--player", name })).Message);
+    }
+
+    /// <summary>What was typed comes back escaped: a message cannot set the terminal's title, clear it or turn a line round.</summary>
+    [Theory]
+    [InlineData("--player needs a name of 1 to 32 printable characters, not 'Ann" + HostileText.TitleAndClearShown + "'", "--player", "Ann" + HostileText.TitleAndClear)]
+    [InlineData("--player needs a name of 1 to 32 printable characters, not 'Ann" + HostileText.OverrideShown + "'", "--player", "Ann" + HostileText.Override)]
+    [InlineData("--player needs a name of 1 to 32 printable characters, not '\\u2066Ann\\u2069'", "--player", "\u2066Ann\u2069")]
+    [InlineData("--width needs a whole number from 320 to 7680, not '" + HostileText.TitleAndClearShown + "'", "--width", HostileText.TitleAndClear)]
+    [InlineData("unknown option '--x" + HostileText.OverrideShown + "' (see --help)", "--x" + HostileText.Override)]
+    public void A_bad_line_quotes_what_was_typed_escaped(string reason, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
+        Assert.Equal(reason, e.Message);
+        HostileText.AssertShownSafe(e.Message);
     }
 
     [Theory]
@@ -188,7 +218,7 @@ public class CommandLineParserTests
             Assert.Contains(o.Value is null ? $"  {o.Name} " : $"  {o.Name} {o.Value} ", help);
         string[] required = { "--windowed", "--fullscreen", "--width", "--height", "--data-dir", "--print-paths", "--seed", "--scene", "--level", "--fighter", "--screenshot", "--at",
             "--frame-rate-cap", "--exit-after", "--record", "--replay", "--offline", "--connectivity-url", "--remote-config", "--player", "--version", "--help",
-            "--autoplay", "--autoplay-menus", "--quit-after-outcomes", "--quality", "--render-scale" };
+            "--autoplay", "--autoplay-menus", "--quit-after-outcomes", "--quality", "--render-scale", "--level-file", "--edit" };
         Assert.Equal(required.OrderBy(s => s), CommandLineParser.Options.Select(o => o.Name).OrderBy(s => s));
     }
 }

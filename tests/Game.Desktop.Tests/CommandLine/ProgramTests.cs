@@ -1,4 +1,5 @@
 using StreetBrawl.Platform.Tests.Files;
+using StreetBrawl.Platform.Tests.Logging;
 
 namespace StreetBrawl.Game.Desktop.Tests.CommandLine;
 
@@ -38,13 +39,40 @@ public class ProgramTests
 
     [Theory]
     [InlineData("streetbrawl: unknown option '--nope' (see --help)", "--nope")]
-    [InlineData("streetbrawl: no scene named 'Nowhere' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, DevScene, PeopleScene, StreetTour)", "--scene", "Nowhere", "--data-dir", "/tmp/streetbrawl-tests/no-scene")]
+    [InlineData("streetbrawl: no scene named 'Nowhere' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, LevelEditor, DevScene, PeopleScene, StreetTour)", "--scene", "Nowhere", "--data-dir", "/tmp/streetbrawl-tests/no-scene")]
+    // What was typed never drives the terminal: it comes back escaped.
+    [InlineData("streetbrawl: --player needs a name of 1 to 32 printable characters, not '" + HostileText.TitleAndClearShown + "'", "--player", HostileText.TitleAndClear)]
+    [InlineData("streetbrawl: no scene named '" + HostileText.TitleAndClearShown + HostileText.OverrideShown + "' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, LevelEditor, DevScene, PeopleScene, StreetTour)", "--scene", HostileText.TitleAndClear + HostileText.Override, "--data-dir", "/tmp/streetbrawl-tests/no-scene")]
     public void A_bad_line_prints_one_line_and_exits_2(string line, params string[] args)
     {
         var (code, output, error) = Run(args);
         Assert.Equal(2, code);
         Assert.Empty(output);
         Assert.Equal(line, error.TrimEnd('\n', '\r'));
+        HostileText.AssertShownSafe(error);
+    }
+
+    [Theory]
+    [InlineData("scene " + HostileText.TitleAndClear + "\n", "no scene named '" + HostileText.TitleAndClearShown + "' (known: StartUp, SplashScreen, MenuScene, LoadingScene, GamePlay, LevelEditor, DevScene, PeopleScene, StreetTour)")]
+    [InlineData("scene GamePlay\n5 key " + HostileText.TitleAndClear + " 1\n", "--replay: FILE:5: '" + HostileText.TitleAndClearShown + "' is not a key this game knows.")]
+    [InlineData("scene GamePlay\n5 " + HostileText.Override + "\n", "--replay: FILE:5: cannot read '5 " + HostileText.OverrideShown + "'.")]
+    public void A_recording_with_controls_in_its_name_or_its_text_is_named_escaped(string tail, string said)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", "replay-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(folder, $"run{HostileText.TitleAndClear}{HostileText.Override}.input");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(file, "streetbrawl-input 2\nseed 1\nframe 0.02\n" + tail);
+            var (code, output, error) = Run("--replay", file);
+            string shown = Path.Combine(folder, $"run{HostileText.TitleAndClearShown}{HostileText.OverrideShown}.input");
+            Assert.Equal((2, "", "streetbrawl: " + said.Replace("FILE", shown)), (code, output, error.TrimEnd()));
+            HostileText.AssertShownSafe(error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

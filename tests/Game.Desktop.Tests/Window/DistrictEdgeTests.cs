@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Content.Scenes.Dev;
+using StreetBrawl.Dev;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Platform.Desktop.Hosting;
 using StreetBrawl.Platform.Desktop.Tests;

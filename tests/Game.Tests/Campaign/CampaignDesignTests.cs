@@ -1,9 +1,9 @@
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Scenes.MainMenu;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Game.Tests.Campaign;
 
@@ -19,8 +19,8 @@ public class CampaignDesignTests : GameTest
     {
         var library = new LevelLibrary(LevelLibrary.DefaultFolder);
         return Enumerable.Range(1, GameData.MaxLevel)
-            .Select(n => library.Load(LevelSpawner.ResourcePrefix + n)?.Prototype.GetComponent<LevelDetails>()
-                ?? throw new InvalidOperationException(LevelLibrary.LastFailure))
+            .Select(n => library.Load(LevelSpawner.ResourcePrefix + n))
+            .Select(load => load.Template?.Prototype.GetComponent<LevelDetails>() ?? throw new InvalidOperationException(load.Failure))
             .ToArray();
     }
 

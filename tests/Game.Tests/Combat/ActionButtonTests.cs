@@ -1,10 +1,11 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Hud;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Combat;
 
@@ -68,18 +69,18 @@ public class ActionButtonTests : GamePlayTest
         Animator animator = StillAnimator();
         int Logged() => Host.LogLines.Count(l => l.Text == "Punch button Pressed");
 
-        Host.PressButton(GameBindings.PunchButton);
+        Host.PressButton(GameButtons.PunchButton);
         Host.Step();
-        Host.ReleaseButton(GameBindings.PunchButton);
+        Host.ReleaseButton(GameButtons.PunchButton);
         string side = Assert.Single(Fired(animator));
         Assert.Contains(side, new[] { "punchL", "punchR" });
         Assert.Equal(1, Logged());
         Host.Step(3);
         Assert.Empty(Fired(animator));
 
-        Host.PressButton(GameBindings.Punch);
+        Host.PressButton(GameButtons.Punch);
         Host.Step();
-        Host.ReleaseButton(GameBindings.Punch);
+        Host.ReleaseButton(GameButtons.Punch);
         Assert.Equal(new[] { "punch" }, Fired(animator));
         Assert.Equal(2, Logged());
     }
@@ -105,9 +106,9 @@ public class ActionButtonTests : GamePlayTest
         Animator animator = Fighter.GetComponent<Animator>()!;
         Rigidbody body = Fighter.GetComponent<Rigidbody>()!;
         Host.Step(20);
-        Host.PressButton(GameBindings.Jump);
+        Host.PressButton(GameButtons.Jump);
         Host.Step();
-        Host.ReleaseButton(GameBindings.Jump);
+        Host.ReleaseButton(GameButtons.Jump);
         Assert.True(Host.StepUntil(() => body.velocity.Y > 4f, 10));
         Assert.True(Host.StepUntil(() => atTheTop ? body.velocity.Y <= 0f : body.velocity.Y < 0f && Fighter.transform.position.Y < 0.7f, 120));
         Hud.OnPunchPress();
@@ -136,12 +137,12 @@ public class ActionButtonTests : GamePlayTest
 
         Button special = Component.FindObjectOfType<CoverLocksButton>()!.GetComponent<Button>()!;
         Assert.False(special.interactable);
-        Host.PressButton(GameBindings.Special);
+        Host.PressButton(GameButtons.Special);
         Host.Step();
-        Host.ReleaseButton(GameBindings.Special);
-        Host.PressButton(GameBindings.Punch); // a click on the street
+        Host.ReleaseButton(GameButtons.Special);
+        Host.PressButton(GameButtons.Punch); // a click on the street
         Host.Step();
-        Host.ReleaseButton(GameBindings.Punch);
+        Host.ReleaseButton(GameButtons.Punch);
         Host.Step();
         Assert.False(Cover.gameObject.activeSelf); // no recharge spent
         Assert.False(animator.GetBool("SpecialAttack"));
@@ -160,18 +161,18 @@ public class ActionButtonTests : GamePlayTest
         StartFight();
         Animator animator = StillAnimator();
         Assert.False(Cover.gameObject.activeSelf);
-        Host.PressButton(GameBindings.Special);
+        Host.PressButton(GameButtons.Special);
         Host.Step();
-        Host.ReleaseButton(GameBindings.Special);
+        Host.ReleaseButton(GameButtons.Special);
         Assert.Equal(new[] { "SpecialAttack" }, Fired(animator));
         Host.Step();
         Assert.False(Hud.specialAttackPressed);
         Assert.True(Cover.gameObject.activeSelf);
         // While the cover is up the scene's button cannot be pressed: its key does nothing.
         Host.Step(5);
-        Host.PressButton(GameBindings.Special);
+        Host.PressButton(GameButtons.Special);
         Host.Step();
-        Host.ReleaseButton(GameBindings.Special);
+        Host.ReleaseButton(GameButtons.Special);
         Assert.Empty(Fired(animator));
         Assert.False(Hud.specialAttackPressed);
     }

@@ -1,7 +1,9 @@
 using StreetBrawl.Bench.Shared;
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 using Xunit.Abstractions;
 
 namespace StreetBrawl.Game.Tests.Combat;
@@ -73,24 +75,7 @@ public class BlowsLandTests(ITestOutputHelper output) : GameTest
     [Fact]
     public void In_a_duel_nine_blows_in_ten_started_at_a_thug_in_reach_land_on_him()
     {
-        Constants.selectedLevel = 1;
-        Host.LoadScene(SceneNames.GamePlay);
-        GameObject fighter = GameObject.FindWithTag("Player")!;
-        GameObject[] thugs = GameObject.FindGameObjectsWithTag("Enemy");
-        GameObject thug = thugs.OrderBy(t => (t.transform.position - fighter.transform.position).LengthSquared()).First();
-        foreach (GameObject other in thugs.Where(t => t != thug)) other.SetActive(false);
-        // Both made to last the minute, and the thug fighting from the start.
-        fighter.GetComponent<HealthController>()!.power = 1e6f;
-        thug.GetComponent<HealthController>()!.power = 1e6f;
-        thug.GetComponent<EnemyAI>()!.isAlert = true;
-        BlowTally tally = BlowTally.Watch(fighter);
-        var player = new DuelScript(Host, fighter);
-        for (int frame = 0; frame < 60 * 60; frame++)
-        {
-            player.Act(thug);
-            Host.Step();
-        }
-        tally.Close();
+        BlowTally tally = DuelScript.PlayLevelOneDuel(Host);
         output.WriteLine($"{tally.Started} blows started, {tally.Aimed} at a thug in the cone within {BlowTally.Within} m, {tally.Landed} landed ({tally.Share:P0})");
         Assert.True(tally.Aimed >= 40, $"only {tally.Aimed} blows at him");
         Assert.True(tally.Share >= 0.9f, $"{tally.Landed} of {tally.Aimed} landed");

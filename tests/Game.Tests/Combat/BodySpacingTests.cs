@@ -1,8 +1,8 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Street;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Combat;
 
@@ -95,9 +95,9 @@ public class BodySpacingTests : GamePlayTest
         Host.SetAxis("Vertical", phase % 5 == 4 ? -1f : 1f);
         Host.SetAxis("Horizontal", turn);
         int frame = (int)MathF.Round(t * 60f);
-        string? button = (frame % 90) switch { 0 => GameBindings.PunchButton, 30 => GameBindings.Kick, 60 => GameBindings.PunchButton, _ => null };
-        if (frame % 600 == 300) button = GameBindings.Special;
-        foreach (string b in new[] { GameBindings.PunchButton, GameBindings.Kick, GameBindings.Special }) Host.ReleaseButton(b);
+        string? button = (frame % 90) switch { 0 => GameButtons.PunchButton, 30 => GameButtons.Kick, 60 => GameButtons.PunchButton, _ => null };
+        if (frame % 600 == 300) button = GameButtons.Special;
+        foreach (string b in new[] { GameButtons.PunchButton, GameButtons.Kick, GameButtons.Special }) Host.ReleaseButton(b);
         if (button is not null) Host.PressButton(button);
     }
 

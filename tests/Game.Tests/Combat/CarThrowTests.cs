@@ -1,9 +1,9 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Physics;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Combat;
 
@@ -145,9 +145,9 @@ public class CarThrowTests : GamePlayTest
         GameObject car = CarAhead();
         Host.Step(3);
         Assert.Equal("punch,kick,lift", Buttons());
-        Host.PressButton(GameBindings.Jump);
+        Host.PressButton(GameButtons.Jump);
         Host.Step();
-        Host.ReleaseButton(GameBindings.Jump);
+        Host.ReleaseButton(GameButtons.Jump);
         Assert.True(Host.StepUntil(() => Fighter.transform.position.Y > 0.2f, 30));
         Host.Step();
         Assert.False(Shown(Hud.LiftBtn));

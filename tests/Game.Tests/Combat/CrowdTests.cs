@@ -1,8 +1,8 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Street;
-using StreetBrawl.Platform.Animation;
 using StreetBrawl.Game.Tests.Fixtures;
+using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Physics;
 
 namespace StreetBrawl.Game.Tests.Combat;
@@ -80,7 +80,7 @@ public class CrowdTests : GamePlayTest
         Assert.Equal(4, bearings.Count);
         // Settled round him, not shoving: nearly every man's pace has dropped to his stance (one or two may still
         // be edging round the outside of the crowd for a way in).
-        int moving = thugs.Count(t => t.GetComponent<Animator>()!.GetFloat(ThugGait.SpeedParameter) >= 0.25f);
+        int moving = thugs.Count(t => t.GetComponent<Animator>()!.GetFloat(AnimatorNames.Speed) >= 0.25f);
         Assert.True(moving <= 2, $"{moving} of {Crowd} still on the move");
         // The fighter was not shoved away from where he stood.
         Assert.True(Flat(f, fighterAt) < 1f, $"the fighter was pushed to {f}");

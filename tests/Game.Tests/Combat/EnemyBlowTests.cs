@@ -5,6 +5,7 @@ using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Combat;
 

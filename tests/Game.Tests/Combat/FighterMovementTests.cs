@@ -65,7 +65,7 @@ public class FighterMovementTests : GamePlayTest
         Assert.Equal("Fighter" + (fighter + 1), Fighter.name);
         Assert.Equal(Vector3.UnitY, Character.m_GroundNormal);
         Assert.True(FighterAnimator.applyRootMotion);
-        Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState));
+        Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.GroundedState));
         Assert.Equal(0f, Fighter.transform.position.Y, 2);
         Assert.Equal(Character.m_GroundCheckDistance, Character.m_OrigGroundCheckDistance);
     }
@@ -185,7 +185,7 @@ public class FighterMovementTests : GamePlayTest
         {
             FighterAnimator.SetTrigger("punch");
             Host.Step(6); // past the blend into the blow
-            Assert.False(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState));
+            Assert.False(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.GroundedState));
         }
         PressJump();
         Host.ReleaseKey(KeyCode.C);
@@ -194,7 +194,7 @@ public class FighterMovementTests : GamePlayTest
 
         // The request is dropped, not kept for when the blow is over.
         Host.RunSeconds(1f);
-        Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState));
+        Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.GroundedState));
         Assert.False(Character.jumpPressed);
         Assert.Equal(0f, Fighter.transform.position.Y, 1);
     }
@@ -279,7 +279,7 @@ public class FighterMovementTests : GamePlayTest
         {
             Host.Step();
             highest = MathF.Max(highest, Fighter.transform.position.Y);
-            Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState), $"left the ground pose at frame {f}");
+            Assert.True(FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.GroundedState), $"left the ground pose at frame {f}");
         }
         Assert.True(Fighter.transform.position.Z > at.Z + 6f, $"only reached {Fighter.transform.position}");
         Assert.InRange(highest, 0.12f, 0.6f); // up on the step
@@ -323,7 +323,7 @@ public class FighterMovementTests : GamePlayTest
         FighterAnimator.SetTrigger("SpecialAttack");
         Assert.True(Host.StepUntil(() => Character.m_collider!.activeSelf, 90));
         Assert.True(Host.StepUntil(() => !Character.m_collider!.activeSelf, 90));
-        Assert.True(Host.StepUntil(() => FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState), 90));
+        Assert.True(Host.StepUntil(() => FighterAnimator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.GroundedState), 90));
     }
 
     [Fact]

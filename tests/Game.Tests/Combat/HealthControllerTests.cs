@@ -1,11 +1,11 @@
+using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Combat;
 using StreetBrawl.Game.Tests.Fixtures;
-using StreetBrawl.Play;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Packages.Minimap;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Combat;
 
@@ -129,7 +129,7 @@ public class HealthControllerTests : GamePlayTest
         Assert.True(Host.StepUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName("Hit"), 10));
 
         // Back on his feet within about half a second, while the immunity still holds.
-        Assert.True(Host.StepUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState), 45));
+        Assert.True(Host.StepUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.GroundedState), 45));
         Assert.True(animator.GetBool("isGettingHit"));
         Host.PressButton("Punch");
         Host.Step();

@@ -1,9 +1,11 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Combat;
 
@@ -89,8 +91,8 @@ public class PlayerKeysTests : GameTest
     public void Keys_the_player_rebound_and_saved_drive_the_actions_and_the_old_keys_no_longer_do()
     {
         InputMap map = Input.map;
-        Host.SettingsStore.SetInt(InputMap.KeySetting(map.Axis(GameBindings.Vertical)!.Positive, 0), (int)KeyCode.I);
-        Host.SettingsStore.SetInt(InputMap.KeySetting(map.Button(GameBindings.Jump)!, 0), (int)KeyCode.G);
+        Host.SettingsStore.SetInt(InputMap.KeySetting(map.Axis(GameButtons.Vertical)!.Positive, 0), (int)KeyCode.I);
+        Host.SettingsStore.SetInt(InputMap.KeySetting(map.Button(GameButtons.Jump)!, 0), (int)KeyCode.G);
         GameBindings.Install(map, Host.SettingsStore); // as the next start of the game reads them
         StartLevel1();
 

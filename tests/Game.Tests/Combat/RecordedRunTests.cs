@@ -1,8 +1,8 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content;
 using StreetBrawl.Content.Characters;
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Input;
@@ -48,7 +48,7 @@ public class RecordedRunTests : GameTest
         var character = fighter.GetComponent<ThirdPersonCharacter>()!;
         Assert.True(character.m_IsGrounded);
         Assert.False(character.jumpPressed);
-        Assert.True(fighter.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(CharacterControllers.GroundedState));
+        Assert.True(fighter.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.GroundedState));
         // The turn to the right in the air: he faces a little right of straight up the avenue.
         float heading = MathF.Atan2(fighter.transform.forward.X, fighter.transform.forward.Z) * 180f / MathF.PI;
         Assert.InRange(heading, 5f, 60f);
@@ -66,9 +66,9 @@ public class RecordedRunTests : GameTest
     {
         // The player who recorded it walks forward on I and jumps on G.
         InputMap map = Input.map;
-        InputBinding forwardKeys = map.Axis(GameBindings.Vertical)!.Positive, jump = map.Button(GameBindings.Jump)!;
+        InputBinding forwardKeys = map.Axis(GameButtons.Vertical)!.Positive, jump = map.Button(GameButtons.Jump)!;
         string forwardSetting = InputMap.KeySetting(forwardKeys, 0), jumpSetting = InputMap.KeySetting(jump, 0);
-        string kickSetting = InputMap.KeySetting(map.Button(GameBindings.Kick)!, 0);
+        string kickSetting = InputMap.KeySetting(map.Button(GameButtons.Kick)!, 0);
         forwardKeys.SetKey(0, KeyCode.I);
         jump.SetKey(0, KeyCode.G);
         Input.SaveBindings();
@@ -112,8 +112,8 @@ public class RecordedRunTests : GameTest
         Assert.Equal(played, replayed);
         Assert.True(played.Max(p => p.Item1.Y) > 2f && played[^1].Item1.Z - played[0].Item1.Z > 2f,
             "the recorded keys walked and jumped him, which under the player's own bindings they would not");
-        Assert.Equal(("G / Pad B", "Space / Pad A", "W / Up"), (Input.map.Button(GameBindings.Kick)!.Describe(),
-            Input.map.Button(GameBindings.Jump)!.Describe(), Input.map.Axis(GameBindings.Vertical)!.Positive.Describe()));
+        Assert.Equal(("G / Pad B", "Space / Pad A", "W / Up"), (Input.map.Button(GameButtons.Kick)!.Describe(),
+            Input.map.Button(GameButtons.Jump)!.Describe(), Input.map.Axis(GameButtons.Vertical)!.Positive.Describe()));
         Assert.Equal(((int)KeyCode.G, false, false), (next.SettingsStore.GetInt(kickSetting), next.SettingsStore.HasKey(jumpSetting), next.SettingsStore.HasKey(forwardSetting)));
     }
 }

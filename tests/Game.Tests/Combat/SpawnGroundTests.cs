@@ -1,4 +1,5 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Combat;

@@ -2,6 +2,7 @@ using StreetBrawl.Content;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Content;
 
@@ -40,7 +41,7 @@ public class DevSceneTests : IDisposable
     {
         ParticleEmitter blast = GameObject.Find("Burst")!.GetComponent<ParticleEmitter>()!;
         Assert.Equal(0, blast.particleCount);
-        _host.PressButton(StreetBrawl.Content.Controls.GameBindings.PunchButton);
+        _host.PressButton(GameButtons.PunchButton);
         _host.Step(2);
         Assert.Equal(40, blast.particleCount);
         Assert.Contains("bursts 1", GameObject.Find("Label")!.GetComponent<Text>()!.text);

@@ -1,6 +1,7 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Street;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;

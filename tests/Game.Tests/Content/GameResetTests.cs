@@ -1,9 +1,9 @@
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Levels;
 using StreetBrawl.Services;
 
 namespace StreetBrawl.Game.Tests.Content;
@@ -19,7 +19,6 @@ public sealed class GameResetTests : GameTest
         ["level outcome"] = (() => (Constants.levelComplete, Constants.isEscapeLevel) = (false, true), () => (Constants.levelComplete, Constants.isEscapeLevel), (true, false)),
         ["advertising facade"] = (() => SceneManager.LoadScene(SceneNames.MenuScene), () => AdMAnagerRemote._instance, null),
         ["menu message"] = (() => FrontEndNotice.Post("Level 3 could not be loaded."), () => FrontEndNotice.Pending, null),
-        ["level failure"] = (() => Resources.Load("LevelDetails/lvl99"), () => LevelLibrary.LastFailure, null),
     };
 
     public static TheoryData<string> Names => new(State.Keys);

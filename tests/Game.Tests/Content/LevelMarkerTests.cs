@@ -1,8 +1,9 @@
 using System.Text.RegularExpressions;
-using StreetBrawl.Content.Levels;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Levels;
 
 namespace StreetBrawl.Game.Tests.Content;
 

@@ -52,7 +52,7 @@ public class PeopleClipTests : GamePlayTest
             foreach (var (name, type) in expected)
                 Assert.Contains(controller.parameters, p => p.name == name && p.type == type);
         }
-        AnimatorState grounded = Fighter.GetComponent<Animator>()!.runtimeAnimatorController!.baseLayer.FindState(CharacterControllers.GroundedState)!;
+        AnimatorState grounded = Fighter.GetComponent<Animator>()!.runtimeAnimatorController!.baseLayer.FindState(AnimatorNames.GroundedState)!;
         Assert.IsType<BlendTree>(grounded.motion);
         Assert.Equal("Forward", ((BlendTree)grounded.motion!).blendParameter);
     }

@@ -1,5 +1,6 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Scenes.People;
+using StreetBrawl.Dev;
 using StreetBrawl.Platform.Logging;
 
 namespace StreetBrawl.Game.Tests.Content;

@@ -2,6 +2,8 @@ using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Hud;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;
 
@@ -14,14 +16,15 @@ public class ControlsScreenTests : FrontEndTest
     {
         Menu menu = OpenMenu();
         ClickOn("SETTINGSButton");
+        ClickOn("SettingsTabControls");
         ClickOn("ControlsOpenButton");
         Host.Step();
         return menu;
     }
 
-    private static InputBinding Punch => Input.map.Button(GameBindings.PunchButton)!;
-    private static InputBinding Kick => Input.map.Button(GameBindings.Kick)!;
-    private static InputBinding Lift => Input.map.Button(GameBindings.Lift)!;
+    private static InputBinding Punch => Input.map.Button(GameButtons.PunchButton)!;
+    private static InputBinding Kick => Input.map.Button(GameButtons.Kick)!;
+    private static InputBinding Lift => Input.map.Button(GameButtons.Lift)!;
 
     /// <summary>Presses a slot's button the way a player on that device would: a click, or the focus and Enter or pad A.</summary>
     private void PressSlot(Menu menu, string slot, Device device)
@@ -33,10 +36,10 @@ public class ControlsScreenTests : FrontEndTest
         }
         menu.GetComponent<FocusNavigator>()!.Focus(GameObject.Find(slot)!.GetComponent<Button>());
         if (device == Device.Keyboard) Host.PressKey(KeyCode.Return);
-        else { Host.PressButton(GameBindings.Submit); Host.PressPadButton(PadButton.A); }
+        else { Host.PressButton(GameButtons.Submit); Host.PressPadButton(PadButton.A); }
         Host.Step();
         Host.ReleaseKey(KeyCode.Return);
-        Host.ReleaseButton(GameBindings.Submit);
+        Host.ReleaseButton(GameButtons.Submit);
         Host.ReleasePadButton(PadButton.A);
         Host.Step();
     }
@@ -154,7 +157,7 @@ public class ControlsScreenTests : FrontEndTest
     [InlineData("PausePadButton")]
     public void Delete_empties_the_slot_and_saves_it_empty(string slot)
     {
-        InputBinding pause = Input.map.Button(GameBindings.Pause)!;
+        InputBinding pause = Input.map.Button(GameButtons.Pause)!;
         OpenControls();
         ClickOn(slot);
         Tap(KeyCode.Delete);
@@ -177,7 +180,7 @@ public class ControlsScreenTests : FrontEndTest
 
         ClickOn("ControlsResetButton");
         Host.Step();
-        Assert.True(Punch.IsDefault && Input.map.Button(GameBindings.Jump)!.IsDefault);
+        Assert.True(Punch.IsDefault && Input.map.Button(GameButtons.Jump)!.IsDefault);
         Assert.False(Settings.HasKey(InputMap.KeySetting(Punch, 1)));
         Assert.Equal(("-", "PAD A"), (TextOf("PunchKey1ButtonLabel"), TextOf("JumpPadButtonLabel")));
     }
@@ -189,7 +192,7 @@ public class ControlsScreenTests : FrontEndTest
         ClickOn("MoveLeftKey0Button");
         Tap(KeyCode.Q);
         GameBindings.Install(Input.map, Host.SettingsStore);
-        Assert.Equal("Q / Left", Input.map.Axis(GameBindings.Horizontal)!.Negative.Describe());
+        Assert.Equal("Q / Left", Input.map.Axis(GameButtons.Horizontal)!.Negative.Describe());
     }
 
     [Fact]
@@ -211,6 +214,8 @@ public class ControlsScreenTests : FrontEndTest
         Menu menu = OpenMenu();
         FocusNavigator focus = menu.GetComponent<FocusNavigator>()!;
         TabTo(focus, "SETTINGSButton");
+        Tap(KeyCode.Return);
+        TabTo(focus, "SettingsTabControls");
         Tap(KeyCode.Return);
         TabTo(focus, "ControlsOpenButton");
         Tap(KeyCode.Return);

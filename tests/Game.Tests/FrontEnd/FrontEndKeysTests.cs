@@ -1,4 +1,3 @@
-using StreetBrawl.Content.Controls;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Play;
@@ -19,10 +18,10 @@ public class FrontEndKeysTests : FrontEndTest
     private void PressSubmit(Device device)
     {
         if (device == Device.Keyboard) Host.PressKey(KeyCode.Return);
-        else { Host.PressButton(GameBindings.Submit); Host.PressPadButton(PadButton.A); }
+        else { Host.PressButton(GameButtons.Submit); Host.PressPadButton(PadButton.A); }
         Host.Step();
         Host.ReleaseKey(KeyCode.Return);
-        Host.ReleaseButton(GameBindings.Submit);
+        Host.ReleaseButton(GameButtons.Submit);
         Host.ReleasePadButton(PadButton.A);
         Host.Step();
     }

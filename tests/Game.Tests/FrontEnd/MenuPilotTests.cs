@@ -1,5 +1,6 @@
 using StreetBrawl.Bot;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;

@@ -1,5 +1,5 @@
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Packages.Links;
 using StreetBrawl.Platform.Runtime;

@@ -2,6 +2,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Tests.Packages;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;
 

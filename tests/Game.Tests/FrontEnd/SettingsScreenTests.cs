@@ -16,39 +16,43 @@ public class SettingsScreenTests : FrontEndTest
     }
 
     [Fact]
-    public void Volumes_step_by_ten_within_0_and_100_and_are_saved_and_applied()
+    public void Volumes_step_by_five_within_0_and_100_and_are_saved_and_applied()
     {
         OpenSettings();
+        ClickOn("SettingsTabSound");
+        Host.Step();
         Assert.Equal(("80%", "100%"), (TextOf("MusicValue"), TextOf("EffectsValue")));
-        for (int i = 0; i < 10; i++) ClickOn("MusicDownButton");
+        for (int i = 0; i < 20; i++) ClickOn("MusicDownButton");
         ClickOn("EffectsUpButton");
         ClickOn("EffectsDownButton");
         Host.Step();
-        Assert.Equal(("0%", "90%"), (TextOf("MusicValue"), TextOf("EffectsValue")));
-        Assert.Equal((0, 90), (Settings.GetInt(PlayerSettings.MusicVolumeKey), Settings.GetInt(PlayerSettings.EffectsVolumeKey)));
-        Assert.Equal((0f, 0.9f), (AudioMixer.musicVolume, AudioMixer.effectsVolume));
+        Assert.Equal(("0%", "95%"), (TextOf("MusicValue"), TextOf("EffectsValue")));
+        Assert.Equal((0, 95), (Settings.GetInt(PlayerSettings.MusicVolumeKey), Settings.GetInt(PlayerSettings.EffectsVolumeKey)));
+        Assert.Equal((0f, 0.95f), (AudioMixer.musicVolume, AudioMixer.effectsVolume));
     }
 
     [Fact]
     public void Fullscreen_and_the_frame_rate_readout_toggle_are_saved_and_asked_of_the_window()
     {
         OpenSettings();
-        ClickOn("FullscreenToggle");
-        ClickOn("FrameRateToggle");
+        ClickOn("FullscreenRow");
+        ClickOn("FrameRateRow");
         Host.Step();
-        Assert.Equal(("ON", "ON"), (TextOf("FullscreenToggleLabel"), TextOf("FrameRateToggleLabel")));
+        Assert.Equal(("BORDERLESS", "ON"), (TextOf("FullscreenValue"), TextOf("FrameRateValue")));
         Assert.Equal((true, true), (Application.fullScreen, Application.showFrameRate));
         Assert.Equal((1, 1), (Settings.GetInt(PlayerSettings.FullscreenKey), Settings.GetInt(PlayerSettings.ShowFrameRateKey)));
     }
 
     [Fact]
-    public void Saved_settings_apply_when_the_game_starts()
+    public void Saved_settings_apply_when_the_game_starts_and_one_out_of_range_falls_back_to_its_default()
     {
         Settings.SetInt(PlayerSettings.MusicVolumeKey, 140);
         Settings.SetInt(PlayerSettings.EffectsVolumeKey, 30);
         Settings.SetInt(PlayerSettings.ShowFrameRateKey, 1);
         PlayerSettings.ApplySaved();
-        Assert.Equal((1f, 0.3f, true), (AudioMixer.musicVolume, AudioMixer.effectsVolume, Application.showFrameRate));
+        PlayerSettings.ApplySaved();
+        Assert.Equal((0.8f, 0.3f, true), (AudioMixer.musicVolume, AudioMixer.effectsVolume, Application.showFrameRate));
+        Assert.Single(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"MusicVolume\" = 140", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,7 +1,8 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
+using StreetBrawl.Game.Tests.Services;
 using StreetBrawl.Platform.Packages.Ads;
 using StreetBrawl.Platform.Packages.RemoteConfig;
-using StreetBrawl.Game.Tests.Services;
 
 namespace StreetBrawl.Game.Tests.FrontEnd;
 

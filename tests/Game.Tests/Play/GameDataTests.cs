@@ -1,7 +1,8 @@
 using StreetBrawl.Content.Scenes;
-using StreetBrawl.Play;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Storage;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Game.Tests.Play;
 

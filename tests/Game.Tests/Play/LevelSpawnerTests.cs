@@ -1,11 +1,12 @@
-using StreetBrawl.Content.Characters;
-using StreetBrawl.Content.Levels;
-using StreetBrawl.Content.Scenes;
 using StreetBrawl.Combat;
+using StreetBrawl.Content.Characters;
+using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
-using StreetBrawl.Play;
 using StreetBrawl.Platform.Tests.Files;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Levels;
+using StreetBrawl.Platform.Tests.Logging;
 
 namespace StreetBrawl.Game.Tests.Play;
 
@@ -82,6 +83,22 @@ public class LevelSpawnerTests : GamePlayTest
     }
 
     [Fact]
+    public void A_description_whose_text_holds_escape_sequences_is_refused_with_them_shown_escaped()
+    {
+        LevelWriter.Write(LevelFolder, 8);
+        string file = Path.Combine(LevelFolder, "lvl8.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("{\"player\"", "{\"\\u001b]0;TITLE\\u0007\\u001b[2J\": 1, \"player\""));
+        Constants.selectedLevel = 8;
+        Host.LoadScene(SceneNames.GamePlay);
+        Host.Step();
+
+        Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error
+            && l.Text == $"Level description \"LevelDetails/lvl8\" could not be loaded: {file}: field '{HostileText.TitleAndClearShown}' is not a field of a level description");
+        foreach (LogEntry line in Host.LogLines) HostileText.AssertShownSafe(line.Text);
+    }
+
+    [Fact]
     public void A_description_that_puts_a_thug_inside_a_parked_car_returns_to_the_menu_naming_the_field()
     {
         Vector3 car = StreetBrawl.Content.Street.District.ParkedCars[0].Position;
@@ -90,7 +107,6 @@ public class LevelSpawnerTests : GamePlayTest
         string at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{car.X}, {car.Y}, {car.Z}]");
         Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Error
             && l.Text == $"Level description \"LevelDetails/lvl5\" could not be loaded: lvl5.json: field 'enemies[1]' at {at} puts the enemy inside 'ParkedCar1'");
-        Assert.Equal(LevelLibrary.LastFailure, $"lvl5.json: field 'enemies[1]' at {at} puts the enemy inside 'ParkedCar1'");
     }
 
     [Fact]
@@ -102,12 +118,25 @@ public class LevelSpawnerTests : GamePlayTest
         Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Level 6 (lvl6.json) places no enemies or gangsters: no kill can complete it"));
     }
 
-    [Fact]
-    public void A_level_run_on_a_level_that_does_not_build_ends_with_one_line_naming_why()
+    [Theory]
+    [InlineData(false)] // the file is refused as it is read
+    [InlineData(true)] // read, then refused by the level check against the street
+    public void A_level_run_on_a_level_that_does_not_build_ends_with_one_line_naming_why(bool refusedByTheCheck)
     {
-        File.WriteAllText(Path.Combine(LevelFolder, "lvl8.json"), "{ \"player\": 5 }");
+        string why;
+        if (refusedByTheCheck)
+        {
+            Vector3 car = StreetBrawl.Content.Street.District.ParkedCars[0].Position;
+            LevelWriter.Write(LevelFolder, 8, 2, enemyAt: new[] { new Vector3(0f, 0f, 12f), car });
+            why = "lvl8.json: field 'enemies[1]' at " + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{car.X}, {car.Y}, {car.Z}]") + " puts the enemy inside 'ParkedCar1'";
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(LevelFolder, "lvl8.json"), "{ \"player\": 5 }");
+            why = $"{Path.Combine(LevelFolder, "lvl8.json")}: field 'player' must be an object with \"position\" and \"rotation\", not the number 5";
+        }
         var e = Assert.Throws<StreetBrawl.Bot.LevelNotBuiltException>(() => StreetBrawl.Bot.LevelRun.Play(Host, 8, 0, bot: true));
-        Assert.Equal($"level 8 did not build ({Path.Combine(LevelFolder, "lvl8.json")}: field 'player' must be an object with \"position\" and \"rotation\", not the number 5); MenuScene is showing", e.Message);
+        Assert.Equal($"level 8 did not build ({why}); MenuScene is showing", e.Message);
     }
 
     [Fact]

@@ -1,10 +1,10 @@
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Hud;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Packages.TouchControls;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Play;
 
@@ -52,7 +52,7 @@ public sealed class OnScreenControlsTests : GamePlayTest
             Host.Script.PointerDown(at);
             Host.PressKey(KeyCode.MouseLeft);
             Host.Step();
-            Assert.Equal(0f, Input.GetAxis(GameBindings.Horizontal));
+            Assert.Equal(0f, Input.GetAxis(GameButtons.Horizontal));
             Host.Script.PointerUp(at);
             Host.ReleaseKey(KeyCode.MouseLeft);
             Host.Step();
@@ -124,8 +124,8 @@ public sealed class OnScreenControlsTests : GamePlayTest
         Assert.Equal(("J", "K", "U", "Space", "WASD"), (LegendKey("Punch"), LegendKey("Kick"), LegendKey("Special"), LegendKey("Jump"), LegendKey("Move")));
         Assert.Null(GameObject.Find("LegendLift"));
 
-        Input.map.Button(GameBindings.PunchButton)!.SetKey(0, KeyCode.H);
-        Input.map.Binding(GameBindings.Vertical + "." + InputMap.PositiveSide)!.SetKey(0, KeyCode.UpArrow);
+        Input.map.Button(GameButtons.PunchButton)!.SetKey(0, KeyCode.H);
+        Input.map.Binding(GameButtons.Vertical + "." + InputMap.PositiveSide)!.SetKey(0, KeyCode.UpArrow);
         Host.Step();
         Assert.Equal(("H", "Up A S D"), (LegendKey("Punch"), LegendKey("Move")));
 

@@ -1,10 +1,12 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Packages.Leaderboard;
 using StreetBrawl.Platform.Tests.Storage;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Play;
 

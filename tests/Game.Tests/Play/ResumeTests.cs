@@ -1,9 +1,10 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Play;
 
@@ -28,25 +29,9 @@ public class ResumeTests : GameTest
         return Fighter.transform.position.Y;
     }
 
-    private void TapKey(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
-    private void TapPad(PadButton button)
-    {
-        Host.PressPadButton(button);
-        Host.Step();
-        Host.ReleasePadButton(button);
-        Host.Step();
-    }
-
     private void Pause()
     {
-        TapKey(KeyCode.Escape);
+        Host.TapKey(KeyCode.Escape);
         Assert.True(Hud.IsPaused, "Escape did not pause");
     }
 
@@ -80,13 +65,13 @@ public class ResumeTests : GameTest
         Pause();
         if (how.StartsWith("Space", StringComparison.Ordinal))
         {
-            TapKey(KeyCode.Space);
+            Host.TapKey(KeyCode.Space);
             Host.Step(30);
         }
-        if (how.EndsWith("pad A on RESUME", StringComparison.Ordinal)) TapPad(PadButton.A);
-        else if (how.EndsWith("Enter on RESUME", StringComparison.Ordinal)) TapKey(KeyCode.Return);
+        if (how.EndsWith("pad A on RESUME", StringComparison.Ordinal)) Host.TapPadButton(PadButton.A);
+        else if (how.EndsWith("Enter on RESUME", StringComparison.Ordinal)) Host.TapKey(KeyCode.Return);
         else if (how.EndsWith("click on RESUME", StringComparison.Ordinal)) ClickResume();
-        else TapKey(KeyCode.Escape);
+        else Host.TapKey(KeyCode.Escape);
         Assert.False(Hud.IsPaused, how + ": the game did not resume");
         int smashesBefore = Host.LogLines.Count(l => l.Text == "Ground hit effect");
 
@@ -116,16 +101,16 @@ public class ResumeTests : GameTest
     public void A_punch_pressed_while_paused_is_logged_as_ever_but_dropped_on_the_resume()
     {
         // The plain punch on a key of the player's choosing: the HUD's per-frame step hears it while paused too.
-        Input.map.Button(GameBindings.Punch)!.SetKey(1, KeyCode.F);
+        Input.map.Button(GameButtons.Punch)!.SetKey(1, KeyCode.F);
         StartTheFight();
         Animator animator = Fighter.GetComponent<Animator>()!;
         Pause();
         int logged = Host.LogLines.Count(l => l.Text == "Punch button Pressed");
-        TapKey(KeyCode.F);
+        Host.TapKey(KeyCode.F);
         Assert.Equal(logged + 1, Host.LogLines.Count(l => l.Text == "Punch button Pressed"));
         Assert.True(animator.GetBool("punch"), "the per-frame step fired no punch while paused");
 
-        TapPad(PadButton.A);
+        Host.TapPadButton(PadButton.A);
         Assert.False(Hud.IsPaused);
         Assert.False(animator.GetBool("punch"), "the punch pressed while paused was still waiting after the resume");
     }

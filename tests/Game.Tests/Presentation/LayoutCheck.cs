@@ -86,7 +86,7 @@ public sealed class LayoutCheck
                     faults.Add($"{screen}: {Path(e.Object)} is a band across the window that stops short of its edges: {r}");
                 continue;
             }
-            if (e.Graphic is Text text) r = ContentOf(text, r);
+            if (e.Graphic is Text text) r = ContentOf(text, r, text.rectTransform!.canvasScale);
             string block = BlockOf(e.Object, window);
             placed.Add((layer, block, Path(e.Object), r));
             float m = AllowedAtTheEdge.Any(a => a.Name == block) ? 0f : margin;
@@ -126,19 +126,20 @@ public sealed class LayoutCheck
     /// Where a label's letters go in its box, as the painter places them (bold capitals of the HUD's face run about
     /// 0.62 of the size wide; lines 1.15 of it high; long lines wrap in the box): a generous box is not its text.
     /// </summary>
-    private static UiRect ContentOf(Text text, UiRect box)
+    private static UiRect ContentOf(Text text, UiRect box, float scale)
     {
         const float advance = 0.62f, lineHeight = 1.15f;
+        float size = text.fontSize * scale;
         float widest = 0f;
         int lines = 0;
         foreach (string paragraph in text.text.Split('\n'))
         {
-            float w = paragraph.Length * advance * text.fontSize;
+            float w = paragraph.Length * advance * size;
             int wrapped = box.width > 0f ? Math.Max(1, (int)MathF.Ceiling(w / box.width)) : 1;
             lines += wrapped;
             widest = MathF.Max(widest, MathF.Min(w, box.width));
         }
-        float height = MathF.Min(box.height, lines * lineHeight * text.fontSize);
+        float height = MathF.Min(box.height, lines * lineHeight * size);
         int column = (int)text.alignment % 3, row = (int)text.alignment / 3;
         float x = column switch { 0 => box.x, 1 => box.x + (box.width - widest) / 2f, _ => box.xMax - widest };
         float y = row switch { 0 => box.y, 1 => box.y + (box.height - height) / 2f, _ => box.yMax - height };

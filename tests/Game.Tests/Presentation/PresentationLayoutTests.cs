@@ -3,6 +3,7 @@ using StreetBrawl.Content.Scenes;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Game.Tests.Presentation;
 
@@ -58,6 +59,7 @@ public sealed class PresentationLayoutTests : GameTest
         Look("menu, cross-promotion popup");
         Click("PromoNoButton");
         Click("SETTINGSButton");
+        Click("SettingsTabControls");
         Click("ControlsOpenButton");
         Look("controls");
         Click("MoveLeftKey0Button");
@@ -95,7 +97,25 @@ public sealed class PresentationLayoutTests : GameTest
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void A_level_s_screens_hold_their_layout(int width, int height)
+    public void A_level_s_screens_hold_their_layout(int width, int height) => LevelScreens(width, height);
+
+    public static readonly TheoryData<int, int, int> SizesAndScales = new()
+    {
+        { 1280, 720, 80 }, { 1920, 1080, 80 }, { 1024, 768, 80 }, { 2560, 1080, 80 }, { 1280, 800, 80 }, { 2560, 1440, 80 },
+        { 1280, 720, 150 }, { 1920, 1080, 150 }, { 1024, 768, 150 }, { 2560, 1080, 150 }, { 1280, 800, 150 }, { 2560, 1440, 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SizesAndScales))]
+    public void A_level_s_screens_hold_their_layout_at_80_and_150_per_cent_interface_scale(int width, int height, int percent)
+    {
+        Settings.SetInt(PlayerSettings.InterfaceScaleKey, percent);
+        PlayerSettings.ApplySaved();
+        Assert.Equal(percent / 100f, Screen.interfaceScale, 3);
+        LevelScreens(width, height);
+    }
+
+    private void LevelScreens(int width, int height)
     {
         Host.SetScreenSize(width, height);
         Constants.selectedLevel = 1;

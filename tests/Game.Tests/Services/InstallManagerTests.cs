@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.Platform.Core;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.RemoteConfig;

@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.Platform.Packages.Ads;
 using StreetBrawl.Platform.Packages.RemoteConfig;
 using StreetBrawl.Platform.Tests.Faults;

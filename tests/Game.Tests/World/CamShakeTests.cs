@@ -1,4 +1,5 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;

@@ -1,8 +1,9 @@
-using StreetBrawl.Content.Controls;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Game.Tests.Fixtures;
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Runtime;
+using StreetBrawl.Play;
 using StreetBrawl.World;
 
 namespace StreetBrawl.Game.Tests.World;
@@ -100,7 +101,7 @@ public class CameraControlsTests : GamePlayTest
     [Fact]
     public void A_right_button_bound_to_an_action_is_that_actions_and_the_mouse_turns_the_camera_only_with_free_look()
     {
-        Input.map.Button(GameBindings.Kick)!.SetKey(1, KeyCode.MouseRight);
+        Input.map.Button(GameButtons.Kick)!.SetKey(1, KeyCode.MouseRight);
         Play();
         float yaw = Rig.yaw;
         Host.PressKey(KeyCode.MouseRight);

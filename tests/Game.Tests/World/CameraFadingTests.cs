@@ -1,4 +1,5 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.Play;

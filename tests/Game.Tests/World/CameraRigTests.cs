@@ -1,5 +1,6 @@
 using StreetBrawl.Content.Scenes;
 using StreetBrawl.Content.Street;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;

@@ -1,7 +1,9 @@
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Play.Hud;
 using StreetBrawl.World;
 
 namespace StreetBrawl.Game.Tests.World;
@@ -32,7 +34,7 @@ public class LookAtCameraTests : GameTest
     public void The_view_narrows_from_three_seconds_after_the_play_screen_first_shows_not_behind_the_instructions()
     {
         Host.LoadScene(SceneNames.GamePlay);
-        var hud = Component.FindObjectOfType<StreetBrawl.Play.Hudscript>()!;
+        var hud = Component.FindObjectOfType<Hudscript>()!;
         Camera news = Component.FindObjectOfType<LookAtCamera>()!.GetComponent<Camera>()!;
         Assert.True(Host.StepUntil(() => hud.gameplayUI.activeSelf, 60 * 60));
         float opened = Time.time;
@@ -89,7 +91,7 @@ public class LookAtCameraTests : GameTest
     public void The_picture_is_drawn_only_while_the_play_screen_is_up()
     {
         Camera news = LoadNewsCamera(30f);
-        var hud = Component.FindObjectOfType<StreetBrawl.Play.Hudscript>()!;
+        var hud = Component.FindObjectOfType<Hudscript>()!;
         Host.Step(2);
         Assert.False(news.enabled); // the instructions are being typed
 

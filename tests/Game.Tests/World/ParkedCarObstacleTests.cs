@@ -1,5 +1,6 @@
 using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 

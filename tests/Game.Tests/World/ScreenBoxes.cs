@@ -29,6 +29,23 @@ internal static class ScreenBoxes
     public static Rect OfBody(Camera camera, GameObject character) =>
         Of(camera, character.transform.Find("Body")!.gameObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.bounds));
 
+    /// <summary>
+    /// How much of <paramref name="seen"/> lies behind any of <paramref name="covers"/> (a grid of 10 x 10 points
+    /// over it, each counted hidden inside any of them): a body's limbs, box by box, leave the gaps between them.
+    /// </summary>
+    public static float HiddenShare(Rect seen, IEnumerable<Rect> covers)
+    {
+        Rect[] over = covers.ToArray();
+        int hidden = 0;
+        for (int i = 0; i < 10; i++)
+            for (int j = 0; j < 10; j++)
+            {
+                float x = seen.MinX + (i + 0.5f) / 10f * (seen.MaxX - seen.MinX), y = seen.MinY + (j + 0.5f) / 10f * (seen.MaxY - seen.MinY);
+                if (over.Any(r => x >= r.MinX && x <= r.MaxX && y >= r.MinY && y <= r.MaxY)) hidden++;
+            }
+        return hidden / 100f;
+    }
+
     /// <summary>The rectangle round the projected corners of <paramref name="boxes"/>.</summary>
     public static Rect Of(Camera camera, IEnumerable<Bounds> boxes)
     {

@@ -1,6 +1,7 @@
 using StreetBrawl.Combat;
 using StreetBrawl.Content.Effects;
 using StreetBrawl.Content.Scenes;
+using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Rendering;
 using StreetBrawl.World;

@@ -45,4 +45,19 @@ public class ResourcesTests : EngineTest
         Assert.Equal("abc", Resources.Load<string>("Gen/abc"));
         Assert.Null(Resources.Load("Other/abc"));
     }
+
+    [Fact]
+    public void A_loader_that_refuses_a_path_gives_nothing_and_its_reason_goes_back_with_that_result()
+    {
+        Resources.AddLoader(path => path.StartsWith("Data/") ? new ResourceFailure($"{path}: refused") : null);
+        Resources.AddLoader(path => path == "Data/late" ? "served" : null);
+
+        Assert.Null(Resources.Load<string>("Data/bad", out string? why));
+        Assert.Equal("Data/bad: refused", why);
+        Assert.Null(Resources.Load("Data/bad"));
+        Assert.Equal("served", Resources.Load<string>("Data/late", out why)); // a later loader that serves it wins
+        Assert.Null(why);
+        Assert.Null(Resources.Load<string>("Other/abc", out why)); // nothing serves it: no reason to give
+        Assert.Null(why);
+    }
 }

@@ -30,6 +30,37 @@ public class LogTests : EngineTest
     }
 
     [Fact]
+    public void A_worker_that_joined_its_starters_channel_writes_there_and_nowhere_else()
+    {
+        using LogChannel other = RunOnOwnThread(Log.OpenChannel);
+        var mine = new Recorder();
+        var theirs = new Recorder();
+        Log.AddSink(mine);
+        other.AddSink(theirs);
+        LogChannel? handed = Log.Current;
+        var worker = new Thread(() =>
+        {
+            Log.Join(handed);
+            Log.Warning("the save file was replaced");
+        });
+        worker.Start();
+        worker.Join();
+        Log.RemoveSink(mine);
+        Assert.Contains("Warning: the save file was replaced", mine.Lines);
+        Assert.Empty(theirs.Lines);
+    }
+
+    /// <summary>Runs on a thread of its own and waits for it: a channel opened there is another host's.</summary>
+    private static T RunOnOwnThread<T>(Func<T> work)
+    {
+        T result = default!;
+        var thread = new Thread(() => result = work());
+        thread.Start();
+        thread.Join();
+        return result;
+    }
+
+    [Fact]
     public void The_log_file_stays_within_its_bound()
     {
         string path = Path.Combine(DataFolder, "bounded.log");

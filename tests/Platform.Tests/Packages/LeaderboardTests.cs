@@ -1,6 +1,7 @@
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.Leaderboard;
+using StreetBrawl.Platform.Storage;
 using StreetBrawl.Platform.Tests.Storage;
 
 namespace StreetBrawl.Platform.Tests.Packages;
@@ -57,11 +58,45 @@ public sealed class LeaderboardTests : EngineTest
     [InlineData("   ", null)]
     [InlineData("bad\nname", null)]
     [InlineData("a-name-that-is-far-too-long-for-the-board", null)]
+    [InlineData("Ada\u001b]0;TITLE\u0007", null)]
+    [InlineData("Ada\u202eevil", null)]        // a direction override turns round every line the name is in
+    [InlineData("\u2066Ada\u2069", null)]       // so do the isolates
+    [InlineData("Zoë 東京 مرحبا 😀", "Zoë 東京 مرحبا 😀")]
     public void A_usable_player_name_signs_in(string name, string? player)
     {
         LeaderboardSettings.PlayerName = name;
         Assert.Equal(player, LeaderboardService.LocalPlayer);
         Assert.Equal(player is not null, LeaderboardService.IsSignedIn);
+    }
+
+    [Theory]
+    [InlineData("😀", 32, true)]
+    [InlineData("😀", 33, false)]
+    [InlineData("👨‍👩‍👧", 32, true)] // one family of three, joined by zero-width joiners
+    [InlineData("🇫🇷", 33, false)]
+    [InlineData("e\u0301", 32, true)] // a letter and its combining accent
+    [InlineData("a", 33, false)]
+    public void A_name_is_as_long_as_a_person_counts_it(string character, int count, bool usable)
+    {
+        LeaderboardSettings.PlayerName = string.Concat(Enumerable.Repeat(character, count));
+        Assert.Equal(usable, LeaderboardService.IsSignedIn);
+    }
+
+    [Theory]
+    [InlineData("Ada\u202eevil", false)]
+    [InlineData("😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀", true)]
+    public void A_name_remembered_in_the_score_file_is_held_to_the_same_rule(string remembered, bool used)
+    {
+        LeaderboardSettings.PlayerName = "Ada";
+        Report(3);
+        Host.Dispose();
+        using (SqliteFile file = SqliteFile.Open(ScoreFile, 1000))
+        using (SqliteStatement set = file.Prepare("UPDATE profile SET value = $value;"))
+            set.Bind("$value", remembered).Run();
+
+        using var nextRun = new HeadlessHost(DataFolder);
+        Assert.Equal(used ? remembered : null, LeaderboardService.LocalPlayer);
+        Assert.Equal(!used, nextRun.Logged("Leaderboard: the player name is not used (at most 32 printable characters).", LogLevel.Warning));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace StreetBrawl.Platform.Tests.Packages;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    private sealed record Answer(int Status, byte[] Body, string ContentType, bool DeclareLength);
+    private sealed record Answer(int Status, byte[] Body, string ContentType, bool DeclareLength, string? Reason = null);
 
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
@@ -29,10 +29,13 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    /// <summary>Answers GETs of <paramref name="path"/> with this status and body.</summary>
-    public string Serve(string path, byte[] body, int status = 200, string contentType = "application/octet-stream", bool declareLength = true)
+    /// <summary>
+    /// Answers GETs of <paramref name="path"/> with this status and body, and the status line's reason phrase if one is
+    /// given (sent byte for byte, one Latin-1 byte a character).
+    /// </summary>
+    public string Serve(string path, byte[] body, int status = 200, string contentType = "application/octet-stream", bool declareLength = true, string? reason = null)
     {
-        _answers[path] = new Answer(status, body, contentType, declareLength);
+        _answers[path] = new Answer(status, body, contentType, declareLength, reason);
         return Url(path);
     }
 
@@ -78,10 +81,10 @@ public sealed class LoopbackHttpServer : IDisposable
                 string path = parts.Length > 1 ? parts[1] : "/";
                 _hits.AddOrUpdate(path, 1, (_, n) => n + 1);
                 Answer answer = _answers.TryGetValue(path, out Answer? a) ? a : new Answer(404, "not here"u8.ToArray(), "text/plain", true);
-                var head = new StringBuilder($"HTTP/1.1 {answer.Status} {(answer.Status == 200 ? "OK" : "Error")}\r\nContent-Type: {answer.ContentType}\r\n");
+                var head = new StringBuilder($"HTTP/1.1 {answer.Status} {answer.Reason ?? (answer.Status == 200 ? "OK" : "Error")}\r\nContent-Type: {answer.ContentType}\r\n");
                 if (answer.DeclareLength) head.Append($"Content-Length: {answer.Body.Length}\r\n");
                 head.Append("Connection: close\r\n\r\n");
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
+                await stream.WriteAsync(Encoding.Latin1.GetBytes(head.ToString()));
                 await stream.WriteAsync(answer.Body);
             }
             catch (IOException) { }

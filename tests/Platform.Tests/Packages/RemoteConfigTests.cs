@@ -2,7 +2,9 @@ using System.Text;
 using StreetBrawl.Platform.Hosting;
 using StreetBrawl.Platform.Logging;
 using StreetBrawl.Platform.Packages.RemoteConfig;
+using StreetBrawl.Platform.Storage;
 using StreetBrawl.Platform.Tests.Files;
+using StreetBrawl.Platform.Tests.Logging;
 
 namespace StreetBrawl.Platform.Tests.Packages;
 
@@ -248,5 +250,67 @@ public sealed class RemoteConfigTests : EngineTest
         Assert.True(Host.StepUntilBackground(() => first == 2 && second == 2, Limit));
         Host.Step(5);
         Assert.Equal((2, 2), (first, second));
+    }
+    /// <summary>
+    /// What a hostile source sends, fetched on a host that logs to its file and the terminal: a status line whose
+    /// reason phrase sets the terminal's title and clears it, a body whose key does, a body of binary garbage, a file
+    /// whose name does. The warning names it escaped, in the capture, the file and on the terminal alike.
+    /// </summary>
+    [Theory]
+    [InlineData("reason", "HTTP/1.1 500 " + HostileText.TitleAndClearShown)]
+    [InlineData("key", "the value of \"" + HostileText.TitleAndClearShown + "\" is a number")]
+    [InlineData("garbage", "the configuration is not valid JSON ('t")]
+    [InlineData("path", "config-" + HostileText.TitleAndClearShown + HostileText.OverrideShown + ".json")]
+    public void Nothing_a_source_sends_reaches_the_log_or_the_terminal_raw(string kind, string shown)
+    {
+        Host.Dispose();
+        // Binary garbage that starts like "true": the JSON reader's message quotes the rest of it.
+        byte[] garbage = new byte[64 * 1024];
+        new System.Random(7).NextBytes(garbage);
+        garbage[0] = (byte)'t';
+        TextWriter old = Console.Error;
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        try
+        {
+            using (var host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, LogToFile = true, LogToStandardError = true }))
+            {
+                RemoteConfigSettings.Source = kind switch
+                {
+                    "reason" => _server.Serve("/config.json", "{}"u8.ToArray(), status: 500, reason: HostileText.TitleAndClear),
+                    "key" => _server.Serve("/config.json", """{"\u001b]0;TITLE\u0007\u001b[2J": 1}"""), // JSON's own escapes
+                    "garbage" => _server.Serve("/config.json", garbage),
+                    _ => WriteFile($"config-{HostileText.TitleAndClear}{HostileText.Override}.json", "[]"),
+                };
+                Assert.Equal(ConfigRequestStatus.Failed, FetchAndWait(host).Status);
+                LogEntry warning = Assert.Single(host.LogLines, l => l.Text.StartsWith("Remote configuration from", StringComparison.Ordinal));
+                Assert.Contains(shown, warning.Text);
+                Assert.True(warning.Text.Length < 1000, $"a warning of {warning.Text.Length} characters"); // quoting only the start of a body
+                if (kind != "path") Assert.Contains(shown, _responses[^1].Error); // what the game's handlers hear too
+                foreach (LogEntry line in host.LogLines) HostileText.AssertShownSafe(line.Text);
+            }
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains(shown, HostileText.AssertSafeFile(Path.Combine(DataFolder, DataPaths.LogFileName)));
+        Assert.Contains(shown, terminal.ToString());
+        HostileText.AssertShownSafe(terminal.ToString());
+    }
+
+    [Fact]
+    public void Keys_and_values_with_escapes_are_held_as_sent_and_shown_escaped_where_they_are_logged()
+    {
+        string json = "{\"storeurl\": \"\\u001b]0;TITLE\\u0007\\u001b[2Jjavascript:x\", \"\\u202eevil\": \"v\"}";
+        RemoteConfigSettings.Source = WriteFile("config.json", json);
+
+        Assert.True(FetchAndWait().Succeeded);
+        string url = RemoteConfigService.GetString("storeurl");
+        Assert.Equal(HostileText.TitleAndClear + "javascript:x", url); // the game's data is what was sent
+        Assert.True(RemoteConfigService.HasKey(HostileText.Override));
+        Assert.False(Platform.Packages.Links.UrlOpener.Open(url));
+        Assert.Contains(Host.LogLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith($"Not opening '{HostileText.TitleAndClearShown}javascript:x'", StringComparison.Ordinal));
+        foreach (LogEntry line in Host.LogLines) HostileText.AssertShownSafe(line.Text);
     }
 }

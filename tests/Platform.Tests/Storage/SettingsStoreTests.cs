@@ -96,7 +96,9 @@ public class SettingsStoreTests : IDisposable
         store.SetInt("TotalReward", coins);
     }
 
-    private int Warnings(string text) => _log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains(text));
+    // Only the warnings about this test's own folder: a store of a test in another class whose thread has no channel
+    // of its own writes to every open channel, this one's too.
+    private int Warnings(string text) => _log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains(text) && l.Text.Contains(_folder, StringComparison.Ordinal));
 
     private string[] SetAsideFiles() => Directory.GetFiles(_folder, SettingsStore.FileName + ".damaged-*");
 

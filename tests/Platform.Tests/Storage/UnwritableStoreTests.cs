@@ -22,7 +22,9 @@ public sealed class UnwritableStoreTests : IDisposable
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
-    private string[] Warnings => _log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToArray();
+    // This test's own warnings: a store of a test in another class whose thread has no channel of its own writes to
+    // every open channel, this one's too.
+    private string[] Warnings => _log.Lines.Where(l => l.Level == LogLevel.Warning && l.Text.Contains(_folder, StringComparison.Ordinal)).Select(l => l.Text).ToArray();
 
     private void SaveEarlierProgress()
     {

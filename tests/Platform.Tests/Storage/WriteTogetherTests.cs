@@ -4,7 +4,10 @@ using StreetBrawl.Platform.Storage;
 
 namespace StreetBrawl.Platform.Tests.Storage;
 
-/// <summary>Writes made together are one commit: on disk all of them or none, in the order they were made.</summary>
+/// <summary>
+/// Writes made together are one commit: on disk all of them or none, in the order they were made; and a slider's steps
+/// count at once and reach the disk as one write of the last value, in order with the rest.
+/// </summary>
 public sealed class WriteTogetherTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streetbrawl-tests", Guid.NewGuid().ToString("N"));
@@ -84,5 +87,47 @@ public sealed class WriteTogetherTests : IDisposable
         using var nextRun = new SettingsStore(_folder);
         Assert.Equal((false, 1000), (nextRun.HasKey("P2"), nextRun.GetInt("TotalReward")));
         Assert.Null(nextRun.SetAsidePath);
+    }
+
+    private int Saves(string key) => _log.Lines.Count(l => l.Text.StartsWith("Saved: ", StringComparison.Ordinal) && l.Text.Contains(key, StringComparison.Ordinal));
+
+    [Fact]
+    public void Ten_steps_a_tenth_of_a_second_apart_are_one_write_once_the_slider_rests()
+    {
+        using var store = new SettingsStore(_folder);
+        double now = 0;
+        for (int v = 55; v >= 10; v -= 5)
+        {
+            store.WriteMerged("MusicVolume", v);
+            Assert.Equal(v, store.GetInt("MusicVolume")); // it counts at once
+            now += 0.1;
+            store.Tick(now);
+        }
+        Assert.True(store.HasMergedWrite);
+        store.Tick(now + SettingsStore.MergeSeconds);
+        Assert.False(store.HasMergedWrite);
+        store.WaitForWriter();
+        Assert.Equal(1, Saves("MusicVolume"));
+        Assert.Equal(10, OnDisk()["MusicVolume"]);
+    }
+
+    [Fact]
+    public void Another_write_hands_the_slider_s_value_over_first_and_closing_hands_over_the_last()
+    {
+        using (var store = new SettingsStore(_folder))
+        {
+            store.WriteMerged("MusicVolume", 40);
+            store.SetInt("TotalReward", 120);
+            store.WaitForWriter();
+            int music = _log.Lines.ToList().FindIndex(l => l.Text == "Saved: MusicVolume 40");
+            int coins = _log.Lines.ToList().FindIndex(l => l.Text == "Saved: TotalReward 120");
+            Assert.True(music >= 0 && coins > music, "the slider's value went first, in the order made");
+            store.WriteMerged("EffectsVolume", 35);
+            store.WriteMerged("EffectsVolume", null); // back to its default: the key goes
+            store.WriteMerged("MasterVolume", 70);
+        }
+        Dictionary<string, long> disk = OnDisk();
+        Assert.Equal(70, disk["MasterVolume"]);
+        Assert.False(disk.ContainsKey("EffectsVolume"));
     }
 }

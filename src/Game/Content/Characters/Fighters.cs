@@ -7,6 +7,7 @@ using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Navigation;
 using StreetBrawl.Platform.Physics;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.World;
 
 namespace StreetBrawl.Content.Characters;
 

@@ -12,14 +12,17 @@ namespace StreetBrawl.Content.Characters;
 /// </summary>
 public static class LimbVolumes
 {
-    /// <summary>The fighter's blows. An enemy starts with 40 to 200: a few punches for the first, many for the last.</summary>
+    /// <summary>
+    /// The fighter's blows. A level's marker gives a thug 30 to 68 and a gangster 70 to 150: a few punches in level 1,
+    /// many by level 20.
+    /// </summary>
     public const float FighterPunch = 10f, FighterKick = 16f, FighterSpecial = 35f;
 
     /// <summary>A thug's blows against the fighter's 100; a gangster's land harder.</summary>
     public const float EnemyPunch = 5f, EnemyKick = 8f, GangsterPunch = 7f, GangsterKick = 11f;
 
     // How each blow lands (the brawler's figures): a punch drives a man back about 0.2 m, a kick 0.5 m, the special
-    // attack and a thrown car 1.5 m and down; both bodies' animation holds still 35 to 65 ms at the impact. The
+    // attack and a thrown car 1.5 m and down; both bodies' animation holds still 40 to 65 ms at the impact. The
     // fighter takes his blows in his hit reaction's own step back.
 
     public static readonly Blow Punch = new("punch", 0.2f, 0.045f, KnocksDown: false);

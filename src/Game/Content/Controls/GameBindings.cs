@@ -1,5 +1,6 @@
 using StreetBrawl.Platform.Input;
 using StreetBrawl.Platform.Storage;
+using static StreetBrawl.Play.GameButtons;
 
 namespace StreetBrawl.Content.Controls;
 
@@ -10,23 +11,6 @@ namespace StreetBrawl.Content.Controls;
 /// </summary>
 public static class GameBindings
 {
-    public const string Jump = "Jump", Punch = "Punch", Kick = "Kick", Lift = "Lift", Special = "Special";
-
-    /// <summary>
-    /// The on-screen punch button's own keys. "Punch" fires the fighter's plain punch from the street (a mouse
-    /// click on the scene, not on the HUD); the button throws a left or a right. Apart, one press is one punch.
-    /// </summary>
-    public const string PunchButton = "PunchButton";
-    public const string Crouch = "Crouch", Pause = "Pause", Submit = "Submit", Cancel = "Cancel";
-    public const string MenuUp = "MenuUp", MenuDown = "MenuDown", MenuLeft = "MenuLeft", MenuRight = "MenuRight";
-    public const string Horizontal = "Horizontal", Vertical = "Vertical";
-
-    /// <summary>Swings the follow camera round behind the fighter.</summary>
-    public const string CameraRecentre = "CameraRecentre";
-
-    /// <summary>The camera's own turn (right positive) and tilt (up positive), on the right stick.</summary>
-    public const string CameraHorizontal = "CameraHorizontal", CameraVertical = "CameraVertical";
-
     /// <summary>Fills the map with the game's defaults, then the player's saved choices when there is a store.</summary>
     public static void Install(InputMap map, SettingsStore? store)
     {

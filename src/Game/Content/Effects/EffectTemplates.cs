@@ -87,6 +87,7 @@ public static class EffectTemplates
         edge.startColor = Color.Lerp(EffectColours.DustFresh, Color.white, 0.6f).WithAlpha(0.9f);
         edge.endColor = EffectColours.DustFresh.WithAlpha(0f);
 
+        wave.AddComponent<ReducibleFlash>().flash = flash;
         wave.AddComponent<TimeToLive>().LifeTime = ShockwaveLife + 0.3f;
         return wave;
     });

@@ -1,3 +1,5 @@
+using StreetBrawl.Play.Hud;
+
 namespace StreetBrawl.Content.Hud;
 
 public sealed partial class GamePlayHud

@@ -1,5 +1,5 @@
 using StreetBrawl.Combat;
-using StreetBrawl.Content.Controls;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Content.Hud;
 
@@ -13,7 +13,7 @@ public sealed partial class GamePlayHud
     {
         Hud.punchBtn!.GetComponent<Button>()!.onClick.AddListener(Hud.OnPunchPress);
         // Its keys are its own: "Punch" (the street click) fires the plain punch, and one press must not fire both.
-        Hud.punchBtn.GetComponent<ButtonShortcut>()!.virtualButton = GameBindings.PunchButton;
+        Hud.punchBtn.GetComponent<ButtonShortcut>()!.virtualButton = GameButtons.PunchButton;
         Hud.kickBtn!.GetComponent<Button>()!.onClick.AddListener(Hud.OnKickPressed);
         Hud.LiftBtn!.GetComponent<Button>()!.onClick.AddListener(Hud.OnLiftingPressed);
         Hud.ThrowBtn!.GetComponent<Button>()!.onClick.AddListener(Hud.OnThrowPressed);

@@ -1,3 +1,5 @@
+using StreetBrawl.Play.Hud;
+
 namespace StreetBrawl.Content.Hud;
 
 public sealed partial class GamePlayHud
@@ -15,6 +17,7 @@ public sealed partial class GamePlayHud
         Legend.panel = panel.rectTransform;
         Legend.specialButton = SpecialBtn.GetComponent<Button>();
         Legend.specialCover = SpecialCover;
+        (Legend.readyText, Legend.waitingText) = (HudStyle.Text, HudStyle.TextMuted);
 
         ControlsLegend.Row special = LegendRow(panel.transform, "Special", ControlNames.Special, "SPECIAL", SpecialBtn);
         Image track = UiFactory.Panel("LegendChargeTrack", special.root.transform, HudStyle.BarBack);
@@ -25,6 +28,7 @@ public sealed partial class GamePlayHud
         special.charge.type = ImageType.Filled;
         special.charge.fillMethod = FillMethod.Horizontal;
         special.charge.raycastTarget = false;
+        _legendCharge = special.charge;
         LegendRow(panel.transform, "Lift", ControlNames.Lift, "LIFT", Hud.LiftBtn);
         LegendRow(panel.transform, "Throw", ControlNames.Lift, "THROW", Hud.ThrowBtn);
         LegendRow(panel.transform, "Kick", ControlNames.Kick, "KICK", Hud.kickBtn);
@@ -35,6 +39,8 @@ public sealed partial class GamePlayHud
         panel.gameObject.SetActive(false);
     }
 
+    private Image? _legendCharge;
+
     private ControlsLegend.Row LegendRow(Transform panel, string id, string button, string caption, GameObject? mirror)
     {
         RectTransform row = UiFactory.Element("Legend" + id, panel);
@@ -44,7 +50,7 @@ public sealed partial class GamePlayHud
         row.sizeDelta = new Vector2(0f, ControlsLegend.RowHeight);
 
         Image chip = UiFactory.Panel("LegendKey", row.transform, new Color(0.05f, 0.055f, 0.07f, 0.88f));
-        chip.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(HudWidgets.ChipHeight, HudWidgets.ChipHeight), new Vector2(0f, 0.5f));
+        chip.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(ControlHint.ChipHeight, ControlHint.ChipHeight), new Vector2(0f, 0.5f));
         chip.raycastTarget = false;
         Text key = UiFactory.Label("LegendKeyName", chip.transform, "", 16);
         key.rectTransform!.Stretch();

@@ -1,3 +1,5 @@
+using StreetBrawl.Play.Hud;
+
 namespace StreetBrawl.Content.Hud;
 
 public sealed partial class GamePlayHud
@@ -10,7 +12,9 @@ public sealed partial class GamePlayHud
     {
         Image panel = UiFactory.Panel("InstructionPanel", _canvas, HudStyle.PanelSolid);
         panel.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(820f, 150f), new Vector2(0.5f, 0f));
-        panel.raycastTarget = false;
+        // The panel is its own skip: a click on it, Enter or the pad's A run the instructions' end step at once.
+        InstructionSkip = panel.gameObject.AddComponent<Button>();
+        panel.gameObject.AddComponent<ContinueShortcut>().submitButton = ControlNames.Submit;
         Image stripe = UiFactory.Panel("Stripe", panel.transform, HudStyle.Red);
         stripe.rectTransform!.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(820f, 4f), new Vector2(0.5f, 0f));
         stripe.raycastTarget = false;
@@ -27,13 +31,14 @@ public sealed partial class GamePlayHud
         _reward = _canvas.gameObject.AddComponent<OutcomeReward>();
         _reward.hud = Hud;
         var focus = new GameObject("PanelFocus");
-        focus.transform.SetParent(_canvas, false);
+        focus.transform.SetParent(_panels, false);
         FocusNavigator navigator = focus.AddComponent<FocusNavigator>();
         navigator.ringColor = HudStyle.Yellow;
         navigator.enabled = false;
 
         Hud.pauseScreen = Panel(navigator, "PauseScreen", "PAUSED", HudStyle.Text, HudPictures.Pause(), reward: false,
-            ("Resume", Hud.OnResumePressed), ("Restart", Hud.OnRestartPressed), ("Menu", Hud.OnMenuPressed));
+            ("Resume", Hud.OnResumePressed), ("Settings", Hud.OnSettingsPressed), ("Restart", Hud.OnRestartPressed), ("Menu", Hud.OnMenuPressed),
+            ("Quit to desktop", Hud.OnQuitPressed));
         Button resume = Hud.pauseScreen.transform.Find("Panel/ResumeButton")!.gameObject.GetComponent<Button>()!;
         // Escape is the pause key itself, so the pause key and the pad's B resume (the navigator's own way back would press twice).
         resume.gameObject.AddComponent<ButtonShortcut>().virtualButton = ControlNames.Pause;
@@ -42,6 +47,11 @@ public sealed partial class GamePlayHud
         Text controls = UiFactory.Label("Controls", Hud.pauseScreen.transform.GetChild(0), ControlsLine(), 16);
         controls.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(540f, 24f), new Vector2(0.5f, 0.5f));
         controls.color = HudStyle.TextMuted;
+        Hud.panelFocus = navigator;
+        Hud.pauseSettingsButton = Hud.pauseScreen.transform.Find("Panel/SettingsButton")!.gameObject.GetComponent<Button>();
+        Hud.pauseQuitButton = Hud.pauseScreen.transform.Find("Panel/QuitToDesktopButton")!.gameObject.GetComponent<Button>();
+        BuildQuitQuestion(Hud.pauseScreen.transform);
+        BuildSettings(navigator);
 
         Hud.levelCompleteScreen = Panel(navigator, "LevelCompleteScreen", "LEVEL COMPLETE", HudStyle.Yellow, HudPictures.Star(), reward: true,
             ("Next", Hud.OnNextPressed), ("Restart", Hud.OnRestartPressed), ("Menu", Hud.OnMenuPressed));
@@ -60,7 +70,7 @@ public sealed partial class GamePlayHud
     private GameObject Panel(FocusNavigator navigator, string name, string title, Color accent, Texture2D icon, bool reward,
         params (string Caption, Action OnClick)[] buttons)
     {
-        Image dim = UiFactory.Panel(name, _canvas, HudStyle.Dim);
+        Image dim = UiFactory.Panel(name, _panels, HudStyle.Dim);
         dim.rectTransform!.Stretch();
         float height = 236f + buttons.Length * 64f + (reward ? 0f : 10f);
         Image panel = UiFactory.Panel("Panel", dim.transform, HudStyle.PanelOpaque);
@@ -85,7 +95,7 @@ public sealed partial class GamePlayHud
         for (int i = 0; i < buttons.Length; i++)
         {
             var (caption, onClick) = buttons[i];
-            Button b = HudWidgets.TextButton(panel.transform, caption + "Button", caption.ToUpperInvariant(),
+            Button b = HudWidgets.TextButton(panel.transform, ButtonName(caption), caption.ToUpperInvariant(),
                 new Vector2(0f, 240f + i * 64f + (reward ? 0f : -30f)), i == 0 ? accent : QuietButton);
             b.onClick.AddListener(onClick);
             first ??= b;
@@ -96,6 +106,10 @@ public sealed partial class GamePlayHud
         dim.gameObject.SetActive(false);
         return dim.gameObject;
     }
+
+    // "Quit to desktop": "QuitToDesktopButton".
+    private static string ButtonName(string caption) =>
+        string.Concat(caption.Split(' ').Select(w => char.ToUpperInvariant(w[0]) + w[1..])) + "Button";
 
     private static string ControlsLine() =>
         $"Move  WASD     Jump  {ControlNames.Key(ControlNames.Jump)}     Punch  {ControlNames.Key(ControlNames.Punch)}     " +

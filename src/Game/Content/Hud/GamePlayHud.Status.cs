@@ -1,10 +1,14 @@
 using StreetBrawl.Platform.Packages.Minimap;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Content.Hud;
 
 public sealed partial class GamePlayHud
 {
     public const float MinimapSize = 176f;
+
+    /// <summary>The news camera's frame under the status panel.</summary>
+    public static readonly Vector2 NewsInsetSize = new(224f, 140f);
 
     // Health and time top-left, the enemy counter in the middle, coins and the pause button top-right.
     private void BuildStatus(Transform ui)
@@ -22,6 +26,7 @@ public sealed partial class GamePlayHud
         clockView.hud = Hud;
         clockView.label = clock;
         clockView.bar = Hud.timeBar;
+        (clockView.calm, clockView.warning) = (HudStyle.Cyan, HudStyle.Red);
 
         Image counterBack = UiFactory.Panel("CounterPanel", ui, HudStyle.Panel);
         counterBack.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(280f, 52f), new Vector2(0.5f, 0f));
@@ -29,6 +34,9 @@ public sealed partial class GamePlayHud
         Hud.No_of_enemies = UiFactory.Label("EnemyCounter", counterBack.transform, "", 28);
         Hud.No_of_enemies.rectTransform!.Stretch();
         Hud.No_of_enemies.bold = true;
+        CounterPlace place = counterBack.gameObject.AddComponent<CounterPlace>();
+        place.counter = counterBack.rectTransform;
+        place.besideInset = new Vector2(Margin + NewsInsetSize.X + 16f, Margin + 92f + 16f);
 
         const float pauseSize = 64f;
         var pauseCentre = new Vector2(-Margin - pauseSize / 2f, Margin + pauseSize / 2f);
@@ -56,7 +64,7 @@ public sealed partial class GamePlayHud
     // a thin dark edge that sets it off from the street.
     private void BuildNewsInset(Transform ui)
     {
-        var size = new Vector2(224f, 140f);
+        Vector2 size = NewsInsetSize;
         NewsInsetFrame = UiFactory.Element("NewsInset", ui);
         NewsInsetFrame.Place(Vector2.Zero, new Vector2(Margin, Margin + 92f + 16f), size, Vector2.Zero);
         const float edge = 3f;

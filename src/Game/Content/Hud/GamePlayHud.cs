@@ -1,7 +1,8 @@
 using StreetBrawl.Content.Sound;
-using StreetBrawl.Play;
 using StreetBrawl.Platform.Packages.Minimap;
 using StreetBrawl.Platform.Packages.TouchControls;
+using StreetBrawl.Play;
+using StreetBrawl.Play.Hud;
 
 namespace StreetBrawl.Content.Hud;
 
@@ -30,6 +31,9 @@ public sealed partial class GamePlayHud
 
     public Hudscript Hud { get; private set; } = null!;
     public Text InstructionText { get; private set; } = null!;
+
+    /// <summary>The instruction panel as a button: pressed (a click, Enter, the pad's A), it skips the instructions.</summary>
+    public Button InstructionSkip { get; private set; } = null!;
     public GameObject SpecialBtn { get; private set; } = null!;
     public Image SpecialCover { get; private set; } = null!;
     public GameObject PauseBtn { get; private set; } = null!;
@@ -47,6 +51,13 @@ public sealed partial class GamePlayHud
 
     private Transform _canvas = null!;
 
+    // The pause and outcome panels, the settings and the quit question: a canvas of their own above the play screen
+    // and the touch controls, laid out on the reference like the menus, whatever the interface scale.
+    private Transform _panels = null!;
+
+    /// <summary>The sorting order of the panels' canvas.</summary>
+    public const int PanelsSortingOrder = SortingOrder + 2;
+
     public static GamePlayHud Build()
     {
         var parts = new GamePlayHud();
@@ -57,13 +68,16 @@ public sealed partial class GamePlayHud
     private void BuildAll()
     {
         Canvas canvas = UiFactory.Canvas("HUD", SortingOrder);
+        canvas.scalesWithInterface = true;
         _canvas = canvas.transform;
+        _panels = UiFactory.Canvas("HUDPanels", PanelsSortingOrder).transform;
         Hud = canvas.gameObject.AddComponent<Hudscript>();
 
         GameObject gameplayUI = UiFactory.Element("GameplayUI", _canvas).gameObject;
         gameplayUI.GetComponent<RectTransform>()!.Stretch();
         Hud.gameplayUI = gameplayUI;
         TouchControls = TouchControlsOverlay.Create("TouchControls", SortingOrder + 1);
+        TouchControls.GetComponent<Canvas>()!.scalesWithInterface = true;
         Hud.touchControlsUI = TouchControls.gameObject;
 
         BuildStatus(gameplayUI.transform);
@@ -85,6 +99,7 @@ public sealed partial class GamePlayHud
         if (TouchControls.stickBase is { } stick) controls.area.Add(stick);
         if (TouchControls.jumpButton is { } jump) controls.area.Add(jump);
         BuildSounds(canvas.gameObject);
+        BuildColourModes(canvas.gameObject);
         gameplayUI.SetActive(false);
         TouchControls.gameObject.SetActive(false);
     }

@@ -36,6 +36,9 @@ public static class HudPictures
         .Box(0.42f, 0.04f, 0.58f, 0.12f, 0.02f).Line(0.80f, 0.16f, 0.86f, 0.22f, 0.06f).ToPng());
     private static readonly Lazy<byte[]> _arrow = new(() => new IconPainter(64)
         .Polygon(0.5f, 0.06f, 0.88f, 0.92f, 0.5f, 0.70f, 0.12f, 0.92f).ToPng());
+    private static readonly Lazy<byte[]> _triangle = new(() => new IconPainter(64).Polygon(0.5f, 0.08f, 0.94f, 0.88f, 0.06f, 0.88f).ToPng());
+    private static readonly Lazy<byte[]> _heart = new(() => new IconPainter(64)
+        .Disc(0.31f, 0.36f, 0.22f).Disc(0.69f, 0.36f, 0.22f).Polygon(0.11f, 0.44f, 0.89f, 0.44f, 0.5f, 0.9f).ToPng());
 
     /// <summary>The outer ring of a round icon's outline, at its very rim (light: it shows on the dark asphalt).</summary>
     public static Texture2D OutlineOuter() => Wrap(_outlineOuter);
@@ -82,12 +85,18 @@ public static class HudPictures
     /// <summary>An arrowhead pointing up: the fighter on the minimap.</summary>
     public static Texture2D Arrow() => Wrap(_arrow);
 
+    /// <summary>A triangle pointing up: an enemy on the minimap in a colour-blind mode.</summary>
+    public static Texture2D Triangle() => Wrap(_triangle);
+
+    /// <summary>A heart: the health bar's mark in a colour-blind mode.</summary>
+    public static Texture2D Heart() => Wrap(_heart);
+
     /// <summary>The painted bytes of every picture, for tools and checks.</summary>
     public static IEnumerable<(string Name, byte[] Png)> All() => new[]
     {
         ("disc", _disc.Value), ("ring", _ring.Value), ("fist", _fist.Value), ("boot", _boot.Value), ("lift", _lift.Value),
         ("throw", _throw.Value), ("bolt", _bolt.Value), ("pause", _pause.Value), ("jump", _jump.Value), ("star", _star.Value),
-        ("cross", _cross.Value), ("clock", _clock.Value), ("arrow", _arrow.Value),
+        ("cross", _cross.Value), ("clock", _clock.Value), ("arrow", _arrow.Value), ("triangle", _triangle.Value), ("heart", _heart.Value),
     };
 
     private static Texture2D Wrap(Lazy<byte[]> bytes) => Texture2D.FromBytes(bytes.Value)!;

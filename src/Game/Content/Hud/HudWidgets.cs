@@ -1,3 +1,5 @@
+using StreetBrawl.Play.Hud;
+
 namespace StreetBrawl.Content.Hud;
 
 /// <summary>
@@ -7,13 +9,9 @@ namespace StreetBrawl.Content.Hud;
 /// </summary>
 public static class HudWidgets
 {
-    public const float ChipHeight = 26f;
-
     /// <summary>Dark icons and text on the bright action colours.</summary>
     public static readonly Color Ink = new(0.07f, 0.07f, 0.09f);
 
-    /// <summary>The width of a key tag that fits <paramref name="name"/> in its bold 16-point text.</summary>
-    public static float ChipWidth(string name) => MathF.Max(ChipHeight, 14f + 10.5f * name.Length);
 
     /// <summary>
     /// A round button of <paramref name="size"/> across at an anchor of its parent: a disc of the colour, a light
@@ -86,7 +84,7 @@ public static class HudWidgets
     public static ControlHint KeyChip(Transform parent, string virtualButton, Vector2 anchor, Vector2 position, Vector2 pivot)
     {
         Image chip = UiFactory.Panel("KeyHint", parent, new Color(0.05f, 0.055f, 0.07f, 0.88f));
-        chip.rectTransform!.Place(anchor, position, new Vector2(ChipHeight, ChipHeight), pivot);
+        chip.rectTransform!.Place(anchor, position, new Vector2(ControlHint.ChipHeight, ControlHint.ChipHeight), pivot);
         chip.raycastTarget = false;
         Text label = UiFactory.Label("Key", chip.transform, "", 16);
         label.rectTransform!.Stretch();

@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Scenes.Dev;
+using StreetBrawl.Dev;
 using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.Content.Scenes;

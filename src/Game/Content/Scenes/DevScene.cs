@@ -1,6 +1,7 @@
-using StreetBrawl.Content.Scenes.Dev;
+using StreetBrawl.Dev;
 using StreetBrawl.Platform.Packages.TouchControls;
 using StreetBrawl.Platform.Rendering;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Content.Scenes;
 
@@ -132,7 +133,7 @@ public static partial class DevScene
         Image button = Panel(canvasObject.transform, "BurstButton", new Vector2(1f, 0f), new Vector2(-134f, 24f), new Vector2(190f, 60f), new Color(0.95f, 0.85f, 0.3f));
         Button b = button.gameObject.AddComponent<Button>();
         b.onClick.AddListener(hud.OnBurstPressed);
-        button.gameObject.AddComponent<ButtonShortcut>().virtualButton = Controls.GameBindings.PunchButton;
+        button.gameObject.AddComponent<ButtonShortcut>().virtualButton = GameButtons.PunchButton;
         Text caption = Label(button.transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 60f), 26, TextAnchor.MiddleCenter);
         caption.text = "BURST (J)";
         caption.bold = true;

@@ -37,6 +37,7 @@ public static class GamePlayScene
         ins.text = hud.InstructionText;
         ins.gamescreen = hud.Hud.gameplayUI;
         ins.touchControlsUI = hud.Hud.touchControlsUI;
+        hud.InstructionSkip.onClick.AddListener(ins.Skip);
 
         var finish = new GameObject("Finish");
         GameObject flag = MeshRenderer.CreatePrimitive(PrimitiveShape.Cylinder, new Color(0.95f, 0.76f, 0.19f, 0.5f), "FinishRing");

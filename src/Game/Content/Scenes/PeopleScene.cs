@@ -3,6 +3,7 @@ using StreetBrawl.Content.Characters;
 using StreetBrawl.Content.Characters.Rig;
 using StreetBrawl.Content.Hud;
 using StreetBrawl.Content.Scenes.People;
+using StreetBrawl.Dev;
 using StreetBrawl.Platform.Animation;
 using StreetBrawl.Platform.Rendering;
 
@@ -38,9 +39,11 @@ public static class PeopleScene
         wall.transform.localScale = new Vector3(14f, 4f, 0.4f);
 
         var cycler = new GameObject("Showcase").AddComponent<MoveCycler>();
+        cycler.moves = ShowcaseMoves.All;
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().fieldOfView = 40f;
         ShowcaseCamera view = cameraObject.AddComponent<ShowcaseCamera>();
+        view.usualHeight = Skeleton.Height;
         var kinds = new (BodyPlan Plan, bool Fighter)[]
         {
             (BodyPlans.Fighter1, true), (BodyPlans.Fighter2, true), (BodyPlans.Fighter3, true), (BodyPlans.Enemy, false), (BodyPlans.Gangster, false),
@@ -63,7 +66,8 @@ public static class PeopleScene
             }
             else body.AddComponent<EnemyAI>().enabled = false;
             cycler.bodies.Add((animator, fighter));
-            view.bodies.Add(body.transform);
+            float height = body.transform.Find(Skeleton.BodyNode) is { } node ? node.localScale.Y * Skeleton.Height : Skeleton.Height;
+            view.bodies.Add((body.transform, height));
         }
 
         Canvas canvas = UiFactory.Canvas("ShowcaseHud");

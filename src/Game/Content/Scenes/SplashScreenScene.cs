@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Content.Scenes;

@@ -1,5 +1,5 @@
-using StreetBrawl.Content.Scenes.Dev;
 using StreetBrawl.Content.Street;
+using StreetBrawl.Dev;
 using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.Content.Scenes;
@@ -21,6 +21,7 @@ public static class StreetTourScene
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().fieldOfView = 55f;
         StreetTourCamera tour = camera.AddComponent<StreetTourCamera>();
+        tour.aerial = StreetAtmosphere.Aerial;
         tour.views.Add((new Vector3(-95f, 120f, -70f), new Vector3(0f, 0f, 50f)));
         // Close by a lamp post (and its shadow over the pavement) and a parked car, for looking at the light.
         tour.views.Add((new Vector3(-2.5f, 2.2f, 14f), new Vector3(8.1f, 2.2f, 23f)));

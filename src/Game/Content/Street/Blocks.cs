@@ -12,7 +12,7 @@ internal static class Blocks
     public static void Build(Transform district, int seed)
     {
         var rng = new System.Random(seed);
-        Transform root = Kit.Group("Buildings", district);
+        Transform root = StreetPieces.Group("Buildings", district);
         var windows = new PictureSheet();
         float crossSouth = CrossZ - CrossFront, crossNorth = CrossZ + CrossFront;
         float plazaFrontSouth = South.Entry.Z + South.Pavement, plazaFrontNorth = North.Entry.Z - North.Pavement;
@@ -59,8 +59,8 @@ internal static class Blocks
 
     private static void Core(Transform root, float x0, float x1, float z0, float z1, float top)
     {
-        var (centre, size) = Kit.Span(MathF.Min(x0, x1), MathF.Max(x0, x1), 0f, top, z0, z1);
-        Kit.SolidBox(root, "BlockRoofs", centre, size, Palette.Roof);
+        var (centre, size) = StreetPieces.Span(MathF.Min(x0, x1), MathF.Max(x0, x1), 0f, top, z0, z1);
+        StreetPieces.SolidBox(root, "BlockRoofs", centre, size, Palette.Roof);
         // From above a block's middle is more roofs, not one slab: a few lower buildings' tops, plant rooms and
         // skylights, in the facades' colours gone grey with the weather.
         var rng = new System.Random((int)(x0 * 7 + z0 * 13));
@@ -70,25 +70,25 @@ internal static class Blocks
             {
                 float w = 5f + (float)rng.NextDouble() * 3f, d = 6f + (float)rng.NextDouble() * 3f, h = 0.6f + (float)rng.NextDouble() * 2.6f;
                 Color c = Palette.Facades[rng.Next(Palette.Facades.Length)] * new Color(0.7f, 0.7f, 0.72f);
-                Kit.Box(root, "CoreRoof", new Vector3(x + w / 2f, top + h / 2f, z + d / 2f), new Vector3(w, h, d), c);
+                StreetPieces.Box(root, "CoreRoof", new Vector3(x + w / 2f, top + h / 2f, z + d / 2f), new Vector3(w, h, d), c);
             }
     }
 
     /// <summary>The solid ground under and beyond the district, just below the roadway (the skyline's ground is what is drawn).</summary>
     private static void Land(Transform district)
     {
-        var (centre, size) = Kit.Span(-170f, 170f, -2f, -0.06f, -130f, 240f);
-        Kit.Solid(district, "Land", centre, size);
+        var (centre, size) = StreetPieces.Span(-170f, 170f, -2f, -0.06f, -130f, 240f);
+        StreetPieces.Solid(district, "Land", centre, size);
     }
 
     /// <summary>Tall invisible walls round the district, beyond the last buildings.</summary>
     private static void Edges(Transform district)
     {
-        Transform edges = Kit.Group("Edges", district);
+        Transform edges = StreetPieces.Group("Edges", district);
         const float X = 84f, South = -76f, North = 176f, Height = 60f;
-        Kit.Solid(edges, "EdgeWest", new Vector3(-X, Height / 2f, (South + North) / 2f), new Vector3(1f, Height, North - South));
-        Kit.Solid(edges, "EdgeEast", new Vector3(X, Height / 2f, (South + North) / 2f), new Vector3(1f, Height, North - South));
-        Kit.Solid(edges, "EdgeSouth", new Vector3(0f, Height / 2f, South), new Vector3(2f * X, Height, 1f));
-        Kit.Solid(edges, "EdgeNorth", new Vector3(0f, Height / 2f, North), new Vector3(2f * X, Height, 1f));
+        StreetPieces.Solid(edges, "EdgeWest", new Vector3(-X, Height / 2f, (South + North) / 2f), new Vector3(1f, Height, North - South));
+        StreetPieces.Solid(edges, "EdgeEast", new Vector3(X, Height / 2f, (South + North) / 2f), new Vector3(1f, Height, North - South));
+        StreetPieces.Solid(edges, "EdgeSouth", new Vector3(0f, Height / 2f, South), new Vector3(2f * X, Height, 1f));
+        StreetPieces.Solid(edges, "EdgeNorth", new Vector3(0f, Height / 2f, North), new Vector3(2f * X, Height, 1f));
     }
 }

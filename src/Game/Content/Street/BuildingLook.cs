@@ -19,11 +19,11 @@ internal static class BuildingLook
     private const BoxFaces Upright = BoxFaces.Front | BoxFaces.Left | BoxFaces.Right;
     private const BoxFaces Standing = BoxFaces.Front | BoxFaces.Left | BoxFaces.Right | BoxFaces.Top;
 
-    public static (Look Body, Look Fittings) Of(BuildingDesign b)
+    public static (StreetModel Body, StreetModel Fittings) Of(BuildingDesign b)
     {
         var rng = new System.Random(b.Seed);
-        var look = new Look();
-        var fittings = new Look();
+        var look = new StreetModel();
+        var fittings = new StreetModel();
         float w = b.Width, d = b.Depth, h = b.Height;
         Color shade = b.Facade * new Color(0.78f, 0.78f, 0.8f);
 
@@ -40,7 +40,7 @@ internal static class BuildingLook
         return (look, fittings);
     }
 
-    private static void GroundFloor(Look look, Look fittings, BuildingDesign b, System.Random rng)
+    private static void GroundFloor(StreetModel look, StreetModel fittings, BuildingDesign b, System.Random rng)
     {
         float w = b.Width;
         float glassWidth = MathF.Max(1.5f, w - 1.6f);
@@ -115,7 +115,7 @@ internal static class BuildingLook
     }
 
     /// <summary>The awning over a shop window, in one of the front's styles.</summary>
-    private static void Awning(Look fittings, float glassWidth, Color accent, int front)
+    private static void Awning(StreetModel fittings, float glassWidth, Color accent, int front)
     {
         float width = glassWidth + 0.2f;
         if (front == 2)
@@ -156,7 +156,7 @@ internal static class BuildingLook
     }
 
     /// <summary>A board standing out from the wall on a bracket, lettered from top to bottom on both sides.</summary>
-    private static void Blade(Look look, Vector3 wallFoot, Color board, System.Random rng)
+    private static void Blade(StreetModel look, Vector3 wallFoot, Color board, System.Random rng)
     {
         const float Out = 0.95f, Tall = 1.8f, Thick = 0.1f;
         look.Box(wallFoot + new Vector3(0f, Tall / 2f + 0.1f, 0.1f), new Vector3(0.06f, 0.06f, 0.2f), Palette.Metal);
@@ -176,7 +176,7 @@ internal static class BuildingLook
     }
 
     /// <summary>A sign board with a row of blocky letters in a colour that stands out on it.</summary>
-    private static void Sign(Look look, Vector3 centre, float width, Color board, System.Random rng)
+    private static void Sign(StreetModel look, Vector3 centre, float width, Color board, System.Random rng)
     {
         look.OnWall(centre, new Vector3(width, 0.7f, 0.14f), board);
         Color letters = board == Palette.Yellow ? Palette.Metal : board == Palette.Metal ? Palette.Accents[rng.Next(Palette.Accents.Length)] : Palette.Cream;
@@ -192,7 +192,7 @@ internal static class BuildingLook
     }
 
     /// <summary>A row of blocky letters of one height on the wall or a board, with the odd space between words.</summary>
-    private static void Letters(Look look, Vector3 centre, float width, float tall, Color colour, System.Random rng)
+    private static void Letters(StreetModel look, Vector3 centre, float width, float tall, Color colour, System.Random rng)
     {
         int count = Math.Max(3, (int)(width / (tall * 1.3f)) - 1);
         float pitch = (width - 0.3f) / count;
@@ -206,7 +206,7 @@ internal static class BuildingLook
         }
     }
 
-    private static void UpperWindows(Look look, BuildingDesign b, System.Random rng)
+    private static void UpperWindows(StreetModel look, BuildingDesign b, System.Random rng)
     {
         int columns = Math.Max(1, (int)((b.Width - 1f) / WindowPitch));
         float pitch = b.Width / columns;
@@ -225,7 +225,7 @@ internal static class BuildingLook
         }
     }
 
-    private static void Roof(Look look, BuildingDesign b, System.Random rng)
+    private static void Roof(StreetModel look, BuildingDesign b, System.Random rng)
     {
         float top = b.Height;
         int boxes = 1 + rng.Next(2);

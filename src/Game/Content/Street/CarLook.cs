@@ -26,9 +26,9 @@ internal static class CarLook
         new(-Track, WheelDiameter / 2f, -WheelBase), new(Track, WheelDiameter / 2f, -WheelBase),
     };
 
-    public static Look Body(CarShape shape, Color paint, bool withWheels, bool burnt = false)
+    public static StreetModel Body(CarShape shape, Color paint, bool withWheels, bool burnt = false)
     {
-        var look = new Look();
+        var look = new StreetModel();
         Color glass = burnt ? Palette.Burnt * new Color(0.6f, 0.6f, 0.6f) : Palette.Glass;
         Color body = burnt ? Palette.Burnt : paint;
         Color trim = burnt ? Palette.Scorched : Palette.Metal;
@@ -77,7 +77,7 @@ internal static class CarLook
     /// A wheel round <paramref name="centre"/>: tyre, hub and one bar across it so its turning shows; the hub faces
     /// <paramref name="outward"/> (-1 on the left, 1 on the right).
     /// </summary>
-    public static Look Wheel(Look look, Vector3 centre, float outward, bool burnt = false)
+    public static StreetModel Wheel(StreetModel look, Vector3 centre, float outward, bool burnt = false)
     {
         look.CylinderAcross(centre, burnt ? WheelDiameter * 0.8f : WheelDiameter, 0.24f, burnt ? Palette.Scorched : Palette.Tyre);
         look.CylinderAcross(centre + new Vector3(outward * 0.11f, 0f, 0f), WheelDiameter * 0.5f, 0.04f, burnt ? Palette.Burnt : Palette.Hubcap);

@@ -34,7 +34,7 @@ public static class District
     /// <summary>Builds the district into the scene being built; returns its root (parked cars stand apart, at the top).</summary>
     public static GameObject Build()
     {
-        Transform root = Kit.Group("District", null);
+        Transform root = StreetPieces.Group("District", null);
         StreetGround.Build(root);
         RoadMarkings.Build(root);
         Blocks.Build(root, Seed);

@@ -3,7 +3,7 @@ using StreetBrawl.Platform.Rendering;
 namespace StreetBrawl.Content.Street;
 
 /// <summary>
-/// Pictures laid on walls (see <see cref="Look.Picture"/>) gathered from many buildings into one mesh per texture
+/// Pictures laid on walls (see <see cref="StreetModel.Picture"/>) gathered from many buildings into one mesh per texture
 /// and 80 m square, in world space: thousands of windows then merge into a handful of static batches, a view
 /// drawing only the squares it faces, instead of one batch per 40 m stretch of street for meshes of a few vertices
 /// each. They cast no shadow; the walls behind them do.

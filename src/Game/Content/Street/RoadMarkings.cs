@@ -12,7 +12,7 @@ internal static class RoadMarkings
 
     public static void Build(Transform district)
     {
-        Transform m = Kit.Group("Markings", district);
+        Transform m = StreetPieces.Group("Markings", district);
         float southEnd = NorthboundStop, northStart = SouthboundStop;
         foreach (var (z0, z1) in new[] { (AvenueSouth, southEnd), (northStart, AvenueNorth) })
         {
@@ -23,7 +23,7 @@ internal static class RoadMarkings
             }
             // Chevrons across the median, every five metres.
             for (float z = z0 + 3f; z < z1 - 2f; z += 5f)
-                Kit.Box(m, "MedianHatch", new Vector3(0f, Paint / 2f, z), new Vector3(0.3f, Paint, MedianHalf * 2f * 1.35f), Palette.Marking, 45f);
+                StreetPieces.Box(m, "MedianHatch", new Vector3(0f, Paint / 2f, z), new Vector3(0.3f, Paint, MedianHalf * 2f * 1.35f), Palette.Marking, 45f);
         }
 
         // Stop lines across each approach, then the zebras in line with the pavements.
@@ -33,13 +33,13 @@ internal static class RoadMarkings
         Stripe(m, WestboundStop, CrossZ, WestboundStop, CrossZ + CrossRoadHalf, 0.4f, Palette.Marking);
         for (float x = -AvenueRoadHalf + 0.6f; x < AvenueRoadHalf - 0.3f; x += 1f)
         {
-            Kit.Box(m, "Zebra", new Vector3(x, Paint / 2f, CrossZ - CrossRoadHalf - CrossPavement / 2f), new Vector3(0.5f, Paint, CrossPavement - 0.3f), Palette.Marking);
-            Kit.Box(m, "Zebra", new Vector3(x, Paint / 2f, CrossZ + CrossRoadHalf + CrossPavement / 2f), new Vector3(0.5f, Paint, CrossPavement - 0.3f), Palette.Marking);
+            StreetPieces.Box(m, "Zebra", new Vector3(x, Paint / 2f, CrossZ - CrossRoadHalf - CrossPavement / 2f), new Vector3(0.5f, Paint, CrossPavement - 0.3f), Palette.Marking);
+            StreetPieces.Box(m, "Zebra", new Vector3(x, Paint / 2f, CrossZ + CrossRoadHalf + CrossPavement / 2f), new Vector3(0.5f, Paint, CrossPavement - 0.3f), Palette.Marking);
         }
         for (float z = CrossZ - CrossRoadHalf + 0.6f; z < CrossZ + CrossRoadHalf - 0.3f; z += 1f)
         {
             foreach (float sx in new[] { -1f, 1f })
-                Kit.Box(m, "Zebra", new Vector3(sx * (AvenueRoadHalf + AvenuePavement / 2f), Paint / 2f, z), new Vector3(AvenuePavement - 0.3f, Paint, 0.5f), Palette.Marking);
+                StreetPieces.Box(m, "Zebra", new Vector3(sx * (AvenueRoadHalf + AvenuePavement / 2f), Paint / 2f, z), new Vector3(AvenuePavement - 0.3f, Paint, 0.5f), Palette.Marking);
         }
 
         foreach (float sx in new[] { -1f, 1f })
@@ -65,6 +65,6 @@ internal static class RoadMarkings
         bool alongZ = MathF.Abs(z1 - z0) >= MathF.Abs(x1 - x0);
         var centre = new Vector3((x0 + x1) / 2f, Paint / 2f, (z0 + z1) / 2f);
         Vector3 size = alongZ ? new Vector3(width, Paint, MathF.Abs(z1 - z0)) : new Vector3(MathF.Abs(x1 - x0), Paint, width);
-        Kit.Box(parent, "Marking", centre, size, colour);
+        StreetPieces.Box(parent, "Marking", centre, size, colour);
     }
 }

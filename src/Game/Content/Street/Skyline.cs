@@ -20,7 +20,7 @@ internal static class Skyline
     public static void Build(Transform district, int seed)
     {
         var rng = new System.Random(seed);
-        Transform root = Kit.Group("Skyline", district);
+        Transform root = StreetPieces.Group("Skyline", district);
         var builder = new MeshBuilder();
         for (float x = -ReachAcross; x < ReachAcross; x += Cell)
             for (float z = InnerSouth - Reach; z < InnerNorth + Reach; z += Cell)

@@ -17,7 +17,7 @@ internal static class StreetFurniture
     public static TrafficLights Build(Transform district, int seed)
     {
         var rng = new System.Random(seed);
-        Transform props = Kit.Group("Props", district);
+        Transform props = StreetPieces.Group("Props", district);
         float pave = KerbHeight;
         foreach (float sx in new[] { -1f, 1f })
         {
@@ -74,7 +74,7 @@ internal static class StreetFurniture
     /// <summary>One signal pole beside each approach's stop line, its arm over the lane, and the lights that run them.</summary>
     private static TrafficLights Signals(Transform district)
     {
-        var lights = Kit.Group("Signals", district).gameObject.AddComponent<TrafficLights>();
+        var lights = StreetPieces.Group("Signals", district).gameObject.AddComponent<TrafficLights>();
         lights.centre = new Vector3(0f, 0f, CrossZ);
         lights.stopAlongZ = CrossZ - NorthboundStop;
         lights.stopAlongX = WestboundStop;

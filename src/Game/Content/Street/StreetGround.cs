@@ -18,7 +18,7 @@ internal static class StreetGround
 
     public static NavMeshSurface Build(Transform district)
     {
-        Transform walk = Kit.Group("Walkable", district);
+        Transform walk = StreetPieces.Group("Walkable", district);
         NavMeshSurface surface = walk.gameObject.AddComponent<NavMeshSurface>();
         surface.agentRadius = 0.4f;
         Kerbs = new MeshBuilder();
@@ -87,12 +87,12 @@ internal static class StreetGround
     /// </summary>
     private static void Road(Transform parent, MeshBuilder surfaces, string name, float x0, float x1, float z0, float z1, bool alongZ)
     {
-        var (centre, size) = Kit.Span(x0, x1, -Thickness, 0f, z0, z1);
+        var (centre, size) = StreetPieces.Span(x0, x1, -Thickness, 0f, z0, z1);
         // Turned a quarter when the road runs along X, so the texture's width is always across it.
         Vector3 local = alongZ ? size : new Vector3(size.Z, size.Y, size.X);
         surfaces.Placement = (alongZ ? Matrix4x4.Identity : Matrix4x4.CreateRotationY(MathF.PI / 2f)) * Matrix4x4.CreateTranslation(centre);
         surfaces.AddBox(Vector3.Zero, local, Asphalt.Under, textureTile: local.X, faces: BoxFaces.Top);
-        Kit.Solid(parent, name, centre, size);
+        StreetPieces.Solid(parent, name, centre, size);
     }
 
     private static void Pave(Transform parent, string name, float x0, float x1, float z0, float z1) =>
@@ -100,12 +100,17 @@ internal static class StreetGround
 
     private static void Ground(Transform parent, string name, float x0, float x1, float y0, float y1, float z0, float z1, Color colour)
     {
-        var (centre, size) = Kit.Span(x0, x1, y0, y1, z0, z1);
-        Kit.SolidBox(parent, name, centre, size, colour);
+        var (centre, size) = StreetPieces.Span(x0, x1, y0, y1, z0, z1);
+        StreetPieces.SolidBox(parent, name, centre, size, colour);
     }
 
-    /// <summary>Every kerb of the district in one mesh, one draw call, while the ground is built.</summary>
-    private static MeshBuilder Kerbs = new();
+    /// <summary>
+    /// Every kerb of the district in one mesh, one draw call, while the ground is built: the building thread's own,
+    /// as a proof's host builds its street beside the window's.
+    /// </summary>
+    [ThreadStatic] private static MeshBuilder? _kerbs;
+
+    private static MeshBuilder Kerbs { get => _kerbs ??= new MeshBuilder(); set => _kerbs = value; }
 
     /// <summary>
     /// The kerb stones along a roadway edge, drawn only (the pavement behind is the solid step), their stone laid
@@ -127,14 +132,14 @@ internal static class StreetGround
     {
         const float Height = 0.1f, Length = 1.8f;
         Vector3 size = alongZ ? new Vector3(halfSpan * 2f, Height, Length) : new Vector3(Length, Height, halfSpan * 2f);
-        GameObject hump = Kit.SolidBox(parent, name, centre + new Vector3(0f, Height / 2f, 0f), size, Palette.Kerb);
+        GameObject hump = StreetPieces.SolidBox(parent, name, centre + new Vector3(0f, Height / 2f, 0f), size, Palette.Kerb);
         hump.tag = HumpTag;
         // Yellow chevrons painted on top, to be seen from a car's length away.
         for (int i = -2; i <= 2; i++)
         {
             Vector3 at = centre + (alongZ ? new Vector3(i * halfSpan * 0.38f, Height + 0.005f, 0f) : new Vector3(0f, Height + 0.005f, i * halfSpan * 0.38f));
             Vector3 stripe = alongZ ? new Vector3(0.5f, 0.012f, Length * 0.9f) : new Vector3(Length * 0.9f, 0.012f, 0.5f);
-            Kit.Box(parent, "HumpStripe", at, stripe, Palette.Yellow);
+            StreetPieces.Box(parent, "HumpStripe", at, stripe, Palette.Yellow);
         }
     }
 }

@@ -15,21 +15,21 @@ internal static class StreetProps
     /// <summary>A street lamp whose arm reaches out over the road towards <paramref name="yaw"/>.</summary>
     public static void Lamp(Transform parent, Vector3 foot, float yaw)
     {
-        var look = new Look()
+        var look = new StreetModel()
             .Cylinder(Vector3.Zero, 0.32f, 0.5f, Palette.Metal)
             .Cylinder(Vector3.Zero, 0.16f, 6.2f, Palette.Metal)
             .Box(new Vector3(0f, 6.1f, 0.7f), new Vector3(0.1f, 0.1f, 1.5f), Palette.Metal)
             .Box(new Vector3(0f, 5.98f, 1.4f), new Vector3(0.34f, 0.14f, 0.6f), Palette.Metal)
             .Box(new Vector3(0f, 5.89f, 1.4f), new Vector3(0.26f, 0.04f, 0.5f), Palette.HeadLamp);
         GameObject lamp = look.Emit(parent, "StreetLamp", foot, yaw);
-        SeeThrough.Mark(lamp, Kit.Post(parent, "StreetLampPost", foot, 0.16f, 6.2f));
+        SeeThrough.Mark(lamp, StreetPieces.Post(parent, "StreetLampPost", foot, 0.16f, 6.2f));
     }
 
     public static void Tree(Transform parent, Vector3 foot, System.Random rng)
     {
         float height = 2.6f + (float)rng.NextDouble() * 0.8f;
         float crown = 2.4f + (float)rng.NextDouble() * 0.8f;
-        var look = new Look()
+        var look = new StreetModel()
             .Box(new Vector3(0f, 0.01f, 0f), new Vector3(1.3f, 0.03f, 1.3f), Palette.Soil)
             .Box(new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.02f, 1.5f), Palette.Kerb)
             .Cylinder(Vector3.Zero, 0.28f, height + 0.6f, Palette.Bark)
@@ -37,13 +37,13 @@ internal static class StreetProps
             .Sphere(new Vector3(crown * 0.3f, height + crown * 0.25f, crown * 0.15f), new Vector3(crown * 0.7f, crown * 0.6f, crown * 0.7f), Palette.LeavesDark)
             .Sphere(new Vector3(-crown * 0.25f, height + crown * 0.65f, -crown * 0.2f), new Vector3(crown * 0.65f, crown * 0.55f, crown * 0.65f), Palette.LeavesDark);
         GameObject tree = look.Emit(parent, "Tree", foot, (float)rng.NextDouble() * 360f);
-        SeeThrough.Mark(tree, Kit.Post(parent, "TreeTrunk", foot, 0.2f, height));
+        SeeThrough.Mark(tree, StreetPieces.Post(parent, "TreeTrunk", foot, 0.2f, height));
     }
 
     /// <summary>A bench whose sitter faces <paramref name="yaw"/>.</summary>
     public static void Bench(Transform parent, Vector3 foot, float yaw)
     {
-        var look = new Look();
+        var look = new StreetModel();
         for (int i = 0; i < 3; i++) look.Box(new Vector3(0f, 0.45f, 0.15f - i * 0.16f), new Vector3(1.8f, 0.05f, 0.13f), Palette.Wood);
         look.Box(new Vector3(0f, 0.72f, -0.26f), new Vector3(1.8f, 0.12f, 0.05f), Palette.Wood)
             .Box(new Vector3(0f, 0.88f, -0.28f), new Vector3(1.8f, 0.12f, 0.05f), Palette.Wood);
@@ -53,29 +53,29 @@ internal static class StreetProps
                 .Box(new Vector3(x, 0.66f, -0.27f), new Vector3(0.06f, 0.44f, 0.05f), Palette.Metal);
         }
         look.Emit(parent, "Bench", foot, yaw);
-        Kit.Solid(parent, "BenchSolid", foot + new Vector3(0f, 0.5f, 0f) + Vector3.Transform(new Vector3(0f, 0f, -0.05f), Rotation.Euler(0f, yaw, 0f)), new Vector3(1.85f, 1f, 0.62f), yaw);
+        StreetPieces.Solid(parent, "BenchSolid", foot + new Vector3(0f, 0.5f, 0f) + Vector3.Transform(new Vector3(0f, 0f, -0.05f), Rotation.Euler(0f, yaw, 0f)), new Vector3(1.85f, 1f, 0.62f), yaw);
     }
 
     public static void Bin(Transform parent, Vector3 foot)
     {
-        new Look()
+        new StreetModel()
             .Cylinder(Vector3.Zero, 0.55f, 0.92f, Palette.Teal * new Color(0.7f, 0.7f, 0.7f))
             .Cylinder(new Vector3(0f, 0.92f, 0f), 0.6f, 0.08f, Palette.Metal)
             .Box(new Vector3(0f, 0.6f, 0.28f), new Vector3(0.25f, 0.12f, 0.02f), Palette.Cream)
             .Emit(parent, "Bin", foot);
-        Kit.Post(parent, "BinSolid", foot, 0.3f, 1f);
+        StreetPieces.Post(parent, "BinSolid", foot, 0.3f, 1f);
     }
 
     public static void Hydrant(Transform parent, Vector3 foot)
     {
-        new Look()
+        new StreetModel()
             .Cylinder(Vector3.Zero, 0.34f, 0.12f, Palette.Red)
             .Cylinder(Vector3.Zero, 0.24f, 0.62f, Palette.Red)
             .Sphere(new Vector3(0f, 0.64f, 0f), new Vector3(0.26f, 0.2f, 0.26f), Palette.Red)
             .CylinderAcross(new Vector3(0f, 0.42f, 0f), 0.12f, 0.44f, Palette.Red)
             .Cylinder(new Vector3(0f, 0.72f, 0f), 0.08f, 0.06f, Palette.Metal)
             .Emit(parent, "Hydrant", foot);
-        Kit.Post(parent, "HydrantSolid", foot, 0.17f, 0.8f);
+        StreetPieces.Post(parent, "HydrantSolid", foot, 0.17f, 0.8f);
     }
 
     /// <summary>
@@ -85,12 +85,12 @@ internal static class StreetProps
     /// </summary>
     public static void SignalPole(Transform parent, Vector3 foot, float yaw, float arm, List<MeshRenderer> lamps)
     {
-        var look = new Look()
+        var look = new StreetModel()
             .Cylinder(Vector3.Zero, 0.3f, 0.4f, Palette.Metal)
             .Cylinder(Vector3.Zero, 0.18f, 5.6f, Palette.Metal)
             .Box(new Vector3(arm / 2f, 5.45f, 0f), new Vector3(arm, 0.12f, 0.12f), Palette.Metal);
         GameObject pole = look.Emit(parent, "SignalPole", foot, yaw);
-        CapsuleCollider solid = Kit.Post(parent, "SignalPoleSolid", foot, 0.18f, 5.6f);
+        CapsuleCollider solid = StreetPieces.Post(parent, "SignalPoleSolid", foot, 0.18f, 5.6f);
         SignalHead(pole.transform, new Vector3(0f, 3.2f, 0.2f), lamps);
         SignalHead(pole.transform, new Vector3(arm - 0.1f, 4.8f, 0.1f), lamps);
         SeeThrough.Mark(pole, solid);
@@ -98,7 +98,7 @@ internal static class StreetProps
 
     private static void SignalHead(Transform pole, Vector3 at, List<MeshRenderer> lamps)
     {
-        new Look()
+        new StreetModel()
             .Box(Vector3.Zero, new Vector3(0.38f, 1.05f, 0.26f), Palette.Metal)
             .Box(new Vector3(0f, 0f, -0.14f), new Vector3(0.5f, 1.2f, 0.03f), Palette.Metal)
             .EmitLocal(pole, "SignalHead", at);
@@ -117,7 +117,7 @@ internal static class StreetProps
     {
         Vector3 c = plaza.Centre;
         float r = plaza.IslandRadius;
-        var look = new Look()
+        var look = new StreetModel()
             .Cylinder(Vector3.Zero, r * 2f, 0.35f, Palette.Stone)
             .Cylinder(Vector3.Zero, r * 2f - 0.5f, 0.4f, Palette.LeavesDark);
         switch (feature)
@@ -140,7 +140,7 @@ internal static class StreetProps
         }
         look.Emit(parent, "Island", c);
         if (feature == IslandFeature.Tree) Tree(parent, c + new Vector3(0f, 0.4f, 0f), rng);
-        Kit.Post(parent, "IslandSolid", c, r, 1.2f);
+        StreetPieces.Post(parent, "IslandSolid", c, r, 1.2f);
     }
 }
 

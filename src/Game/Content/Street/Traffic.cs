@@ -14,7 +14,7 @@ internal static class Traffic
 
     public static void Build(Transform district)
     {
-        Transform root = Kit.Group("Traffic", district);
+        Transform root = StreetPieces.Group("Traffic", district);
         List<GameObject> avenue = Circuit(root, "AvenueCircuit", AvenuePoints());
         List<GameObject> cross = Circuit(root, "CrossCircuit", CrossPoints());
 
@@ -53,7 +53,7 @@ internal static class Traffic
 
     private static List<GameObject> Circuit(Transform parent, string name, List<Vector3> points)
     {
-        Transform circuit = Kit.Group(name, parent);
+        Transform circuit = StreetPieces.Group(name, parent);
         var waypoints = new List<GameObject>(points.Count);
         for (int i = 0; i < points.Count; i++)
         {

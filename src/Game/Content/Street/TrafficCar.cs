@@ -32,7 +32,7 @@ public static class TrafficCar
             var wheel = new GameObject("Wheel");
             wheel.transform.SetParent(car.transform, false);
             wheel.transform.localPosition = centre;
-            CarLook.Wheel(new Look(), Vector3.Zero, MathF.Sign(centre.X)).EmitInto(wheel.transform);
+            CarLook.Wheel(new StreetModel(), Vector3.Zero, MathF.Sign(centre.X)).EmitInto(wheel.transform);
             driver.wheels.Add(wheel.AddComponent<RotationHelper>());
         }
 

@@ -30,6 +30,8 @@ public readonly record struct InputEvent(int Frame, InputEventKind Kind, string 
             case InputEventKind.PointerUp: feed.PointerUp(Position); break;
             case InputEventKind.PointerMove: feed.PointerMove(Position); break;
             case InputEventKind.MouseMotion: feed.AddMouseMotion(Position); break;
+            case InputEventKind.Text: feed.AddText((int)Value); break;
+            case InputEventKind.Scroll: feed.AddScroll(Value); break;
         }
     }
 }

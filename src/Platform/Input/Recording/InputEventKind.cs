@@ -15,4 +15,8 @@ public enum InputEventKind
     Stick,
     /// <summary>The mouse's motion since the last frame (Position holds it, in window pixels), read even while the window holds the cursor.</summary>
     MouseMotion,
+    /// <summary>A character typed (Value holds its Unicode code point), besides the keys that made it.</summary>
+    Text,
+    /// <summary>The mouse wheel turned (Value holds the notches, positive away from the player).</summary>
+    Scroll,
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using StreetBrawl.Platform.Logging;
 
 namespace StreetBrawl.Platform.Input.Recording;
 
@@ -105,6 +106,8 @@ public sealed class InputRecording
             InputEventKind.PointerDown => $"{f} down {F(e.Position.X)} {F(e.Position.Y)}",
             InputEventKind.PointerUp => $"{f} up {F(e.Position.X)} {F(e.Position.Y)}",
             InputEventKind.MouseMotion => $"{f} motion {F(e.Position.X)} {F(e.Position.Y)}",
+            InputEventKind.Text => $"{f} text {F(e.Value)}",
+            InputEventKind.Scroll => $"{f} scroll {F(e.Value)}",
             _ => $"{f} move {F(e.Position.X)} {F(e.Position.Y)}",
         };
     }
@@ -126,22 +129,23 @@ public sealed class InputRecording
     public static InputRecording Load(string path)
     {
         using StreamReader reader = Files.RegularFile.OpenText(path, MaxBytes);
+        string where = OutsideText.Escape(path); // the messages name the file: shown escaped, as its text is
         var head = new string?[4];
         for (int i = 0; i < head.Length; i++) head[i] = reader.ReadLine();
         int version = head[0] is { } first ? VersionOf(first) : 0;
         if (head[3] is null || version == 0)
-            throw new InvalidDataException($"{path}: not an input recording (it should start with '{Magic}{CurrentVersion}' or '{Magic}{FirstVersion}').");
+            throw new InvalidDataException($"{where}: not an input recording (it should start with '{Magic}{CurrentVersion}' or '{Magic}{FirstVersion}').");
         if (version > CurrentVersion)
-            throw new InvalidDataException($"{path}:1: a recording of version {version}, newer than this game reads (up to {CurrentVersion}).");
-        if (!int.TryParse(Field(head, 1, "seed", path), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-            throw new InvalidDataException($"{path}:2: the seed must be a whole number from {int.MinValue} to {int.MaxValue}.");
+            throw new InvalidDataException($"{where}:1: a recording of version {version}, newer than this game reads (up to {CurrentVersion}).");
+        if (!int.TryParse(Field(head, 1, "seed", where), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+            throw new InvalidDataException($"{where}:2: the seed must be a whole number from {int.MinValue} to {int.MaxValue}.");
         // A frame far shorter than a millisecond would leave game time standing still; one longer than a tenth of a
         // second is no longer a frame of play.
-        if (!float.TryParse(Field(head, 2, "frame", path), NumberStyles.Float, CultureInfo.InvariantCulture, out float frame)
+        if (!float.TryParse(Field(head, 2, "frame", where), NumberStyles.Float, CultureInfo.InvariantCulture, out float frame)
             || !(frame >= MinFrameLength && frame <= MaxFrameLength))
-            throw new InvalidDataException(FormattableString.Invariant($"{path}:3: the frame length must be from {MinFrameLength} to {MaxFrameLength} seconds (1000 to 10 frames a second)."));
+            throw new InvalidDataException(FormattableString.Invariant($"{where}:3: the frame length must be from {MinFrameLength} to {MaxFrameLength} seconds (1000 to 10 frames a second)."));
         RecordedBindings? bindings = version >= CurrentVersion ? new RecordedBindings() : null;
-        var recording = new InputRecording { Version = version, Seed = seed, FrameLength = frame, Scene = Field(head, 3, "scene", path), Bindings = bindings };
+        var recording = new InputRecording { Version = version, Seed = seed, FrameLength = frame, Scene = Field(head, 3, "scene", where), Bindings = bindings };
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
         int previous = 0, number = head.Length;
         for (string? line; (line = reader.ReadLine()) is not null;)
@@ -150,21 +154,21 @@ public sealed class InputRecording
             if (line.Length == 0) continue;
             if (bindings is not null && RecordedBindings.IsBindingLine(line))
             {
-                if (recording.Events.Count > 0) throw new InvalidDataException($"{path}:{number}: the bindings come before the events.");
-                if (!bindings.TryRead(line)) throw new InvalidDataException($"{path}:{number}: cannot read the binding '{Shown(line)}'.");
+                if (recording.Events.Count > 0) throw new InvalidDataException($"{where}:{number}: the bindings come before the events.");
+                if (!bindings.TryRead(line)) throw new InvalidDataException($"{where}:{number}: cannot read the binding '{Shown(line)}'.");
                 continue;
             }
             InputEvent e = ParseEvent(line, names, out string? unknown)
-                ?? throw new InvalidDataException(unknown is null ? $"{path}:{number}: cannot read '{Shown(line)}'." : $"{path}:{number}: {unknown}.");
-            if (e.Frame < previous) throw new InvalidDataException($"{path}:{number}: events must be in frame order.");
+                ?? throw new InvalidDataException(unknown is null ? $"{where}:{number}: cannot read '{Shown(line)}'." : $"{where}:{number}: {unknown}.");
+            if (e.Frame < previous) throw new InvalidDataException($"{where}:{number}: events must be in frame order.");
             previous = e.Frame;
             recording.Events.Add(e);
         }
         return recording;
     }
 
-    /// <summary>A line as a message quotes it: a damaged file's line may be very long.</summary>
-    private static string Shown(string line) => line.Length <= 80 ? line : line[..80] + "...";
+    /// <summary>A line as a message quotes it: a damaged file's line may be very long, and may hold anything.</summary>
+    private static string Shown(string line) => OutsideText.Quote(line, 80);
 
     /// <summary>The engine's codes by their names as written, exactly: not by number ("key 99999" is no key).</summary>
     private static class CodeNames<T> where T : struct, Enum
@@ -196,8 +200,15 @@ public sealed class InputRecording
     {
         unknown = null;
         string[] p = line.Split(' ');
-        if (p.Length != 4 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 0) return null;
         bool Num(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+        // A typed character and a wheel's turn carry one number: "12 text 65", "30 scroll -1".
+        if (p.Length == 3 && p[1] is ("text" or "scroll") && int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int at) && at >= 0 && Num(p[2], out float amount))
+        {
+            if (p[1] == "scroll") return new InputEvent(at, InputEventKind.Scroll, "", amount, Vector2.Zero);
+            if (amount < 0x20 || amount > 0x10FFFF || amount != MathF.Floor(amount)) { unknown = $"'{Shown(p[2])}' is not a character this game takes"; return null; }
+            return new InputEvent(at, InputEventKind.Text, "", amount, Vector2.Zero);
+        }
+        if (p.Length != 4 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 0) return null;
         switch (p[1])
         {
             case "button" or "axis" or "key" or "pad" or "stick":

@@ -67,12 +67,12 @@ public static class LeaderboardService
     public static IReadOnlyList<LeaderboardEntry> GetTopScores(string leaderboardId, int count = 10) =>
         Store.GetTop(leaderboardId, Math.Max(0, count));
 
-    /// <summary>A usable player name (trimmed, printable, not too long), or null.</summary>
+    /// <summary>A usable player name (trimmed, printable, not too long: <see cref="LeaderboardSettings.IsUsableName"/>), or null.</summary>
     internal static string? Normalise(string? name)
     {
         string? trimmed = name?.Trim();
         if (string.IsNullOrEmpty(trimmed)) return null;
-        if (trimmed.Length > LeaderboardSettings.MaxNameLength || trimmed.Any(char.IsControl))
+        if (!LeaderboardSettings.IsUsableName(trimmed))
         {
             Log.Warning($"Leaderboard: the player name is not used (at most {LeaderboardSettings.MaxNameLength} printable characters).");
             return null;

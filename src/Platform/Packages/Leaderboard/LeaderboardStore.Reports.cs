@@ -69,7 +69,8 @@ internal sealed partial class LeaderboardStore
             if (warnings.Count == 0 && answer is null) return;
             runtime.Post(() =>
             {
-                foreach (string warning in warnings) Log.Warning(warning);
+                // They name the scores file, whose folder may come from outside.
+                foreach (string warning in warnings) Log.Warning(OutsideText.Escape(warning));
                 answer?.Invoke(done);
             });
         }) ?? false;

@@ -129,7 +129,7 @@ internal sealed partial class LeaderboardStore : EngineSystem
         catch (SqliteException e)
         {
             string state = SqliteFile.IsLocked(e) ? "; the file is in use by another program" : "";
-            Log.Warning($"Leaderboard could not {what} in {FilePath} ({e.Message}){state}.");
+            Log.Warning(OutsideText.Escape($"Leaderboard could not {what} in {FilePath} ({e.Message}){state}."));
             return onFailure;
         }
     }

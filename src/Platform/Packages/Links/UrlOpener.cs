@@ -41,9 +41,8 @@ public static class UrlOpener
         return Launcher(StartInfoFor(uri!));
     }
 
-    /// <summary>An address as it may go into the log: control characters shown as escapes, so it cannot forge lines.</summary>
-    public static string Printable(string? text) =>
-        text is null ? "" : string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
+    /// <summary>An address as it may go into the log: control characters and direction overrides shown as escapes, so it cannot forge lines.</summary>
+    public static string Printable(string? text) => OutsideText.Escape(text);
 
     /// <summary>Whether the address would be opened.</summary>
     public static bool IsAllowed(string? url) => TryAccept(url, out _);

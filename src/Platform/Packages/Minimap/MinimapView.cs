@@ -33,8 +33,11 @@ public sealed class MinimapView : Behaviour
     /// <summary>Metres from the centre to the rim.</summary>
     public float range { get; set; } = 40f;
 
-    /// <summary>The picture of a dot (a plain square without one).</summary>
+    /// <summary>The picture of a dot (a plain square without one); changed, every dot takes it from the next frame.</summary>
     public Texture2D? dotPicture { get; set; }
+
+    /// <summary>When set, every dot takes this colour instead of its marker's (a colour-blind palette).</summary>
+    public Color? dotColor { get; set; }
 
     /// <summary>Where the dots are made (an element filling the map, so marks drawn after it lie on top); the view's own object when not given.</summary>
     public Transform? dotLayer { get; set; }
@@ -71,7 +74,8 @@ public sealed class MinimapView : Behaviour
                 at *= rim / length;
             }
             Image dot = Dot(shown++);
-            dot.color = m.color;
+            dot.color = dotColor ?? m.color;
+            if (dot.sprite != dotPicture) dot.sprite = dotPicture;
             dot.rectTransform!.anchoredPosition = at;
             dot.rectTransform.sizeDelta = new Vector2(m.size, m.size);
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using StreetBrawl.Platform.Logging;
 
 namespace StreetBrawl.Platform.Packages.RemoteConfig;
 
@@ -46,7 +47,9 @@ internal static class RemoteConfigParser
         }
         catch (JsonException e)
         {
-            error = $"the configuration is not valid JSON ({e.Message})";
+            // The reader's message may quote the body up to its end (garbage that starts like "true"): a line of the
+            // log needs only its start.
+            error = $"the configuration is not valid JSON ({OutsideText.Quote(e.Message, 200)})";
             return null;
         }
         catch (InvalidOperationException e)

@@ -100,7 +100,9 @@ internal sealed class RemoteConfigStore : EngineSystem
 
     private void Fail(string source, string reason)
     {
-        Log.Warning($"Remote configuration from {source} was not taken: {reason}; keeping the held values.");
+        // The reason may quote the body (a key, a value) or the file's path: shown escaped, here and to the handlers.
+        reason = OutsideText.Escape(reason);
+        Log.Warning($"Remote configuration from {OutsideText.Escape(source)} was not taken: {reason}; keeping the held values.");
         Complete(new ConfigResponse(ConfigRequestStatus.Failed, reason));
     }
 
@@ -123,7 +125,7 @@ internal sealed class RemoteConfigStore : EngineSystem
         byte[]? body = ReadFile(path, out string? error);
         Dictionary<string, object>? values = body is null ? null : RemoteConfigParser.Parse(body, out error);
         if (values is not null) return values;
-        Log.Warning($"Remote configuration cache {path} was ignored: {error}; starting with no held values.");
+        Log.Warning($"Remote configuration cache {OutsideText.Escape(path)} was ignored: {OutsideText.Escape(error)}; starting with no held values.");
         return empty;
     }
 
@@ -139,7 +141,7 @@ internal sealed class RemoteConfigStore : EngineSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Remote configuration cache {path} could not be written ({e.Message}); the values are held for this run only.");
+            Log.Warning($"Remote configuration cache {OutsideText.Escape(path)} could not be written ({OutsideText.Escape(e.Message)}); the values are held for this run only.");
         }
     }
 }

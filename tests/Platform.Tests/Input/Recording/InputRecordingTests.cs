@@ -58,6 +58,8 @@ public class InputRecordingTests : EngineTest
         live.Events.Add(new InputEvent(2, InputEventKind.Key, "MouseRight", 1f, default));
         live.Events.Add(new InputEvent(4, InputEventKind.Stick, "LeftX", -0.5f, default));
         live.Events.Add(new InputEvent(5, InputEventKind.MouseMotion, "", 0f, new Vector2(12.5f, -3f)));
+        live.Events.Add(new InputEvent(6, InputEventKind.Text, "", 0x1F600, default));
+        live.Events.Add(new InputEvent(7, InputEventKind.Scroll, "", -2f, default));
         string path = Path.Combine(DataFolder, "new.input");
         live.Save(path);
 
@@ -65,7 +67,7 @@ public class InputRecordingTests : EngineTest
         {
             "streetbrawl-input 2", "seed 3", "frame 0.016666668", "scene Watch", "deadzone 0.25",
             "bind Punch J MouseRight X", "bind Jump Space None A", "bind Horizontal.negative A None None", "bind Horizontal.positive D None None",
-            "stick Horizontal LeftX inverted", "2 key MouseRight 1", "4 stick LeftX -0.5", "5 motion 12.5 -3",
+            "stick Horizontal LeftX inverted", "2 key MouseRight 1", "4 stick LeftX -0.5", "5 motion 12.5 -3", "6 text 128512", "7 scroll -2",
         }, File.ReadAllLines(path));
         InputRecording loaded = InputRecording.Load(path);
         Assert.Equal((InputRecording.CurrentVersion, 3, "Watch"), (loaded.Version, loaded.Seed, loaded.Scene));
@@ -123,6 +125,7 @@ public class InputRecordingTests : EngineTest
     [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\n5 key j 1\n", ":5: 'j' is not a key this game knows.")]
     [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\n5 pad 1000 1\n", ":5: '1000' is not a pad button this game knows.")]
     [InlineData("streetbrawl-input 1\nseed 1\nframe 0.02\nscene X\n5 stick RightZ 0.5\n", ":5: 'RightZ' is not a stick this game knows.")]
+    [InlineData("streetbrawl-input 2\nseed 1\nframe 0.02\nscene X\n5 text 7\n", ":5: '7' is not a character this game takes.")]
     [InlineData("streetbrawl-input 2\nseed 1\nframe 1e-30\nscene X\n", ":3: the frame length must be from 0.001 to 0.1 seconds")]
     [InlineData("streetbrawl-input 2\nseed 1\nframe 0.11\nscene X\n", ":3: the frame length must be from 0.001 to 0.1 seconds")]
     [InlineData("streetbrawl-input 2\nseed 1\nframe fast\nscene X\n", ":3: the frame length")]

@@ -11,7 +11,7 @@ public static class Skeleton
     public const int BoneCount = 15;
 
     /// <summary>The node between the character's object and its hips that carries the body's height.</summary>
-    public const string BodyNode = "Body";
+    public const string BodyNode = World.CameraRig.BodyNode;
 
     /// <summary>The standing height the skeleton is drawn for; a body's "Body" node scales it to the body's own.</summary>
     public const float Height = 1.8f;

@@ -1,7 +1,7 @@
-using StreetBrawl.Content.Controls;
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Platform.Input;
+using StreetBrawl.Play;
 
 namespace StreetBrawl.Content.Scenes.MainMenu;
 
@@ -14,33 +14,36 @@ public static partial class MenuScene
     /// </summary>
     public static readonly (string Id, string Caption, string Binding)[] RebindableActions =
     {
-        ("MoveLeft", "MOVE LEFT", GameBindings.Horizontal + "." + InputMap.NegativeSide),
-        ("MoveRight", "MOVE RIGHT", GameBindings.Horizontal + "." + InputMap.PositiveSide),
-        ("MoveUp", "MOVE UP", GameBindings.Vertical + "." + InputMap.PositiveSide),
-        ("MoveDown", "MOVE DOWN", GameBindings.Vertical + "." + InputMap.NegativeSide),
-        ("Jump", "JUMP", GameBindings.Jump),
-        ("Punch", "PUNCH", GameBindings.PunchButton),
-        ("Kick", "KICK", GameBindings.Kick),
-        ("Lift", "LIFT AND THROW", GameBindings.Lift),
-        ("Special", "SPECIAL", GameBindings.Special),
-        ("Crouch", "CROUCH", GameBindings.Crouch),
-        ("Pause", "PAUSE", GameBindings.Pause),
-        ("CameraRecentre", "CAMERA BEHIND", GameBindings.CameraRecentre),
+        ("MoveLeft", "MOVE LEFT", GameButtons.Horizontal + "." + InputMap.NegativeSide),
+        ("MoveRight", "MOVE RIGHT", GameButtons.Horizontal + "." + InputMap.PositiveSide),
+        ("MoveUp", "MOVE UP", GameButtons.Vertical + "." + InputMap.PositiveSide),
+        ("MoveDown", "MOVE DOWN", GameButtons.Vertical + "." + InputMap.NegativeSide),
+        ("Jump", "JUMP", GameButtons.Jump),
+        ("Punch", "PUNCH", GameButtons.PunchButton),
+        ("Kick", "KICK", GameButtons.Kick),
+        ("Lift", "LIFT AND THROW", GameButtons.Lift),
+        ("Special", "SPECIAL", GameButtons.Special),
+        ("Crouch", "CROUCH", GameButtons.Crouch),
+        ("Pause", "PAUSE", GameButtons.Pause),
+        ("CameraRecentre", "CAMERA BEHIND", GameButtons.CameraRecentre),
     };
 
     private const float ControlsFirstRow = 168f, ControlsRowStep = 37f, ControlsCardWidth = 860f, CaptionX = -290f;
     // The table is centred; narrow enough to stay clear of the cross-promotion's corner on a 1280-wide canvas.
     private static readonly float[] SlotX = { -50f, 140f, 330f };
 
-    /// <summary>The controls screen, over the street like the settings it is opened from.</summary>
-    private static void BuildControls(Transform canvas, Menu menu, SettingsScreen settings)
+    /// <summary>
+    /// The controls screen, over the street (or the paused level) like the settings it is opened from; returns its
+    /// root, hidden. <paramref name="navigator"/> is the focus it keeps off while it listens.
+    /// </summary>
+    internal static GameObject BuildControls(Transform canvas, FocusNavigator? navigator, AudioSource? clickSound, SettingsScreen settings, float dim = 0.55f)
     {
         GameObject screenObject = Screen(canvas, "ControlsScreen");
         Transform screen = screenObject.transform;
-        FrontEndArt.Dim(screen, "ControlsDim", 0.55f);
+        FrontEndArt.Dim(screen, "ControlsDim", dim);
         ControlsScreen controls = screenObject.AddComponent<ControlsScreen>();
-        controls.clickSound = menu.ButtonClickSound;
-        controls.navigator = menu.GetComponent<FocusNavigator>();
+        controls.clickSound = clickSound;
+        controls.navigator = navigator;
         settings.controlsScreen = screenObject;
 
         FrontEndArt.Heading(screen, "ControlsHeading", "CONTROLS");
@@ -86,5 +89,6 @@ public static partial class MenuScene
         controls.promptText.alignment = TextAnchor.MiddleCenter;
         prompt.gameObject.SetActive(false);
         controls.prompt = prompt.gameObject;
+        return screenObject;
     }
 }

@@ -1,4 +1,5 @@
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Hud;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.FrontEnd;
 
 namespace StreetBrawl.Content.Scenes.MainMenu;
@@ -23,13 +24,14 @@ public static partial class MenuScene
             Button button = card.gameObject.AddComponent<Button>();
             button.interactable = false;
             button.onClick.AddListener(() => menu.OnMissionPressed(mission));
-            LockCover(card.transform, "MissionLock", new Vector2(240f, 300f), new Vector2(0f, 50f), 60f);
+            LockCover(card.transform, "MissionLock", new Vector2(240f, 300f), new Vector2(0f, 50f), 60f, menu.GetComponent<ColourModeSwatches>());
             FrontEndArt.Panel(card.transform, "MissionEdge", new Color(1f, 1f, 1f, 0.22f), new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(240f, 6f), blocksClicks: false);
             FrontEndArt.Label(card.transform, "MissionWord", "MISSION", 26, new Vector2(0.5f, 0.5f), new Vector2(0f, -104f), new Vector2(220f, 36f));
             FrontEndArt.Label(card.transform, "MissionNumber", m.ToString(), 96, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(220f, 110f));
             FrontEndArt.Label(card.transform, "MissionLevels", $"LEVELS {first}-{last}", 24, new Vector2(0.5f, 0.5f), new Vector2(0f, 108f), new Vector2(220f, 34f));
             missions.levelsContent.Add(card.gameObject);
         }
+        LevelEditor.CustomListScreen.EntryButton(screen);
     }
 
     private static void BuildLevels(Transform canvas, Menu menu)
@@ -52,7 +54,7 @@ public static partial class MenuScene
             for (int level = first; level <= last; level++)
             {
                 float x = (level - first - (count - 1) / 2f) * 176f;
-                index.levels.Add(LevelButton(panel.transform, level, new Vector2(x, 20f), index));
+                index.levels.Add(LevelButton(panel.transform, level, new Vector2(x, 20f), index, menu.GetComponent<ColourModeSwatches>()));
             }
             panel.gameObject.SetActive(false);
             panels[m - 1] = panel.gameObject;
@@ -64,7 +66,7 @@ public static partial class MenuScene
     }
 
     /// <summary>A level's tile: its first child the highlight of the level to play next, its second the lock sign, then the number.</summary>
-    private static GameObject LevelButton(Transform parent, int level, Vector2 position, LevelIndex index)
+    private static GameObject LevelButton(Transform parent, int level, Vector2 position, LevelIndex index, ColourModeSwatches? swatches)
     {
         var size = new Vector2(150f, 150f);
         Image tile = FrontEndArt.Panel(parent, "Level" + level + "Button", FrontEndArt.Red, new Vector2(0.5f, 0.5f), position, size);
@@ -82,8 +84,10 @@ public static partial class MenuScene
         Image badge = FrontEndArt.Panel(highlight.transform, "NextBadge", FrontEndArt.Yellow, new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(96f, 32f), blocksClicks: false);
         FrontEndArt.Label(badge.transform, "NextText", "NEXT", 22, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 32f), FrontEndArt.Ink);
         highlight.gameObject.SetActive(false);
+        if (swatches is not null)
+            foreach (Image part in highlight.GetComponentsInChildren<Image>(includeInactive: true)) swatches.Colour(part, ColourBlindSet.Next);
 
-        LockCover(tile.transform, "LevelLock", size, new Vector2(0f, -34f), 44f);
+        LockCover(tile.transform, "LevelLock", size, new Vector2(0f, -34f), 44f, swatches);
         FrontEndArt.Label(tile.transform, "LevelNumber", level.ToString(), 60, new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(140f, 80f));
         return tile.gameObject;
     }
@@ -97,9 +101,12 @@ public static partial class MenuScene
     }
 
     /// <summary>The lock sign over a locked button: a grey cover with a padlock, shown until the button unlocks.</summary>
-    private static void LockCover(Transform parent, string name, Vector2 size, Vector2 padlockAt, float padlockSize)
+    private static void LockCover(Transform parent, string name, Vector2 size, Vector2 padlockAt, float padlockSize, ColourModeSwatches? swatches)
     {
         Image cover = FrontEndArt.Panel(parent, name, FrontEndArt.LockedGrey, new Vector2(0.5f, 0.5f), Vector2.Zero, size, blocksClicks: false);
-        FrontEndArt.PadlockSign(cover.transform, name + "Padlock", new Vector2(0.5f, 0.5f), padlockAt, padlockSize, FrontEndArt.Muted);
+        Image padlock = FrontEndArt.PadlockSign(cover.transform, name + "Padlock", new Vector2(0.5f, 0.5f), padlockAt, padlockSize, FrontEndArt.Muted);
+        // In a colour-blind mode the cover is the set's grey, and the padlock dark on it.
+        swatches?.Colour(cover, ColourBlindSet.Locked);
+        swatches?.Colour(padlock, FrontEndArt.Ink);
     }
 }

@@ -1,4 +1,4 @@
-using StreetBrawl.Content.Scenes.Kit;
+using StreetBrawl.Content.Scenes.Shared;
 using StreetBrawl.FrontEnd;
 using StreetBrawl.Services;
 
@@ -22,6 +22,7 @@ public static partial class MenuScene
         var menuObject = new GameObject("Menu");
         Menu menu = menuObject.AddComponent<Menu>();
         menuObject.AddComponent<FocusNavigator>();
+        menuObject.AddComponent<Hud.ColourModeSwatches>();
         Sounds(menu);
 
         BuildMainScreen(canvas, menu);
@@ -33,6 +34,7 @@ public static partial class MenuScene
         BuildMissions(canvas, menu);
         BuildLevels(canvas, menu);
         BuildSettings(canvas, menu);
+        Editor.CustomLevelList customLevels = LevelEditor.CustomListScreen.Build(canvas, menu);
         // The cross-promotion's tile is one of the menu's own elements, under the dialogs built after it, which dim it
         // as they dim the rest; its question is a dialog of its own, over the wallet and the others.
         InstallManager promotion = CrossPromotionView.Build(canvas);
@@ -41,6 +43,9 @@ public static partial class MenuScene
         BuildNotice(canvas, menu);
         promotion.popup!.transform.SetAsLastSibling();
         BuildLoadingOverlay(canvas, menu);
+        // Back from a custom level or the editor that was opened from the custom list: the menu opens on the list.
+        Editor.CustomPlay.End();
+        if (Editor.CustomPlay.TakeCustomListRequest()) customLevels.OpenAtOnce();
     }
 
     /// <summary>An empty full-screen container for one screen, hidden at start.</summary>
@@ -79,12 +84,12 @@ public static partial class MenuScene
         play.gameObject.AddComponent<SubmitShortcut>();
         menu.playBtn = play.gameObject;
         menu.menuBtns.Add(play.gameObject);
-        string[] captions = { "SETTINGS", "RATE US", "MORE GAMES", "EXIT" };
-        Action[] actions = { menu.OnSettingsPressed, menu.OnRateUs, menu.MoreApps, menu.OnExitPressed };
+        string[] captions = { "SETTINGS", "EDITOR", "RATE US", "MORE GAMES", "EXIT" };
+        Action[] actions = { menu.OnSettingsPressed, Editor.EditorEntry.OpenNew, menu.OnRateUs, menu.MoreApps, menu.OnExitPressed };
         for (int i = 0; i < captions.Length; i++)
         {
             Button b = FrontEndArt.Button(canvas, captions[i].Replace(" ", "") + "Button", captions[i], new Vector2(0.5f, 0.5f),
-                new Vector2(0f, 50f + i * 68f), new Vector2(300f, 56f), FrontEndArt.ButtonDark, actions[i], 26, accent: FrontEndArt.Red);
+                new Vector2(0f, 44f + i * 60f), new Vector2(300f, 52f), FrontEndArt.ButtonDark, actions[i], 26, accent: FrontEndArt.Red);
             menu.menuBtns.Add(b.gameObject);
         }
     }

@@ -1,3 +1,6 @@
+using StreetBrawl.Combat;
+using StreetBrawl.Dev;
+
 namespace StreetBrawl.Content.Scenes.People;
 
 /// <summary>The moves the people showcase cycles through, in order.</summary>
@@ -20,7 +23,7 @@ public static class ShowcaseMoves
         new("Carry", "Carrying", null, Forward: 0.5f),
         new("Throw", "Throwing", null),
         new("Hit", "Hit", "Hit"),
-        new("Knocked down", null, Characters.CharacterControllers.KnockedDownState),
+        new("Knocked down", null, AnimatorNames.KnockedDownState),
         new("Death", "Death", "Death"),
     };
 }
