@@ -12,7 +12,9 @@ namespace StreetBrawl.Platform.Desktop.Tests;
 /// <summary>
 /// The sun's shadow as the window draws it, in a fixture: a metre box resting on a grey road under a low sun from
 /// the west. With shadow maps the road is in shadow from the box's foot on (no gap where it touches: no
-/// peter-panning), and the lit road is even (no acne); at Low only blob shadows exist, and the box casts none.
+/// peter-panning), and the lit road is even (no acne), whether the box is scenery or a moving thing (drawn into the
+/// map round the camera each frame, and gone from it once the box has gone); at Low only blob shadows exist, and the
+/// box casts none.
 /// </summary>
 public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper output) : IClassFixture<SunShadowTests.Display>
 {
@@ -26,7 +28,7 @@ public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper ou
 
     private static readonly Color Road = new(0.5f, 0.5f, 0.5f);
 
-    private static void Fixture()
+    private static void Fixture(bool boxMoves)
     {
         GameObject road = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, Road, "Road");
         road.transform.position = new Vector3(0f, -0.2f, 0f);
@@ -34,7 +36,7 @@ public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper ou
         GameObject box = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, new Color(0.8f, 0.3f, 0.2f), "Box");
         box.transform.position = new Vector3(0f, 0.5f, 0f);
         RenderWorld.MarkStatic(road);
-        RenderWorld.MarkStatic(box);
+        if (!boxMoves) RenderWorld.MarkStatic(box);
         // Low in the west: the light travels east (+X) and down at 30 degrees, so the shadow lies east of the box.
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().color = Color.white;
@@ -47,11 +49,13 @@ public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper ou
     }
 
     [Theory]
-    [InlineData(QualityPreset.Medium)]
-    [InlineData(QualityPreset.High)]
-    public void A_box_on_the_road_is_shadowed_within_five_centimetres_of_where_it_touches(QualityPreset preset)
+    [InlineData(QualityPreset.Medium, false)]
+    [InlineData(QualityPreset.High, false)]
+    [InlineData(QualityPreset.Medium, true)]
+    [InlineData(QualityPreset.High, true)]
+    public void A_box_on_the_road_is_shadowed_within_five_centimetres_of_where_it_touches(QualityPreset preset, bool boxMoves)
     {
-        var (contact, deep, lit, litSpread) = Draw(preset);
+        var (contact, deep, lit, litSpread) = Draw(preset, boxMoves);
         if (contact is null) return;
         // 5 cm east of the box's foot the road is as dark as deep in the shadow, well below the lit road.
         Assert.True(MathF.Abs(contact.Value - deep!.Value) < 0.08f, $"5 cm from the foot {contact:0.000}, deep in the shadow {deep:0.000}");
@@ -60,9 +64,18 @@ public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper ou
     }
 
     [Fact]
+    public void A_moving_box_leaves_no_shadow_where_it_stood()
+    {
+        var (contact, deep, lit, _) = Draw(QualityPreset.Medium, boxMoves: true, thenMoveAway: true);
+        if (contact is null) return;
+        Assert.True(MathF.Abs(lit!.Value - contact.Value) < 0.03f && MathF.Abs(lit.Value - deep!.Value) < 0.03f,
+            $"lit road {lit:0.000}; where the box's shadow was: {contact:0.000} by its foot, {deep:0.000} further in");
+    }
+
+    [Fact]
     public void At_low_the_box_casts_no_shadow()
     {
-        var (contact, _, lit, _) = Draw(QualityPreset.Low);
+        var (contact, _, lit, _) = Draw(QualityPreset.Low, boxMoves: false);
         if (contact is null) return;
         Assert.True(MathF.Abs(lit!.Value - contact.Value) < 0.03f, $"lit road {lit:0.000}, beside the box {contact:0.000}");
     }
@@ -72,7 +85,7 @@ public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper ou
             new DesktopOptions { VSync = false, Width = 640, Height = 480, Quality = preset }, output);
 
     /// <summary>The brightness of the road 5 cm east of the box's foot, deep in its shadow, lit, and how much the lit road varies.</summary>
-    private (float? Contact, float? Deep, float? Lit, float LitSpread) Draw(QualityPreset preset)
+    private (float? Contact, float? Deep, float? Lit, float LitSpread) Draw(QualityPreset preset, bool boxMoves, bool thenMoveAway = false)
     {
         if (display.Screen is null)
         {
@@ -83,9 +96,15 @@ public class SunShadowTests(SunShadowTests.Display display, ITestOutputHelper ou
         try
         {
             using DesktopHost host = OpenWindow(data, preset);
-            host.RegisterScene("Shadow", _ => Fixture());
+            host.RegisterScene("Shadow", _ => Fixture(boxMoves));
             host.LoadScene("Shadow");
             for (int i = 0; i < 4; i++) host.Frame(1f / 60f);
+            if (thenMoveAway)
+            {
+                // Out of the picture, and far enough that its shadow falls out of it too.
+                GameObject.Find("Box")!.transform.position = new Vector3(0f, 0.5f, 12f);
+                for (int i = 0; i < 4; i++) host.Frame(1f / 60f);
+            }
             Image shot = Raylib.LoadImageFromScreen();
             try
             {

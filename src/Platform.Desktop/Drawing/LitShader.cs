@@ -9,7 +9,7 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 /// surface's colour is its texture (with <see cref="LitVariant.Textured"/>) times its vertex colour times the
 /// instance's colour, which arrives in each instance matrix's bottom row. The fog follows the depth along the view,
 /// which is linear over a face, so it is worked out at the corners too and only clamped per pixel. The shadowed forms
-/// look the sun's light up in the scenery's and the near shadow maps, only on faces turned to the sun; the depth
+/// look the sun's light up in its shadow map, at the place worked out at the corners; the depth
 /// form draws a shadow map; the cut-out forms draw faded renderers, keeping of each 4 x 4 cell of pixels the share the
 /// surface's alpha gives (a screen door: no blending, no sorting, and a dropped pixel costs less than a drawn one).
 /// Under software GL a pixel's work is most of a frame, so each form carries only what it uses.
@@ -51,7 +51,7 @@ internal sealed class LitShader : IDisposable
         #ifdef SHADOWS
         uniform mat4 sceneryMatrix;
         uniform vec4 shadowOffsets; // x: along the normal (metres), z: the depth bias (map units)
-        out vec3 fragScenery;       // where the point lies in the scenery's map; the near map is a window of it
+        out vec3 fragScenery;       // where the point lies in the sun's map
         #endif
         #endif
         void main()
@@ -106,22 +106,19 @@ internal sealed class LitShader : IDisposable
         #ifdef SHADOWS
         in float fragSun;
         in vec3 fragScenery;
-        uniform sampler2DShadow sceneryMap;
-        uniform sampler2DShadow nearMap;
-        uniform vec4 texelSizes;  // the scenery map's texel across and up, then the near map's, in map units
-        uniform vec4 nearWindow;  // the near map's window in the scenery's map units: its corner, and its size's inverse
+        uniform sampler2DShadow shadowMap;
+        uniform vec4 texelSizes;  // the map's texel across and up, in map units
         uniform vec3 sunOverSky;  // the sun's colour over the sky's light, channel by channel
-        float Taps(sampler2DShadow map, vec3 at, vec2 texel)
+        float Taps(vec3 at, vec2 texel)
         {
         #if SOFT_TAPS == 1
-            return texture(map, at);
+            return texture(shadowMap, at);
         #else
             vec2 d = texel * 0.9;
-            return 0.25 * (texture(map, at + vec3(-d.x, -d.y, 0.0)) + texture(map, at + vec3(d.x, -d.y, 0.0))
-                + texture(map, at + vec3(-d.x, d.y, 0.0)) + texture(map, at + vec3(d.x, d.y, 0.0)));
+            return 0.25 * (texture(shadowMap, at + vec3(-d.x, -d.y, 0.0)) + texture(shadowMap, at + vec3(d.x, -d.y, 0.0))
+                + texture(shadowMap, at + vec3(-d.x, d.y, 0.0)) + texture(shadowMap, at + vec3(d.x, d.y, 0.0)));
         #endif
         }
-        bool Inside(vec3 at) { return at.x > 0.0 && at.x < 1.0 && at.y > 0.0 && at.y < 1.0; }
         #endif
         uniform vec3 fogColor;
         out vec4 finalColor;
@@ -140,15 +137,10 @@ internal sealed class LitShader : IDisposable
             color.a = 1.0;
         #endif
         #ifdef SHADOWS
-            // A face turned from the sun is lit by the sky alone: no map to look at. Near the camera the near map
-            // holds the scenery's depth as well as the moving things', so one look-up does.
-            if (fragSun > 0.0)
-            {
-                vec3 near = vec3((fragScenery.xy - nearWindow.xy) * nearWindow.zw, fragScenery.z);
-                float lit = Inside(near) ? Taps(nearMap, near, texelSizes.zw)
-                    : Inside(fragScenery) ? Taps(sceneryMap, fragScenery, texelSizes.xy) : 1.0;
-                color.rgb += color.rgb * sunOverSky * (fragSun * lit);
-            }
+            // Straight where the corners say, with no branch and nothing worked out here: software GL runs both
+            // sides of a branch, and each step costs every pixel. Beyond the map's edges the sun reaches; a face
+            // turned from the sun has none to lose (fragSun is 0 there).
+            color.rgb += color.rgb * sunOverSky * (fragSun * Taps(fragScenery, texelSizes.xy));
         #endif
         #ifdef TEXTURED
             color *= texture(texture0, fragTexCoord);
@@ -159,7 +151,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int _lightDirection, _lightColor, _ambient, _view, _viewForward, _fogColor, _fogParams, _unlit;
-    private readonly int _sceneryMatrix, _nearWindow, _sunOverSky, _shadowOffsets, _texelSizes, _sceneryMap, _nearMap;
+    private readonly int _sceneryMatrix, _sunOverSky, _shadowOffsets, _texelSizes, _shadowMap;
     private readonly Texture2D _white;
 
     /// <summary>The instanced form of the world's shader, or with <paramref name="instanced"/> false the one-mesh-at-a-time one.</summary>
@@ -187,12 +179,10 @@ internal sealed class LitShader : IDisposable
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _sceneryMatrix = Raylib.GetShaderLocation(Shader, "sceneryMatrix");
-        _nearWindow = Raylib.GetShaderLocation(Shader, "nearWindow");
         _sunOverSky = Raylib.GetShaderLocation(Shader, "sunOverSky");
         _shadowOffsets = Raylib.GetShaderLocation(Shader, "shadowOffsets");
         _texelSizes = Raylib.GetShaderLocation(Shader, "texelSizes");
-        _sceneryMap = Raylib.GetShaderLocation(Shader, "sceneryMap");
-        _nearMap = Raylib.GetShaderLocation(Shader, "nearMap");
+        _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         MvpLocation = Raylib.GetShaderLocation(Shader, "mvp");
         TextureLocation = Raylib.GetShaderLocation(Shader, "texture0");
         InstanceLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -234,26 +224,23 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The sun's two maps for the shadowed forms: the scenery map's matrix (raylib's layout), where the near map's
-    /// window lies in it (corner, then its size's inverse, in map units), how far along the normal a point is moved
-    /// and how much nearer the light its depth is taken (against acne), the maps' texel sizes, and the sun's colour
-    /// over the sky's light (so the sun's share travels to each pixel as one number).
+    /// The sun's map for the shadowed forms: its matrix (raylib's layout), how far along the normal a point is moved
+    /// and how much nearer the light its depth is taken (against acne), its texel size, and the sun's colour over
+    /// the sky's light (so the sun's share travels to each pixel as one number).
     /// </summary>
-    public void SetShadows(in Matrix4x4 scenery, Vector4 nearWindow, Vector4 offsets, Vector4 texelSizes, Vector3 sunOverSky)
+    public void SetShadows(in Matrix4x4 scenery, Vector4 offsets, Vector4 texelSizes, Vector3 sunOverSky)
     {
         if (Variant.ShadowTaps == 0 || Variant.DepthOnly) return;
         Raylib.SetShaderValueMatrix(Shader, _sceneryMatrix, scenery);
-        Raylib.SetShaderValue(Shader, _nearWindow, nearWindow, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _sunOverSky, sunOverSky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _shadowOffsets, offsets, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _texelSizes, texelSizes, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>Points the shadow samplers at their texture slots (once the shader is enabled).</summary>
-    public unsafe void BindShadowSlots(int scenerySlot, int nearSlot)
+    /// <summary>Points the shadow sampler at its texture slot (once the shader is enabled).</summary>
+    public unsafe void BindShadowSlot(int slot)
     {
-        if (_sceneryMap >= 0) Rlgl.SetUniform(_sceneryMap, &scenerySlot, (int)ShaderUniformDataType.Int, 1);
-        if (_nearMap >= 0) Rlgl.SetUniform(_nearMap, &nearSlot, (int)ShaderUniformDataType.Int, 1);
+        if (_shadowMap >= 0) Rlgl.SetUniform(_shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void SetUnlit(bool unlit)

@@ -17,8 +17,8 @@ internal sealed class MeshDraw
     private const int FloatType = 0x1406; // GL_FLOAT
     private static readonly int MatrixBytes = System.Runtime.CompilerServices.Unsafe.SizeOf<Matrix4x4>();
 
-    /// <summary>Texture slots of the sun's two shadow maps; slot 0 is the surface's own texture.</summary>
-    public const int SceneryMapSlot = 1, NearMapSlot = 2;
+    /// <summary>Texture slot of the sun's shadow map; slot 0 is the surface's own texture.</summary>
+    public const int ShadowMapSlot = 1;
 
     private readonly Texture2D _white;
     private LitShader? _plain, _textured, _current;
@@ -56,7 +56,7 @@ internal sealed class MeshDraw
         Rlgl.SetUniformMatrix(shader.MvpLocation, _viewProjection);
         int slot = 0;
         unsafe { Rlgl.SetUniform(shader.TextureLocation, &slot, (int)ShaderUniformDataType.Int, 1); }
-        shader.BindShadowSlots(SceneryMapSlot, NearMapSlot);
+        shader.BindShadowSlot(ShadowMapSlot);
     }
 
     /// <summary>

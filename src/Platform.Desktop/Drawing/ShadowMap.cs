@@ -5,7 +5,7 @@ namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
 /// A depth texture with a framebuffer to draw it, sampled by comparison (see <see cref="GlState"/>) with bilinear
-/// filtering, so one look-up gives a soft two-texel edge.
+/// filtering, so one look-up gives a soft two-texel edge; beyond its edges a look-up finds the farthest depth.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -43,6 +43,7 @@ internal sealed class ShadowMap : IDisposable
         }
         Rlgl.EnableTexture(texture);
         GlState.CompareDepthOnBoundTexture();
+        GlState.FarBeyondBoundTexture();
         Rlgl.DisableTexture();
         Rlgl.TextureParameters(texture, MinFilter, Linear);
         Rlgl.TextureParameters(texture, MagFilter, Linear);
@@ -60,10 +61,26 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// Draws over the whole map from now on, keeping what it holds, but only inside one region of it (a scissor,
+    /// until <see cref="End"/>).
+    /// </summary>
+    public void BeginRegion(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(Framebuffer);
+        Rlgl.Viewport(0, 0, Width, Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
     /// <summary>Back to drawing where the frame was being drawn.</summary>
     public static void End(uint previousFramebuffer)
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         if (previousFramebuffer == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(previousFramebuffer);
     }

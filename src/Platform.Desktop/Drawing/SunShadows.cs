@@ -1,15 +1,18 @@
 using System.Numerics;
 using Raylib_cs;
+using StreetBrawl.Platform.Desktop.Native;
 using StreetBrawl.Platform.Rendering;
 
 namespace StreetBrawl.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Where the sun's two shadow maps lie, in raylib's space. Both look along the light from one place, on one texel
-/// grid: the scenery's map covers every static batch that casts, and is drawn again only when the batches, the sun
-/// or the preset change; the near map is a window of that grid over the ground round the main camera's view (moved
-/// in whole texels, so edges do not crawl as the camera moves), drawn every frame: the scenery's depth copied in,
-/// then the moving things. A pixel then looks in one map only, which under software GL is most of the shadows' cost.
+/// The sun's shadow map, in raylib's space: one depth map looking along the light over every static batch that
+/// casts, drawn again only when the batches, the sun or the preset change; every frame the moving things round the
+/// main camera's view are drawn into it, inside a window over the ground the camera looks at (moved in whole texels,
+/// so edges do not crawl as the camera moves). What the window held is saved first and put back the next frame, so
+/// the scenery is never drawn again for them. A pixel then takes one filtered look-up at a place its corners give:
+/// software GL runs both sides of a branch, so choosing between two maps cost both look-ups, and working out where
+/// to look per pixel cost as much again.
 /// </summary>
 internal sealed class SunShadows : IDisposable
 {
@@ -22,7 +25,7 @@ internal sealed class SunShadows : IDisposable
     /// <summary>How far along its normal a receiver is looked up, in texels of each map (against acne on flat ground).</summary>
     private const float NormalTexels = 0.8f;
 
-    /// <summary>Tallest moving thing that casts into the near map (a lifted car over a head), in metres.</summary>
+    /// <summary>Tallest moving thing that casts in the near window (a lifted car over a head), in metres.</summary>
     private const float NearHeight = 4f;
 
     private readonly List<Rendering.Mesh> _drawnWith = new();
@@ -30,37 +33,38 @@ internal sealed class SunShadows : IDisposable
     private Vector3 _direction;
     private float _minX, _maxX, _minY, _maxY, _near, _far, _texelX, _texelY;
 
-    public ShadowMap? Scenery { get; private set; }
-    public ShadowMap? Near { get; private set; }
+    /// <summary>The scenery's depth, with the moving things in the near window drawn over it this frame.</summary>
+    public ShadowMap? Map { get; private set; }
+
+    // What the near window of the map held before the moving things were drawn in, and where that was.
+    private ShadowMap? _saved;
+    private (int X, int Y, int Width, int Height) _dirty;
 
     /// <summary>The light's view (raylib's layout).</summary>
     public Matrix4x4 View { get; private set; }
 
     public Matrix4x4 SceneryMatrix { get; private set; }
-    public Matrix4x4 NearMatrix { get; private set; }
 
     /// <summary>For the shader: the normal offset (metres) and the depth bias (map units), the same for both maps (one grid).</summary>
     public Vector4 Offsets { get; private set; }
 
-    /// <summary>For the shader: each map's texel in map units, across and up.</summary>
+    /// <summary>For the shader: the map's texel in map units, across and up.</summary>
     public Vector4 TexelSizes { get; private set; }
 
-    /// <summary>The near map's window in the light's view: centre and half sizes (metres).</summary>
+    /// <summary>The near window in the light's view: centre and half sizes (metres).</summary>
     public (float X, float Y, float HalfX, float HalfY) NearWindow { get; private set; }
-
-    /// <summary>For the shader: the near map's window in the scenery map's units, its corner and its size's inverse.</summary>
-    public Vector4 NearInScenery { get; private set; }
 
     /// <summary>The light's direction in raylib's space.</summary>
     public Vector3 Direction => _direction;
 
     /// <summary>
     /// Whether the scenery's map must be drawn again for these batches, this light and this preset (and fits it anew
-    /// when so); false leaves the last one standing. Makes or remakes the maps at the preset's sizes.
+    /// when so: the whole map is then cleared and drawn, the moving things' window with it); false leaves the last one
+    /// standing. Makes or remakes the map at the preset's size.
     /// </summary>
     public bool FitScenery(IReadOnlyList<StaticBatch> batches, Vector3 direction, in QualityLevel level)
     {
-        bool same = level == _level && Vector3.DistanceSquared(direction, _direction) < 1e-8f && Scenery is not null && Near is not null;
+        bool same = level == _level && Vector3.DistanceSquared(direction, _direction) < 1e-8f && Map is not null && _saved is not null;
         if (same)
         {
             int k = 0;
@@ -111,22 +115,25 @@ internal sealed class SunShadows : IDisposable
         int longest = level.SceneryMapSize;
         int width = spanX >= spanY ? longest : RoundUp(longest * spanX / spanY);
         int height = spanX >= spanY ? RoundUp(longest * spanY / spanX) : longest;
-        if (Scenery is null || Scenery.Width != width || Scenery.Height != height)
+        if (Map is null || Map.Width != width || Map.Height != height)
         {
-            Scenery?.Dispose();
-            Scenery = ShadowMap.Create(width, height);
+            Map?.Dispose();
+            Map = ShadowMap.Create(width, height);
         }
         _texelX = spanX / width;
         _texelY = spanY / height;
-        // Across the light the near patch is its reach wide; up the light the ground is foreshortened by the sun's
+        // Across the light the near window is its reach wide; up the light the ground is foreshortened by the sun's
         // height, and the things standing on it add theirs.
         float sinElevation = MathF.Max(0.05f, -direction.Y), cosElevation = MathF.Sqrt(1f - sinElevation * sinElevation);
         int nearWidth = RoundUp(level.NearReach / _texelX), nearHeight = RoundUp((level.NearReach * sinElevation + NearHeight * cosElevation) / _texelY);
-        if (Near is null || Near.Width != nearWidth || Near.Height != nearHeight)
+        if (_saved is null || _saved.Width != nearWidth || _saved.Height != nearHeight)
         {
-            Near?.Dispose();
-            Near = ShadowMap.Create(nearWidth, nearHeight);
+            _saved?.Dispose();
+            _saved = ShadowMap.Create(nearWidth, nearHeight);
         }
+        _dirty = default;
+        Offsets = new Vector4(NormalTexels * MathF.Max(_texelX, _texelY), 0f, DepthBias / (_far - _near), 0f);
+        TexelSizes = new Vector4(1f / width, 1f / height, 0f, 0f);
         SceneryMatrix = Raymath.MatrixMultiply(View, Raymath.MatrixOrtho(_minX, _maxX, _minY, _maxY, _near, _far));
         return true;
     }
@@ -134,31 +141,34 @@ internal sealed class SunShadows : IDisposable
     private static int RoundUp(float texels) => Math.Max(256, ((int)MathF.Ceiling(texels) + 63) / 64 * 64);
 
     /// <summary>
-    /// Puts the near map over the ground the camera looks at (from a little behind it to the preset's reach ahead),
-    /// on the scenery's texel grid; returns the texels of the scenery's map that fall in it, to be copied in, and
-    /// where they go.
+    /// Puts the near window over the ground the camera looks at (from a little behind it to the preset's reach
+    /// ahead), on the map's texel grid, with what it holds saved and last frame's window put back as it was; returns
+    /// the window's texels inside the map, where the moving things are to be drawn.
     /// </summary>
-    public (int SourceX, int SourceY, int Width, int Height, int TargetX, int TargetY) FitNear(Vector3 cameraPosition, Vector3 cameraForward, in QualityLevel level)
+    public (int X, int Y, int Width, int Height) FitNear(Vector3 cameraPosition, Vector3 cameraForward, in QualityLevel level)
     {
         var flat = new Vector3(cameraForward.X, 0f, cameraForward.Z);
         flat = flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
         Vector3 focus = new Vector3(cameraPosition.X, 0f, cameraPosition.Z) + flat * (level.NearReach * 0.35f);
         Vector3 v = Raymath.Vector3Transform(focus, View);
-        int width = Near!.Width, height = Near.Height;
+        int width = _saved!.Width, height = _saved.Height;
         int x0 = (int)MathF.Round((v.X - _minX) / _texelX - width / 2f), y0 = (int)MathF.Round((v.Y - _minY) / _texelY - height / 2f);
         float left = _minX + x0 * _texelX, bottom = _minY + y0 * _texelY;
         float halfX = width * _texelX / 2f, halfY = height * _texelY / 2f;
         NearWindow = (left + halfX, bottom + halfY, halfX, halfY);
-        NearMatrix = Raymath.MatrixMultiply(View, Raymath.MatrixOrtho(left, left + 2f * halfX, bottom, bottom + 2f * halfY, _near, _far));
-        Offsets = new Vector4(NormalTexels * MathF.Max(_texelX, _texelY), 0f, DepthBias / (_far - _near), 0f);
-        TexelSizes = new Vector4(1f / Scenery!.Width, 1f / Scenery.Height, 1f / width, 1f / height);
-        NearInScenery = new Vector4(x0 / (float)Scenery.Width, y0 / (float)Scenery.Height, Scenery.Width / (float)width, Scenery.Height / (float)height);
         int sx = Math.Max(0, x0), sy = Math.Max(0, y0);
-        int ex = Math.Min(Scenery.Width, x0 + width), ey = Math.Min(Scenery.Height, y0 + height);
-        return (sx, sy, Math.Max(0, ex - sx), Math.Max(0, ey - sy), sx - x0, sy - y0);
+        int ex = Math.Min(Map!.Width, x0 + width), ey = Math.Min(Map.Height, y0 + height);
+        var window = (sx, sy, Math.Max(0, ex - sx), Math.Max(0, ey - sy));
+        // Last frame's moving things out, the scenery back; then what this frame's window holds, kept for the next.
+        if (_dirty.Width > 0 && _dirty.Height > 0)
+            GlState.CopyDepth(_saved.Framebuffer, Map.Framebuffer, 0, 0, _dirty.Width, _dirty.Height, _dirty.X, _dirty.Y);
+        _dirty = window;
+        if (_dirty.Width > 0 && _dirty.Height > 0)
+            GlState.CopyDepth(Map.Framebuffer, _saved.Framebuffer, _dirty.X, _dirty.Y, _dirty.Width, _dirty.Height, 0, 0);
+        return window;
     }
 
-    /// <summary>Whether a ball (raylib's space) stands in the near map's window, seen along the light.</summary>
+    /// <summary>Whether a ball (raylib's space) stands in the near window, seen along the light.</summary>
     public bool InNearWindow(Vector3 centre, float radius)
     {
         Vector3 v = Raymath.Vector3Transform(centre, View);
@@ -169,9 +179,10 @@ internal sealed class SunShadows : IDisposable
     /// <summary>Lets the maps go (the preset no longer casts shadows, or the window closes).</summary>
     public void Release()
     {
-        Scenery?.Dispose();
-        Near?.Dispose();
-        Scenery = Near = null;
+        Map?.Dispose();
+        _saved?.Dispose();
+        Map = _saved = null;
+        _dirty = default;
         _drawnWith.Clear();
         _level = default;
     }

@@ -70,7 +70,7 @@ internal sealed class WorldPainter : IDisposable
 
     public bool ShaderIsValid => _plain.IsValid && _textured.IsValid && _sky.IsValid && _particles.IsValid;
 
-    /// <summary>What the last frame's shadow pass drew into the near map (and the scenery's map, the frames it was drawn again).</summary>
+    /// <summary>What the last frame's shadow pass drew: the moving things in the near window (and the scenery, the frames it was drawn again).</summary>
     public RenderStats LastShadowPass { get; private set; }
 
     /// <summary>A form of the world's shader, compiled the first time it is wanted.</summary>
@@ -145,8 +145,8 @@ internal sealed class WorldPainter : IDisposable
     }
 
     /// <summary>
-    /// Draws the sun's maps when the preset casts shadows: the scenery's when it has changed, the near one round the
-    /// main camera every frame. False when there are none to draw with (Low, no sun, or a driver without them).
+    /// Draws the sun's map when the preset casts shadows: the scenery when it has changed, the moving things round
+    /// the main camera every frame. False when there are none to draw with (Low, no sun, or a driver without them).
     /// </summary>
     private bool PrepareShadows(RenderWorld world, in QualityLevel level, IReadOnlyList<Camera> views)
     {
@@ -160,13 +160,13 @@ internal sealed class WorldPainter : IDisposable
         Vector3 direction = RaylibConvert.ToRaylib(Vector3.Normalize(sun.direction));
         RenderStats pass = default;
         uint previous = 0;
-        if (_sun.FitScenery(world.StaticBatches, direction, level) && _sun.Scenery is { } scenery)
+        if (_sun.FitScenery(world.StaticBatches, direction, level) && _sun.Map is { } scenery)
         {
             scenery.Begin();
             pass += DrawSceneryCasters(world);
             ShadowMap.End(previous);
         }
-        if (_sun.Scenery is null || _sun.Near is null)
+        if (_sun.Map is not { } map)
         {
             _sun.Release();
             return false;
@@ -174,15 +174,14 @@ internal sealed class WorldPainter : IDisposable
         Camera main = views[0];
         for (int i = 0; i < views.Count; i++)
             if (views[i].isMain) { main = views[i]; break; }
-        var copy = _sun.FitNear(RaylibConvert.ToRaylib(main.transform.position), RaylibConvert.ToRaylib(main.transform.forward), level);
-        _sun.Near.Begin();
-        if (copy.Width > 0 && copy.Height > 0)
+        var window = _sun.FitNear(RaylibConvert.ToRaylib(main.transform.position), RaylibConvert.ToRaylib(main.transform.forward), level);
+        if (window.Width > 0 && window.Height > 0)
         {
-            // The scenery's depth in the window, texel for texel, then the moving things over it.
-            GlState.CopyDepth(_sun.Scenery.Framebuffer, _sun.Near.Framebuffer, copy.SourceX, copy.SourceY, copy.Width, copy.Height, copy.TargetX, copy.TargetY);
+            // Over the scenery's depth, inside the window only (put back as it was next frame).
+            map.BeginRegion(window.X, window.Y, window.Width, window.Height);
+            pass += DrawNearCasters();
+            ShadowMap.End(previous);
         }
-        pass += DrawNearCasters();
-        ShadowMap.End(previous);
         LastShadowPass = pass;
         return true;
     }
@@ -207,7 +206,7 @@ internal sealed class WorldPainter : IDisposable
         return stats;
     }
 
-    /// <summary>The moving things in the near map's window, in their far versions (a shadow needs no more).</summary>
+    /// <summary>The moving things in the near window, in their far versions (a shadow needs no more).</summary>
     private RenderStats DrawNearCasters()
     {
         foreach (InstanceBatch group in _groups.Values) group.Clear();
@@ -232,7 +231,7 @@ internal sealed class WorldPainter : IDisposable
         }
         GatherSmallGroups();
         GlState.DepthOffset(SunShadows.SlopeOffset, SunShadows.UnitsOffset);
-        _draw.Begin(_depth, _depth, _sun.NearMatrix);
+        _draw.Begin(_depth, _depth, _sun.SceneryMatrix);
         RenderStats stats = default;
         foreach (InstanceBatch group in _groups.Values) stats += group.Draw(_draw, _device);
         stats += _dynamic.Draw(_draw, _identityBuffer);
@@ -270,14 +269,12 @@ internal sealed class WorldPainter : IDisposable
             shader.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.ToRaylib(camera.transform.position),
                 RaylibConvert.ToRaylib(camera.transform.forward), RaylibConvert.Rgb(world.FogColor), fogParams);
             shader.SetUnlit(false);
-            if (shadows) shader.SetShadows(_sun.SceneryMatrix, _sun.NearInScenery, _sun.Offsets, _sun.TexelSizes, lightColor / Vector3.Max(RaylibConvert.Rgb(world.Ambient), new Vector3(0.01f)));
+            if (shadows) shader.SetShadows(_sun.SceneryMatrix, _sun.Offsets, _sun.TexelSizes, lightColor / Vector3.Max(RaylibConvert.Rgb(world.Ambient), new Vector3(0.01f)));
         }
         if (shadows)
         {
-            Rlgl.ActiveTextureSlot(MeshDraw.SceneryMapSlot);
-            Rlgl.EnableTexture(_sun.Scenery!.Texture);
-            Rlgl.ActiveTextureSlot(MeshDraw.NearMapSlot);
-            Rlgl.EnableTexture(_sun.Near!.Texture);
+            Rlgl.ActiveTextureSlot(MeshDraw.ShadowMapSlot);
+            Rlgl.EnableTexture(_sun.Map!.Texture);
             Rlgl.ActiveTextureSlot(0);
         }
 
@@ -320,10 +317,8 @@ internal sealed class WorldPainter : IDisposable
         plain.SetUnlit(false);
         if (shadows)
         {
-            // Leave the maps' slots empty, so raylib's own drawing never samples them.
-            Rlgl.ActiveTextureSlot(MeshDraw.NearMapSlot);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(MeshDraw.SceneryMapSlot);
+            // Leave the map's slot empty, so raylib's own drawing never samples it.
+            Rlgl.ActiveTextureSlot(MeshDraw.ShadowMapSlot);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
         }
@@ -446,7 +441,7 @@ internal sealed class WorldPainter : IDisposable
             shader.SetFrame(lightDir, lightColor, RaylibConvert.Rgb(world.Ambient), RaylibConvert.ToRaylib(camera.transform.position),
                 RaylibConvert.ToRaylib(camera.transform.forward), RaylibConvert.Rgb(world.FogColor), new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1f : 0f));
             shader.SetUnlit(false);
-            if (shadows) shader.SetShadows(_sun.SceneryMatrix, _sun.NearInScenery, _sun.Offsets, _sun.TexelSizes, lightColor / Vector3.Max(RaylibConvert.Rgb(world.Ambient), new Vector3(0.01f)));
+            if (shadows) shader.SetShadows(_sun.SceneryMatrix, _sun.Offsets, _sun.TexelSizes, lightColor / Vector3.Max(RaylibConvert.Rgb(world.Ambient), new Vector3(0.01f)));
         }
         RenderStats stats = default;
         _draw.Begin(plain, textured);

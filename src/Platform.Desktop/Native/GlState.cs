@@ -16,6 +16,7 @@ internal static unsafe class GlState
     private static readonly delegate* unmanaged<float, float, void> PolygonOffset;
     private static readonly delegate* unmanaged<int, void> Enable, Disable, DrawBuffer, ReadBuffer;
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteri;
+    private static readonly delegate* unmanaged<int, int, float*, void> TexParameterfv;
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer;
     private static readonly delegate* unmanaged<int, uint, void> BindFramebuffer;
 
@@ -29,13 +30,14 @@ internal static unsafe class GlState
         DrawBuffer = (delegate* unmanaged<int, void>)Export(library, "glDrawBuffer");
         ReadBuffer = (delegate* unmanaged<int, void>)Export(library, "glReadBuffer");
         TexParameteri = (delegate* unmanaged<int, int, int, void>)Export(library, "glTexParameteri");
+        TexParameterfv = (delegate* unmanaged<int, int, float*, void>)Export(library, "glTexParameterfv");
         BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Export(library, "glBlitFramebuffer");
         BindFramebuffer = (delegate* unmanaged<int, uint, void>)Export(library, "glBindFramebuffer");
     }
 
     /// <summary>Whether every call was found.</summary>
     public static bool Available => PolygonOffset != null && Enable != null && Disable != null && DrawBuffer != null && ReadBuffer != null
-        && TexParameteri != null && BlitFramebuffer != null && BindFramebuffer != null;
+        && TexParameteri != null && TexParameterfv != null && BlitFramebuffer != null && BindFramebuffer != null;
 
     /// <summary>Stretches a framebuffer's colour over the window's (framebuffer 0), filtered bilinearly.</summary>
     public static void StretchColourToWindow(uint from, int width, int height, int windowWidth, int windowHeight)
@@ -77,6 +79,17 @@ internal static unsafe class GlState
         if (!Available) return;
         TexParameteri(Texture2D, CompareMode, CompareRefToTexture);
         TexParameteri(Texture2D, CompareFunc, LessOrEqual);
+    }
+
+    /// <summary>Look-ups outside the bound texture find the farthest depth (a shadow map's edge: the sun reaches past it).</summary>
+    public static void FarBeyondBoundTexture()
+    {
+        if (!Available) return;
+        const int WrapS = 0x2802, WrapT = 0x2803, ClampToBorder = 0x812D, BorderColor = 0x1004;
+        TexParameteri(Texture2D, WrapS, ClampToBorder);
+        TexParameteri(Texture2D, WrapT, ClampToBorder);
+        float* far = stackalloc float[4] { 1f, 1f, 1f, 1f };
+        TexParameterfv(Texture2D, BorderColor, far);
     }
 
     /// <summary>The bound framebuffer draws and reads no colour (it has only depth).</summary>

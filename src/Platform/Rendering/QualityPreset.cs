@@ -11,7 +11,7 @@ public enum QualityPreset
     /// <summary>Blob shadows under people and cars, no shadow maps: the cheapest picture.</summary>
     Low = 1,
 
-    /// <summary>Cast shadows from the sun, with a near map for moving things.</summary>
+    /// <summary>Cast shadows from the sun, moving things included round the camera.</summary>
     Medium = 2,
 
     /// <summary>Larger shadow maps reaching farther, softer edges, finer far detail.</summary>

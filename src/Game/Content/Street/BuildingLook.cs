@@ -59,34 +59,120 @@ internal static class BuildingLook
             return;
         }
 
-        // A shop: a wide window in a light frame, the door in it, mullions every couple of metres.
+        // A shop: a wide window in a light frame, the door in it (in the middle of a symmetric front), mullions every
+        // couple of metres; some stand the glass on a low panel, some have a shutter half down over it.
+        int front = b.Front;
+        if (front == 2) doorX = 0f;
+        float sill = front == 1 || front == 3 ? 0.65f : 0.15f, top = 3.15f;
         look.OnWall(new Vector3(0f, 1.8f, 0.04f), new Vector3(glassWidth + 0.3f, 2.9f, 0.08f), Palette.Trim, Standing);
-        look.OnWall(new Vector3(0f, 1.85f, 0.07f), new Vector3(glassWidth, 2.6f, 0.08f), Palette.Glass, Pane);
+        look.OnWall(new Vector3(0f, (sill + top) / 2f, 0.07f), new Vector3(glassWidth, top - sill, 0.08f), Palette.Glass, Pane);
+        if (sill > 0.2f) look.OnWall(new Vector3(0f, sill / 2f + 0.2f, 0.07f), new Vector3(glassWidth, sill - 0.3f, 0.08f), Shade(b.Facade, 0.6f), Pane);
         look.OnWall(new Vector3(doorX, 1.3f, 0.1f), new Vector3(1.1f, 2.3f, 0.06f), Shade(Palette.Glass, 0.7f), Pane);
-        int mullions = (int)(glassWidth / 2.4f);
+        int mullions = (int)(glassWidth / (front == 2 ? 1.6f : 2.4f));
         for (int i = 1; i < mullions; i++)
         {
             float x = -glassWidth / 2f + i * glassWidth / mullions;
             if (MathF.Abs(x - doorX) < 0.8f) continue;
-            look.OnWall(new Vector3(x, 1.85f, 0.12f), new Vector3(0.08f, 2.6f, 0.05f), Palette.Trim, Upright);
+            look.OnWall(new Vector3(x, (sill + top) / 2f, 0.12f), new Vector3(0.08f, top - sill, 0.05f), Palette.Trim, Upright);
+        }
+        if (front == 3)
+        {
+            // A roller shutter drawn a third of the way down: its box over the glass and slats below it.
+            look.OnWall(new Vector3(0f, top - 0.1f, 0.14f), new Vector3(glassWidth, 0.22f, 0.16f), Palette.Stone, Ledge);
+            for (int i = 0; i < 4; i++)
+                look.OnWall(new Vector3(0f, top - 0.32f - i * 0.2f, 0.1f), new Vector3(glassWidth, 0.16f, 0.03f), i % 2 == 0 ? Palette.Stone : Shade(Palette.Stone, 0.85f), Pane);
         }
 
         float signWidth = MathF.Min(w - 1.6f, 3f + (float)rng.NextDouble() * 4f);
-        if (b.Shop == ShopKind.Awning)
+        if (b.Shop == ShopKind.Awning) Awning(fittings, glassWidth, b.Accent, front);
+        Color board = b.Shop == ShopKind.Awning ? Palette.Metal : b.Accent;
+        var centre = new Vector3(0f, 3.85f, 0.12f);
+        switch (front)
         {
-            // Sloping down towards the street, with a hanging flap at its front edge.
-            Quaternion slope = Rotation.Euler(18f, 0f, 0f);
-            fittings.Box(new Vector3(0f, 3.45f, 0.75f), new Vector3(glassWidth + 0.2f, 0.08f, 1.5f), b.Accent, slope);
-            fittings.Box(new Vector3(0f, 3.06f, 1.47f), new Vector3(glassWidth + 0.2f, 0.32f, 0.05f), b.Accent);
-            // Stripes on the flap in the trim colour.
-            int stripes = Math.Max(2, (int)(glassWidth / 1.2f));
-            for (int i = 0; i < stripes; i += 2)
-            {
-                float x = -glassWidth / 2f + (i + 0.5f) * (glassWidth / stripes);
-                fittings.OnWall(new Vector3(x, 3.06f, 1.5f), new Vector3(glassWidth / stripes, 0.32f, 0.02f), Palette.Trim, Pane);
-            }
+            case 1:
+                // Letters fixed straight to the wall over a thin bar, in the accent (or cream over an awning's colour).
+                Letters(fittings, centre + new Vector3(0f, 0.05f, -0.06f), signWidth, 0.42f, b.Shop == ShopKind.Awning ? Palette.Cream : b.Accent, rng);
+                fittings.OnWall(new Vector3(0f, centre.Y - 0.3f, 0.06f), new Vector3(signWidth, 0.06f, 0.06f), Palette.Metal, Ledge);
+                break;
+            case 2:
+                // A blade sign on a bracket, standing out from the wall at one end, lettered up both sides, and a
+                // plain board over the window.
+                fittings.OnWall(centre, new Vector3(signWidth, 0.5f, 0.1f), Palette.Trim);
+                Blade(fittings, new Vector3((w / 2f - 0.7f) * (doorX > 0f ? -1f : 1f), 5.2f, 0f), board == Palette.Metal ? b.Accent : board, rng);
+                break;
+            case 3:
+                // A dark board with a band of the accent under it and a round emblem at one end.
+                fittings.OnWall(centre, new Vector3(signWidth, 0.7f, 0.14f), Palette.Metal);
+                fittings.OnWall(new Vector3(0f, centre.Y - 0.42f, 0.14f), new Vector3(signWidth, 0.14f, 0.12f), b.Accent, Ledge);
+                float end = -signWidth / 2f + 0.45f;
+                fittings.Box(new Vector3(end, centre.Y, centre.Z + 0.1f), new Vector3(0.56f, 0.04f, 0.56f), b.Accent, Rotation.Euler(90f, 0f, 0f));
+                Letters(fittings, centre + new Vector3(0.4f, 0f, 0.08f), signWidth - 1.1f, 0.34f, Palette.Cream, rng);
+                break;
+            default:
+                Sign(fittings, centre, signWidth, board, rng);
+                break;
         }
-        Sign(fittings, new Vector3(0f, 3.85f, 0.12f), signWidth, b.Shop == ShopKind.Awning ? Palette.Metal : b.Accent, rng);
+    }
+
+    /// <summary>The awning over a shop window, in one of the front's styles.</summary>
+    private static void Awning(StreetModel fittings, float glassWidth, Color accent, int front)
+    {
+        float width = glassWidth + 0.2f;
+        if (front == 2)
+        {
+            // A flat canopy on the wall, its edge in the accent.
+            fittings.Box(new Vector3(0f, 3.4f, 0.6f), new Vector3(width, 0.14f, 1.2f), Palette.Metal);
+            fittings.Box(new Vector3(0f, 3.4f, 1.22f), new Vector3(width, 0.24f, 0.05f), accent);
+            return;
+        }
+        // Sloping down towards the street, with a hanging flap at its front edge.
+        Quaternion slope = Rotation.Euler(front == 3 ? 26f : 18f, 0f, 0f);
+        fittings.Box(new Vector3(0f, 3.45f, 0.75f), new Vector3(width, 0.08f, 1.5f), accent, slope);
+        int stripes = Math.Max(2, (int)(glassWidth / 1.2f));
+        if (front == 3)
+        {
+            // A scalloped flap: short and long tongues in turn.
+            int tongues = Math.Max(4, (int)(glassWidth / 0.5f));
+            for (int i = 0; i < tongues; i++)
+            {
+                float x = -width / 2f + (i + 0.5f) * (width / tongues), drop = i % 2 == 0 ? 0.36f : 0.24f;
+                fittings.Box(new Vector3(x, 3.22f - drop / 2f + 0.1f, 1.44f), new Vector3(width / tongues, drop, 0.05f), accent);
+            }
+            return;
+        }
+        fittings.Box(new Vector3(0f, 3.06f, 1.47f), new Vector3(width, 0.32f, 0.05f), accent);
+        if (front == 1)
+        {
+            // Plain, with a trim edge along the flap's foot.
+            fittings.OnWall(new Vector3(0f, 2.94f, 1.5f), new Vector3(width, 0.07f, 0.02f), Palette.Trim, Pane);
+            return;
+        }
+        // Stripes on the flap in the trim colour.
+        for (int i = 0; i < stripes; i += 2)
+        {
+            float x = -glassWidth / 2f + (i + 0.5f) * (glassWidth / stripes);
+            fittings.OnWall(new Vector3(x, 3.06f, 1.5f), new Vector3(glassWidth / stripes, 0.32f, 0.02f), Palette.Trim, Pane);
+        }
+    }
+
+    /// <summary>A board standing out from the wall on a bracket, lettered from top to bottom on both sides.</summary>
+    private static void Blade(StreetModel look, Vector3 wallFoot, Color board, System.Random rng)
+    {
+        const float Out = 0.95f, Tall = 1.8f, Thick = 0.1f;
+        look.Box(wallFoot + new Vector3(0f, Tall / 2f + 0.1f, 0.1f), new Vector3(0.06f, 0.06f, 0.2f), Palette.Metal);
+        look.Box(wallFoot + new Vector3(0f, Tall / 2f + 0.1f, Out / 2f + 0.15f), new Vector3(0.05f, 0.05f, Out + 0.1f), Palette.Metal);
+        var centre = wallFoot + new Vector3(0f, 0f, 0.2f + Out / 2f);
+        look.Box(centre, new Vector3(Thick, Tall, Out - 0.2f), board, faces: BoxFaces.AllButBottom);
+        Color letters = board == Palette.Yellow ? Palette.Metal : Palette.Cream;
+        int count = 3 + rng.Next(2);
+        for (int i = 0; i < count; i++)
+        {
+            float y = centre.Y + Tall / 2f - 0.25f - i * (Tall - 0.4f) / (count - 0.5f);
+            float wide = 0.32f + (float)rng.NextDouble() * 0.16f;
+            for (int side = -1; side <= 1; side += 2)
+                look.Box(new Vector3(centre.X + side * (Thick / 2f + 0.01f), y, centre.Z), new Vector3(0.02f, 0.28f, wide), letters,
+                    faces: side < 0 ? BoxFaces.Left : BoxFaces.Right);
+        }
     }
 
     /// <summary>A sign board with a row of blocky letters in a colour that stands out on it.</summary>
@@ -102,6 +188,21 @@ internal static class BuildingLook
             float x = centre.X - width / 2f + 0.25f + (i + 0.5f) * pitch;
             float tall = 0.3f + (float)rng.NextDouble() * 0.12f;
             look.OnWall(new Vector3(x, centre.Y, centre.Z + 0.08f), new Vector3(pitch * 0.62f, tall, 0.03f), letters, Pane);
+        }
+    }
+
+    /// <summary>A row of blocky letters of one height on the wall or a board, with the odd space between words.</summary>
+    private static void Letters(StreetModel look, Vector3 centre, float width, float tall, Color colour, System.Random rng)
+    {
+        int count = Math.Max(3, (int)(width / (tall * 1.3f)) - 1);
+        float pitch = (width - 0.3f) / count;
+        for (int i = 0; i < count; i++)
+        {
+            if (rng.Next(7) == 0) continue;
+            float x = centre.X - width / 2f + 0.15f + (i + 0.5f) * pitch;
+            // Letters of a few widths, as a word's would be.
+            float wide = pitch * (0.45f + 0.3f * (float)rng.NextDouble());
+            look.OnWall(new Vector3(x, centre.Y, centre.Z + 0.08f), new Vector3(wide, tall, 0.04f), colour, Pane);
         }
     }
 

@@ -5,7 +5,8 @@ namespace StreetBrawl.Content.Street;
 
 /// <summary>
 /// Rows of buildings along a building line: varied widths, heights and facade colours, a shop front on the ground
-/// floor (glass, a door, an awning or a sign in an accent colour), rows of windows above, a cornice and something on
+/// floor (glass, a door, an awning or a sign in an accent colour, in one of a few styles, never the same as next
+/// door's), rows of windows above, a cornice and something on
 /// the roof. Each building is one static solid box, so it blocks people, cars and the navigation grid.
 /// </summary>
 internal static class Buildings
@@ -26,6 +27,7 @@ internal static class Buildings
         float yaw = MathF.Atan2(front.X, front.Z) * 180f / MathF.PI;
         int index = 0;
         Color previous = default;
+        int previousFront = -1;
         for (float s = 0f; s < length - 0.01f; index++)
         {
             float left = length - s;
@@ -33,7 +35,11 @@ internal static class Buildings
             Color facade;
             do facade = Palette.Facades[rng.Next(Palette.Facades.Length)]; while (facade == previous);
             previous = facade;
-            var design = new BuildingDesign(width, Depth, Storeys(rng), facade, Palette.Accents[rng.Next(Palette.Accents.Length)], (ShopKind)rng.Next(3), rng.Next());
+            // Next door is never the same kind of shop front.
+            int style;
+            do style = rng.Next(BuildingDesign.Fronts); while (style == previousFront);
+            previousFront = style;
+            var design = new BuildingDesign(width, Depth, Storeys(rng), facade, Palette.Accents[rng.Next(Palette.Accents.Length)], (ShopKind)rng.Next(3), rng.Next(), style);
             Vector3 foot = a + along * (s + width / 2f) + new Vector3(0f, DistrictPlan.KerbHeight, 0f);
             Create(parent, $"{name}{index}", foot, yaw, design, windows);
             s += width;

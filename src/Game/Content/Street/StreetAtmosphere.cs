@@ -17,11 +17,14 @@ public static class StreetAtmosphere
     /// <summary>Where the sun stands: 34 degrees up, in the west a little to the south (the light travels east-north-east).</summary>
     public static readonly Quaternion SunRotation = Rotation.Euler(34f, 66f, 0f);
 
-    /// <summary>Haze for a view from high above the roofs: it begins past the district, so only the skyline and the land fade.</summary>
+    /// <summary>
+    /// Haze for a view from high above the roofs: it begins past the district, so only the skyline and the land fade,
+    /// and has closed by the skyline's far edge, so the land beyond it is never seen bare.
+    /// </summary>
     public static void Aerial(bool high)
     {
-        RenderSettings.fogStartDistance = high ? 260f : 45f;
-        RenderSettings.fogEndDistance = high ? 900f : 230f;
+        RenderSettings.fogStartDistance = high ? 240f : 45f;
+        RenderSettings.fogEndDistance = high ? 520f : 230f;
     }
 
     public static void Apply()
