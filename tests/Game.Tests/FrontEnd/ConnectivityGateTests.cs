@@ -35,14 +35,6 @@ public class ConnectivityGateTests : FrontEndTest
         Assert.False(Shown("Checking"));
     }
 
-    private void Tap(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
     [Theory]
     [InlineData(200, new[] { "PlayButton" })]
     [InlineData(404, new[] { "ConnectionError", "TryAgainButton", "QuitButton" })]
@@ -94,7 +86,7 @@ public class ConnectivityGateTests : FrontEndTest
     {
         OpenGate(LoopbackHttpServer.RefusedUrl("/ping"));
         Assert.False(Platform.Runtime.Application.isQuitRequested);
-        if (escape) Tap(KeyCode.Escape);
+        if (escape) Host.TapKey(KeyCode.Escape);
         else ClickOn("QuitButton");
         Assert.True(Platform.Runtime.Application.isQuitRequested);
     }
@@ -104,7 +96,7 @@ public class ConnectivityGateTests : FrontEndTest
     {
         OpenGate(LoopbackHttpServer.RefusedUrl("/ping"));
         checkinternet first = Gate;
-        Tap(KeyCode.Return); // no focus shown: the gate's default button, try again
+        Host.TapKey(KeyCode.Return); // no focus shown: the gate's default button, try again
         Assert.NotSame(first, Gate);
         Assert.Empty(ShownGateObjects());
         Assert.False(Platform.Runtime.Application.isQuitRequested);
@@ -115,7 +107,7 @@ public class ConnectivityGateTests : FrontEndTest
     {
         using var server = new LoopbackHttpServer();
         OpenGate(server.Serve("/ping", "ok", 200, "text/plain"));
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Assert.Equal(SceneNames.MenuScene, Host.ActiveSceneName);
     }
 

@@ -26,17 +26,9 @@ public class FrontEndKeysTests : FrontEndTest
         Host.Step();
     }
 
-    private void Tap(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
     private void TabTo(FocusNavigator focus, string button)
     {
-        for (int i = 0; i < 30 && focus.focused?.gameObject.name != button; i++) Tap(KeyCode.Tab);
+        for (int i = 0; i < 30 && focus.focused?.gameObject.name != button; i++) Host.TapKey(KeyCode.Tab);
         Assert.Equal(button, focus.focused?.gameObject.name);
     }
 
@@ -133,7 +125,7 @@ public class FrontEndKeysTests : FrontEndTest
         // Opened by the pointer, with no focus shown: Enter is the safe choice too, and the first key shows it.
         Host.RunSeconds(Guard);
         ClickOn(opener);
-        Tap(KeyCode.DownArrow);
+        Host.TapKey(KeyCode.DownArrow);
         Assert.Equal(safe, Focused(focus));
         ClickOn(opener == "EXITButton" ? "ExitQuestion" : "ResetQuestion"); // a click on the card hides the focus
         PressSubmit(Device.Keyboard);

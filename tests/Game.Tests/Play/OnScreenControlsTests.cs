@@ -27,14 +27,6 @@ public sealed class OnScreenControlsTests : GamePlayTest
         Host.Step();
     }
 
-    private void Tap(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
     [Fact]
     public void On_the_keys_they_are_not_drawn_a_street_click_hits_no_hidden_button_and_the_mouse_brings_them_back()
     {
@@ -59,7 +51,7 @@ public sealed class OnScreenControlsTests : GamePlayTest
             Assert.False(animator.GetBool("punchL") || animator.GetBool("punchR"));
             Assert.True(animator.GetBool("punch"));
             animator.ResetTrigger("punch");
-            Tap(KeyCode.W); // back on the keys
+            Host.TapKey(KeyCode.W); // back on the keys
             Assert.False(ButtonsDrawn);
         }
 
@@ -70,7 +62,7 @@ public sealed class OnScreenControlsTests : GamePlayTest
         Host.Script.PointerMove(new Vector2(640f, 300f)); // and leaves: they stay until the keys are used
         Host.Step();
         Assert.True(ButtonsDrawn);
-        Tap(KeyCode.K);
+        Host.TapKey(KeyCode.K);
         Assert.False(ButtonsDrawn);
         Assert.True(LegendShown);
     }
@@ -79,7 +71,7 @@ public sealed class OnScreenControlsTests : GamePlayTest
     public void A_touch_draws_them_unless_the_keys_were_just_used_and_a_pad_hides_them()
     {
         StartFight();
-        Tap(KeyCode.W);
+        Host.TapKey(KeyCode.W);
         Host.Click(640f, 300f); // a click on the street just after the keys: a keyboard player's punch
         Host.Step();
         Assert.False(ButtonsDrawn);
@@ -103,7 +95,7 @@ public sealed class OnScreenControlsTests : GamePlayTest
     {
         StartFight(setting);
         Assert.Equal(drawn, ButtonsDrawn);
-        Tap(KeyCode.J);
+        Host.TapKey(KeyCode.J);
         Host.Script.PointerMove(CentreOf(Hud.punchBtn!));
         Host.Step();
         Assert.Equal(setting == 7 || drawn, ButtonsDrawn);

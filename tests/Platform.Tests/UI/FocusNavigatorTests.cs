@@ -45,14 +45,6 @@ public class FocusNavigatorTests : EngineTest
         return b;
     }
 
-    private void Tap(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
     private string? Focused => _nav.focused?.name;
 
     [Theory]
@@ -64,9 +56,9 @@ public class FocusNavigatorTests : EngineTest
     [InlineData(new[] { KeyCode.Tab, KeyCode.Tab, KeyCode.Tab }, "E")]
     public void Arrows_move_to_the_nearest_pressable_button_and_tab_steps_in_reading_order(KeyCode[] keys, string expected)
     {
-        Tap(KeyCode.Tab); // the first key shows the focus on the first button
+        Host.TapKey(KeyCode.Tab); // the first key shows the focus on the first button
         Assert.Equal("A", Focused);
-        foreach (KeyCode key in keys) Tap(key);
+        foreach (KeyCode key in keys) Host.TapKey(key);
         Assert.Equal(expected, Focused);
         Assert.True(_nav.isFocusVisible);
     }
@@ -74,14 +66,14 @@ public class FocusNavigatorTests : EngineTest
     [Fact]
     public void Enter_presses_the_focused_button_and_a_pointer_press_hides_the_focus()
     {
-        Tap(KeyCode.Tab);
-        Tap(KeyCode.RightArrow);
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Tab);
+        Host.TapKey(KeyCode.RightArrow);
+        Host.TapKey(KeyCode.Return);
         Assert.Equal(new[] { "B" }, _clicks);
         Host.Script.PointerDown(new Vector2(5, 5));
         Host.Step();
         Assert.False(_nav.isFocusVisible);
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Assert.Equal(new[] { "B" }, _clicks);
     }
 
@@ -90,13 +82,13 @@ public class FocusNavigatorTests : EngineTest
     {
         _dialog.SetActive(true);
         Host.Step();
-        for (int i = 0; i < 4; i++) Tap(KeyCode.Tab);
+        for (int i = 0; i < 4; i++) Host.TapKey(KeyCode.Tab);
         Assert.Contains(Focused, new[] { "Yes", "No" });
-        Tap(KeyCode.Escape);
+        Host.TapKey(KeyCode.Escape);
         Assert.Equal(new[] { "No" }, _clicks);
         _dialog.SetActive(false);
         Host.Step();
-        Tap(KeyCode.Escape);
+        Host.TapKey(KeyCode.Escape);
         Assert.Equal(new[] { "No", "E" }, _clicks);
     }
 

@@ -39,14 +39,6 @@ public class InputFieldTests : EngineTest
         _field.text = "ab";
     }
 
-    private void Tap(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
     private void Type(string text)
     {
         Host.Script.AddText(text);
@@ -62,9 +54,9 @@ public class InputFieldTests : EngineTest
         Assert.Equal("ab" + InputField.Caret, _shown.text);
         Type("cd😀xyz"); // the pair counts two; "xy" would pass the limit of six, "z" too
         Assert.Equal("abcd😀", _field.text);
-        Tap(KeyCode.Backspace); // the pair goes whole
+        Host.TapKey(KeyCode.Backspace); // the pair goes whole
         Assert.Equal("abcd", _field.text);
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Assert.False(_field.isFocused);
         Assert.Equal("abcd", _shown.text);
         Assert.Equal(new[] { "end abcd" }, _events);
@@ -82,11 +74,11 @@ public class InputFieldTests : EngineTest
         Host.Step();
         Assert.False(_nav.isFocusVisible);
         Assert.True(InputField.IsTyping);
-        Tap(KeyCode.Escape);
+        Host.TapKey(KeyCode.Escape);
         Assert.Equal("ab", _field.text);
         Assert.Empty(_events);
         Assert.False(InputField.IsTyping);
-        Tap(KeyCode.Escape); // no longer typing: Escape is the screen's again
+        Host.TapKey(KeyCode.Escape); // no longer typing: Escape is the screen's again
         Assert.Equal(new[] { "back" }, _events);
     }
 

@@ -68,14 +68,6 @@ public class PressTests : EngineTest
         return b;
     }
 
-    private void Tap(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
     private void ClickAt(Vector2 at)
     {
         Host.Click(at.X, at.Y);
@@ -88,16 +80,16 @@ public class PressTests : EngineTest
     public void A_keyboard_buy_leaves_the_focus_on_select_and_a_second_enter_at_once_presses_nothing()
     {
         _nav.Focus(_buy);
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Host.Step(3);
         Assert.Equal(new[] { "Buy" }, _clicks);
         Assert.Equal("Select", Focused); // the button now standing where Buy was, not the first in reading order
 
-        Tap(KeyCode.Return);
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Assert.Equal(new[] { "Buy" }, _clicks); // Select came because of the first press: it waits its 0.3 s out
         Host.RunSeconds(PressGuard.Seconds);
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Assert.Equal(new[] { "Buy", "Select" }, _clicks);
 
         // Nothing stands where Select was on the next screen: the focus goes to that screen's default once it is up.
@@ -122,11 +114,11 @@ public class PressTests : EngineTest
     [Fact]
     public void With_no_focus_shown_enter_and_the_pads_submit_press_the_screens_default_button()
     {
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Assert.Empty(_clicks); // the shop offers Buy, and Buy is no default
         ClickAt(BuySpot);
         Host.RunSeconds(PressGuard.Seconds);
-        Tap(KeyCode.Return);
+        Host.TapKey(KeyCode.Return);
         Assert.Equal(new[] { "Buy", "Select" }, _clicks);
         Assert.Null(Focused);
 
@@ -143,13 +135,13 @@ public class PressTests : EngineTest
     [InlineData(KeyCode.DownArrow)]
     public void The_first_key_shows_the_focus_on_the_default_button_else_on_the_first(KeyCode key)
     {
-        Tap(key);
+        Host.TapKey(key);
         Assert.Equal("Back", Focused); // the shop's default, Select, is not up yet
         ClickAt(BuySpot);
         Host.RunSeconds(PressGuard.Seconds);
         ClickAt(BuySpot);
         Host.Step(3);
-        Tap(key);
+        Host.TapKey(key);
         Assert.Equal("Go", Focused);
     }
 }

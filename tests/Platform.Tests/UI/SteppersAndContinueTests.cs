@@ -49,27 +49,19 @@ public sealed class SteppersAndContinueTests : EngineTest
         Host.Step();
     }
 
-    private void Tap(KeyCode key)
-    {
-        Host.PressKey(key);
-        Host.Step();
-        Host.ReleaseKey(key);
-        Host.Step();
-    }
-
     [Fact]
     public void Left_and_right_step_the_focused_row_instead_of_moving_and_the_pointer_s_arrows_are_passed_by()
     {
         Rows();
-        Tap(KeyCode.DownArrow); // shows the focus, on the first row
+        Host.TapKey(KeyCode.DownArrow); // shows the focus, on the first row
         Assert.Equal("Music", _nav.focused?.name);
-        Tap(KeyCode.RightArrow);
-        Tap(KeyCode.LeftArrow);
+        Host.TapKey(KeyCode.RightArrow);
+        Host.TapKey(KeyCode.LeftArrow);
         Assert.Equal("Music", _nav.focused?.name);
         Assert.Equal(new[] { "Music+", "Music-" }, _seen);
-        Tap(KeyCode.DownArrow);
+        Host.TapKey(KeyCode.DownArrow);
         Assert.Equal("Effects", _nav.focused?.name);
-        for (int i = 0; i < 4; i++) Tap(KeyCode.Tab);
+        for (int i = 0; i < 4; i++) Host.TapKey(KeyCode.Tab);
         Assert.DoesNotContain(_nav.focused?.name, new[] { "MusicUp", "EffectsUp" });
     }
 
@@ -77,7 +69,7 @@ public sealed class SteppersAndContinueTests : EngineTest
     public void A_held_arrow_steps_again_after_the_delay_then_at_each_interval()
     {
         Rows();
-        Tap(KeyCode.DownArrow);
+        Host.TapKey(KeyCode.DownArrow);
         Host.PressKey(KeyCode.RightArrow);
         Host.Step();
         Host.RunSeconds(ValueStepper.RepeatDelay + 5f * ValueStepper.RepeatInterval + 0.01f, 1f / 100f);
